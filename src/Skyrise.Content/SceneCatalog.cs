@@ -1,0 +1,13 @@
+using Skyrise.Content.Scenes;
+using Skyrise.Engine.Hosting;
+
+namespace Skyrise.Content;
+
+/// <summary>Every scene of the game in build order; index 0 is the one the game starts with.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneDirector director)
+    {
+        director.Register(BoxYardScene.Name, BoxYardScene.Build);
+    }
+}

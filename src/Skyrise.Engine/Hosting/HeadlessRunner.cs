@@ -1,0 +1,75 @@
+using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Scenes;
+using Skyrise.Engine.Timing;
+
+namespace Skyrise.Engine.Hosting;
+
+/// <summary>
+/// Drives the frame loop with a fixed frame time and no window, so a run is reproducible: the
+/// tests and the command line's headless mode use it.
+/// </summary>
+public sealed class HeadlessRunner
+{
+    public HeadlessRunner(PreferenceStore? preferences = null, float frameSeconds = 1f / 60f)
+    {
+        FrameSeconds = frameSeconds;
+        Services = new ServiceRegistry();
+        var store = preferences ?? PreferenceStore.InMemory();
+        Services.Set(store);
+        Director = new SceneDirector(new Time(), Services, store);
+        Loop = new FrameLoop(Director);
+    }
+
+    public float FrameSeconds { get; set; }
+
+    public ServiceRegistry Services { get; }
+
+    public SceneDirector Director { get; }
+
+    public FrameLoop Loop { get; }
+
+    public Time Time => Director.Time;
+
+    public Scene Scene => Director.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+
+    /// <summary>Registers <paramref name="build"/> as a scene and loads it.</summary>
+    public Scene Load(Action<Scene> build, string name = "test")
+    {
+        var index = Director.IndexOf(name);
+        if (index < 0)
+        {
+            index = Director.Register(name, build);
+        }
+
+        Director.LoadScene(index);
+        Director.ApplyPendingLoad();
+        return Scene;
+    }
+
+    public void Frame() => Loop.Step(FrameSeconds);
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Loop.Step(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds, at most <paramref name="frameBudget"/> frames.</summary>
+    /// <returns>Whether the condition held within the budget.</returns>
+    public bool RunUntil(Func<bool> condition, int frameBudget)
+    {
+        for (var i = 0; i < frameBudget; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Loop.Step(FrameSeconds);
+        }
+
+        return condition();
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace Skyrise.Engine.Preferences;
+
+/// <summary>
+/// The preferences file on disk and the files kept beside it: the temporary file of a write in
+/// progress and the backups of damaged files. Methods throw <see cref="IOException"/> or
+/// <see cref="UnauthorizedAccessException"/>; the store decides what the game sees.
+/// </summary>
+internal sealed class PreferenceFile
+{
+    private const string TemporarySuffix = ".tmp";
+
+    public PreferenceFile(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        FileName = System.IO.Path.GetFileName(Path);
+        if (FileName.Length == 0)
+        {
+            throw new ArgumentException($"'{path}' names a directory, not a preferences file.", nameof(path));
+        }
+
+        DirectoryPath = System.IO.Path.GetDirectoryName(Path)!;
+    }
+
+    public string Path { get; }
+
+    private string DirectoryPath { get; }
+
+    private string FileName { get; }
+
+    /// <summary>
+    /// The process id keeps two running copies of the game from writing into one temporary file
+    /// and renaming each other's half-written bytes into place.
+    /// </summary>
+    private string TemporaryPath => $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+
+    /// <returns>The file's bytes, or null when there is no file yet.</returns>
+    public byte[]? ReadAllBytesIfPresent() => File.Exists(Path) ? File.ReadAllBytes(Path) : null;
+
+    /// <summary>
+    /// Replaces the file so that a crash or kill at any moment leaves either the old or the new
+    /// contents complete: the bytes reach the disk under a temporary name first, and only then
+    /// does a rename, which is atomic within one directory, put them in place.
+    /// </summary>
+    public void ReplaceAtomically(byte[] contents)
+    {
+        Directory.CreateDirectory(DirectoryPath);
+        string temporaryPath = TemporaryPath;
+        try
+        {
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(contents);
+                // Without this the rename can reach the disk before the data, and a power cut
+                // would leave an empty or partial file under the real name.
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporaryPath, Path, overwrite: true);
+        }
+        catch
+        {
+            DeleteIgnoringFailure(temporaryPath);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Renames the file to the first free <c>name.bad-N</c>, so that every damaged file stays
+    /// available for inspection and an earlier backup is never overwritten.
+    /// </summary>
+    /// <returns>The backup's path.</returns>
+    public string MoveAside()
+    {
+        for (int number = 1; ; number++)
+        {
+            string backupPath = $"{Path}.bad-{number.ToString(CultureInfo.InvariantCulture)}";
+            if (!File.Exists(backupPath))
+            {
+                File.Move(Path, backupPath, overwrite: false);
+                return backupPath;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Removes temporary files left by writes that were killed part-way. They never hold the only
+    /// copy of anything: the rename that would have made them current did not happen.
+    /// </summary>
+    public void DeleteLeftoverTemporaryFiles()
+    {
+        try
+        {
+            if (Directory.Exists(DirectoryPath))
+            {
+                foreach (string leftover in Directory.EnumerateFiles(DirectoryPath, $"{FileName}.*{TemporarySuffix}"))
+                {
+                    File.Delete(leftover);
+                }
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A leftover that cannot be removed does no harm: it is never read and the next
+            // write replaces it.
+        }
+    }
+
+    private static void DeleteIgnoringFailure(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Only called while another failure is being reported; that one is worth the log line.
+        }
+    }
+}

@@ -1,0 +1,143 @@
+namespace Skyrise.Engine.Preferences;
+
+public sealed partial class PreferenceStore
+{
+    /// <summary>The shortest time between two writes made by <see cref="Tick"/>, in unscaled seconds.</summary>
+    public const double FlushIntervalSeconds = 1.0;
+
+    /// <summary>The store's file name inside the data directory (see <see cref="DataDirectory"/>).</summary>
+    public const string FileName = "preferences.txt";
+
+    private readonly PreferenceFile? _file;
+    private readonly Action<string> _log;
+
+    // Start of the current throttling interval; NaN until the first Tick after a write, because
+    // only Tick knows the time.
+    private double _intervalStartSeconds = double.NaN;
+
+    // Set while writes keep failing, so that a full disk costs one log line rather than one a second.
+    private bool _isFailingToWrite;
+
+    private PreferenceStore(PreferenceFile? file, Dictionary<string, PreferenceValue> values, Action<string>? log)
+    {
+        _file = file;
+        _values = values;
+        _log = log ?? (_ => { });
+    }
+
+    /// <summary>
+    /// Loads the store from <paramref name="filePath"/>; a missing file gives an empty store. A file
+    /// that cannot be read or is damaged is renamed to <c>&lt;file&gt;.bad-N</c>, the store starts
+    /// empty and one line saying so goes to <paramref name="log"/>.
+    /// </summary>
+    /// <exception cref="ArgumentException">The path is empty or names a directory.</exception>
+    public static PreferenceStore Open(string filePath, Action<string>? log = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        var file = new PreferenceFile(filePath);
+        file.DeleteLeftoverTemporaryFiles();
+        return new PreferenceStore(file, Load(file, log), log);
+    }
+
+    /// <summary>An empty store that never touches the disk; flushing only clears <see cref="IsDirty"/>.</summary>
+    public static PreferenceStore InMemory() =>
+        new(file: null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), log: null);
+
+    /// <summary>
+    /// Called once per frame with the unscaled running time. Writes the file when something changed
+    /// and at least <see cref="FlushIntervalSeconds"/> have passed since the last write (or since
+    /// the first tick after it), so a value written every frame costs one write a second.
+    /// </summary>
+    public void Tick(double unscaledSeconds)
+    {
+        // A clock that starts again (a new game clock) restarts the interval instead of
+        // postponing every write until it catches up.
+        if (double.IsNaN(_intervalStartSeconds) || unscaledSeconds < _intervalStartSeconds)
+        {
+            _intervalStartSeconds = unscaledSeconds;
+        }
+
+        if (IsDirty && unscaledSeconds - _intervalStartSeconds >= FlushIntervalSeconds)
+        {
+            Write();
+            _intervalStartSeconds = unscaledSeconds;
+        }
+    }
+
+    /// <summary>Writes the file now if anything changed; for scene reloads and quitting.</summary>
+    public void Flush()
+    {
+        _intervalStartSeconds = double.NaN;
+        if (IsDirty)
+        {
+            Write();
+        }
+    }
+
+    private static Dictionary<string, PreferenceValue> Load(PreferenceFile file, Action<string>? log)
+    {
+        string problem;
+        try
+        {
+            byte[]? bytes = file.ReadAllBytesIfPresent();
+            if (bytes is null)
+            {
+                return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            }
+
+            if (PreferenceFileFormat.TryDecode(bytes, out Dictionary<string, PreferenceValue> values, out problem))
+            {
+                return values;
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = $"could not be read ({exception.Message})";
+        }
+
+        log?.Invoke(SetAside(file, problem));
+        return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+    }
+
+    /// <returns>The one log line that tells the player's support what happened to the file.</returns>
+    private static string SetAside(PreferenceFile file, string problem)
+    {
+        try
+        {
+            string backupPath = file.MoveAside();
+            return $"The preferences file '{file.Path}' {problem}; moved it to '{backupPath}' and started with empty preferences.";
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"The preferences file '{file.Path}' {problem} and could not be moved aside ({exception.Message}); started with empty preferences, and the next save will replace it.";
+        }
+    }
+
+    private void Write()
+    {
+        if (_file is null)
+        {
+            IsDirty = false;
+            return;
+        }
+
+        try
+        {
+            _file.ReplaceAtomically(PreferenceFileFormat.Encode(_values));
+            IsDirty = false;
+            if (_isFailingToWrite)
+            {
+                _isFailingToWrite = false;
+                _log($"Saved the preferences to '{_file.Path}' again.");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            if (!_isFailingToWrite)
+            {
+                _isFailingToWrite = true;
+                _log($"Could not save the preferences to '{_file.Path}' ({exception.Message}); keeping them in memory and trying again.");
+            }
+        }
+    }
+}

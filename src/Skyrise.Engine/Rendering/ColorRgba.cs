@@ -1,0 +1,21 @@
+namespace Skyrise.Engine.Rendering;
+
+/// <summary>An sRGB colour with alpha, one byte per channel.</summary>
+public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly ColorRgba White = new(255, 255, 255);
+    public static readonly ColorRgba Black = new(0, 0, 0);
+    public static readonly ColorRgba Red = new(230, 41, 55);
+    public static readonly ColorRgba Green = new(0, 200, 80);
+    public static readonly ColorRgba Blue = new(0, 121, 241);
+    public static readonly ColorRgba Yellow = new(253, 249, 0);
+    public static readonly ColorRgba Grey = new(130, 130, 130);
+
+    /// <summary>From channels in 0..1 (clamped).</summary>
+    public static ColorRgba FromFloats(float r, float g, float b, float a = 1f) =>
+        new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
+
+    public ColorRgba WithAlpha(byte alpha) => this with { A = alpha };
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}

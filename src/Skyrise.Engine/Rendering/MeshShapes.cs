@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Skyrise.Engine.Rendering;
+
+/// <summary>Ready-made meshes for level geometry.</summary>
+public static class MeshShapes
+{
+    /// <summary>An axis-aligned box of <paramref name="size"/> centred on the origin, with one flat normal per face.</summary>
+    public static Mesh Box(Vector3 size)
+    {
+        var half = size / 2f;
+        var vertices = new Vector3[24];
+        var normals = new Vector3[24];
+        var indices = new int[36];
+        Span<Vector3> faceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        for (var face = 0; face < 6; face++)
+        {
+            var normal = faceNormals[face];
+            // Two axes spanning the face, with v = normal × u, so that corners 0-1-2 give
+            // (c1 − c0) × (c2 − c0) along the outward normal.
+            var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(normal, u);
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var su = corner is 0 or 3 ? -1f : 1f;
+                var sv = corner is 0 or 1 ? -1f : 1f;
+                vertices[(face * 4) + corner] = (normal + (u * su) + (v * sv)) * half;
+                normals[(face * 4) + corner] = normal;
+            }
+
+            var first = face * 4;
+            var triangle = face * 6;
+            indices[triangle] = first;
+            indices[triangle + 1] = first + 1;
+            indices[triangle + 2] = first + 2;
+            indices[triangle + 3] = first;
+            indices[triangle + 4] = first + 2;
+            indices[triangle + 5] = first + 3;
+        }
+
+        return new Mesh(vertices, normals, indices, "box");
+    }
+}

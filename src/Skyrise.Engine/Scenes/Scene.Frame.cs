@@ -1,0 +1,123 @@
+namespace Skyrise.Engine.Scenes;
+
+/// <summary>The frame stages the loop runs on a scene, in the order of one frame.</summary>
+public sealed partial class Scene
+{
+    /// <summary>Stage 1: systems deliver this frame's input (action callbacks, touch widgets).</summary>
+    internal void RunInputStage()
+    {
+        Lifecycle.RunPendingFirstFrames();
+        foreach (var system in _systems)
+        {
+            system.DeliverInput();
+        }
+    }
+
+    /// <summary>Stage 2, once per fixed step: physics-step hooks, then the systems' simulation
+    /// (rigid bodies, trigger events).</summary>
+    internal void RunPhysicsStep()
+    {
+        Lifecycle.RunPendingFirstFrames();
+        Lifecycle.CallPhysicsStep();
+        foreach (var system in _systems)
+        {
+            system.Simulate(Time.FixedDeltaTime);
+        }
+    }
+
+    /// <summary>Stage 3: frame hooks in update order, then routines and delayed calls.</summary>
+    internal void RunFrameStage()
+    {
+        Lifecycle.RunPendingFirstFrames();
+        Lifecycle.CallFrame();
+        Routines.Advance();
+    }
+
+    /// <summary>Stage 4: animators pose their rigs (root motion and IK hooks run inside).</summary>
+    internal void RunAnimationStage()
+    {
+        foreach (var system in _systems)
+        {
+            system.Animate(Time.DeltaTime);
+        }
+    }
+
+    /// <summary>Stage 5: after-frame hooks (camera orbit, follow camera).</summary>
+    internal void RunAfterFrameStage() => Lifecycle.CallAfterFrame();
+
+    /// <summary>End of frame: objects destroyed during the frame go now.</summary>
+    internal void EndFrame()
+    {
+        // Destroy hooks may destroy further objects; they go in this same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyNow(_destroyQueue[i]);
+        }
+
+        _destroyQueue.Clear();
+        foreach (var system in _systems)
+        {
+            system.EndFrame();
+        }
+    }
+
+    /// <summary>Destroys every object (disabled and destroyed hooks run), ends all routines and
+    /// detaches the systems. The scene cannot be used afterwards.</summary>
+    internal void Unload()
+    {
+        if (!IsLoaded)
+        {
+            return;
+        }
+
+        for (var i = _roots.Count - 1; i >= 0; i--)
+        {
+            if (i < _roots.Count)
+            {
+                DestroyNow(_roots[i]);
+            }
+        }
+
+        _destroyQueue.Clear();
+        Routines.Clear();
+        foreach (var system in _systems)
+        {
+            system.Detach();
+        }
+
+        _systems.Clear();
+        IsLoaded = false;
+    }
+
+    private void DestroyNow(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsAlive)
+        {
+            return;
+        }
+
+        // Children first, so a parent's destroyed hook still sees its own components alive.
+        var children = sceneObject.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(children[i].SceneObject);
+        }
+
+        var components = sceneObject.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            Lifecycle.Destroy(components[i]);
+        }
+
+        sceneObject.IsAlive = false;
+        sceneObject.RefreshActiveInHierarchy();
+        Routines.EndOwnedBy(sceneObject);
+        if (sceneObject.Transform.Parent is null)
+        {
+            _roots.Remove(sceneObject);
+        }
+
+        sceneObject.Transform.DetachFromParentForDestroy();
+        _objects.Remove(sceneObject);
+    }
+}

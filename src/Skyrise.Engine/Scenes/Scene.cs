@@ -1,0 +1,216 @@
+using System.Numerics;
+using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Timing;
+
+namespace Skyrise.Engine.Scenes;
+
+/// <summary>
+/// The objects of one loaded level and the per-scene systems (physics world, animators) that
+/// work on them. A scene is built by a builder function and lives until it is unloaded or
+/// reloaded, which destroys every object and ends every routine.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> _objects = [];
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<SceneSystem> _systems = [];
+
+    public Scene(string name, Time time, ServiceRegistry? services = null)
+    {
+        Name = name;
+        Time = time;
+        Services = services ?? new ServiceRegistry();
+        Routines = new RoutineScheduler(time);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Index of the builder this scene was made from, or -1 for a scene made by hand.</summary>
+    public int BuildIndex { get; internal set; } = -1;
+
+    public Time Time { get; }
+
+    /// <summary>Engine-wide services the host provides (input, audio, preferences, platform).</summary>
+    public ServiceRegistry Services { get; }
+
+    public bool IsLoaded { get; private set; } = true;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public IReadOnlyList<SceneObject> RootObjects => _roots;
+
+    internal SceneLifecycle Lifecycle { get; } = new();
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>The enabled camera on the active object tagged <see cref="Tags.MainCamera"/>, if any.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var sceneObject in _objects)
+            {
+                if (sceneObject.ActiveInHierarchy && sceneObject.CompareTag(Tags.MainCamera)
+                    && sceneObject.GetComponent<Camera>() is { Enabled: true } camera)
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        EnsureLoaded();
+        var sceneObject = new SceneObject(this, name);
+        _objects.Add(sceneObject);
+        _roots.Add(sceneObject);
+        if (parent is not null)
+        {
+            sceneObject.Transform.SetParent(parent, keepWorldPose: false);
+        }
+
+        return sceneObject;
+    }
+
+    /// <summary>Components attached inside the returned scope get their created and enabled hooks
+    /// only when the outermost scope ends, after the builder has set their settings.</summary>
+    public DeferredCreation DeferCreation()
+    {
+        Lifecycle.BeginDeferred();
+        return new DeferredCreation(Lifecycle);
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var sceneObject in _objects)
+        {
+            if (sceneObject.ActiveInHierarchy && sceneObject.CompareTag(tag))
+            {
+                return sceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var sceneObject in _objects)
+        {
+            if ((includeInactive || sceneObject.ActiveInHierarchy) && sceneObject.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends every live component of type <typeparamref name="T"/> in the scene.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        foreach (var sceneObject in _objects)
+        {
+            if (includeInactive || sceneObject.ActiveInHierarchy)
+            {
+                sceneObject.GetComponents(results);
+            }
+        }
+    }
+
+    /// <summary>A deep copy of <paramref name="original"/> with its children and components, placed at the
+    /// given world pose under <paramref name="parent"/>; references inside the copied hierarchy point
+    /// to the copies. <paramref name="localScale"/> defaults to the original's.</summary>
+    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null, Vector3? localScale = null)
+    {
+        EnsureLoaded();
+        return SceneCopier.Copy(this, original, position, rotation, parent, localScale);
+    }
+
+    /// <summary>Destroys the object and its children at the end of the current frame.</summary>
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.Scene != this || !sceneObject.IsAlive || sceneObject.IsDestroyPending)
+        {
+            return;
+        }
+
+        sceneObject.IsDestroyPending = true;
+        _destroyQueue.Add(sceneObject);
+    }
+
+    /// <summary>Destroys the object after <paramref name="delaySeconds"/> of game time.</summary>
+    public void Destroy(SceneObject sceneObject, float delaySeconds) =>
+        Routines.ScheduleUnowned(delaySeconds, () => Destroy(sceneObject));
+
+    /// <summary>The scene's system of type <typeparamref name="T"/>, created on first use.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T existing)
+            {
+                return existing;
+            }
+        }
+
+        EnsureLoaded();
+        var created = new T();
+        created.Attach(this);
+        var index = _systems.FindIndex(s => s.Order > created.Order);
+        _systems.Insert(index < 0 ? _systems.Count : index, created);
+        return created;
+    }
+
+    /// <summary>The scene's system of type <typeparamref name="T"/> if one has been created.</summary>
+    public T? FindSystem<T>() where T : SceneSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T existing)
+            {
+                return existing;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Lets every component that draws debug shapes add them to <paramref name="draw"/>.</summary>
+    public void DrawDebug(DebugDraw draw)
+    {
+        Lifecycle.CallDebugDraw(draw);
+        foreach (var system in _systems)
+        {
+            system.DrawDebug(draw);
+        }
+    }
+
+    internal void OnParentChanged(Transform transform)
+    {
+        if (transform.Parent is null)
+        {
+            _roots.Add(transform.SceneObject);
+        }
+        else
+        {
+            _roots.Remove(transform.SceneObject);
+        }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (!IsLoaded)
+        {
+            throw new InvalidOperationException($"Scene '{Name}' has been unloaded.");
+        }
+    }
+}

@@ -1,0 +1,254 @@
+using Skyrise.Engine.Diagnostics;
+
+namespace Skyrise.Engine.Scenes;
+
+/// <summary>
+/// Calls the lifecycle hooks of a scene's components at the right moments and keeps one
+/// <see cref="HookList"/> per per-frame hook, so a class that does not take a hook costs nothing for it.
+/// </summary>
+internal sealed class SceneLifecycle
+{
+    private readonly List<Component> _deferred = [];
+    private readonly List<Component> _pendingFirstFrame = [];
+    private readonly List<Component> _firstFrameBatch = [];
+    private long _nextCreationIndex;
+    private int _deferDepth;
+
+    public HookList Frame { get; } = new();
+
+    public HookList PhysicsStep { get; } = new();
+
+    public HookList AfterFrame { get; } = new();
+
+    public HookList DebugDraw { get; } = new();
+
+    public void BeginDeferred() => _deferDepth++;
+
+    /// <summary>Ends a deferred block; the outermost end runs the created and enabled hooks of
+    /// every component attached inside it, in creation order.</summary>
+    public void EndDeferred()
+    {
+        if (--_deferDepth > 0)
+        {
+            return;
+        }
+
+        // Hooks run here may attach further components (their creation is immediate again).
+        for (var i = 0; i < _deferred.Count; i++)
+        {
+            var component = _deferred[i];
+            component.IsPendingActivation = false;
+            RefreshEnabledState(component);
+        }
+
+        _deferred.Clear();
+    }
+
+    public void Attach(Component component)
+    {
+        component.CreationIndex = _nextCreationIndex++;
+        component.IsPendingActivation = true;
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(component);
+            return;
+        }
+
+        component.IsPendingActivation = false;
+        RefreshEnabledState(component);
+    }
+
+    /// <summary>Brings a component's hooks in line with its enabled flag and its object's activity:
+    /// created on the first activation, then enabled or disabled as the state changed.</summary>
+    public void RefreshEnabledState(Component component)
+    {
+        if (component.IsPendingActivation || !component.IsAlive)
+        {
+            return;
+        }
+
+        var owner = component.SceneObject;
+        if (!component.HasRunCreated)
+        {
+            if (!owner.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            component.HasRunCreated = true;
+            if ((component.TypeInfo.Hooks & ComponentHook.Created) != 0)
+            {
+                component.OnCreated();
+            }
+
+            // The created hook may have switched the component off or destroyed the object.
+            if (!component.IsAlive)
+            {
+                return;
+            }
+        }
+
+        var shouldBeEnabled = component.Enabled && owner.ActiveInHierarchy && component.IsAlive;
+        if (shouldBeEnabled == component.IsEnabledCallbackActive)
+        {
+            return;
+        }
+
+        component.IsEnabledCallbackActive = shouldBeEnabled;
+        if (shouldBeEnabled)
+        {
+            AddToHookLists(component);
+            if (!component.HasRunFirstFrame && (component.TypeInfo.Hooks & ComponentHook.FirstFrame) != 0)
+            {
+                _pendingFirstFrame.Add(component);
+            }
+
+            component.HasRunFirstFrame |= (component.TypeInfo.Hooks & ComponentHook.FirstFrame) == 0;
+            if ((component.TypeInfo.Hooks & ComponentHook.Enabled) != 0)
+            {
+                component.OnEnabled();
+            }
+        }
+        else
+        {
+            RemoveFromHookLists(component);
+            if ((component.TypeInfo.Hooks & ComponentHook.Disabled) != 0)
+            {
+                component.OnDisabled();
+            }
+        }
+    }
+
+    /// <summary>Runs the first-frame hook of every component enabled since the last call, in call order.
+    /// A component switched off before its first frame keeps waiting for it.</summary>
+    public void RunPendingFirstFrames()
+    {
+        while (_pendingFirstFrame.Count > 0)
+        {
+            _firstFrameBatch.Clear();
+            _firstFrameBatch.AddRange(_pendingFirstFrame);
+            _pendingFirstFrame.Clear();
+            HookList.SortByCallOrder(_firstFrameBatch);
+            foreach (var component in _firstFrameBatch)
+            {
+                if (component.HasRunFirstFrame || !component.IsAlive)
+                {
+                    continue;
+                }
+
+                if (!component.IsEnabledCallbackActive)
+                {
+                    component.HasRunFirstFrame = false;
+                    continue;
+                }
+
+                component.HasRunFirstFrame = true;
+                component.OnFirstFrame();
+            }
+        }
+
+        _firstFrameBatch.Clear();
+    }
+
+    /// <summary>Final hooks of a component whose object is being destroyed or whose scene unloads.</summary>
+    public void Destroy(Component component)
+    {
+        if (!component.IsAlive)
+        {
+            return;
+        }
+
+        if (component.IsEnabledCallbackActive)
+        {
+            component.IsEnabledCallbackActive = false;
+            RemoveFromHookLists(component);
+            if ((component.TypeInfo.Hooks & ComponentHook.Disabled) != 0)
+            {
+                component.OnDisabled();
+            }
+        }
+
+        var wasCreated = component.HasRunCreated;
+        component.IsAlive = false;
+        if (wasCreated && (component.TypeInfo.Hooks & ComponentHook.Destroyed) != 0)
+        {
+            component.OnDestroyed();
+        }
+    }
+
+    public void CallFrame() => Call(Frame, static c => c.OnFrame());
+
+    public void CallPhysicsStep() => Call(PhysicsStep, static c => c.OnPhysicsStep());
+
+    public void CallAfterFrame() => Call(AfterFrame, static c => c.OnAfterFrame());
+
+    public void CallDebugDraw(DebugDraw draw)
+    {
+        foreach (var component in DebugDraw.Snapshot())
+        {
+            if (component.IsEnabledCallbackActive)
+            {
+                component.OnDebugDraw(draw);
+            }
+        }
+    }
+
+    private static void Call(HookList list, Action<Component> hook)
+    {
+        foreach (var component in list.Snapshot())
+        {
+            if (component.IsEnabledCallbackActive)
+            {
+                hook(component);
+            }
+        }
+    }
+
+    private void AddToHookLists(Component component)
+    {
+        var hooks = component.TypeInfo.Hooks;
+        if ((hooks & ComponentHook.Frame) != 0)
+        {
+            Frame.Add(component);
+        }
+
+        if ((hooks & ComponentHook.PhysicsStep) != 0)
+        {
+            PhysicsStep.Add(component);
+        }
+
+        if ((hooks & ComponentHook.AfterFrame) != 0)
+        {
+            AfterFrame.Add(component);
+        }
+
+        if ((hooks & ComponentHook.DebugDraw) != 0)
+        {
+            DebugDraw.Add(component);
+        }
+    }
+
+    private void RemoveFromHookLists(Component component)
+    {
+        var hooks = component.TypeInfo.Hooks;
+        if ((hooks & ComponentHook.Frame) != 0)
+        {
+            Frame.Remove(component);
+        }
+
+        if ((hooks & ComponentHook.PhysicsStep) != 0)
+        {
+            PhysicsStep.Remove(component);
+        }
+
+        if ((hooks & ComponentHook.AfterFrame) != 0)
+        {
+            AfterFrame.Remove(component);
+        }
+
+        if ((hooks & ComponentHook.DebugDraw) != 0)
+        {
+            DebugDraw.Remove(component);
+        }
+    }
+}

@@ -1,0 +1,336 @@
+using System.Numerics;
+using Skyrise.Engine.Maths;
+
+namespace Skyrise.Engine.Scenes;
+
+/// <summary>
+/// Position, rotation and scale of a <see cref="SceneObject"/>, relative to its parent (local) and
+/// to the world. World values are cached and recomputed only after a change in the chain above.
+/// </summary>
+/// <remarks>
+/// The world is left-handed: x right, y up, z forward; <see cref="Forward"/> is rotation × (0, 0, 1).
+/// Rotations compose as <c>parent * local</c>. World scale with rotated non-uniform parents is
+/// approximated by <see cref="LossyScale"/>, as skew cannot be represented.
+/// </remarks>
+public sealed class Transform
+{
+    private static long _changeCounter;
+
+    private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    private bool _worldDirty = true;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+
+    internal Transform(SceneObject owner)
+    {
+        SceneObject = owner;
+        ChangeVersion = Interlocked.Increment(ref _changeCounter);
+    }
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public IReadOnlyList<Transform> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public Transform Root
+    {
+        get
+        {
+            var node = this;
+            while (node.Parent is not null)
+            {
+                node = node.Parent;
+            }
+
+            return node;
+        }
+    }
+
+    /// <summary>Changes whenever this transform's world pose may have changed (its own or any parent's
+    /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged objects.</summary>
+    public long ChangeVersion { get; private set; }
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldPosition;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            RefreshWorld();
+            return _worldRotation;
+        }
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring any skew introduced by rotated non-uniformly scaled parents.</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _lossyScale;
+        }
+    }
+
+    /// <summary>Local rotation as (pitch, yaw, roll) in degrees, each in 0..360.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEulerDegrees(_localRotation);
+        set => LocalRotation = Rotations.FromEulerDegrees(value);
+    }
+
+    /// <summary>World rotation as (pitch, yaw, roll) in degrees, each in 0..360.</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEulerDegrees(Rotation);
+        set => Rotation = Rotations.FromEulerDegrees(value);
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Row-vector matrix taking local points to world points (<c>Vector3.Transform(p, m)</c>).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            RefreshWorld();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix =>
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Rotation = rotation;
+        Position = position;
+    }
+
+    public void SetLocalPositionAndRotation(Vector3 localPosition, Quaternion localRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = Quaternion.Normalize(localRotation);
+        MarkWorldDirty();
+    }
+
+    /// <summary>Moves by <paramref name="worldOffset"/> in world space.</summary>
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    /// <summary>A point in this transform's local space, in world space (position, rotation and scale).</summary>
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint)
+    {
+        var local = Vector3.Transform(worldPoint - Position, Quaternion.Inverse(Rotation));
+        return SafeDivide(local, LossyScale);
+    }
+
+    /// <summary>A direction in local space, in world space: rotation only, length kept.</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 worldDirection) =>
+        Vector3.Transform(worldDirection, Quaternion.Inverse(Rotation));
+
+    /// <summary>A vector in local space, in world space: rotation and scale, no translation.</summary>
+    public Vector3 TransformVector(Vector3 localVector) => Vector3.Transform(localVector * LossyScale, Rotation);
+
+    public Vector3 InverseTransformVector(Vector3 worldVector) =>
+        SafeDivide(InverseTransformDirection(worldVector), LossyScale);
+
+    /// <summary>Makes this transform a child of <paramref name="parent"/> (null: a root). With
+    /// <paramref name="keepWorldPose"/> the world position, rotation and scale stay as they were;
+    /// without it the local values stay and the world pose follows the new parent.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null && (parent == this || parent.IsChildOf(this)))
+        {
+            throw new InvalidOperationException($"'{parent.SceneObject.Name}' is inside '{SceneObject.Name}'; it cannot become its parent.");
+        }
+
+        if (parent is not null && parent.SceneObject.Scene != SceneObject.Scene)
+        {
+            throw new InvalidOperationException("A parent must belong to the same scene.");
+        }
+
+        var worldPosition = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+
+        Parent?._children.Remove(this);
+        Parent = parent;
+        parent?._children.Add(this);
+        SceneObject.Scene.OnParentChanged(this);
+
+        if (keepWorldPose)
+        {
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            _localScale = SafeDivide(worldScale, parentScale);
+            _localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            _localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+        }
+
+        MarkWorldDirty();
+        SceneObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>True when <paramref name="ancestor"/> is this transform or one of its parents.</summary>
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The first direct child with this name, or a descendant by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var node = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in node._children)
+            {
+                if (child.SceneObject.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+
+            if (next is null)
+            {
+                return null;
+            }
+
+            node = next;
+        }
+
+        return node;
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
+    private void MarkWorldDirty()
+    {
+        ChangeVersion = Interlocked.Increment(ref _changeCounter);
+        if (_worldDirty)
+        {
+            // Children are marked whenever this node is, so an already-dirty node's subtree is dirty
+            // too; only the versions need refreshing.
+            for (var i = 0; i < _children.Count; i++)
+            {
+                _children[i].MarkWorldDirty();
+            }
+
+            return;
+        }
+
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkWorldDirty();
+        }
+    }
+
+    private void RefreshWorld()
+    {
+        if (!_worldDirty)
+        {
+            return;
+        }
+
+        var local = Matrix4x4.CreateScale(_localScale)
+            * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _localToWorld = local;
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _localToWorld = local * Parent.LocalToWorldMatrix;
+            _worldPosition = _localToWorld.Translation;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _lossyScale = Parent.LossyScale * _localScale;
+        }
+
+        _worldDirty = false;
+    }
+
+    private static Vector3 SafeDivide(Vector3 value, Vector3 divisor) => new(
+        divisor.X == 0 ? 0 : value.X / divisor.X,
+        divisor.Y == 0 ? 0 : value.Y / divisor.Y,
+        divisor.Z == 0 ? 0 : value.Z / divisor.Z);
+}

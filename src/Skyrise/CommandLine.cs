@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Skyrise.Desktop;
+
+/// <summary>The program's options, parsed from its arguments. Bad input yields an error message, never an exception.</summary>
+internal sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: skyrise [options]
+          --scene NAME         start in this scene (default: the first)
+          --headless           run the game loop without a window or audio
+          --frames N           stop after N frames (headless or with --screenshot)
+          --screenshot FILE    render N frames in the window, save the last as a PNG, and exit
+          --data-dir DIR       keep preferences and screenshots in DIR
+          --help               show this help
+        """;
+
+    public bool ShowHelp { get; private init; }
+
+    public bool Headless { get; private init; }
+
+    public int? Frames { get; private init; }
+
+    public string? ScreenshotPath { get; private init; }
+
+    public string? DataDirectory { get; private init; }
+
+    public string? SceneName { get; private init; }
+
+    /// <returns>The options, or null with <paramref name="error"/> set to one line saying what is wrong.</returns>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+                    {
+                        error = $"--frames needs a whole number above 0, not '{frames ?? ""}'.";
+                        return null;
+                    }
+
+                    options = options with { Frames = count };
+                    break;
+                case "--screenshot" or "--data-dir" or "--scene":
+                    var value = Value();
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+
+                    options = arg switch
+                    {
+                        "--screenshot" => options with { ScreenshotPath = value },
+                        "--data-dir" => options with { DataDirectory = value },
+                        _ => options with { SceneName = value },
+                    };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'. Run with --help to see the options.";
+                    return null;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+
+        return options;
+    }
+}
