@@ -102,8 +102,8 @@ internal sealed class PreferenceFile
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            // A leftover that cannot be removed does no harm: it is never read and the next
-            // write replaces it.
+            // A leftover that cannot be removed does no harm: it is never read, and the next
+            // start tries again.
         }
     }
 

@@ -11,8 +11,8 @@ public sealed partial class PreferenceStore
     private readonly PreferenceFile? _file;
     private readonly Action<string> _log;
 
-    // Start of the current throttling interval; NaN until the first Tick after a write, because
-    // only Tick knows the time.
+    // Start of the current throttling interval. NaN after opening and after Flush, which do not
+    // know the time; the next Tick starts the interval.
     private double _intervalStartSeconds = double.NaN;
 
     // Set while writes keep failing, so that a full disk costs one log line rather than one a second.
@@ -30,7 +30,7 @@ public sealed partial class PreferenceStore
     /// that cannot be read or is damaged is renamed to <c>&lt;file&gt;.bad-N</c>, the store starts
     /// empty and one line saying so goes to <paramref name="log"/>.
     /// </summary>
-    /// <exception cref="ArgumentException">The path is empty or names a directory.</exception>
+    /// <exception cref="ArgumentException">The path is empty, not a valid path, or names a directory.</exception>
     public static PreferenceStore Open(string filePath, Action<string>? log = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -45,8 +45,9 @@ public sealed partial class PreferenceStore
 
     /// <summary>
     /// Called once per frame with the unscaled running time. Writes the file when something changed
-    /// and at least <see cref="FlushIntervalSeconds"/> have passed since the last write (or since
-    /// the first tick after it), so a value written every frame costs one write a second.
+    /// and at least <see cref="FlushIntervalSeconds"/> have passed since the last write by Tick, or
+    /// since the first tick after opening or after <see cref="Flush"/>. A value changed every frame
+    /// thus costs one write a second, and a crash loses at most about a second of play.
     /// </summary>
     public void Tick(double unscaledSeconds)
     {
@@ -99,7 +100,7 @@ public sealed partial class PreferenceStore
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
-    /// <returns>The one log line that tells the player's support what happened to the file.</returns>
+    /// <returns>The one log line that says what was wrong with the file and where it went.</returns>
     private static string SetAside(PreferenceFile file, string problem)
     {
         try

@@ -7,8 +7,9 @@ namespace Skyrise.Engine.Tests.Preferences;
 public class PreferenceStoreKillTests(ITestOutputHelper output)
 {
     private const int Kills = 40;
-    // Enough keys that a save takes a while, so that many kills land inside one.
-    private const int SlotCount = 2000;
+    // Small enough that most of a save is spent in file calls, so that many kills land inside
+    // one, and large enough that a file holding part of a save is easy to tell apart.
+    private const int SlotCount = 100;
 
     [Fact]
     public void Killing_a_process_while_it_saves_leaves_the_previous_or_the_next_file_complete()
