@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Mesh = Skyrise.Engine.Rendering.Mesh;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
+using Mesh = Skyrise.Engine.Rendering.Mesh;
 
 namespace Skyrise.Desktop;
 
