@@ -8,6 +8,10 @@ namespace Skyrise.Engine.Scenes;
 /// </summary>
 internal sealed class SceneLifecycle
 {
+    // The hooks called on every enabled taker each frame, so kept in call-ordered lists.
+    private static readonly ComponentHook[] ListedHooks =
+        [ComponentHook.Frame, ComponentHook.PhysicsStep, ComponentHook.AfterFrame, ComponentHook.DebugDraw];
+
     private readonly List<Component> _deferred = [];
     private readonly List<Component> _pendingFirstFrame = [];
     private readonly List<Component> _firstFrameBatch = [];
@@ -206,49 +210,31 @@ internal sealed class SceneLifecycle
 
     private void AddToHookLists(Component component)
     {
-        var hooks = component.TypeInfo.Hooks;
-        if ((hooks & ComponentHook.Frame) != 0)
+        foreach (var hook in ListedHooks)
         {
-            Frame.Add(component);
-        }
-
-        if ((hooks & ComponentHook.PhysicsStep) != 0)
-        {
-            PhysicsStep.Add(component);
-        }
-
-        if ((hooks & ComponentHook.AfterFrame) != 0)
-        {
-            AfterFrame.Add(component);
-        }
-
-        if ((hooks & ComponentHook.DebugDraw) != 0)
-        {
-            DebugDraw.Add(component);
+            if ((component.TypeInfo.Hooks & hook) != 0)
+            {
+                ListFor(hook).Add(component);
+            }
         }
     }
 
     private void RemoveFromHookLists(Component component)
     {
-        var hooks = component.TypeInfo.Hooks;
-        if ((hooks & ComponentHook.Frame) != 0)
+        foreach (var hook in ListedHooks)
         {
-            Frame.Remove(component);
-        }
-
-        if ((hooks & ComponentHook.PhysicsStep) != 0)
-        {
-            PhysicsStep.Remove(component);
-        }
-
-        if ((hooks & ComponentHook.AfterFrame) != 0)
-        {
-            AfterFrame.Remove(component);
-        }
-
-        if ((hooks & ComponentHook.DebugDraw) != 0)
-        {
-            DebugDraw.Remove(component);
+            if ((component.TypeInfo.Hooks & hook) != 0)
+            {
+                ListFor(hook).Remove(component);
+            }
         }
     }
+
+    private HookList ListFor(ComponentHook hook) => hook switch
+    {
+        ComponentHook.Frame => Frame,
+        ComponentHook.PhysicsStep => PhysicsStep,
+        ComponentHook.AfterFrame => AfterFrame,
+        _ => DebugDraw,
+    };
 }
