@@ -1,3 +1,7 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
@@ -6,10 +10,88 @@ namespace Skyrise.Engine.Physics;
 /// Base of every collision shape attached to a scene object. A collider is on its object's layer;
 /// a trigger collider reports overlaps through the trigger hooks instead of blocking.
 /// </summary>
+/// <remarks>
+/// While the component is enabled and its object active, the collider takes part in the scene's
+/// <see cref="PhysicsWorld"/>: it blocks rigid bodies and the capsule controller, is found by
+/// queries and raises trigger events. It follows its transform (moved, rotated, scaled or
+/// re-parented) from the next query or physics step on. A collider on an object with a
+/// <see cref="Rigidbody"/>, or below one, moves with that body; any other collider is static.
+/// Shape settings changed at run time (size, radius, centre…) take effect immediately.
+/// </remarks>
 public abstract class Collider : Component
 {
     /// <summary>Reports overlaps (trigger enter/exit) instead of blocking movement.</summary>
     public bool isTrigger;
 
+    internal readonly List<RigidBodyShape> Shapes = [];
+
     public int Layer => SceneObject.Layer;
+
+    /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => Body?.Rigidbody;
+
+    /// <summary>World-space box around the collider; a box of zero size at the object's position
+    /// while the collider is not in the physics world (disabled or inactive).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            World?.SyncIfChanged();
+            if (Shapes.Count == 0)
+            {
+                return new Bounds(Transform.Position, Transform.Position);
+            }
+
+            var box = Shapes[0].WorldBoundingBox;
+            for (var i = 1; i < Shapes.Count; i++)
+            {
+                var next = Shapes[i].WorldBoundingBox;
+                box = Jitter2.LinearMath.JBoundingBox.CreateMerged(box, next);
+            }
+
+            return new Bounds(box.Min.ToNumerics(), box.Max.ToNumerics());
+        }
+    }
+
+    /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>The simulated body carrying this collider's shapes.</summary>
+    internal PhysicsBody? Body { get; set; }
+
+    /// <summary>Placement the current shapes were built for.</summary>
+    internal ShapePlacement BuiltPlacement { get; set; }
+
+    /// <summary>The transform version <see cref="BuiltPlacement"/> was measured at.</summary>
+    internal long PlacedVersion { get; set; } = -1;
+
+    internal bool ShapeDirty { get; set; }
+
+    /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
+    internal long Id { get; set; }
+
+    protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);
+
+    protected internal sealed override void OnDisabled() => World?.Remove(this);
+
+    /// <summary>Adds the Jitter2 shapes of this collider, placed in its body's frame.</summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement);
+
+    /// <summary>Draws the collider's outline in world space.</summary>
+    internal abstract void DrawWire(DebugDraw draw, ColorRgba color);
+
+    /// <summary>Whether this collider's shapes can give its rigid body mass (triangle meshes cannot).</summary>
+    internal virtual bool HasVolume => true;
+
+    /// <summary>Subclasses call this when a shape setting changes, so the shapes are rebuilt before
+    /// the next query or step.</summary>
+    protected void OnShapeChanged()
+    {
+        ShapeDirty = true;
+        World?.NoteShapeChanged();
+    }
+
+    /// <summary>World scale as positive lengths, never zero (Jitter2 rejects empty shapes).</summary>
+    internal static Vector3 PositiveScale(Vector3 scale) =>
+        Vector3.Max(Vector3.Abs(scale), new Vector3(1e-4f));
 }

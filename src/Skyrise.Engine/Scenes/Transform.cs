@@ -59,6 +59,10 @@ public sealed class Transform
     /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged objects.</summary>
     public long ChangeVersion { get; private set; }
 
+    /// <summary>The newest <see cref="ChangeVersion"/> of any transform: unchanged means no transform
+    /// anywhere has moved, so a mirror of poses can skip its scan.</summary>
+    internal static long LatestChangeVersion => Volatile.Read(ref _changeCounter);
+
     public Transform GetChild(int index) => _children[index];
 
     public Vector3 LocalPosition

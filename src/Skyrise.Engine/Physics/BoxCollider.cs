@@ -1,0 +1,60 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Physics;
+
+/// <summary>A box collider: <see cref="size"/> (full extents, local metres) around <see cref="center"/>
+/// (local space), aligned with its object's axes and scaled by its object's scale.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>Full edge lengths; each must be positive.</summary>
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            if (!(value.X > 0 && value.Y > 0 && value.Z > 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A box collider's size must be positive on every axis.");
+            }
+
+            _size = value;
+            OnShapeChanged();
+        }
+    }
+
+    protected internal override void OnCopied(Component original, CopyMap copies)
+    {
+        var source = (BoxCollider)original;
+        _center = source._center;
+        _size = source._size;
+    }
+
+    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    {
+        var box = new BoxShape((_size * placement.Scale).ToJitter());
+        shapes.Add(new ColliderConvexShape(this, box, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+    }
+
+    internal override void DrawWire(DebugDraw draw, ColorRgba color)
+    {
+        var scale = PositiveScale(Transform.LossyScale);
+        draw.WireBox(Transform.TransformPoint(_center), _size * scale * 0.5f, Transform.Rotation, color);
+    }
+}

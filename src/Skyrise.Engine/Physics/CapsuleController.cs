@@ -1,0 +1,181 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Physics;
+
+/// <summary>
+/// The kinematic character capsule: an upright capsule moved only by <see cref="Move"/>, which
+/// collides and slides, climbs steps and walkable slopes, and reports what it touched.
+/// </summary>
+/// <remarks>
+/// The capsule stands on its object's y axis: <see cref="height"/> tip to tip and
+/// <see cref="radius"/> (metres, unscaled), centred at <see cref="center"/> in the object's local
+/// space (default (0, 1, 0): the bottom at the object's origin). It keeps
+/// <see cref="skinWidth"/> between itself and surfaces, so when resting it hovers that far above
+/// the ground. It ignores triggers while moving, but is itself a collider on its object's layer:
+/// queries find it, dynamic bodies bump into it, and it enters trigger volumes. A disabled
+/// controller neither moves nor collides nor is found. Setting the transform directly (placing,
+/// parenting to a moving platform) moves it without collision.
+/// </remarks>
+public sealed class CapsuleController : Collider
+{
+    private readonly List<ControllerHit> _moveHits = [];
+    private readonly List<Component> _hitReceivers = [];
+    private Vector3 _center = new(0, 1, 0);
+    private float _height = 2;
+    private float _radius = 0.5f;
+
+    /// <summary>Gap kept between the capsule and surfaces, metres.</summary>
+    public float skinWidth = 0.08f;
+
+    /// <summary>Highest obstacle the capsule steps onto while moving sideways, metres.</summary>
+    public float stepOffset = 0.3f;
+
+    /// <summary>Steepest walkable slope, degrees from horizontal; steeper surfaces act as walls.</summary>
+    public float slopeLimit = 45;
+
+    /// <summary>Whether the last <see cref="Move"/> touched ground (<see cref="CollisionFlags.Below"/>).</summary>
+    public bool isGrounded { get; private set; }
+
+    /// <summary>The last move's applied displacement divided by the frame time, metres per second.</summary>
+    public Vector3 velocity { get; private set; }
+
+    /// <summary>The sides the last move touched.</summary>
+    public CollisionFlags collisionFlags { get; private set; }
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>Tip-to-tip height, metres; never less than two radii in effect.</summary>
+    public float height
+    {
+        get => _height;
+        set
+        {
+            if (!(value >= 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's height cannot be negative.");
+            }
+
+            _height = value;
+            OnShapeChanged();
+        }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            if (!(value > 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's radius must be positive.");
+            }
+
+            _radius = value;
+            OnShapeChanged();
+        }
+    }
+
+    /// <summary>World centres of the two end spheres and the world radius.</summary>
+    public void GetWorldCapsule(out Vector3 point1, out Vector3 point2, out float worldRadius) =>
+        CapsuleGeometry.World(Transform, _center, _height, _radius, CapsuleDirection.Y, out point1, out point2, out worldRadius);
+
+    /// <summary>
+    /// Moves by <paramref name="displacement"/> (world metres) as far as the world allows, sliding
+    /// along what is in the way, and calls <see cref="Component.OnControllerHit"/> on this object's
+    /// components once for each collider touched. Returns the sides touched; a disabled controller
+    /// does not move and returns <see cref="CollisionFlags.None"/>.
+    /// </summary>
+    public CollisionFlags Move(Vector3 displacement)
+    {
+        if (!IsActiveAndEnabled || World is not { } world)
+        {
+            return CollisionFlags.None;
+        }
+
+        GetWorldCapsule(out var point1, out var point2, out var worldRadius);
+        var position = Transform.Position;
+        var request = new CapsuleMoveRequest(position, point1 - position, point2 - position, worldRadius, displacement,
+            skinWidth, stepOffset, slopeLimit);
+        _moveHits.Clear();
+        var result = CapsuleMoveSolver.Solve(new WorldCapsuleQueries(world, this), request, _moveHits);
+
+        Transform.Position = position + result.Applied;
+        var frameSeconds = Time.DeltaTime;
+        velocity = frameSeconds > 0 ? result.Applied / frameSeconds : Vector3.Zero;
+        collisionFlags = result.Flags;
+        isGrounded = (result.Flags & CollisionFlags.Below) != 0;
+        ReportHits();
+        return result.Flags;
+    }
+
+    protected internal override void OnCopied(Component original, CopyMap copies)
+    {
+        var source = (CapsuleController)original;
+        _center = source._center;
+        _height = source._height;
+        _radius = source._radius;
+    }
+
+    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    {
+        CapsuleGeometry.Scaled(_height, _radius, CapsuleDirection.Y, placement.Scale, out var scaledRadius, out var halfSegment);
+        var capsule = new CapsuleShape(scaledRadius, halfSegment * 2);
+        shapes.Add(new ColliderConvexShape(this, capsule, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+    }
+
+    internal override void DrawWire(DebugDraw draw, ColorRgba color)
+    {
+        GetWorldCapsule(out var point1, out var point2, out var worldRadius);
+        draw.WireCapsule(point1, point2, worldRadius, color);
+    }
+
+    /// <summary>One controller-hit call per collider touched, with its first contact of the move.</summary>
+    private void ReportHits()
+    {
+        for (var i = 0; i < _moveHits.Count; i++)
+        {
+            var hit = _moveHits[i];
+            if (IsReportedEarlier(i, hit.Collider))
+            {
+                continue;
+            }
+
+            _hitReceivers.Clear();
+            _hitReceivers.AddRange(SceneObject.Components);
+            foreach (var component in _hitReceivers)
+            {
+                if (component.IsActiveAndEnabled)
+                {
+                    component.OnControllerHit(hit);
+                }
+            }
+        }
+
+        _hitReceivers.Clear();
+    }
+
+    private bool IsReportedEarlier(int index, Collider collider)
+    {
+        for (var i = 0; i < index; i++)
+        {
+            if (_moveHits[i].Collider == collider)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

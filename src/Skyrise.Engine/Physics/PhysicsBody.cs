@@ -1,0 +1,28 @@
+using Skyrise.Engine.Scenes;
+using JitterBody = Jitter2.Dynamics.RigidBody;
+
+namespace Skyrise.Engine.Physics;
+
+/// <summary>
+/// One Jitter2 body and the colliders whose shapes it carries. A static collider and a capsule
+/// controller each get their own body; a <see cref="Physics.Rigidbody"/> owns one body shared by the
+/// colliders on its object and below it.
+/// </summary>
+internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneObject owner, Rigidbody? rigidbody)
+{
+    public PhysicsWorld World { get; } = world;
+
+    public JitterBody Jitter { get; } = jitter;
+
+    /// <summary>The object whose transform is the body's pose.</summary>
+    public SceneObject Owner { get; } = owner;
+
+    public Rigidbody? Rigidbody { get; } = rigidbody;
+
+    public List<Collider> Colliders { get; } = [];
+
+    /// <summary>The owner's transform version the Jitter2 pose matches.</summary>
+    public long SyncedVersion { get; set; } = -1;
+
+    public bool IsDynamic => Rigidbody is { isKinematic: false };
+}

@@ -1,0 +1,39 @@
+namespace Skyrise.Engine.Physics;
+
+/// <summary>The fixed physics step.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Mirrors moved transforms, steps Jitter2 by <paramref name="fixedDeltaSeconds"/>, writes
+    /// dynamic bodies back to their transforms, then raises trigger enter and exit.</summary>
+    protected internal override void Simulate(float fixedDeltaSeconds)
+    {
+        SyncIfChanged();
+        if (fixedDeltaSeconds > 0)
+        {
+            _world.Step(fixedDeltaSeconds, multiThread: false);
+            WriteBackDynamicBodies();
+        }
+
+        UpdateTriggerOverlaps();
+    }
+
+    private void WriteBackDynamicBodies()
+    {
+        foreach (var body in _bodies)
+        {
+            if (!body.IsDynamic || !body.Jitter.IsActive)
+            {
+                continue;
+            }
+
+            var transform = body.Owner.Transform;
+            transform.SetPositionAndRotation(body.Jitter.Position.ToNumerics(), body.Jitter.Orientation.ToNumerics());
+            body.SyncedVersion = transform.ChangeVersion;
+            foreach (var collider in body.Colliders)
+            {
+                // Colliders keep their pose on the body; only the versions moved.
+                collider.PlacedVersion = collider.Transform.ChangeVersion;
+            }
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Buffers;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Physics;
+
+/// <summary>Trigger volumes: which trigger overlaps which collider, and the enter and exit events
+/// when that changes.</summary>
+public sealed partial class PhysicsWorld
+{
+    private HashSet<ColliderPair> _overlapping = [];
+    private HashSet<ColliderPair> _overlappingNow = [];
+    private readonly List<ColliderPair> _entered = [];
+    private readonly List<ColliderPair> _exited = [];
+    private readonly List<ColliderPair> _ended = [];
+    private readonly List<Component> _receivers = [];
+    private CandidateSink _triggerCandidates = new();
+
+    /// <summary>Finds every trigger–collider overlap of this step and raises enter for new pairs and
+    /// exit for ended ones, on the components of both objects (and of their rigid bodies' objects).</summary>
+    private void UpdateTriggerOverlaps()
+    {
+        _overlappingNow.Clear();
+        foreach (var trigger in _colliders)
+        {
+            if (trigger.isTrigger)
+            {
+                CollectOverlapsOf(trigger);
+            }
+        }
+
+        _entered.Clear();
+        _exited.Clear();
+        foreach (var pair in _overlappingNow)
+        {
+            if (!_overlapping.Contains(pair))
+            {
+                _entered.Add(pair);
+            }
+        }
+
+        foreach (var pair in _overlapping)
+        {
+            if (!_overlappingNow.Contains(pair))
+            {
+                _exited.Add(pair);
+            }
+        }
+
+        (_overlapping, _overlappingNow) = (_overlappingNow, _overlapping);
+
+        // Handlers may disable colliders (which ends their pairs at once), so events go out from copies.
+        for (var i = 0; i < _exited.Count; i++)
+        {
+            Raise(_exited[i], enter: false);
+        }
+
+        foreach (var pair in _entered)
+        {
+            if (_overlapping.Contains(pair))
+            {
+                Raise(pair, enter: true);
+            }
+        }
+    }
+
+    private void CollectOverlapsOf(Collider trigger)
+    {
+        foreach (var triggerShape in trigger.Shapes)
+        {
+            _triggerCandidates.Clear();
+            var box = triggerShape.WorldBoundingBox;
+            _world.DynamicTree.Query(ref _triggerCandidates, in box);
+            for (var i = 0; i < _triggerCandidates.Count; i++)
+            {
+                if (_triggerCandidates.Items[i] is not RigidBodyShape otherShape || otherShape is not IColliderShape { Collider: var other })
+                {
+                    continue;
+                }
+
+                if (other == trigger || other.Body == trigger.Body || other.World != this)
+                {
+                    continue;
+                }
+
+                var pair = ColliderPair.Of(trigger, other);
+                if (!_overlappingNow.Contains(pair) && ShapesOverlap(triggerShape, otherShape))
+                {
+                    _overlappingNow.Add(pair);
+                }
+            }
+        }
+
+        _triggerCandidates.Clear();
+    }
+
+    private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var bodyA = a.RigidBody!;
+        var bodyB = b.RigidBody!;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
+    }
+
+    /// <summary>Ends, with exit events, every overlap of a collider that leaves the simulation.</summary>
+    private void EndOverlapsOf(Collider collider)
+    {
+        _ended.Clear();
+        foreach (var pair in _overlapping)
+        {
+            if (pair.Involves(collider))
+            {
+                _ended.Add(pair);
+            }
+        }
+
+        foreach (var pair in _ended)
+        {
+            _overlapping.Remove(pair);
+        }
+
+        // A copy: handlers may end further overlaps, which reuses the list.
+        var count = _ended.Count;
+        var ended = ArrayPool<ColliderPair>.Shared.Rent(count);
+        _ended.CopyTo(ended);
+        for (var i = 0; i < count; i++)
+        {
+            Raise(ended[i], enter: false);
+        }
+
+        Array.Clear(ended, 0, count);
+        ArrayPool<ColliderPair>.Shared.Return(ended);
+    }
+
+    private void Raise(ColliderPair pair, bool enter)
+    {
+        RaiseOn(pair.Trigger.SceneObject, pair.Other, enter);
+        RaiseOn(pair.Other.SceneObject, pair.Trigger, enter);
+        if (pair.Trigger.attachedRigidbody is { } triggerBody && triggerBody.SceneObject != pair.Trigger.SceneObject)
+        {
+            RaiseOn(triggerBody.SceneObject, pair.Other, enter);
+        }
+
+        if (pair.Other.attachedRigidbody is { } otherBody && otherBody.SceneObject != pair.Other.SceneObject)
+        {
+            RaiseOn(otherBody.SceneObject, pair.Trigger, enter);
+        }
+    }
+
+    private void RaiseOn(SceneObject target, Collider other, bool enter)
+    {
+        if (!target.IsAlive)
+        {
+            return;
+        }
+
+        var start = _receivers.Count;
+        _receivers.AddRange(target.Components);
+        for (var i = start; i < _receivers.Count; i++)
+        {
+            var component = _receivers[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (enter)
+            {
+                component.OnTriggerEnter(other);
+            }
+            else
+            {
+                component.OnTriggerExit(other);
+            }
+        }
+
+        _receivers.RemoveRange(start, _receivers.Count - start);
+    }
+}

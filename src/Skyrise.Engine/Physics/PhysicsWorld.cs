@@ -1,0 +1,264 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Physics;
+
+/// <summary>
+/// A scene's physics: the colliders, rigid bodies and capsule controllers of its active objects,
+/// simulated by Jitter2, and the queries (casts and overlaps) that game code asks of them. Reach it
+/// with <c>scene.Physics()</c>.
+/// </summary>
+/// <remarks>
+/// Each fixed step, after the components' physics-step hooks, <see cref="Simulate"/> mirrors moved
+/// transforms into the simulation, steps it, writes dynamic bodies back to their transforms and
+/// raises trigger enter/exit. Queries see the scene as it is at the moment they are asked: a
+/// transform moved since the last query is mirrored first.
+/// </remarks>
+public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
+{
+    private readonly World _world = new();
+    private readonly List<Collider> _colliders = [];
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly List<Collider> _moveBuffer = [];
+    private long _nextColliderId;
+
+    /// <summary>Acceleration of gravity on dynamic bodies that use it, metres per second², world space.
+    /// Default (0, −9.81, 0).</summary>
+    public Vector3 gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Number of colliders currently simulated.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    protected override void OnAttached()
+    {
+        _world.BroadPhaseFilter = this;
+        _world.SubstepCount = 2;
+        _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+    }
+
+    protected override void OnDetached() => _world.Dispose();
+
+    /// <summary>Registers an enabled collider: its shapes go on its rigid body, or on a body of its own.</summary>
+    internal void Add(Collider collider)
+    {
+        if (collider.World is not null)
+        {
+            return;
+        }
+
+        collider.World = this;
+        collider.Id = _nextColliderId++;
+        _colliders.Add(collider);
+        Attach(collider, BodyFor(collider));
+    }
+
+    /// <summary>Takes a disabled collider out; every trigger overlap it had ends with exit events.</summary>
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+
+        EndOverlapsOf(collider);
+        Detach(collider);
+        _colliders.Remove(collider);
+        collider.World = null;
+    }
+
+    internal void Add(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null)
+        {
+            return;
+        }
+
+        var jitter = _world.CreateRigidBody();
+        var body = new PhysicsBody(this, jitter, rigidbody.SceneObject, rigidbody);
+        PlaceJitterBody(body);
+        rigidbody.ApplySettings(jitter);
+        rigidbody.Body = body;
+        _bodies.Add(body);
+
+        // Colliders already registered on this object or below it (and not under a nearer body) move onto it.
+        _moveBuffer.Clear();
+        foreach (var collider in _colliders)
+        {
+            if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() == rigidbody)
+            {
+                _moveBuffer.Add(collider);
+            }
+        }
+
+        foreach (var collider in _moveBuffer)
+        {
+            Detach(collider);
+            Attach(collider, body);
+        }
+
+        UpdateMass(body);
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        rigidbody.Body = null;
+        _moveBuffer.Clear();
+        _moveBuffer.AddRange(body.Colliders);
+        foreach (var collider in _moveBuffer)
+        {
+            Detach(collider);
+        }
+
+        _bodies.Remove(body);
+        _world.Remove(body.Jitter);
+        foreach (var collider in _moveBuffer)
+        {
+            Attach(collider, BodyFor(collider));
+        }
+    }
+
+    /// <summary>Recomputes a rigid body's mass and inertia from its solid shapes, scaled to its mass setting.</summary>
+    internal void UpdateMass(PhysicsBody body)
+    {
+        if (body.Rigidbody is null)
+        {
+            return;
+        }
+
+        var hasVolume = false;
+        foreach (var collider in body.Colliders)
+        {
+            hasVolume |= collider.HasVolume && collider.Shapes.Count > 0;
+        }
+
+        if (hasVolume)
+        {
+            body.Jitter.SetMassInertia(body.Rigidbody.mass);
+        }
+        else
+        {
+            // No solid shape: a point mass, so the body still falls and takes impulses.
+            body.Jitter.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, body.Rigidbody.mass, false);
+        }
+    }
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        // Triggers only report overlaps (found by the trigger pass), they never push.
+        if (proxyA is not IColliderShape a || proxyB is not IColliderShape b)
+        {
+            return false;
+        }
+
+        return !a.Collider.isTrigger && !b.Collider.isTrigger && (a.Collider.Body?.IsDynamic == true || b.Collider.Body?.IsDynamic == true);
+    }
+
+    /// <summary>The body a collider's shapes belong on: the nearest simulated rigid body above it,
+    /// or a new static (or, for a controller, kinematic) body of its own.</summary>
+    private PhysicsBody BodyFor(Collider collider)
+    {
+        if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
+        {
+            return rigidBody;
+        }
+
+        var jitter = _world.CreateRigidBody();
+        jitter.MotionType = collider is CapsuleController ? MotionType.Kinematic : MotionType.Static;
+        var body = new PhysicsBody(this, jitter, collider.SceneObject, null);
+        PlaceJitterBody(body);
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        BuildShapes(collider);
+        if (body.Rigidbody is not null)
+        {
+            UpdateMass(body);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Body is not { } body)
+        {
+            return;
+        }
+
+        RemoveShapes(collider);
+        body.Colliders.Remove(collider);
+        collider.Body = null;
+        if (body.Rigidbody is null)
+        {
+            _bodies.Remove(body);
+            _world.Remove(body.Jitter);
+        }
+        else
+        {
+            UpdateMass(body);
+        }
+    }
+
+    private void BuildShapes(Collider collider)
+    {
+        var body = collider.Body!;
+        var placement = PlacementIn(body, collider);
+        collider.BuiltPlacement = placement;
+        collider.PlacedVersion = collider.Transform.ChangeVersion;
+        collider.ShapeDirty = false;
+        collider.BuildShapes(collider.Shapes, placement);
+        foreach (var shape in collider.Shapes)
+        {
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    private void RemoveShapes(Collider collider)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            collider.Body!.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        collider.Shapes.Clear();
+    }
+
+    private static ShapePlacement PlacementIn(PhysicsBody body, Collider collider)
+    {
+        var scale = Collider.PositiveScale(collider.Transform.LossyScale);
+        if (collider.SceneObject == body.Owner)
+        {
+            return ShapePlacement.Identity with { Scale = scale };
+        }
+
+        var owner = body.Owner.Transform;
+        var inverse = Quaternion.Inverse(owner.Rotation);
+        return new ShapePlacement(
+            Vector3.Transform(collider.Transform.Position - owner.Position, inverse),
+            Quaternion.Normalize(inverse * collider.Transform.Rotation),
+            scale);
+    }
+
+    private static void PlaceJitterBody(PhysicsBody body)
+    {
+        var transform = body.Owner.Transform;
+        body.Jitter.Position = transform.Position.ToJitter();
+        body.Jitter.Orientation = transform.Rotation.ToJitter();
+        body.SyncedVersion = transform.ChangeVersion;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Physics;
+
+/// <summary>A sphere collider of <see cref="radius"/> (local metres, scaled by the largest axis of
+/// its object's scale) around <see cref="center"/> (local space).</summary>
+public sealed class SphereCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            OnShapeChanged();
+        }
+    }
+
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            if (!(value > 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A sphere collider's radius must be positive.");
+            }
+
+            _radius = value;
+            OnShapeChanged();
+        }
+    }
+
+    protected internal override void OnCopied(Component original, CopyMap copies)
+    {
+        var source = (SphereCollider)original;
+        _center = source._center;
+        _radius = source._radius;
+    }
+
+    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    {
+        var scale = placement.Scale;
+        var sphere = new SphereShape(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        shapes.Add(new ColliderConvexShape(this, sphere, placement.ToBody(_center).ToJitter(), Jitter2.LinearMath.JMatrix.Identity));
+    }
+
+    internal override void DrawWire(DebugDraw draw, ColorRgba color)
+    {
+        var scale = PositiveScale(Transform.LossyScale);
+        draw.WireSphere(Transform.TransformPoint(_center), _radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)), color);
+    }
+}
