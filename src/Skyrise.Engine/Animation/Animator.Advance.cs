@@ -12,12 +12,12 @@ public sealed partial class Animator
         if (playback.InTransition)
         {
             Advance(ref playback.Next, deltaSeconds, playback.NextClips);
+            playback.PreviousTransitionWeight = playback.TransitionWeight;
             playback.TransitionElapsedSeconds += deltaSeconds;
             if (playback.TransitionElapsedSeconds >= playback.TransitionDurationSeconds - TransitionEndTolerance)
             {
-                playback.Current = playback.Next;
-                playback.InTransition = false;
-                playback.FromSnapshot = false;
+                playback.TransitionElapsedSeconds = playback.TransitionDurationSeconds;
+                playback.EndsThisPass = true;
             }
 
             return;
@@ -48,6 +48,20 @@ public sealed partial class Animator
 
             return;
         }
+    }
+
+    /// <summary>Ends a fade that reached its duration, after the pass has sampled it.</summary>
+    private static void FinishTransition(LayerPlayback playback)
+    {
+        if (!playback.EndsThisPass)
+        {
+            return;
+        }
+
+        playback.Current = playback.Next;
+        playback.InTransition = false;
+        playback.FromSnapshot = false;
+        playback.EndsThisPass = false;
     }
 
     private void Advance(ref StatePlayback playback, float deltaSeconds, WeightedClip[] scratch)

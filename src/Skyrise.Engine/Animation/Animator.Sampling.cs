@@ -10,6 +10,7 @@ public sealed partial class Animator
     private void SampleLayer(LayerPlayback playback, bool isBase)
     {
         var nextWeight = playback.TransitionWeight;
+        var nextRootWeight = playback.InTransition ? (playback.PreviousTransitionWeight + nextWeight) * 0.5f : 0f;
         var layerWeight = isBase ? 1f : playback.Weight;
         _accumulator.Clear();
         if (playback.FromSnapshot)
@@ -18,20 +19,23 @@ public sealed partial class Animator
         }
         else
         {
-            AddState(in playback.Current, playback.CurrentClips, 1f - nextWeight, layerWeight, isBase);
+            AddState(in playback.Current, playback.CurrentClips, 1f - nextWeight, 1f - nextRootWeight, layerWeight, isBase);
         }
 
         if (playback.InTransition)
         {
-            AddState(in playback.Next, playback.NextClips, nextWeight, layerWeight, isBase);
+            AddState(in playback.Next, playback.NextClips, nextWeight, nextRootWeight, layerWeight, isBase);
         }
 
         _accumulator.WriteTo(playback.Pose);
+        FinishTransition(playback);
     }
 
-    private void AddState(in StatePlayback state, WeightedClip[] clips, float stateWeight, float layerWeight, bool isBase)
+    /// <param name="stateWeight">The state's share of the pose at the end of the step.</param>
+    /// <param name="rootWeight">Its mean share over the step, for root motion.</param>
+    private void AddState(in StatePlayback state, WeightedClip[] clips, float stateWeight, float rootWeight, float layerWeight, bool isBase)
     {
-        if (!(stateWeight > 0f))
+        if (!(stateWeight > 0f) && !(rootWeight > 0f))
         {
             return;
         }
@@ -42,10 +46,6 @@ public sealed partial class Animator
         {
             var clip = clips[i].Clip;
             var weight = stateWeight * clips[i].Weight;
-            if (!(weight > 0f))
-            {
-                continue;
-            }
 
             var time = clip.ClipTime(state.NormalizedTime);
             _accumulator.AddClip(clip, time, weight);
@@ -58,11 +58,14 @@ public sealed partial class Animator
                     delta = delta.Then(clip.RootDelta(segments[s].FromSeconds, segments[s].ToSeconds));
                 }
 
-                _rootDelta += delta * weight;
+                _rootDelta += delta * (rootWeight * clips[i].Weight);
             }
 
-            QueueEvents(clip, segments[..segmentCount], weight * layerWeight);
-            AddCurves(clip, time, weight * layerWeight);
+            if (weight > 0f)
+            {
+                QueueEvents(clip, segments[..segmentCount], weight * layerWeight);
+                AddCurves(clip, time, weight * layerWeight);
+            }
         }
     }
 

@@ -41,6 +41,7 @@ public sealed partial class Animator
             playback.Current = start;
             playback.InTransition = false;
             playback.FromSnapshot = false;
+            playback.EndsThisPass = false;
             return;
         }
 
@@ -64,6 +65,7 @@ public sealed partial class Animator
         playback.Current = StatePlayback.Start(FindState(playback, AnimatorHash.Of(stateName)), normalizedTime);
         playback.InTransition = false;
         playback.FromSnapshot = false;
+        playback.EndsThisPass = false;
     }
 
     /// <summary>The layer's current state: during a fade, the state being faded from.</summary>
@@ -92,6 +94,8 @@ public sealed partial class Animator
         playback.Next = next;
         playback.InTransition = true;
         playback.TransitionElapsedSeconds = 0f;
+        playback.PreviousTransitionWeight = 0f;
+        playback.EndsThisPass = false;
         playback.TransitionDurationSeconds = durationSeconds;
         if (ReferenceEquals(playback, _layers[0]))
         {

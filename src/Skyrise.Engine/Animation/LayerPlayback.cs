@@ -42,6 +42,14 @@ internal sealed class LayerPlayback
 
     public float TransitionDurationSeconds;
 
+    /// <summary><see cref="TransitionWeight"/> when this frame's step began; root motion integrates
+    /// the fade over the step with the mean of the two.</summary>
+    public float PreviousTransitionWeight;
+
+    /// <summary>The fade reached its duration in this pass; <see cref="Next"/> becomes current once
+    /// the pass has sampled both states.</summary>
+    public bool EndsThisPass;
+
     /// <summary>Share of <see cref="Next"/> in this frame's pose, 0..1.</summary>
     public float TransitionWeight => InTransition && TransitionDurationSeconds > 0f
         ? Math.Clamp(TransitionElapsedSeconds / TransitionDurationSeconds, 0f, 1f)
