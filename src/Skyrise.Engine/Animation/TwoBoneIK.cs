@@ -78,7 +78,10 @@ public static class TwoBoneIK
         var direction = toTarget / distance;
         distance = Math.Clamp(distance, MathF.Abs(upperLength - lowerLength) + 1e-5f, upperLength + lowerLength);
 
-        var bend = Perpendicular(b - a, direction) + (Perpendicular(bendHint, direction) * (HintBias * upperLength));
+        // The animated bend: where the joint sits off the animated limb's own axis.
+        var animatedAxis = c - a;
+        var animatedBend = animatedAxis.LengthSquared() > 1e-12f ? Perpendicular(b - a, Vector3.Normalize(animatedAxis)) : Vector3.Zero;
+        var bend = Perpendicular(animatedBend + (bendHint * (HintBias * upperLength)), direction);
         var bendLength = bend.Length();
         if (bendLength < 1e-9f)
         {
