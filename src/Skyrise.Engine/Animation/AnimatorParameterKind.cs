@@ -1,0 +1,7 @@
+namespace Skyrise.Engine.Animation;
+
+public enum AnimatorParameterKind
+{
+    Float,
+    Bool,
+}

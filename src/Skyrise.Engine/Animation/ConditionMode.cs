@@ -1,0 +1,17 @@
+namespace Skyrise.Engine.Animation;
+
+/// <summary>How a transition condition tests its parameter.</summary>
+public enum ConditionMode
+{
+    /// <summary>A bool parameter is true.</summary>
+    IsTrue,
+
+    /// <summary>A bool parameter is false.</summary>
+    IsFalse,
+
+    /// <summary>A float parameter is strictly above the threshold.</summary>
+    Greater,
+
+    /// <summary>A float parameter is strictly below the threshold.</summary>
+    Less,
+}
