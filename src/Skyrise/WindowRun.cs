@@ -18,7 +18,7 @@ internal static class WindowRun
             return 3;
         }
 
-        var renderer = new FlatSceneRenderer();
+        var renderer = new Rendering.SceneRenderer();
         var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
         var exitCode = 0;
         var appliedFrameRate = 0;
