@@ -12,6 +12,7 @@ internal sealed record CommandLine
           --frames N           stop after N frames (headless or with --screenshot)
           --screenshot FILE    render N frames in the window, save the last as a PNG, and exit
           --data-dir DIR       keep preferences and screenshots in DIR
+          --bench-render       time N frames (default 600) of a 2,000-box scene in the window and report percentiles
           --help               show this help
         """;
 
@@ -20,6 +21,8 @@ internal sealed record CommandLine
     public bool Headless { get; private init; }
 
     public int? Frames { get; private init; }
+
+    public bool BenchRender { get; private init; }
 
     public string? ScreenshotPath { get; private init; }
 
@@ -52,6 +55,9 @@ internal sealed record CommandLine
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--bench-render":
+                    options = options with { BenchRender = true };
                     break;
                 case "--frames":
                     var frames = Value();
@@ -87,6 +93,12 @@ internal sealed record CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+
+        if (options.BenchRender && (options.Headless || options.ScreenshotPath is not null))
+        {
+            error = "--bench-render draws in the window; it cannot be combined with --headless or --screenshot.";
             return null;
         }
 

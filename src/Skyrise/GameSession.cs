@@ -1,5 +1,6 @@
 using Skyrise.Content;
 using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Timing;
 
@@ -26,15 +27,17 @@ internal sealed class GameSession
 
     public FrameLoop Loop { get; }
 
-    /// <summary>Opens the preference store in the data directory and loads the first (or the named) scene.</summary>
+    /// <summary>Opens the preference store in the data directory, connects <paramref name="input"/> and
+    /// loads the first (or the named) scene.</summary>
     /// <returns>null with <paramref name="error"/> when the named scene does not exist.</returns>
-    public static GameSession? Start(CommandLine options, out string? error)
+    public static GameSession? Start(CommandLine options, IInputSource input, out string? error)
     {
         var dataDirectory = Engine.Preferences.DataDirectory.Resolve(options.DataDirectory);
         var preferences = PreferenceStore.Open(
             Path.Combine(dataDirectory, PreferenceStore.FileName),
             message => Console.Error.WriteLine(message));
         var session = new GameSession(dataDirectory, preferences);
+        InputState.Connect(session.Loop, input);
         var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);
         if (index < 0)
         {

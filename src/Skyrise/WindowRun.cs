@@ -1,79 +1,92 @@
 using Raylib_cs;
+using Skyrise.Desktop.Audio;
+using Skyrise.Desktop.Input;
+using Skyrise.Desktop.Rendering;
+using Skyrise.Engine.Input;
 
 namespace Skyrise.Desktop;
 
-/// <summary>Runs the game in a desktop window until it is closed (or, for a screenshot, for a number of frames).</summary>
+/// <summary>
+/// Runs the game in a desktop window until it is closed (or, for a screenshot, for a number of
+/// frames). F3 shows the debug view, F11 toggles fullscreen, F12 saves a screenshot into the data
+/// directory.
+/// </summary>
 internal static class WindowRun
 {
-    public const int WindowWidth = 1280;
-    public const int WindowHeight = 720;
     private const int ScreenshotFramesByDefault = 30;
 
-    public static int Run(GameSession session, CommandLine options)
+    public static int Run(GameSession session, DeviceInputSource devices, CommandLine options)
     {
-        if (!OpenWindow(out var error))
+        if (!AppWindow.Open(vsync: true, out var error))
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();
             return 3;
         }
 
-        var renderer = new FlatSceneRenderer();
-        var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
         var exitCode = 0;
-        var appliedFrameRate = 0;
-        for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
+        using (var audio = DeviceAudioOutput.Open())
+        using (var renderer = new SceneRenderer())
         {
-            var targetFrameRate = session.Director.Time.TargetFrameRate;
-            if (targetFrameRate != appliedFrameRate)
+            var input = session.Services.Get<InputState>();
+            var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
+            var appliedFrameRate = 0;
+            for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
             {
-                Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
-                appliedFrameRate = targetFrameRate;
+                var targetFrameRate = session.Director.Time.TargetFrameRate;
+                if (targetFrameRate != appliedFrameRate)
+                {
+                    Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
+                    appliedFrameRate = targetFrameRate;
+                }
+
+                HandleProgramKeys(renderer);
+                session.Loop.Step(Raylib.GetFrameTime());
+                devices.ApplyPointerRequests(input);
+                audio.Sync(session.Director.ActiveScene);
+
+                Raylib.BeginDrawing();
+                if (session.Director.ActiveScene is { } scene)
+                {
+                    renderer.Draw(scene);
+                }
+
+                if (frame == frameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path, out error))
+                {
+                    Console.Error.WriteLine($"skyrise: {error}");
+                    exitCode = 4;
+                }
+                else if (Raylib.IsKeyPressed(KeyboardKey.F12))
+                {
+                    SaveScreenshotKey(session.DataDirectory);
+                }
+
+                Raylib.EndDrawing();
             }
 
-            session.Loop.Step(Raylib.GetFrameTime());
-            Raylib.BeginDrawing();
-            if (session.Director.ActiveScene is { } scene)
-            {
-                renderer.Draw(scene);
-            }
-
-            if (frame == frameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path, out error))
-            {
-                Console.Error.WriteLine($"skyrise: {error}");
-                exitCode = 4;
-            }
-
-            Raylib.EndDrawing();
+            session.Director.Shutdown();
         }
 
-        session.Director.Shutdown();
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    private static bool OpenWindow(out string? error)
+    private static void HandleProgramKeys(SceneRenderer renderer)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            error = "no display found (DISPLAY is not set); run it on a desktop, or headless with xvfb-run.";
-            return false;
+            renderer.ShowDebug = !renderer.ShowDebug;
         }
 
-        // The library reports its own start-up failures noisily; ours is the one line that matters.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Skyrise");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsWindowReady())
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            error = $"could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.";
-            return false;
+            Raylib.ToggleBorderlessWindowed();
         }
+    }
 
-        Raylib.SetExitKey(KeyboardKey.Null);
-        error = null;
-        return true;
+    private static void SaveScreenshotKey(string dataDirectory)
+    {
+        var path = Path.Combine(dataDirectory, "screenshots", $"skyrise-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        Console.WriteLine(Screenshot.Save(path, out var error) ? $"Saved screenshot {path}" : $"skyrise: {error}");
     }
 }

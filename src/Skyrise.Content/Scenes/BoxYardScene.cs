@@ -25,6 +25,10 @@ public static class BoxYardScene
 
         AddBox(scene, "yellow box", new Vector3(-4, 3.8f, 9f), new Vector3(0.6f, 0.6f, 0.6f), new ColorRgba(230, 200, 40));
 
+        var sun = scene.CreateObject("sun");
+        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
+        sun.AddComponent<DirectionalLight>();
+
         var camera = scene.CreateObject("main camera");
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = new Vector3(0, 4, -4);
@@ -37,6 +41,10 @@ public static class BoxYardScene
         var box = scene.CreateObject(name);
         box.Transform.Position = position;
         box.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
-        box.AddComponent<MeshRenderer>().material = new Material(color, name);
+        box.AddComponent<MeshRenderer>(renderer =>
+        {
+            renderer.material = new Material(color, name);
+            renderer.isStatic = true;
+        });
     }
 }

@@ -6,4 +6,11 @@ namespace Skyrise.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     public Material? material;
+
+    /// <summary>
+    /// Level geometry that never moves after the scene is built. The renderer merges static
+    /// meshes of one material into large batches when the scene loads, so moving or
+    /// re-activating such an object afterwards is not shown; leave it false for anything that moves.
+    /// </summary>
+    public bool isStatic;
 }

@@ -1,0 +1,73 @@
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Audio;
+
+/// <summary>
+/// Plays one <see cref="AudioClip"/> at a time. Playback runs on the real (unscaled) clock, so a
+/// paused game keeps its music; without an audio device it runs silently with the same timing,
+/// so headless runs see exactly when a sound would be heard.
+/// </summary>
+/// <remarks>A clip that is not looped stops by itself once its length has passed; disabling the
+/// component or destroying its object stops it.</remarks>
+public sealed class AudioSource : Component
+{
+    public AudioClip? clip;
+
+    public bool loop;
+
+    /// <summary>0 silent … 1 full; clamped into that range when played.</summary>
+    public float volume = 1f;
+
+    private bool _playing;
+    private double _startedAt;
+    private AudioClip? _playingClip;
+
+    /// <summary>Incremented at every <see cref="Play"/>: a device backend restarts its voice when it changes.</summary>
+    public int StartCount { get; private set; }
+
+    /// <summary>The clip that the current playback started with (changing <see cref="clip"/> takes effect at the next Play).</summary>
+    public AudioClip? PlayingClip => isPlaying ? _playingClip : null;
+
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until the clip's length has passed when not looping.</summary>
+    public bool isPlaying => _playing && (loop || ElapsedSeconds < _playingClip!.LengthSeconds);
+
+    /// <summary>Seconds into the clip (wrapping when looped); 0 when not playing.</summary>
+    public double time
+    {
+        get
+        {
+            if (!isPlaying)
+            {
+                return 0;
+            }
+
+            var elapsed = ElapsedSeconds;
+            var length = _playingClip!.LengthSeconds;
+            return loop ? elapsed % length : elapsed;
+        }
+    }
+
+    private double ElapsedSeconds => Time.UnscaledTimePrecise - _startedAt;
+
+    /// <summary>Starts <see cref="clip"/> from its beginning (again, if it was playing). Nothing without a clip
+    /// or while the component is not active and enabled.</summary>
+    public void Play()
+    {
+        if (clip is null || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        _playingClip = clip;
+        _playing = true;
+        _startedAt = Time.UnscaledTimePrecise;
+        StartCount++;
+        Scene.GetSystem<AudioPlayback>().Track(this);
+    }
+
+    public void Stop() => _playing = false;
+
+    protected internal override void OnDisabled() => Stop();
+
+    protected internal override void OnDestroyed() => Stop();
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Skyrise.Engine.Input;
+
+/// <summary>
+/// What an <see cref="IInputSource"/> reports for one frame: raw values without any memory of
+/// earlier frames. <see cref="InputState"/> derives presses, releases and touch movement from
+/// consecutive samples. Reused every frame; a source writes every field it knows.
+/// </summary>
+public sealed class InputSample
+{
+    /// <summary>Axis values indexed by <see cref="InputAxis"/>.</summary>
+    public float[] Axes { get; } = new float[InputNames.AxisCount];
+
+    /// <summary>Whether each button is held, indexed by <see cref="InputButton"/>.</summary>
+    public bool[] Buttons { get; } = new bool[InputNames.ButtonCount];
+
+    /// <summary>The pointer (mouse) in pixels from the bottom-left corner, y up.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The primary pointer button (left mouse button) is down.</summary>
+    public bool PrimaryPointerHeld { get; set; }
+
+    /// <summary>Fingers on a touch screen; empty on a machine without one.</summary>
+    public List<TouchPoint> Touches { get; } = [];
+
+    /// <summary>Size of the drawn screen (window) in pixels.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    internal void Clear()
+    {
+        Array.Clear(Axes);
+        Array.Clear(Buttons);
+        Touches.Clear();
+        PrimaryPointerHeld = false;
+    }
+}

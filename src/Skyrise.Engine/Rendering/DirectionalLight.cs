@@ -1,0 +1,16 @@
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Rendering;
+
+/// <summary>
+/// Light from far away (the sun): parallel rays travelling along its object's forward (+z). The
+/// renderer lights with the first enabled one it finds and places the sky's sun disc opposite
+/// to that direction.
+/// </summary>
+public sealed class DirectionalLight : Component
+{
+    public ColorRgba color = new(255, 244, 224);
+
+    /// <summary>Multiplier of <see cref="color"/>; 1 lights a surface facing the sun at full colour.</summary>
+    public float intensity = 1f;
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrise.Engine.Input;
+
+namespace Skyrise.Desktop.Input;
+
+/// <summary>
+/// Reads the keyboard, the mouse and the first gamepad through the window library, following
+/// <see cref="DefaultBindings"/>, and applies the pointer lock and visibility that game code asks
+/// for. Touch screens are not read on the desktop: the mouse acts as touch 0 instead.
+/// </summary>
+internal sealed class DeviceInputSource : IInputSource
+{
+    private const int Gamepad = 0;
+
+    private bool? _appliedLocked;
+    private bool? _appliedVisible;
+
+    public void Read(InputSample sample)
+    {
+        var height = Raylib.GetScreenHeight();
+        sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
+        var mouse = Raylib.GetMousePosition();
+        // The engine counts pixels from the bottom-left corner, y up.
+        sample.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        sample.PrimaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        var pad = Raylib.IsGamepadAvailable(Gamepad);
+        var mouseDelta = Raylib.GetMouseDelta();
+        sample.Axes[(int)InputAxis.Horizontal] = Combine(Keys(DefaultBindings.Horizontal), pad ? Stick(GamepadAxis.LeftX) : 0f);
+        sample.Axes[(int)InputAxis.Vertical] = Combine(Keys(DefaultBindings.Vertical), pad ? -Stick(GamepadAxis.LeftY) : 0f);
+        sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel)
+            + (pad ? Stick(GamepadAxis.RightX) * DefaultBindings.LookStickScale : 0f);
+        sample.Axes[(int)InputAxis.MouseY] = (-mouseDelta.Y * DefaultBindings.MouseAxisPerPixel)
+            + (pad ? -Stick(GamepadAxis.RightY) * DefaultBindings.LookStickScale : 0f);
+
+        foreach (var binding in DefaultBindings.Buttons)
+        {
+            sample.Buttons[(int)binding.Button] = IsHeld(binding, pad);
+        }
+    }
+
+    /// <summary>Makes the system pointer follow <paramref name="input"/>'s requests; only changes are sent to the window.</summary>
+    public void ApplyPointerRequests(InputState input)
+    {
+        if (_appliedLocked != input.PointerLocked)
+        {
+            if (input.PointerLocked)
+            {
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                Raylib.EnableCursor();
+            }
+
+            _appliedLocked = input.PointerLocked;
+            _appliedVisible = null;
+        }
+
+        if (!input.PointerLocked && _appliedVisible != input.PointerVisible)
+        {
+            if (input.PointerVisible)
+            {
+                Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib.HideCursor();
+            }
+
+            _appliedVisible = input.PointerVisible;
+        }
+    }
+
+    private static bool IsHeld(DefaultBindings.ButtonBinding binding, bool pad)
+    {
+        foreach (var key in binding.Keys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        foreach (var button in binding.MouseButtons)
+        {
+            if (Raylib.IsMouseButtonDown(button))
+            {
+                return true;
+            }
+        }
+
+        if (pad)
+        {
+            foreach (var button in binding.GamepadButtons)
+            {
+                if (Raylib.IsGamepadButtonDown(Gamepad, button))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private static float Keys(DefaultBindings.AxisKeys keys) => (AnyDown(keys.Positive) ? 1f : 0f) - (AnyDown(keys.Negative) ? 1f : 0f);
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Stick(GamepadAxis axis)
+    {
+        var value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
+        return MathF.Abs(value) < DefaultBindings.StickDeadZone ? 0f : value;
+    }
+
+    // Keys and stick together: whichever is pushed further wins, so neither cancels the other.
+    private static float Combine(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
+}

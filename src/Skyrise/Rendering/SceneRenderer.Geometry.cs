@@ -1,0 +1,56 @@
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    private readonly List<MovingSurface> _movingSurfaces = [];
+
+    /// <returns>The number of draw calls made.</returns>
+    private int DrawGeometry(Scene scene, in Frustum frustum)
+    {
+        var drawCalls = 0;
+        foreach (var batch in _static!.Batches)
+        {
+            if (frustum.Intersects(batch.WorldBounds))
+            {
+                _shader.Draw(batch.Mesh, batch.Material, System.Numerics.Matrix4x4.Identity);
+                drawCalls++;
+            }
+        }
+
+        _movingSurfaces.Clear();
+        _renderers.Clear();
+        scene.FindComponents(_renderers);
+        foreach (var renderer in _renderers)
+        {
+            if (_static.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.material is not { } material
+                || renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(localToWorld);
+            _movingSurfaces.Add(new MovingSurface(renderer.Transform, bounds));
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            if (!_uploaded.TryGetValue(mesh, out var uploaded))
+            {
+                _uploaded[mesh] = uploaded = GpuMesh.Upload(mesh);
+            }
+
+            _shader.Draw(uploaded, material, WorldToView.Model(localToWorld));
+            drawCalls++;
+        }
+
+        return drawCalls;
+    }
+
+    /// <summary>A moving renderer's world bounds this frame, kept for the landing marker.</summary>
+    private readonly record struct MovingSurface(Transform Transform, Bounds WorldBounds);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    /// <summary>Marker radius right above the ground, in metres; it shrinks and fades with height.</summary>
+    private const float MarkerRadiusMetres = 0.42f;
+
+    /// <summary>Height above the ground at which the marker has shrunk to its smallest.</summary>
+    private const float MarkerFadeHeightMetres = 12f;
+
+    /// <summary>
+    /// A dark disc on the surface straight below the player, so a jump can be judged. The surface
+    /// is the highest top of any drawn object's bounds under the player's feet (the player's own
+    /// parts excluded); boxes of sloped or hollow meshes place it on their bounding box top.
+    /// </summary>
+    private void DrawLandingMarker(Scene scene)
+    {
+        if (scene.FindWithTag(Tags.Player) is not { } player)
+        {
+            return;
+        }
+
+        var feet = player.Transform.Position;
+        // A small allowance keeps the marker on the ground while the feet rest on it.
+        var reach = feet.Y + 0.05f;
+        var best = float.NegativeInfinity;
+        foreach (var surface in _static!.Surfaces)
+        {
+            best = HigherTop(surface, feet, reach, best);
+        }
+
+        foreach (var surface in _movingSurfaces)
+        {
+            if (!IsPartOf(surface.Transform, player.Transform))
+            {
+                best = HigherTop(surface.WorldBounds, feet, reach, best);
+            }
+        }
+
+        if (float.IsNegativeInfinity(best))
+        {
+            return;
+        }
+
+        var height = feet.Y - best;
+        var nearness = 1f - Math.Clamp(height / MarkerFadeHeightMetres, 0f, 0.65f);
+        var centre = WorldToView.Point(new Vector3(feet.X, best + 0.015f, feet.Z));
+        Raylib.DrawCylinder(centre, MarkerRadiusMetres * nearness, MarkerRadiusMetres * nearness, 0.01f, 28, new Color(0, 0, 0, (int)(150 * nearness)));
+    }
+
+    private static float HigherTop(Bounds surface, Vector3 feet, float reach, float best)
+    {
+        var top = surface.Max.Y;
+        return top > best && top <= reach
+            && feet.X >= surface.Min.X && feet.X <= surface.Max.X
+            && feet.Z >= surface.Min.Z && feet.Z <= surface.Max.Z
+            ? top
+            : best;
+    }
+
+    private static bool IsPartOf(Engine.Scenes.Transform transform, Engine.Scenes.Transform root)
+    {
+        for (var node = transform; node is not null; node = node.Parent)
+        {
+            if (node == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

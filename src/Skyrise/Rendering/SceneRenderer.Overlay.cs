@@ -1,0 +1,74 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+using Camera = Skyrise.Engine.Rendering.Camera;
+
+namespace Skyrise.Desktop.Rendering;
+
+internal sealed partial class SceneRenderer
+{
+    /// <summary>World text smaller than this on screen is not drawn (it would be unreadable).</summary>
+    private const float SmallestTextPixels = 6f;
+
+    private readonly List<WorldText> _texts = [];
+
+    private void DrawWorldText(Scene scene, Camera camera, in ViewSetup view)
+    {
+        _texts.Clear();
+        scene.FindComponents(_texts);
+        var pixelsPerMetreAtOneMetre = view.ScreenSize.Y / (2f * MathF.Tan(camera.fieldOfView * (MathF.PI / 360f)));
+        foreach (var text in _texts)
+        {
+            if (!text.IsActiveAndEnabled || text.text.Length == 0)
+            {
+                continue;
+            }
+
+            var offset = text.Transform.Position - camera.Transform.Position;
+            var depth = Vector3.Dot(offset, camera.Transform.Forward);
+            if (depth <= camera.nearClipPlane || depth >= camera.farClipPlane)
+            {
+                continue;
+            }
+
+            var pixels = text.sizeMetres * pixelsPerMetreAtOneMetre / depth;
+            if (pixels >= SmallestTextPixels)
+            {
+                DrawCentredText(text.text, text.Transform.Position, view, (int)pixels, ToRaylib(text.color));
+            }
+        }
+    }
+
+    private void DrawOverlay(Scene scene, Camera? camera, in ViewSetup view)
+    {
+        if (!ShowDebug)
+        {
+            return;
+        }
+
+        if (camera is not null)
+        {
+            foreach (var label in _debugDraw.Labels)
+            {
+                if (Vector3.Dot(label.Position - camera.Transform.Position, camera.Transform.Forward) > camera.nearClipPlane)
+                {
+                    DrawCentredText(label.Text, label.Position, view, 16, ToRaylib(label.Color));
+                }
+            }
+        }
+
+        var frameMs = Raylib.GetFrameTime() * 1000f;
+        Raylib.DrawRectangle(8, 8, 330, 70, new Color(0, 0, 0, 150));
+        Raylib.DrawText($"frame {frameMs:0.0} ms  ({Raylib.GetFPS()} fps)", 16, 14, 20, Color.RayWhite);
+        Raylib.DrawText($"draw calls {DrawCallsLastFrame}, static batches {_static?.Batches.Count ?? 0}", 16, 38, 16, Color.RayWhite);
+        Raylib.DrawText(camera is null ? $"{scene.Name}: no main camera" : scene.Name, 16, 58, 16, Color.RayWhite);
+    }
+
+    private static void DrawCentredText(string text, Vector3 world, in ViewSetup view, int fontSize, Color color)
+    {
+        var screen = Raylib.GetWorldToScreen(WorldToView.Point(world), view.Camera3D);
+        var width = Raylib.MeasureText(text, fontSize);
+        Raylib.DrawText(text, (int)(screen.X - (width / 2f)), (int)(screen.Y - (fontSize / 2f)), fontSize, color);
+    }
+}

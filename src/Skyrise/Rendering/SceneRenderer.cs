@@ -1,0 +1,140 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+using Camera = Skyrise.Engine.Rendering.Camera;
+
+namespace Skyrise.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene through its main camera: the sky material, static geometry in merged batches,
+/// moving mesh renderers from meshes uploaded once, a landing marker under the player, world
+/// text, and on request the debug shapes and frame statistics. GPU copies belong to the scene
+/// they were made for and are released when another scene is drawn or the renderer is disposed.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>Where the sun stands when a scene has no directional light.</summary>
+    private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.4f, 1f, -0.6f));
+
+    private readonly LitShader _shader = new();
+    private readonly SkyDome _sky = new();
+    private readonly DebugDraw _debugDraw = new();
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> _uploaded = [];
+    private Scene? _scene;
+    private StaticBatches? _static;
+
+    /// <summary>Draw the debug shapes, labels and frame statistics (the F3 view).</summary>
+    public bool ShowDebug { get; set; }
+
+    /// <summary>Draw calls issued for the last frame (batches and moving renderers).</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    public void Draw(Scene scene)
+    {
+        PrepareFor(scene);
+        var settings = scene.GetSystem<RenderSettings>();
+        var sky = settings.CurrentSky;
+        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+
+        // Shapes are collected every frame, shown or not, so timed shapes run out on schedule.
+        _debugDraw.Clear();
+        scene.DrawDebug(_debugDraw);
+        if (scene.MainCamera is not { } camera)
+        {
+            DrawOverlay(scene, null, default);
+            return;
+        }
+
+        var view = ViewFor(camera);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view.Camera3D);
+        var light = scene.FindComponent<DirectionalLight>();
+        var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
+        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun));
+        _shader.SetFrame(Lighting(settings, sky, light, towardsSun, view, camera));
+        DrawCallsLastFrame = DrawGeometry(scene, view.Frustum);
+        DrawLandingMarker(scene);
+        if (ShowDebug)
+        {
+            DebugShapesDrawer.Draw(_debugDraw);
+        }
+
+        Raylib.EndMode3D();
+        DrawWorldText(scene, camera, view);
+        DrawOverlay(scene, camera, view);
+    }
+
+    public void Dispose()
+    {
+        ReleaseScene();
+        _shader.Dispose();
+        _sky.Dispose();
+    }
+
+    private void PrepareFor(Scene scene)
+    {
+        if (ReferenceEquals(scene, _scene))
+        {
+            return;
+        }
+
+        ReleaseScene();
+        _scene = scene;
+        _static = StaticBatches.Build(scene);
+    }
+
+    private void ReleaseScene()
+    {
+        _static?.Dispose();
+        _static = null;
+        foreach (var mesh in _uploaded.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        _uploaded.Clear();
+        _scene = null;
+    }
+
+    private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
+    {
+        var sunColor = light is { Enabled: true } ? ToVector(light.color) * MathF.Max(0f, light.intensity) : new Vector3(1f, 0.96f, 0.88f);
+        var ambient = ToVector(settings.AmbientColor);
+        var fogEnd = camera.farClipPlane * 0.95f;
+        return new FrameLighting(
+            view.Camera3D.Position,
+            WorldToView.Direction(towardsSun),
+            sunColor,
+            ambient,
+            Vector3.Lerp(ambient * 0.55f, ToVector(sky.GroundColor), 0.2f),
+            ToVector(sky.HorizonColor),
+            Math.Clamp(settings.FogStartFraction, 0f, 0.94f) * camera.farClipPlane,
+            fogEnd);
+    }
+
+    private static ViewSetup ViewFor(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = WorldToView.Point(transform.Position);
+        var target = WorldToView.Point(transform.Position + transform.Forward);
+        var up = WorldToView.Direction(transform.Up);
+        var camera3D = new Camera3D(position, target, up, camera.fieldOfView, CameraProjection.Perspective);
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var aspect = size.Y > 0 ? size.X / size.Y : 1f;
+        var near = MathF.Max(camera.nearClipPlane, 1e-3f);
+        var far = MathF.Max(camera.farClipPlane, near * 2f);
+        var worldToClip = WorldToView.Matrix
+            * Matrix4x4.CreateLookAt(position, target, up)
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera.fieldOfView * (MathF.PI / 180f), aspect, near, far);
+        return new ViewSetup(camera3D, new Frustum(worldToClip), size);
+    }
+
+    internal static Color ToRaylib(ColorRgba color) => new(color.R, color.G, color.B, color.A);
+
+    private static Vector3 ToVector(ColorRgba color) => new Vector3(color.R, color.G, color.B) / 255f;
+
+    private readonly record struct ViewSetup(Camera3D Camera3D, Frustum Frustum, Vector2 ScreenSize);
+}

@@ -1,0 +1,104 @@
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+using Material = Skyrise.Engine.Rendering.Material;
+
+namespace Skyrise.Desktop.Rendering;
+
+/// <summary>
+/// The scene's static geometry, merged once when the scene is first drawn: renderers marked
+/// static are grouped by material and by a coarse grid cell, each group is combined into one mesh
+/// (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
+/// so the view and the far clip plane cull whole cells.
+/// </summary>
+internal sealed class StaticBatches : IDisposable
+{
+    /// <summary>Side of the grid cells that bound a batch, in metres: large enough for few draw
+    /// calls, small enough that culling still skips what is behind the camera.</summary>
+    public const float CellSizeMetres = 48f;
+
+    private readonly List<Batch> _batches = [];
+    private readonly HashSet<MeshRenderer> _batched = [];
+    private readonly List<Bounds> _surfaces = [];
+
+    public IReadOnlyList<Batch> Batches => _batches;
+
+    /// <summary>World bounds of every batched renderer, for the landing marker's ground search.</summary>
+    public IReadOnlyList<Bounds> Surfaces => _surfaces;
+
+    public int DrawnLastFrame { get; set; }
+
+    public bool Contains(MeshRenderer renderer) => _batched.Contains(renderer);
+
+    public static StaticBatches Build(Scene scene)
+    {
+        var batches = new StaticBatches();
+        var renderers = new List<MeshRenderer>();
+        scene.FindComponents(renderers);
+        var groups = new Dictionary<(Material Material, int X, int Y, int Z), List<MeshPart>>();
+        foreach (var renderer in renderers)
+        {
+            if (!renderer.isStatic || !renderer.IsActiveAndEnabled || renderer.material is not { } material
+                || renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var matrix = renderer.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(matrix);
+            var cell = bounds.Center / CellSizeMetres;
+            var key = (material, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+            if (!groups.TryGetValue(key, out var parts))
+            {
+                groups[key] = parts = [];
+            }
+
+            parts.Add(new MeshPart(mesh, matrix));
+            batches._batched.Add(renderer);
+            batches._surfaces.Add(bounds);
+        }
+
+        foreach (var ((material, _, _, _), parts) in groups)
+        {
+            batches.Upload(material, parts);
+        }
+
+        return batches;
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches)
+        {
+            Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
+        }
+
+        _batches.Clear();
+    }
+
+    private void Upload(Material material, List<MeshPart> parts)
+    {
+        var start = 0;
+        while (start < parts.Count)
+        {
+            var vertices = 0;
+            var end = start;
+            while (end < parts.Count && vertices + parts[end].Mesh.Vertices.Length <= GpuMesh.MaxVertices)
+            {
+                vertices += parts[end].Mesh.Vertices.Length;
+                end++;
+            }
+
+            if (end == start)
+            {
+                throw new ArgumentException($"Static mesh '{parts[start].Mesh.Name}' has more than {GpuMesh.MaxVertices} vertices; split it into smaller meshes.");
+            }
+
+            var combined = Mesh.Combine(parts.GetRange(start, end - start), $"{material.Name} batch");
+            _batches.Add(new Batch(GpuMesh.Upload(combined), material, combined.Bounds));
+            start = end;
+        }
+    }
+
+    /// <summary>One uploaded mesh in world coordinates (mirrored into view space) with its world bounds.</summary>
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds);
+}
