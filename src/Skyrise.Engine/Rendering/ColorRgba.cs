@@ -17,5 +17,11 @@ public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)
 
     public ColorRgba WithAlpha(byte alpha) => this with { A = alpha };
 
+    /// <summary>Channel by channel product, as if both were 0..1: white leaves a colour unchanged.</summary>
+    public ColorRgba MultipliedBy(ColorRgba tint) =>
+        new(Multiply(R, tint.R), Multiply(G, tint.G), Multiply(B, tint.B), Multiply(A, tint.A));
+
+    private static byte Multiply(byte a, byte b) => (byte)(((a * b) + 127) / 255);
+
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

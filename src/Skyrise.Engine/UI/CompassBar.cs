@@ -1,0 +1,158 @@
+using System.Numerics;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.UI;
+
+/// <summary>
+/// A heading strip (place it along the top of the screen): the centre is where the viewer faces,
+/// the edges are half of <see cref="spanDegrees"/> to either side. It shows the letters N, E, S, W
+/// (north is world +z, east +x) and an icon with the distance for every shown
+/// <see cref="CompassMarker"/>. Markers outside the span sit at the nearer edge when
+/// <see cref="pinOutsideToEdges"/> is on, so the player knows which way to turn; otherwise they are left out.
+/// </summary>
+/// <remarks>
+/// Runs after the other after-frame hooks, when the cameras have moved. Icons and letters are child
+/// UI objects the bar creates and reuses, so the UI renderer draws them like any other element.
+/// </remarks>
+[UpdateOrder(10_000)]
+public sealed partial class CompassBar : Component
+{
+    /// <summary>Whose heading and distances the bar shows; the scene's main camera when not set.</summary>
+    public Transform? viewer;
+
+    /// <summary>Degrees of heading across the whole bar.</summary>
+    public float spanDegrees = 180f;
+
+    public bool pinOutsideToEdges = true;
+
+    /// <summary>Marker icon diameter, canvas units.</summary>
+    public float iconSize = 18f;
+
+    public float distanceFontSize = 14f;
+
+    public float cardinalFontSize = 18f;
+
+    public ColorRgba textColor = ColorRgba.White;
+
+    private static readonly (string Letter, float Yaw)[] Cardinals = [("N", 0f), ("E", 90f), ("S", 180f), ("W", 270f)];
+
+    private readonly List<CompassReading> _readings = [];
+    private readonly List<MarkerIcon> _icons = [];
+    private readonly List<Text> _cardinals = [];
+
+    /// <summary>The markers shown at the last refresh, in registration order.</summary>
+    public IReadOnlyList<CompassReading> Readings => _readings;
+
+    /// <summary>Turn, in degrees in (−180, 180], from the horizontal heading of
+    /// <paramref name="viewerForward"/> to the horizontal direction from <paramref name="viewerPosition"/>
+    /// to <paramref name="target"/>; positive is to the right (a positive yaw).</summary>
+    public static float BearingDegrees(Vector3 viewerPosition, Vector3 viewerForward, Vector3 target)
+    {
+        var toTarget = target - viewerPosition;
+        return Angles.DeltaAngle(YawDegrees(viewerForward), YawDegrees(toTarget));
+    }
+
+    /// <summary>Recomputes the readings and places the icons; the after-frame hook calls it every frame.</summary>
+    public void Refresh()
+    {
+        _readings.Clear();
+        var eye = viewer ?? Scene.MainCamera?.Transform;
+        if (eye is null || Scene.FindSystem<CompassMarkerRegistry>() is not { } registry)
+        {
+            HideUnusedIcons(0);
+            PlaceCardinals(0f);
+            return;
+        }
+
+        var position = eye.Position;
+        var forward = eye.Forward;
+        var halfSpan = MathF.Max(spanDegrees * 0.5f, 1e-3f);
+        foreach (var marker in registry.Markers)
+        {
+            if (!marker.IsShown)
+            {
+                continue;
+            }
+
+            var target = marker.Transform.Position;
+            var bearing = BearingDegrees(position, forward, target);
+            var pinned = MathF.Abs(bearing) > halfSpan;
+            if (pinned && !pinOutsideToEdges)
+            {
+                continue;
+            }
+
+            var barPosition = Math.Clamp(bearing / halfSpan, -1f, 1f);
+            _readings.Add(new CompassReading(marker, bearing, Vector3.Distance(position, target), barPosition, pinned));
+        }
+
+        for (var i = 0; i < _readings.Count; i++)
+        {
+            IconAt(i).Show(_readings[i], this);
+        }
+
+        HideUnusedIcons(_readings.Count);
+        PlaceCardinals(YawDegrees(forward));
+    }
+
+    protected internal override void OnCreated()
+    {
+        foreach (var (letter, _) in Cardinals)
+        {
+            _cardinals.Add(CreateText($"{letter} letter", letter, cardinalFontSize, new Vector2(40f, cardinalFontSize * 1.4f)));
+        }
+    }
+
+    protected internal override void OnAfterFrame() => Refresh();
+
+    private static float YawDegrees(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
+
+    private void PlaceCardinals(float headingDegrees)
+    {
+        var halfSpan = MathF.Max(spanDegrees * 0.5f, 1e-3f);
+        for (var i = 0; i < _cardinals.Count; i++)
+        {
+            var bearing = Angles.DeltaAngle(headingDegrees, Cardinals[i].Yaw);
+            var letter = _cardinals[i];
+            var visible = MathF.Abs(bearing) <= halfSpan;
+            letter.SceneObject.SetActive(visible);
+            var x = 0.5f + (0.5f * bearing / halfSpan);
+            letter.Layout.anchorMin = new Vector2(x, 0f);
+            letter.Layout.anchorMax = new Vector2(x, 0f);
+        }
+    }
+
+    private MarkerIcon IconAt(int index)
+    {
+        while (_icons.Count <= index)
+        {
+            _icons.Add(MarkerIcon.Create(this, _icons.Count));
+        }
+
+        return _icons[index];
+    }
+
+    private void HideUnusedIcons(int used)
+    {
+        for (var i = used; i < _icons.Count; i++)
+        {
+            _icons[i].Root.SetActive(false);
+        }
+    }
+
+    private Text CreateText(string name, string content, float fontSize, Vector2 size, Transform? parent = null)
+    {
+        var textObject = Scene.CreateObject(name, parent ?? Transform);
+        textObject.AddComponent<RectLayout>(r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), size, new Vector2(0f, 2f)));
+        return textObject.AddComponent<Text>(t =>
+        {
+            t.text = content;
+            t.fontSize = fontSize;
+            t.color = textColor;
+            t.horizontalAlignment = HorizontalTextAlignment.Center;
+            t.wrap = false;
+        });
+    }
+}

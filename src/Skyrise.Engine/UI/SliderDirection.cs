@@ -1,0 +1,10 @@
+namespace Skyrise.Engine.UI;
+
+/// <summary>Which way a <see cref="Slider"/>'s value grows across its rectangle.</summary>
+public enum SliderDirection
+{
+    LeftToRight = 0,
+    RightToLeft = 1,
+    BottomToTop = 2,
+    TopToBottom = 3,
+}

@@ -1,0 +1,69 @@
+using System.Buffers;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.UI;
+
+/// <summary>
+/// A list of handlers raised with a value (a slider's new value, a button press's pointer id).
+/// A handler added with a bound argument receives that argument instead of the raised value, the
+/// way a scene binds one shared handler to several buttons with a number each.
+/// </summary>
+public sealed class UiEvent<T>
+{
+    private readonly List<Listener> _listeners = [];
+
+    public int ListenerCount => _listeners.Count;
+
+    /// <summary>Adds a handler that receives the value the event is raised with.</summary>
+    public void AddListener(Action<T> listener) =>
+        _listeners.Add(new Listener(listener ?? throw new ArgumentNullException(nameof(listener)), false, default!));
+
+    /// <summary>Adds a handler that always receives <paramref name="boundArgument"/>.</summary>
+    public void AddListener(Action<T> listener, T boundArgument) =>
+        _listeners.Add(new Listener(listener ?? throw new ArgumentNullException(nameof(listener)), true, boundArgument));
+
+    /// <summary>Removes every registration of <paramref name="listener"/>; false when it was not added.</summary>
+    public bool RemoveListener(Action<T> listener) => _listeners.RemoveAll(l => l.Handler == listener) > 0;
+
+    public void RemoveAllListeners() => _listeners.Clear();
+
+    public void Invoke(T value)
+    {
+        var count = _listeners.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var snapshot = ArrayPool<Listener>.Shared.Rent(count);
+        _listeners.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var listener = snapshot[i];
+                listener.Handler(listener.HasBoundArgument ? listener.BoundArgument : value);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Listener>.Shared.Return(snapshot);
+        }
+    }
+
+    /// <summary>A new event with the same handlers and bound arguments, for a copied control; see
+    /// <see cref="UiEvent.CopyFor"/>.</summary>
+    public UiEvent<T> CopyFor(CopyMap copies)
+    {
+        var copy = new UiEvent<T>();
+        foreach (var listener in _listeners)
+        {
+            copy._listeners.Add(listener with { Handler = ListenerRebinding.Rebind(listener.Handler, copies) });
+        }
+
+        return copy;
+    }
+
+    private readonly record struct Listener(Action<T> Handler, bool HasBoundArgument, T BoundArgument);
+}

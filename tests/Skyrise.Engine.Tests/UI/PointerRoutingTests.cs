@@ -1,0 +1,133 @@
+using System.Numerics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.UI;
+
+namespace Skyrise.Engine.Tests.UI;
+
+public class PointerRoutingTests
+{
+    public enum Overlap
+    {
+        TopButtonActive,
+        TopButtonInactive,
+        PanelOverBoth,
+        TopButtonNotInteractable,
+    }
+
+    [Theory]
+    [InlineData(Overlap.TopButtonActive, "top")]
+    [InlineData(Overlap.TopButtonInactive, "bottom")]
+    [InlineData(Overlap.PanelOverBoth, "")]
+    [InlineData(Overlap.TopButtonNotInteractable, "")]
+    public void A_click_on_overlapping_elements_reaches_only_the_top_most_one(Overlap overlap, string expectedClicked)
+    {
+        var ui = new UiScene();
+        var clicked = new List<string>();
+        var bottom = ui.Button("bottom", new Vector2(400, 300), new Vector2(200, 80));
+        var top = ui.Button("top", new Vector2(420, 300), new Vector2(200, 80));
+        bottom.onClick.AddListener(() => clicked.Add("bottom"));
+        top.onClick.AddListener(() => clicked.Add("top"));
+        switch (overlap)
+        {
+            case Overlap.TopButtonInactive:
+                top.SceneObject.SetActive(false);
+                break;
+            case Overlap.PanelOverBoth:
+                ui.Element("panel", new Vector2(400, 300), new Vector2(600, 400)).AddComponent<Image>(i => i.color = ColorRgba.Grey);
+                break;
+            case Overlap.TopButtonNotInteractable:
+                top.interactable = false;
+                break;
+        }
+
+        ui.Tap(new Vector2(410, 300));
+
+        Assert.Equal(expectedClicked == "" ? [] : [expectedClicked], clicked);
+    }
+
+    [Fact]
+    public void A_text_on_a_button_lets_the_pointer_through_to_the_button()
+    {
+        var ui = new UiScene();
+        var button = ui.Button("play", new Vector2(400, 300), new Vector2(200, 80));
+        ui.Element("label", new Vector2(100, 40), new Vector2(200, 80), button.SceneObject).AddComponent<Text>(t => t.text = "Play");
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        ui.Tap(new Vector2(400, 300));
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Sliding_off_before_the_release_releases_without_a_click()
+    {
+        var ui = new UiScene();
+        var button = ui.Button("jump", new Vector2(400, 300), new Vector2(100, 100));
+        var log = new List<string>();
+        button.onPress.AddListener(_ => log.Add("press"));
+        button.onRelease.AddListener(_ => log.Add("release"));
+        button.onClick.AddListener(() => log.Add("click"));
+
+        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
+        ui.Pointer(0, new Vector2(700, 300), UiPointerPhase.Held).Deliver();
+        Assert.False(button.IsPressed);
+        ui.Pointer(0, new Vector2(700, 300), UiPointerPhase.Released).Deliver();
+
+        Assert.Equal(["press", "release"], log);
+    }
+
+    [Fact]
+    public void A_held_button_whose_panel_is_hidden_still_gets_its_release_so_held_state_ends()
+    {
+        var ui = new UiScene();
+        var panel = ui.Element("panel", new Vector2(400, 300), new Vector2(300, 300));
+        var button = ui.Button("crouch", new Vector2(150, 150), new Vector2(100, 100), panel);
+        var held = false;
+        button.onPress.AddListener(_ => held = true);
+        button.onRelease.AddListener(_ => held = false);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
+        Assert.True(held);
+        panel.SetActive(false);
+        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Held).Deliver();
+
+        Assert.False(held);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_touch_that_vanishes_while_held_is_released_as_cancelled()
+    {
+        var ui = new UiScene();
+        var button = ui.Button("zoom", new Vector2(400, 300), new Vector2(100, 100));
+        var log = new List<string>();
+        button.onRelease.AddListener(_ => log.Add("release"));
+        button.onClick.AddListener(() => log.Add("click"));
+
+        ui.Pointer(3, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
+        ui.Deliver();
+
+        Assert.Equal(["release"], log);
+    }
+
+    [Fact]
+    public void Hover_and_press_change_the_tint_of_the_buttons_image()
+    {
+        var ui = new UiScene();
+        var button = ui.Button("play", new Vector2(400, 300), new Vector2(200, 80));
+        var image = button.GetComponent<Image>()!;
+        image.color = new ColorRgba(0, 0, 255);
+
+        ui.Pointer(0, new Vector2(100, 100), UiPointerPhase.Hover).Deliver();
+        Assert.Equal(new ColorRgba(0, 0, 255), image.DrawColor);
+        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Hover).Deliver();
+        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Highlighted), image.DrawColor);
+        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
+        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Pressed), image.DrawColor);
+        button.interactable = false;
+        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Disabled), image.DrawColor);
+    }
+}
