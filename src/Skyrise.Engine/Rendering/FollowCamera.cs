@@ -1,0 +1,115 @@
+using System.Numerics;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Physics;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Rendering;
+
+/// <summary>
+/// A third-person camera: it sits <see cref="distance"/> behind its <see cref="target"/> (along the
+/// target's backward axis, so the target's rotation is the orbit) and looks the way the target
+/// faces. A sphere cast from the target towards the camera pulls it in at once when something
+/// stands between them, so it never ends inside geometry; it eases back out when the way clears.
+/// </summary>
+/// <remarks>
+/// Runs after every other after-frame hook, once the player controller has turned the target.
+/// The camera's own object is moved; a <see cref="Camera"/> on the same object draws the view.
+/// </remarks>
+[UpdateOrder(1000)]
+public sealed class FollowCamera : Component
+{
+    /// <summary>What is followed; its world rotation sets the view direction.</summary>
+    public Transform? target;
+
+    /// <summary>Metres from the target to the camera when nothing is in the way.</summary>
+    public float distance = 4f;
+
+    /// <summary>Radius of the camera's collision sphere, metres: keeps the near plane out of walls.</summary>
+    public float collisionRadius = 0.2f;
+
+    /// <summary>Closest the camera comes to the target, metres.</summary>
+    public float minimumDistance = 0.2f;
+
+    /// <summary>Seconds the followed point lags behind the target, for a steady view of a bouncing body.</summary>
+    public float followSmoothTime = 0.05f;
+
+    /// <summary>Seconds taken to ease back out to <see cref="distance"/> once a wall is passed.</summary>
+    public float returnSmoothTime = 0.3f;
+
+    /// <summary>Layers that block the camera. The character's own layer is left out so it never pushes the camera in.</summary>
+    public LayerMask obstacleLayers = LayerMask.DefaultRaycastLayers.Without(Layers.Player).Without(Layers.Trigger);
+
+    private Vector3 _followedPoint;
+    private Vector3 _followVelocity;
+    private float _currentDistance;
+    private float _distanceVelocity;
+    private bool _placed;
+
+    /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
+    public float farClipPlane
+    {
+        get => GetComponent<Camera>()?.farClipPlane ?? 0f;
+        set
+        {
+            if (GetComponent<Camera>() is { } camera)
+            {
+                camera.farClipPlane = value;
+            }
+        }
+    }
+
+    /// <summary>Puts the camera at its resting place behind the target at once, without easing.</summary>
+    public void SnapToTarget()
+    {
+        _placed = false;
+        OnAfterFrame();
+    }
+
+    protected internal override void OnAfterFrame()
+    {
+        if (target is null)
+        {
+            return;
+        }
+
+        var targetPosition = target.Position;
+        var backward = -target.Forward;
+        if (!_placed)
+        {
+            _followedPoint = targetPosition;
+            _followVelocity = Vector3.Zero;
+            _currentDistance = distance;
+            _distanceVelocity = 0f;
+            _placed = true;
+        }
+        else
+        {
+            _followedPoint = Damping.SmoothDamp(_followedPoint, targetPosition, ref _followVelocity, followSmoothTime, Time.DeltaTime);
+        }
+
+        // The cast starts at the real target, which the character keeps out of walls; the lagging
+        // point could be inside one.
+        var wanted = _followedPoint + (backward * distance);
+        var toWanted = wanted - targetPosition;
+        var reach = toWanted.Length();
+        var direction = reach > 1e-5f ? toWanted / reach : backward;
+        var allowed = reach;
+        if (Scene.Physics().SphereCast(targetPosition, collisionRadius, direction, out var hit, reach, obstacleLayers))
+        {
+            allowed = MathF.Max(hit.distance, 0f);
+        }
+
+        allowed = MathF.Max(allowed, MathF.Min(minimumDistance, reach));
+        if (allowed <= _currentDistance)
+        {
+            _currentDistance = allowed;
+            _distanceVelocity = 0f;
+        }
+        else
+        {
+            _currentDistance = Damping.SmoothDamp(_currentDistance, allowed, ref _distanceVelocity, returnSmoothTime, Time.DeltaTime);
+        }
+
+        Transform.SetPositionAndRotation(targetPosition + (direction * _currentDistance), target.Rotation);
+    }
+}

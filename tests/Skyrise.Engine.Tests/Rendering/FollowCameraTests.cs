@@ -1,0 +1,85 @@
+using System.Numerics;
+using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Physics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Engine.Tests.Rendering;
+
+public class FollowCameraTests
+{
+    private sealed class Rig
+    {
+        public required HeadlessRunner Runner { get; init; }
+        public required Transform Target { get; init; }
+        public required FollowCamera Follow { get; init; }
+        public required Scene Scene { get; init; }
+    }
+
+    /// <summary>A target at head height looking along +z, followed from 4 m.</summary>
+    private static Rig Build()
+    {
+        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        Transform target = null!;
+        FollowCamera follow = null!;
+        var scene = runner.Load(s =>
+        {
+            target = s.CreateObject("camera target").Transform;
+            target.Position = new Vector3(0, 1.6f, 0);
+            var camera = s.CreateObject("camera");
+            camera.Tag = Tags.MainCamera;
+            camera.AddComponent<Camera>();
+            follow = camera.AddComponent<FollowCamera>(f => f.target = target);
+        });
+        return new Rig { Runner = runner, Target = target, Follow = follow, Scene = scene };
+    }
+
+    private static SceneObject AddWall(Scene scene, float z)
+    {
+        var wall = scene.CreateObject("wall");
+        wall.Transform.Position = new Vector3(0, 1.5f, z);
+        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(6, 3, 0.2f));
+        return wall;
+    }
+
+    [Fact]
+    public void In_the_open_the_camera_rests_behind_the_target_looking_its_way()
+    {
+        var rig = Build();
+        rig.Target.EulerAngles = new Vector3(0, 90, 0);
+        rig.Runner.Frames(60);
+
+        var camera = rig.Follow.Transform;
+        Assert.True(Vector3.Distance(new Vector3(-4, 1.6f, 0), camera.Position) < 1e-3f, $"camera at {camera.Position}");
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.UnitX) > 0.9999f);
+    }
+
+    [Fact]
+    public void A_wall_between_target_and_camera_pulls_it_in_at_once_and_it_eases_back_when_gone()
+    {
+        var rig = Build();
+        rig.Runner.Frames(30);
+        var wall = AddWall(rig.Scene, -2f);
+
+        rig.Runner.Frames(2);
+        var camera = rig.Follow.Transform.Position;
+        Assert.True(camera.Z > -1.9f + 0.2f - 1e-3f, $"camera at {camera} is in or behind the wall");
+        Assert.False(rig.Scene.Physics().CheckSphere(camera, 0.19f), "the camera sphere overlaps the wall");
+
+        wall.SetActive(false);
+        rig.Runner.Frames(3);
+        var easing = rig.Follow.Transform.Position.Z;
+        Assert.True(easing < camera.Z && easing > -4f, $"expected a gradual return, camera z {easing}");
+        rig.Runner.Frames(120);
+        Assert.Equal(-4f, rig.Follow.Transform.Position.Z, 2);
+    }
+
+    [Fact]
+    public void The_far_clip_plane_is_settable_while_running()
+    {
+        var rig = Build();
+        rig.Follow.farClipPlane = 75f;
+
+        Assert.Equal(75f, rig.Follow.GetComponent<Camera>()!.farClipPlane);
+    }
+}
