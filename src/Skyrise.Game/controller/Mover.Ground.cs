@@ -1,0 +1,81 @@
+using System.Numerics;
+using Skyrise.Engine.Physics;
+using Skyrise.Engine.Scenes;
+
+namespace Kestrun.Components;
+
+/// <summary>The ground check and the push off slopes too steep to stand on.</summary>
+public sealed partial class Mover
+{
+    private const float WalkableNormalUp = 0.7f;
+    private const float SteepNormalUp = 0.5f;
+    private const float SlopePushSkinWidths = 3f;
+
+    private readonly RaycastHit[] _slopeHits = new RaycastHit[16];
+    private readonly Collider[] _groundColliders = new Collider[8];
+
+    public bool IsGrounded() => Grounded;
+
+    public Collider? GetGroundCollider()
+    {
+        if (!Grounded)
+        {
+            return null;
+        }
+
+        var found = Scene.Physics().OverlapSphere(GroundCheckCentre, _controller.radius, _groundColliders, GroundLayers);
+        return found.Count > 0 ? _groundColliders[0] : null;
+    }
+
+    private Vector3 GroundCheckCentre
+    {
+        get
+        {
+            var feet = Transform.Position;
+            return new Vector3(feet.X, feet.Y - GroundedOffset, feet.Z);
+        }
+    }
+
+    private void CheckGround()
+    {
+        Grounded = Scene.Physics().CheckSphere(GroundCheckCentre, _controller.radius, GroundLayers);
+        if (Grounded || _controller.isGrounded)
+        {
+            PushOffSteepSlope();
+        }
+    }
+
+    private void PushOffSteepSlope()
+    {
+        if (!_controller.Enabled)
+        {
+            return;
+        }
+
+        var physics = Scene.Physics();
+        var origin = Transform.Position + Vector3.UnitY;
+        var radius = _controller.radius;
+        var length = 1f - GroundedOffset;
+        var hits = physics.SphereCastAll(origin, radius, -Vector3.UnitY, _slopeHits, length, LayerMask.Everything);
+        for (var i = 0; i < hits.Count; i++)
+        {
+            // A sphere already overlapping something where it starts says nothing about the slope.
+            if (_slopeHits[i].distance != 0f && Vector3.Dot(_slopeHits[i].normal, Vector3.UnitY) > WalkableNormalUp)
+            {
+                return;
+            }
+        }
+
+        if (!physics.SphereCast(origin, radius, -Vector3.UnitY, out var nearest, length, LayerMask.Everything)
+            || Vector3.Dot(nearest.normal, Vector3.UnitY) >= SteepNormalUp)
+        {
+            return;
+        }
+
+        Grounded = false;
+        var downhill = new Vector3(nearest.normal.X, -1f, nearest.normal.Z);
+        var pushLength = downhill.Length();
+        var push = pushLength > 1e-5f ? downhill / pushLength : Vector3.Zero;
+        _controller.Move(push * _controller.skinWidth * SlopePushSkinWidths);
+    }
+}
