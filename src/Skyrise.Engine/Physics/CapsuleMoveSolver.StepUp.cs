@@ -8,15 +8,18 @@ internal static partial class CapsuleMoveSolver
     /// <summary>How far past the touched edge the walkability probe looks, metres.</summary>
     private const float EdgeProbeInset = 0.02f;
 
+    /// <summary>A step must lift the capsule at least this much (metres); less is level ground.</summary>
+    private const float MinimumRise = 1e-3f;
+
     /// <summary>
     /// Tries to carry the rest of a blocked sideways move over an obstacle: lift by up to the step
-    /// offset, move across, settle down. Succeeds only when the capsule gets further, ends no lower
-    /// than it started and no higher than the step offset, and lands on walkable ground (judged by
+    /// offset, move across (at least until the capsule's axis is over the edge it met), settle down. Succeeds only when the capsule gets further, ends higher
+    /// than it started but no higher than the step offset, and lands on walkable ground (judged by
     /// the face under the landing contact, not the rounded capsule's contact normal, so the edge of
     /// a step counts as the step's top).
     /// </summary>
     private static bool TryStepUp<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, Vector3 left,
-        float walkableNormalY, List<ControllerHit> hits, out Vector3 steppedTo)
+        Vector3 blockedAt, float walkableNormalY, List<ControllerHit> hits, out Vector3 steppedTo)
         where TQueries : ICapsuleQueries
     {
         steppedTo = position;
@@ -40,9 +43,12 @@ internal static partial class CapsuleMoveSolver
 
         var raised = position + (Vector3.UnitY * lift);
         var direction = across / acrossLength;
-        var forward = Cast(queries, request, raised, direction, acrossLength + request.SkinWidth, out var blocker)
-            ? MathF.Max(blocker.distance - request.SkinWidth, 0)
-            : acrossLength;
+
+        // Far enough to bring the capsule's axis over the edge it ran into, so it lands on the step's
+        // top rather than sliding back down the edge.
+        var toEdge = Vector3.Dot((blockedAt - position) with { Y = 0 }, direction) + EdgeProbeInset;
+        var reach = MathF.Max(acrossLength, toEdge);
+        var forward = TryContact(queries, request, raised, direction, reach, out _, out var free) ? free : reach;
         if (forward < MinimumMove)
         {
             return false;
@@ -55,9 +61,9 @@ internal static partial class CapsuleMoveSolver
             return false;
         }
 
-        var landed = advanced - (Vector3.UnitY * MathF.Max(landing.distance - request.SkinWidth, 0));
+        var landed = advanced - (Vector3.UnitY * StopDistance(landing, -Vector3.UnitY, request.SkinWidth));
         var climbed = landed.Y - position.Y;
-        if (climbed < -request.SkinWidth * 0.5f || climbed > request.StepOffset + request.SkinWidth ||
+        if (climbed < MinimumRise || climbed > request.StepOffset + request.SkinWidth ||
             !IsWalkable(queries, landing, direction, walkableNormalY))
         {
             return false;

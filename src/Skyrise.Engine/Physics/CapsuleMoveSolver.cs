@@ -7,7 +7,7 @@ namespace Skyrise.Engine.Physics;
 /// casts: intent in, effective movement out.
 /// </summary>
 /// <remarks>
-/// A move runs in three passes. Up: the rising part of the displacement, stopped by a ceiling.
+/// A capsule that starts inside solids, or within the skin width of them, is first pushed out to the skin width. Then a move runs in three passes. Up: the rising part of the displacement, stopped by a ceiling.
 /// Sideways: the horizontal part, swept and slid along what it meets for a few iterations; walkable
 /// slopes (within the slope limit) are climbed by sliding along their plane, anything steeper is a
 /// wall (slid along horizontally), and a low obstacle is first tried as a step (up by at most the
@@ -19,6 +19,10 @@ internal static partial class CapsuleMoveSolver
 {
     private const int SlideIterations = 4;
     private const float MinimumMove = 1e-5f;
+    private const int DepenetrationPasses = 2;
+
+    /// <summary>Shallowest approach (cosine between move and surface normal) the skin is measured for.</summary>
+    private const float MinimumApproach = 0.2f;
 
     public static CapsuleMoveResult Solve<TQueries>(in TQueries queries, in CapsuleMoveRequest request, List<ControllerHit> hits)
         where TQueries : ICapsuleQueries
@@ -27,6 +31,20 @@ internal static partial class CapsuleMoveSolver
         var position = request.Position;
         var flags = CollisionFlags.None;
         var displacement = request.Displacement;
+
+        // Placed or carried into a solid, or closer to one than the skin width: get out first, so the
+        // sweeps below start clear of every surface, where they are reliable.
+        var clearance = request.Radius + request.SkinWidth;
+        for (var pass = 0; pass < DepenetrationPasses; pass++)
+        {
+            var push = queries.Depenetration(position + request.Point1Offset, position + request.Point2Offset, clearance);
+            if (push.LengthSquared() < MinimumMove * MinimumMove)
+            {
+                break;
+            }
+
+            position += push;
+        }
 
         if (displacement.Y > 0)
         {
@@ -54,14 +72,14 @@ internal static partial class CapsuleMoveSolver
     {
         var direction = amount > 0 ? Vector3.UnitY : -Vector3.UnitY;
         var length = MathF.Abs(amount);
-        if (!Cast(queries, request, position, direction, length + request.SkinWidth, out var hit))
+        if (!TryContact(queries, request, position, direction, length, out var hit, out var travel))
         {
             return position + (direction * length);
         }
 
         Record(hits, hit, direction, length);
         flags |= amount > 0 ? CollisionFlags.Above : hit.normal.Y > 0 ? CollisionFlags.Below : CollisionFlags.Sides;
-        return position + (direction * MathF.Max(hit.distance - request.SkinWidth, 0));
+        return position + (direction * travel);
     }
 
     /// <summary>The sideways pass: sweep, stop at the skin, and slide the rest along what was hit.</summary>
@@ -80,28 +98,29 @@ internal static partial class CapsuleMoveSolver
             }
 
             var direction = remaining / length;
-            if (!Cast(queries, request, position, direction, length + request.SkinWidth, out var hit))
+            if (!TryContact(queries, request, position, direction, length, out var hit, out var travel))
             {
                 position += remaining;
                 break;
             }
 
             Record(hits, hit, direction, length);
-            var travel = MathF.Max(hit.distance - request.SkinWidth, 0);
             position += direction * travel;
             var left = direction * (length - travel);
             var normal = hit.normal;
 
             if (normal.Y >= walkableNormalY)
             {
-                // Walkable slope: keep going along its plane, which climbs it.
+                // Walkable slope: go up (or down) its plane keeping the horizontal progress, so a
+                // ramp does not slow the walk down.
                 flags |= CollisionFlags.Below;
-                left -= Vector3.Dot(left, normal) * normal;
+                var level = left with { Y = 0 };
+                left = level + (Vector3.UnitY * (-Vector3.Dot(level, normal) / normal.Y));
             }
             else
             {
                 flags |= CollisionFlags.Sides;
-                if (!stepped && TryStepUp(queries, request, position, left, walkableNormalY, hits, out var steppedTo))
+                if (!stepped && TryStepUp(queries, request, position, left, hit.point, walkableNormalY, hits, out var steppedTo))
                 {
                     stepped = true;
                     position = steppedTo;
@@ -128,6 +147,33 @@ internal static partial class CapsuleMoveSolver
         }
 
         return position;
+    }
+
+    /// <summary>
+    /// Sweeps <paramref name="length"/> along <paramref name="direction"/> and says whether the move
+    /// comes within the skin width of a surface; <paramref name="travel"/> is then how far it may go.
+    /// The sweep looks further than the move, since a glancing approach must stop further back.
+    /// </summary>
+    private static bool TryContact<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, Vector3 direction,
+        float length, out RaycastHit hit, out float travel)
+        where TQueries : ICapsuleQueries
+    {
+        travel = length;
+        if (!Cast(queries, request, position, direction, length + (request.SkinWidth / MinimumApproach), out hit))
+        {
+            return false;
+        }
+
+        travel = StopDistance(hit, direction, request.SkinWidth);
+        return travel < length;
+    }
+
+    /// <summary>How far to travel towards a hit so that the skin width is left between the capsule
+    /// and the surface, measured along the surface normal (a glancing approach stops further back).</summary>
+    private static float StopDistance(in RaycastHit hit, Vector3 direction, float skinWidth)
+    {
+        var approach = MathF.Max(-Vector3.Dot(direction, hit.normal), MinimumApproach);
+        return MathF.Max(hit.distance - (skinWidth / approach), 0);
     }
 
     private static bool Cast<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, Vector3 direction, float distance,

@@ -11,6 +11,9 @@ internal interface ICapsuleQueries
 
     /// <summary>Nearest hit of a ray along the unit direction.</summary>
     bool Raycast(Vector3 origin, Vector3 direction, float distance, out RaycastHit hit);
+
+    /// <summary>The displacement that takes the capsule out of the solids it overlaps (zero if none).</summary>
+    Vector3 Depenetration(Vector3 point1, Vector3 point2, float radius);
 }
 
 /// <summary>The world's answers for one controller: every solid collider but the controller.</summary>
@@ -21,4 +24,7 @@ internal readonly struct WorldCapsuleQueries(PhysicsWorld world, Collider self) 
 
     public bool Raycast(Vector3 origin, Vector3 direction, float distance, out RaycastHit hit) =>
         world.RaycastIgnoring(self, origin, direction, distance, out hit);
+
+    public Vector3 Depenetration(Vector3 point1, Vector3 point2, float radius) =>
+        world.Depenetration(self, point1, point2, radius);
 }

@@ -56,11 +56,17 @@ public sealed partial class PhysicsWorld
         return CopyHits(results);
     }
 
-    /// <summary>The nearest capsule-cast hit, never reporting <paramref name="ignored"/>: the capsule
-    /// controller's own probe, which must not find itself.</summary>
+    /// <summary>The capsule controller's probe: the nearest solid hit, never <paramref name="ignored"/>
+    /// (the controller itself); a collider the capsule already touches blocks, at distance 0, a move
+    /// further into it.</summary>
     internal bool CapsuleCastIgnoring(Collider ignored, Vector3 point1, Vector3 point2, float radius, Vector3 direction,
-        float maxDistance, out RaycastHit hit) =>
-        SweepCore(point1, point2, radius, direction, maxDistance, LayerMask.Everything, TriggerMode.Ignore, ignored, nearestOnly: true, out hit);
+        float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        return Normalise(direction, maxDistance, out var unit, out var distance) &&
+            Sweep(point1, point2, radius, unit, distance, LayerMask.Everything, TriggerMode.Ignore, ignored, nearestOnly: true, out hit,
+                blockStartOverlaps: true);
+    }
 
     internal bool RaycastIgnoring(Collider ignored, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
         RaycastCore(origin, direction, maxDistance, LayerMask.Everything, TriggerMode.Ignore, ignored, nearestOnly: true, out hit);

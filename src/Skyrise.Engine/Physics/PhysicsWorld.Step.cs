@@ -10,6 +10,11 @@ public sealed partial class PhysicsWorld
         SyncIfChanged();
         if (fixedDeltaSeconds > 0)
         {
+            foreach (var body in _bodies)
+            {
+                body.Rigidbody?.ApplyDrag(body.Jitter, fixedDeltaSeconds);
+            }
+
             _world.Step(fixedDeltaSeconds, multiThread: false);
             WriteBackDynamicBodies();
         }

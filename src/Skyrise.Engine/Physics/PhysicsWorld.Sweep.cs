@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Stand-in length for casts of unbounded distance (metres).</summary>
     private const float UnboundedDistance = 100_000f;
 
+    /// <summary>Penetration depth (metres) beyond which the overlap normal is refined by EPA.</summary>
+    private const float EpaThreshold = 0.01f;
+
     private CandidateSink _candidates = new();
     private RaycastHit[] _hits = new RaycastHit[32];
     private int _hitCount;
@@ -35,7 +38,8 @@ public sealed partial class PhysicsWorld
     /// <paramref name="nearest"/>; otherwise every collider met goes into the hit list.
     /// </summary>
     private bool Sweep(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float distance,
-        LayerMask layerMask, TriggerMode triggers, Collider? ignored, bool nearestOnly, out RaycastHit nearest)
+        LayerMask layerMask, TriggerMode triggers, Collider? ignored, bool nearestOnly, out RaycastHit nearest,
+        bool blockStartOverlaps = false)
     {
         SyncIfChanged();
         _hitCount = 0;
@@ -71,13 +75,23 @@ public sealed partial class PhysicsWorld
             RaycastHit hit;
             if (lambda <= 0)
             {
-                // Already touching at the start: the nearest-hit forms look past it.
-                if (nearestOnly)
+                if (blockStartOverlaps)
                 {
+                    // A mover already touching a surface may leave it but not push further in.
+                    if (!TryBlockingOverlap(support, orientation, position, shape, direction, collider, out hit))
+                    {
+                        continue;
+                    }
+                }
+                else if (nearestOnly)
+                {
+                    // Already touching at the start: the nearest-hit forms look past it.
                     continue;
                 }
-
-                hit = new RaycastHit(point1, -direction, 0, collider);
+                else
+                {
+                    hit = new RaycastHit(point1, -direction, 0, collider);
+                }
             }
             else
             {
@@ -174,6 +188,38 @@ public sealed partial class PhysicsWorld
         var gap = separation - radius;
         var corrected = approach > 0.05f ? distance + Math.Clamp(gap / approach, -0.01f, 0.01f) : distance;
         return new RaycastHit(contact, normal, MathF.Max(corrected, 0), collider);
+    }
+
+    /// <summary>A distance-0 hit for a shape that starts overlapping <paramref name="target"/> and moves
+    /// further into it; false when the move leads out of (or along) the overlap.</summary>
+    private static bool TryBlockingOverlap(in SupportPrimitives.Capsule support, in JQuaternion orientation, in JVector position,
+        RigidBodyShape target, Vector3 direction, Collider collider, out RaycastHit hit)
+    {
+        hit = default;
+        var body = target.RigidBody!;
+        var bodyOrientation = body.Orientation;
+        var bodyPosition = body.Position;
+        JVector onTarget;
+        JVector towardsTarget;
+        if (!NarrowPhase.MprEpa(support, target, orientation, bodyOrientation, position, bodyPosition,
+                out _, out onTarget, out towardsTarget, out _, EpaThreshold))
+        {
+            // Touching within the sweep's tolerance but not overlapping: the separating direction serves.
+            if (!NarrowPhase.Distance(support, target, orientation, bodyOrientation, position, bodyPosition,
+                    out _, out onTarget, out towardsTarget, out var separation) || separation > 1e-3f)
+            {
+                return false;
+            }
+        }
+
+        var outward = -towardsTarget.ToNumerics();
+        if (Vector3.Dot(direction, outward) > -1e-3f)
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(onTarget.ToNumerics(), outward, 0, collider);
+        return true;
     }
 
     private static Vector3 ClosestOnSegment(Vector3 from, Vector3 to, Vector3 point)

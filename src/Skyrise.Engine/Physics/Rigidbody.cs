@@ -19,6 +19,8 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private float _mass = 1;
     private RigidbodyConstraints _constraints;
+    private float _drag;
+    private float _angularDrag = 0.05f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -74,6 +76,36 @@ public sealed class Rigidbody : Component
 
             _mass = value;
             Body?.World.UpdateMass(Body);
+        }
+    }
+
+    /// <summary>Linear drag, per second: without other forces the speed falls by e^(−drag · t). Default 0.</summary>
+    public float drag
+    {
+        get => _drag;
+        set
+        {
+            if (!(value >= 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Drag cannot be negative.");
+            }
+
+            _drag = value;
+        }
+    }
+
+    /// <summary>Angular drag, per second, as <see cref="drag"/> for the spin. Default 0.05.</summary>
+    public float angularDrag
+    {
+        get => _angularDrag;
+        set
+        {
+            if (!(value >= 0))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Drag cannot be negative.");
+            }
+
+            _angularDrag = value;
         }
     }
 
@@ -175,6 +207,8 @@ public sealed class Rigidbody : Component
         _useGravity = source._useGravity;
         _mass = source._mass;
         _constraints = source._constraints;
+        _drag = source._drag;
+        _angularDrag = source._angularDrag;
         _velocity = source.velocity;
         _angularVelocity = source.angularVelocity;
     }
@@ -191,6 +225,10 @@ public sealed class Rigidbody : Component
             body.AngularVelocity = _angularVelocity.ToJitter();
         }
     }
+
+    /// <summary>Sets Jitter2's damping factors (applied once per world step) from the drags for a step of <paramref name="stepSeconds"/>.</summary>
+    internal void ApplyDrag(Jitter2.Dynamics.RigidBody body, float stepSeconds) =>
+        body.Damping = (1 - MathF.Exp(-_drag * stepSeconds), 1 - MathF.Exp(-_angularDrag * stepSeconds));
 
     private bool IsSimulatedDynamic => Body is not null && !_isKinematic;
 
