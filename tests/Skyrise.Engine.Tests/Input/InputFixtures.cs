@@ -10,8 +10,8 @@ internal sealed class ScriptedInputRig
     public ScriptedInputRig()
     {
         Runner = new HeadlessRunner(frameSeconds: 0.02f);
-        Source = new ScriptedInputSource();
-        State = InputState.Connect(Runner.Loop, Source);
+        Source = Runner.Input;
+        State = Runner.InputState;
         Runner.Load(scene =>
         {
             Player = scene.CreateObject("player");
