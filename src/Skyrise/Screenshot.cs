@@ -17,6 +17,9 @@ internal static class Screenshot
             }
 
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // 2D drawing (text, overlays) waits in the library's batch until the frame ends; draw it
+            // now so that the picture holds everything drawn so far.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             try
             {

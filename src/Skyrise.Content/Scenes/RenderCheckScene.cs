@@ -15,12 +15,16 @@ public static class RenderCheckScene
 {
     public const string Name = "render-check";
 
+    public static readonly ColorRgba ZenithColor = new(40, 90, 200);
+    public static readonly ColorRgba HorizonColor = new(150, 190, 235);
+    public static readonly ColorRgba RedBoxColor = new(220, 30, 30);
+
     public static void Build(Scene scene)
     {
         scene.GetSystem<RenderSettings>().Sky = new SkyMaterial("check sky")
         {
-            ZenithColor = new ColorRgba(40, 90, 200),
-            HorizonColor = new ColorRgba(150, 190, 235),
+            ZenithColor = ZenithColor,
+            HorizonColor = HorizonColor,
             GroundColor = new ColorRgba(90, 90, 95),
         };
 
@@ -30,7 +34,7 @@ public static class RenderCheckScene
         sun.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(1f, -0.6f, 0.35f)), Vector3.UnitY);
         sun.AddComponent<DirectionalLight>();
 
-        AddBox(scene, "red box (+x)", new Vector3(2.5f, 0f, 8f), new Vector3(1.5f, 1.5f, 1.5f), new ColorRgba(220, 30, 30));
+        AddBox(scene, "red box (+x)", new Vector3(2.5f, 0f, 8f), new Vector3(1.5f, 1.5f, 1.5f), RedBoxColor);
         // Rotated so that the camera sees two of its faces: one towards the sun, one away.
         var block = AddBox(scene, "white block", new Vector3(-2.5f, 0f, 9f), new Vector3(2f, 2f, 2f), new ColorRgba(230, 230, 230));
         block.Transform.EulerAngles = new Vector3(0f, 45f, 0f);

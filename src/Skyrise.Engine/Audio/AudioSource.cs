@@ -29,7 +29,7 @@ public sealed class AudioSource : Component
     public AudioClip? PlayingClip => isPlaying ? _playingClip : null;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until the clip's length has passed when not looping.</summary>
-    public bool isPlaying => _playing && (loop || ElapsedSeconds < _playingClip!.LengthSeconds);
+    public bool isPlaying => _playing && (loop || ElapsedSeconds < PlayableSeconds(_playingClip!));
 
     /// <summary>Seconds into the clip (wrapping when looped); 0 when not playing.</summary>
     public double time
@@ -48,6 +48,10 @@ public sealed class AudioSource : Component
     }
 
     private double ElapsedSeconds => Time.UnscaledTimePrecise - _startedAt;
+
+    // Less than half a sample left counts as finished, so frame times that add up to the
+    // length with rounding error (25 × 0.02 s for 0.5 s) end the clip when they should.
+    private static double PlayableSeconds(AudioClip clip) => clip.LengthSeconds - (0.5 / clip.SampleRate);
 
     /// <summary>Starts <see cref="clip"/> from its beginning (again, if it was playing). Nothing without a clip
     /// or while the component is not active and enabled.</summary>

@@ -1,3 +1,4 @@
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.Timing;
@@ -18,6 +19,8 @@ public sealed class HeadlessRunner
         Services.Set(store);
         Director = new SceneDirector(new Time(), Services, store);
         Loop = new FrameLoop(Director);
+        Input = new ScriptedInputSource();
+        InputState = InputState.Connect(Loop, Input);
     }
 
     public float FrameSeconds { get; set; }
@@ -29,6 +32,12 @@ public sealed class HeadlessRunner
     public FrameLoop Loop { get; }
 
     public Time Time => Director.Time;
+
+    /// <summary>The scripted input every frame reads: hold buttons, set axes, put fingers down between frames.</summary>
+    public ScriptedInputSource Input { get; }
+
+    /// <summary>The input state the scenes see, filled from <see cref="Input"/> at the start of each frame.</summary>
+    public InputState InputState { get; }
 
     public Scene Scene => Director.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
 

@@ -33,15 +33,16 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Puts finger <paramref name="fingerId"/> down at <paramref name="position"/>, or moves it there.</summary>
     public void Touch(int fingerId, Vector2 position)
     {
-        var index = _touches.FindIndex(t => t.FingerId == fingerId);
-        if (index < 0)
+        for (var i = 0; i < _touches.Count; i++)
         {
-            _touches.Add(new TouchPoint(fingerId, position));
+            if (_touches[i].FingerId == fingerId)
+            {
+                _touches[i] = new TouchPoint(fingerId, position);
+                return;
+            }
         }
-        else
-        {
-            _touches[index] = new TouchPoint(fingerId, position);
-        }
+
+        _touches.Add(new TouchPoint(fingerId, position));
     }
 
     public void Lift(int fingerId) => _touches.RemoveAll(t => t.FingerId == fingerId);

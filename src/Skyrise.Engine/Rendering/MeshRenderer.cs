@@ -9,8 +9,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// Level geometry that never moves after the scene is built. The renderer merges static
-    /// meshes of one material into large batches when the scene loads, so moving or
-    /// re-activating such an object afterwards is not shown; leave it false for anything that moves.
+    /// meshes of one material into large batches when the scene is first drawn, so moving,
+    /// hiding or destroying such an object afterwards is not shown; leave it false for anything
+    /// that moves or disappears (gadgets, coins, the character). Static renderers added after
+    /// that first frame are drawn as moving ones.
     /// </summary>
     public bool isStatic;
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Rendering;
-using RayMesh = Raylib_cs.Mesh;
 using Raylib = Raylib_cs.Raylib;
+using RayMesh = Raylib_cs.Mesh;
 
 namespace Skyrise.Desktop.Rendering;
 

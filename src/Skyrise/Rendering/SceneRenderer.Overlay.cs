@@ -11,7 +11,14 @@ internal sealed partial class SceneRenderer
     /// <summary>World text smaller than this on screen is not drawn (it would be unreadable).</summary>
     private const float SmallestTextPixels = 6f;
 
+    /// <summary>The statistics text is rebuilt this often, so the debug view stays readable and
+    /// does not make garbage every frame.</summary>
+    private const double StatisticsRefreshSeconds = 0.25;
+
     private readonly List<WorldText> _texts = [];
+    private string _frameLine = "";
+    private string _drawLine = "";
+    private double _statisticsAt = double.NegativeInfinity;
 
     private void DrawWorldText(Scene scene, Camera camera, in ViewSetup view)
     {
@@ -58,11 +65,18 @@ internal sealed partial class SceneRenderer
             }
         }
 
-        var frameMs = Raylib.GetFrameTime() * 1000f;
-        Raylib.DrawRectangle(8, 8, 330, 70, new Color(0, 0, 0, 150));
-        Raylib.DrawText($"frame {frameMs:0.0} ms  ({Raylib.GetFPS()} fps)", 16, 14, 20, Color.RayWhite);
-        Raylib.DrawText($"draw calls {DrawCallsLastFrame}, static batches {_static?.Batches.Count ?? 0}", 16, 38, 16, Color.RayWhite);
-        Raylib.DrawText(camera is null ? $"{scene.Name}: no main camera" : scene.Name, 16, 58, 16, Color.RayWhite);
+        var now = Raylib.GetTime();
+        if (now - _statisticsAt >= StatisticsRefreshSeconds)
+        {
+            _statisticsAt = now;
+            _frameLine = $"frame {Raylib.GetFrameTime() * 1000f:0.0} ms  ({Raylib.GetFPS()} fps)";
+            _drawLine = $"draw calls {DrawCallsLastFrame}, static batches {_static?.Batches.Count ?? 0}"
+                + (camera is null ? $"  {scene.Name}: no main camera" : $"  {scene.Name}");
+        }
+
+        Raylib.DrawRectangle(8, 8, 420, 52, new Color(0, 0, 0, 150));
+        Raylib.DrawText(_frameLine, 16, 14, 20, Color.RayWhite);
+        Raylib.DrawText(_drawLine, 16, 38, 16, Color.RayWhite);
     }
 
     private static void DrawCentredText(string text, Vector3 world, in ViewSetup view, int fontSize, Color color)

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Skyrise.Engine.Input;
+
+namespace Skyrise.Engine.Tests.Input;
+
+public class InputStateTests
+{
+    [Theory]
+    [InlineData("Horizontal", InputAxis.Horizontal, -0.5f)]
+    [InlineData("Vertical", InputAxis.Vertical, 1f)]
+    [InlineData("Mouse X", InputAxis.MouseX, 3.5f)]
+    [InlineData("Mouse Y", InputAxis.MouseY, -2f)]
+    public void Axes_are_read_by_their_names(string name, InputAxis axis, float value)
+    {
+        var rig = new ScriptedInputRig();
+        rig.Source.SetAxis(axis, value);
+        rig.Runner.Frame();
+
+        Assert.Equal(value, rig.State.GetAxis(name));
+        foreach (var other in Enum.GetValues<InputAxis>().Where(a => a != axis))
+        {
+            Assert.Equal(0f, rig.State.GetAxis(other));
+        }
+    }
+
+    [Theory]
+    [InlineData("Walk")]
+    [InlineData("Jump")]
+    [InlineData("Roll")]
+    [InlineData("Crouch")]
+    [InlineData("Crawl")]
+    [InlineData("Zoom")]
+    [InlineData("Interact")]
+    [InlineData("Drop")]
+    public void A_button_is_pressed_for_exactly_one_frame_held_while_down_and_released_for_one_frame(string name)
+    {
+        var rig = new ScriptedInputRig();
+        var button = InputNames.ButtonNamed(name);
+        var seen = new List<(bool Held, bool Down, bool Up)>();
+        void Step()
+        {
+            rig.Runner.Frame();
+            seen.Add((rig.State.GetButton(name), rig.State.GetButtonDown(name), rig.State.GetButtonUp(name)));
+        }
+
+        Step();
+        rig.Source.Hold(button);
+        Step();
+        Step();
+        Step();
+        rig.Source.Release(button);
+        Step();
+        Step();
+
+        Assert.Equal(
+            [(false, false, false), (true, true, false), (true, false, false), (true, false, false), (false, false, true), (false, false, false)],
+            seen);
+    }
+
+    [Fact]
+    public void Unknown_names_are_refused_with_the_list_of_names()
+    {
+        var rig = new ScriptedInputRig();
+        var axis = Assert.Throws<ArgumentException>(() => rig.State.GetAxis("horizontal"));
+        Assert.Contains("Horizontal", axis.Message);
+        var button = Assert.Throws<ArgumentException>(() => rig.State.GetButtonDown("Sprint"));
+        Assert.Contains("Jump", button.Message);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.7071f, 0.7071f)]
+    [InlineData(0.3f, -0.4f, 0.3f, -0.4f)]
+    [InlineData(-1f, 0f, -1f, 0f)]
+    public void Move_is_the_movement_axes_kept_within_the_unit_circle(float horizontal, float vertical, float x, float y)
+    {
+        var rig = new ScriptedInputRig();
+        rig.Source.SetAxis(InputAxis.Horizontal, horizontal);
+        rig.Source.SetAxis(InputAxis.Vertical, vertical);
+        rig.Runner.Frame();
+
+        Assert.Equal(x, rig.State.Move.X, 3);
+        Assert.Equal(y, rig.State.Move.Y, 3);
+    }
+
+    [Fact]
+    public void The_primary_pointer_press_lasts_one_frame_and_the_pointer_reports_its_movement()
+    {
+        var rig = new ScriptedInputRig();
+        rig.Source.PointerPosition = new Vector2(100, 50);
+        rig.Runner.Frame();
+        rig.Source.PrimaryPointerHeld = true;
+        rig.Source.PointerPosition = new Vector2(130, 40);
+        rig.Runner.Frame();
+        Assert.True(rig.State.PrimaryPointerPressedThisFrame);
+        Assert.Equal(new Vector2(30, -10), rig.State.PointerDelta);
+
+        rig.Runner.Frame();
+        Assert.True(rig.State.PrimaryPointerHeld);
+        Assert.False(rig.State.PrimaryPointerPressedThisFrame);
+        Assert.Equal(Vector2.Zero, rig.State.PointerDelta);
+    }
+}
