@@ -17,6 +17,8 @@ internal static class Screenshot
             }
 
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Drawing is batched until the frame ends; send what is queued so the picture is complete.
+            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             try
             {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skyrise.Desktop.Ui;
 
 namespace Skyrise.Desktop;
 
@@ -11,7 +12,7 @@ internal static class WindowRun
 
     public static int Run(GameSession session, CommandLine options)
     {
-        if (!OpenWindow(out var error))
+        if (!OpenWindow(options.WindowSize ?? (WindowWidth, WindowHeight), out var error))
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();
@@ -19,6 +20,7 @@ internal static class WindowRun
         }
 
         var renderer = new FlatSceneRenderer();
+        var ui = new UiLayer(session);
         var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
         var exitCode = 0;
         var appliedFrameRate = 0;
@@ -36,6 +38,7 @@ internal static class WindowRun
             if (session.Director.ActiveScene is { } scene)
             {
                 renderer.Draw(scene);
+                ui.Draw(scene);
             }
 
             if (frame == frameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path, out error))
@@ -48,11 +51,12 @@ internal static class WindowRun
         }
 
         session.Director.Shutdown();
+        ui.Dispose();
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    private static bool OpenWindow(out string? error)
+    private static bool OpenWindow((int Width, int Height) size, out string? error)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -63,8 +67,8 @@ internal static class WindowRun
 
         // The library reports its own start-up failures noisily; ours is the one line that matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Skyrise");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, "Skyrise");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
