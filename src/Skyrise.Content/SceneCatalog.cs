@@ -11,5 +11,6 @@ public static class SceneCatalog
         director.Register(BoxYardScene.Name, BoxYardScene.Build);
         director.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         director.Register(RigDemoScene.Name, RigDemoScene.Build);
+        director.Register(UiGalleryScene.Name, UiGalleryScene.Build);
     }
 }

@@ -11,7 +11,7 @@ internal static class AppWindow
 
     /// <param name="vsync">Wait for the display between frames (off only to measure drawing speed).</param>
     /// <returns>false with <paramref name="error"/> set to one line when no window could be opened.</returns>
-    public static bool Open(bool vsync, out string? error)
+    public static bool Open(bool vsync, (int Width, int Height)? size, out string? error)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -23,7 +23,7 @@ internal static class AppWindow
         // The library reports its own start-up failures noisily; ours is the one line that matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (vsync ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(size?.Width ?? Width, size?.Height ?? Height, Title);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {

@@ -11,10 +11,14 @@ internal sealed record CommandLine
           --headless           run the game loop without a window or audio
           --frames N           stop after N frames (headless or with --screenshot)
           --screenshot FILE    render N frames in the window, save the last as a PNG, and exit
+          --size WxH           open the window at this size in pixels (default 1280x720)
           --data-dir DIR       keep preferences and screenshots in DIR
           --bench-render       time N frames (default 600) of a 2,000-box scene in the window and report percentiles
           --help               show this help
         """;
+
+    private const int MinWindowSide = 160;
+    private const int MaxWindowSide = 16384;
 
     public bool ShowHelp { get; private init; }
 
@@ -29,6 +33,8 @@ internal sealed record CommandLine
     public string? DataDirectory { get; private init; }
 
     public string? SceneName { get; private init; }
+
+    public (int Width, int Height)? WindowSize { get; private init; }
 
     /// <returns>The options, or null with <paramref name="error"/> set to one line saying what is wrong.</returns>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,6 +75,16 @@ internal sealed record CommandLine
 
                     options = options with { Frames = count };
                     break;
+                case "--size":
+                    var size = Value();
+                    if (ParseSize(size) is not { } windowSize)
+                    {
+                        error = $"--size needs a width and height in pixels from {MinWindowSide} to {MaxWindowSide}, such as 1280x720, not '{size ?? ""}'.";
+                        return null;
+                    }
+
+                    options = options with { WindowSize = windowSize };
+                    break;
                 case "--screenshot" or "--data-dir" or "--scene":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
@@ -103,5 +119,19 @@ internal sealed record CommandLine
         }
 
         return options;
+    }
+
+    private static (int Width, int Height)? ParseSize(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not [var w, var h]
+            || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < MinWindowSide or > MaxWindowSide || height is < MinWindowSide or > MaxWindowSide)
+        {
+            return null;
+        }
+
+        return (width, height);
     }
 }

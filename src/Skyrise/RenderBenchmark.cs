@@ -22,7 +22,7 @@ internal static class RenderBenchmark
 
     public static int Run(GameSession session, int frames)
     {
-        if (!AppWindow.Open(vsync: false, out var error))
+        if (!AppWindow.Open(vsync: false, size: null, out var error))
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Skyrise.Desktop.Audio;
 using Skyrise.Desktop.Input;
 using Skyrise.Desktop.Rendering;
+using Skyrise.Desktop.Ui;
 using Skyrise.Engine.Input;
 
 namespace Skyrise.Desktop;
@@ -17,7 +18,7 @@ internal static class WindowRun
 
     public static int Run(GameSession session, DeviceInputSource devices, CommandLine options)
     {
-        if (!AppWindow.Open(vsync: true, out var error))
+        if (!AppWindow.Open(vsync: true, options.WindowSize, out var error))
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();
@@ -27,6 +28,7 @@ internal static class WindowRun
         var exitCode = 0;
         using (var audio = DeviceAudioOutput.Open())
         using (var renderer = new SceneRenderer())
+        using (var ui = new UiLayer(session))
         {
             var input = session.Services.Get<InputState>();
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
@@ -49,6 +51,7 @@ internal static class WindowRun
                 if (session.Director.ActiveScene is { } scene)
                 {
                     renderer.Draw(scene);
+                    ui.Draw(scene);
                 }
 
                 if (frame == frameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path, out error))

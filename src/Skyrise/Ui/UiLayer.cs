@@ -1,0 +1,27 @@
+using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
+
+namespace Skyrise.Desktop.Ui;
+
+/// <summary>
+/// The window's screen UI: the font (registered as the engine's text metrics), the renderer and the
+/// temporary mouse and keyboard feed. Create it once the window is open; dispose it before closing.
+/// </summary>
+internal sealed class UiLayer : IDisposable
+{
+    private readonly UiFontCache _fonts;
+    private readonly UiRenderer _renderer;
+
+    public UiLayer(GameSession session)
+    {
+        _fonts = new UiFontCache(message => Console.Error.WriteLine($"skyrise: {message}"));
+        _renderer = new UiRenderer(_fonts);
+        session.Services.Set<IFontMetrics>(_fonts);
+        MousePointerFeed.Attach(session.Loop);
+    }
+
+    /// <summary>Draws the scene's UI over whatever has been drawn this frame.</summary>
+    public void Draw(Scene scene) => _renderer.Draw(scene);
+
+    public void Dispose() => _fonts.Dispose();
+}
