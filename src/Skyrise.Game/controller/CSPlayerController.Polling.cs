@@ -1,0 +1,68 @@
+using System.Numerics;
+using Skyrise.Engine.Input;
+
+namespace Kestrun.Controller;
+
+/// <summary>The polled legacy input: axes, touch look and named buttons, read after the copy into the record.</summary>
+public sealed partial class CSPlayerController
+{
+    /// <summary>Touches right of screen width ÷ this (strictly) turn the camera.</summary>
+    public const float LookBoundaryDivisor = 1.8f;
+
+    private void PollLegacyInput(InputState input)
+    {
+        Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
+        PollTouchLook(input);
+        Walk = input.GetButton("Walk");
+        Jump = input.GetButtonDown("Jump");
+        Roll = input.GetButtonDown("Roll");
+        Crouch = input.GetButton("Crouch");
+        Crawl = input.GetButtonDown("Crawl");
+        Zoom = input.GetButtonDown("Zoom");
+        Interact = input.GetButtonDown("Interact");
+        Drop = input.GetButtonDown("Drop");
+    }
+
+    private void PollTouchLook(InputState input)
+    {
+        var boundary = input.ScreenSize.X / LookBoundaryDivisor;
+        switch (input.TouchCount)
+        {
+            case 2:
+                if (input.GetTouch(0).Position.X > boundary)
+                {
+                    LookWith(input.GetTouch(0));
+                }
+                else if (input.GetTouch(1).Position.X > boundary)
+                {
+                    LookWith(input.GetTouch(1));
+                }
+
+                break;
+            case 1:
+                if (input.GetTouch(0).Position.X > boundary)
+                {
+                    LookWith(input.GetTouch(0));
+                }
+                else
+                {
+                    Look = Vector2.Zero;
+                }
+
+                break;
+            default:
+                Look = Vector2.Zero;
+                break;
+        }
+    }
+
+    private void LookWith(Touch touch)
+    {
+        if (camtuto is { ActiveInHierarchy: true })
+        {
+            camtuto.SetActive(false);
+        }
+
+        Look = new Vector2(touch.DeltaPosition.X, -touch.DeltaPosition.Y);
+    }
+}
