@@ -72,7 +72,9 @@ public sealed partial class Animator
         var length = MotionLength(playback.State!, scratch);
         if (length > 0f)
         {
-            playback.NormalizedTime += deltaSeconds * playback.State!.Speed / length;
+            var state = playback.State!;
+            var speed = state.SpeedParameter is null ? state.Speed : state.Speed * GetFloat(state.SpeedParameterHash);
+            playback.NormalizedTime += deltaSeconds * speed / length;
         }
     }
 }

@@ -8,6 +8,7 @@ namespace Skyrise.Engine.Animation;
 public sealed class AnimatorState
 {
     private readonly List<StateTransition> _transitions = [];
+    private string? _speedParameter;
 
     internal AnimatorState(string name, string fullPath, Motion motion, float speed)
     {
@@ -32,6 +33,20 @@ public sealed class AnimatorState
     /// <summary>Multiplies the rate at which the state's normalised time advances; 1 plays the motion
     /// at its own length.</summary>
     public float Speed { get; set; }
+
+    /// <summary>A float parameter that further multiplies <see cref="Speed"/> (a walk cycle that follows
+    /// how far the stick is pushed), or null for none.</summary>
+    public string? SpeedParameter
+    {
+        get => _speedParameter;
+        set
+        {
+            _speedParameter = value;
+            SpeedParameterHash = value is null ? 0 : AnimatorHash.Of(value);
+        }
+    }
+
+    internal int SpeedParameterHash { get; private set; }
 
     public IReadOnlyList<StateTransition> Transitions => _transitions;
 

@@ -38,6 +38,12 @@ public sealed partial class Scene
 
     public bool IsLoaded { get; private set; } = true;
 
+    /// <summary>The director that loaded this scene: components reload or switch scenes through it.</summary>
+    public SceneDirector Director =>
+        DirectorOrNull ?? throw new InvalidOperationException($"Scene '{Name}' was not loaded by a scene director.");
+
+    internal SceneDirector? DirectorOrNull { get; set; }
+
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     public IReadOnlyList<SceneObject> RootObjects => _roots;

@@ -73,6 +73,7 @@ public sealed partial class CSPlayerController : Component
     private AbilityScheduler _scheduler = null!;
     private IMover _mover = null!;
     private ICapsule _capsule = null!;
+    private Health? _health;
     private float _cameraTargetYaw;
     private float _cameraTargetPitch;
     private float _recoilVelocity;
@@ -89,6 +90,7 @@ public sealed partial class CSPlayerController : Component
         _mover = GetComponent<IMover>()
             ?? throw new InvalidOperationException($"The player controller on '{SceneObject.Name}' needs a body (IMover) on the same object.");
         _capsule = GetComponent<ICapsule>()!;
+        _health = GetComponent<Health>();
         ShowCoins();
         if (Scene.Services.TryGet<InputState>(out var input))
         {
@@ -99,9 +101,34 @@ public sealed partial class CSPlayerController : Component
         _cameraTargetYaw = CameraTarget?.Transform.EulerAngles.Y ?? 0f;
     }
 
-    protected override void OnEnabled() => _scheduler.OnUpdatedAbilities += ResetActions;
+    protected override void OnEnabled()
+    {
+        _scheduler.OnUpdatedAbilities += ResetActions;
+        if (_health is not null)
+        {
+            _health.OnDead += Die;
+        }
+    }
 
-    protected override void OnDisabled() => _scheduler.OnUpdatedAbilities -= ResetActions;
+    protected override void OnDisabled()
+    {
+        _scheduler.OnUpdatedAbilities -= ResetActions;
+        if (_health is not null)
+        {
+            _health.OnDead -= Die;
+        }
+    }
+
+    /// <summary>Death: abilities stop, the body stops and loses gravity and collision, and from now
+    /// on only the animation moves the character.</summary>
+    public void Die()
+    {
+        _scheduler.StopScheduler();
+        _mover.DisableGravity();
+        _mover.StopMovement();
+        _capsule.DisableCollision();
+        _mover.ApplyRootMotion(Vector3.One, applyRotation: false);
+    }
 
     protected override void OnFrame()
     {

@@ -61,6 +61,23 @@ public class AnimatorStateTests
     }
 
     [Fact]
+    public void A_speed_parameter_scales_the_state_s_playback_while_it_plays()
+    {
+        var controller = Controller(Holding("Clip", lengthSeconds: 2f)).AddFloat("Motion Speed");
+        controller.Layers[0].States[0].SpeedParameter = "Motion Speed";
+        var runner = Character(controller, out var animator, 0.05f);
+
+        animator.SetFloat("Motion Speed", 0.5f);
+        runner.Frames(20);
+        var atHalfSpeed = animator.GetCurrentStateInfo(0).NormalizedTime;
+        animator.SetFloat("Motion Speed", 0f);
+        runner.Frames(20);
+
+        MathAssert.Near(0.25f, atHalfSpeed, 0.03f);
+        MathAssert.Near(atHalfSpeed, animator.GetCurrentStateInfo(0).NormalizedTime, 1e-4f);
+    }
+
+    [Fact]
     public void States_in_sub_machines_answer_to_their_full_path_and_their_short_name()
     {
         var controller = new AnimatorController("climbing");
