@@ -69,8 +69,10 @@ public sealed partial class CompassBar : Component
         var position = eye.Position;
         var forward = eye.Forward;
         var halfSpan = MathF.Max(spanDegrees * 0.5f, 1e-3f);
-        foreach (var marker in registry.Markers)
+        var markers = registry.Markers;
+        for (var m = 0; m < markers.Count; m++)
         {
+            var marker = markers[m];
             if (!marker.IsShown)
             {
                 continue;
@@ -106,6 +108,21 @@ public sealed partial class CompassBar : Component
     }
 
     protected internal override void OnAfterFrame() => Refresh();
+
+    /// <summary>The copy makes its own letters and icons when created; the copied ones would be orphans.</summary>
+    protected internal override void OnCopied(Component original, CopyMap copies)
+    {
+        var source = (CompassBar)original;
+        foreach (var letter in source._cardinals)
+        {
+            Scene.Destroy(copies.Map(letter.SceneObject));
+        }
+
+        foreach (var icon in source._icons)
+        {
+            Scene.Destroy(copies.Map(icon.Root));
+        }
+    }
 
     private static float YawDegrees(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
 

@@ -6,7 +6,8 @@ namespace Skyrise.Engine.UI;
 /// <summary>
 /// Walks one canvas's hierarchy parents first, children in order, resolving every layout inside its
 /// parent's rectangle and collecting the active graphics (drawing order), the elements pointers can
-/// hit, and the focusable controls. Inactive objects and their children are skipped.
+/// hit, and the focusable controls. Inactive objects and their children are skipped, and so are
+/// canvases nested inside this one.
 /// </summary>
 internal static class UiLayoutPass
 {
@@ -21,9 +22,13 @@ internal static class UiLayoutPass
         Visit(canvas, canvas.SceneObject, canvasRect, scale, context);
     }
 
+    /// <summary>A canvas below another one is a screen of its own, laid out and drawn in its own sort order.</summary>
+    private static bool IsOtherCanvas(UiCanvas canvas, SceneObject sceneObject) =>
+        sceneObject != canvas.SceneObject && sceneObject.GetComponent<UiCanvas>() is { IsActiveAndEnabled: true };
+
     private static void Visit(UiCanvas canvas, SceneObject sceneObject, ScreenRect parentRect, float scale, UiLayoutContext context)
     {
-        if (!sceneObject.ActiveInHierarchy)
+        if (!sceneObject.ActiveInHierarchy || IsOtherCanvas(canvas, sceneObject))
         {
             return;
         }

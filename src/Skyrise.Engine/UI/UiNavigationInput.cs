@@ -5,9 +5,4 @@ namespace Skyrise.Engine.UI;
 /// focus (each axis −1, 0 or 1; +1 is right and up), confirm (activate the focused control) and
 /// cancel (back out). Moves are steps: the source sends one per key press or repeat, not per frame held.
 /// </summary>
-public readonly record struct UiNavigationInput(int MoveX, int MoveY, bool Confirm, bool Cancel)
-{
-    public static UiNavigationInput None => default;
-
-    public bool IsEmpty => MoveX == 0 && MoveY == 0 && !Confirm && !Cancel;
-}
+public readonly record struct UiNavigationInput(int MoveX, int MoveY, bool Confirm, bool Cancel);

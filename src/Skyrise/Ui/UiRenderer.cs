@@ -24,11 +24,14 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
         }
 
         ui.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        foreach (var canvas in ui.Canvases)
+        // Indexing, not foreach: enumerating through the read-only list interfaces would allocate every frame.
+        var canvases = ui.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
         {
-            foreach (var graphic in canvas.Graphics)
+            var graphics = canvases[c].Graphics;
+            for (var g = 0; g < graphics.Count; g++)
             {
-                switch (graphic)
+                switch (graphics[g])
                 {
                     case Image image:
                         DrawImage(image);
@@ -97,8 +100,10 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
         }
 
         var font = fonts.FontFor(text.PixelSize);
-        foreach (var line in text.Lines)
+        var lines = text.Lines;
+        for (var l = 0; l < lines.Count; l++)
         {
+            var line = lines[l];
             if (line.Length == 0)
             {
                 continue;

@@ -114,6 +114,20 @@ public class CompassBarTests
         Assert.Equal(340f + 450f, icon.Layout.ScreenRect.Center.X, 2);
         Assert.Equal("17 m", label.text);
     }
+
+    [Fact]
+    public void A_copied_bar_shows_each_letter_and_marker_once()
+    {
+        var (ui, bar, _) = BarWithCamera(0f);
+        AddMarker(ui, "ahead", new Vector3(0, 0, 10));
+        ui.Runner.Frame();
+
+        var copy = ui.Scene.Copy(bar.SceneObject, Vector3.Zero, Quaternion.Identity, ui.Canvas.Transform);
+        ui.Runner.Frame();
+        var texts = copy.GetComponentsInChildrenList<Text>().Select(t => t.text).Order().ToArray();
+
+        Assert.Equal(["10 m", "E", "N", "W"], texts);
+    }
 }
 
 internal static class SceneObjectTestExtensions

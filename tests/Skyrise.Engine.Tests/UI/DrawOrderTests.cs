@@ -34,4 +34,20 @@ public class DrawOrderTests
 
         Assert.Equal([background, ui.Canvas, overlay], ui.Events.Canvases);
     }
+
+    [Fact]
+    public void A_canvas_inside_another_draws_its_graphics_once_in_its_own_sort_order()
+    {
+        var ui = new UiScene();
+        var backdrop = ui.Element("backdrop", new Vector2(640, 360), new Vector2(1280, 720)).AddComponent<Image>();
+        var popupObject = ui.Scene.CreateObject("popup canvas", ui.Canvas.Transform);
+        var popup = popupObject.AddComponent<UiCanvas>(c => c.sortOrder = 1);
+        var message = ui.Element("message", new Vector2(640, 360), new Vector2(300, 100), popupObject).AddComponent<Image>();
+
+        ui.Events.Layout(UiScene.ReferenceScreen);
+
+        Assert.Equal([backdrop], ui.Canvas.Graphics);
+        Assert.Equal([message], popup.Graphics);
+        Assert.Equal([ui.Canvas, popup], ui.Events.Canvases);
+    }
 }
