@@ -11,11 +11,11 @@ namespace Skyrise.Engine.UI;
 /// </summary>
 public sealed class Button : UiSelectable
 {
-    public UiEvent onClick = new();
+    public SceneEvent onClick = new();
 
-    public UiEvent<int> onPress = new();
+    public SceneEvent<int> onPress = new();
 
-    public UiEvent<int> onRelease = new();
+    public SceneEvent<int> onRelease = new();
 
     // Pointers whose press this button accepted; only those get a release.
     private readonly List<int> _acceptedPointers = [];

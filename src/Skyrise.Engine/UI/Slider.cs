@@ -31,7 +31,7 @@ public sealed class Slider : UiSelectable
 
     public RectLayout? handle;
 
-    public UiEvent<float> onValueChanged = new();
+    public SceneEvent<float> onValueChanged = new();
 
     private float _value;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.UI;
 
@@ -16,7 +17,7 @@ public sealed partial class UiEventSystem
     }
 
     /// <summary>Raised by the cancel input (back out of a menu, close a panel).</summary>
-    public UiEvent onCancel = new();
+    public SceneEvent onCancel = new();
 
     /// <summary>
     /// One frame of navigation, as of the last layout. A move first goes to the focused control

@@ -4,7 +4,6 @@ using Kestrun.Controller;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
-using Skyrise.Engine.UI;
 
 namespace Kestrun.Abilities;
 
@@ -41,7 +40,7 @@ public sealed class AirControlAbility : AbstractAbility
     public AudioClip? hardLandClip;
 
     /// <summary>Raised on a hard landing and on a normal landing at speed.</summary>
-    public UiEvent OnLanded = new();
+    public SceneEvent OnLanded = new();
 
     private const float RunOffSpeed = 3.5f;
     private const float LandingAtSpeed = -3f;

@@ -1,6 +1,5 @@
 using Kestrun.Controller;
 using Skyrise.Engine.Scenes;
-using Skyrise.Engine.UI;
 
 namespace Kestrun.Components;
 
@@ -14,7 +13,7 @@ public sealed class Health : Component, IDamage
     public int MaxHealthPoints = 100;
 
     /// <summary>Scene handlers invoked on death, after <see cref="OnDead"/>.</summary>
-    public UiEvent OnCharacterDeath = new();
+    public SceneEvent OnCharacterDeath = new();
 
     /// <summary>The player's controller; while its <c>onbed</c> is set, damage does nothing.</summary>
     public CSPlayerController? player;

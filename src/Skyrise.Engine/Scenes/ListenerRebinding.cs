@@ -1,6 +1,5 @@
-using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Engine.UI;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>Points a handler bound to a scene object or component at that target's copy.</summary>
 internal static class ListenerRebinding

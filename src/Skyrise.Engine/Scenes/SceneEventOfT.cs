@@ -1,14 +1,13 @@
 using System.Buffers;
-using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Engine.UI;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>
 /// A list of handlers raised with a value (a slider's new value, a button press's pointer id).
 /// A handler added with a bound argument receives that argument instead of the raised value, the
 /// way a scene binds one shared handler to several buttons with a number each.
 /// </summary>
-public sealed class UiEvent<T>
+public sealed class SceneEvent<T>
 {
     private readonly List<Listener> _listeners = [];
 
@@ -53,10 +52,10 @@ public sealed class UiEvent<T>
     }
 
     /// <summary>A new event with the same handlers and bound arguments, for a copied control; see
-    /// <see cref="UiEvent.CopyFor"/>.</summary>
-    public UiEvent<T> CopyFor(CopyMap copies)
+    /// <see cref="SceneEvent.CopyFor"/>.</summary>
+    public SceneEvent<T> CopyFor(CopyMap copies)
     {
-        var copy = new UiEvent<T>();
+        var copy = new SceneEvent<T>();
         foreach (var listener in _listeners)
         {
             copy._listeners.Add(listener with { Handler = ListenerRebinding.Rebind(listener.Handler, copies) });

@@ -1,13 +1,12 @@
 using System.Buffers;
-using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Engine.UI;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>
-/// A list of handlers a control raises (a button's click). Handlers run in the order they were
+/// A list of handlers set in the scene (a button's click, a death's follow-up). Handlers run in the order they were
 /// added; one may add or remove handlers while the event runs, which takes effect from the next run.
 /// </summary>
-public sealed class UiEvent
+public sealed class SceneEvent
 {
     private readonly List<Action> _listeners = [];
 
@@ -46,9 +45,9 @@ public sealed class UiEvent
 
     /// <summary>A new event with the same handlers, for a copied control: a handler bound to an object
     /// or component inside the copied hierarchy is bound to its copy instead.</summary>
-    public UiEvent CopyFor(CopyMap copies)
+    public SceneEvent CopyFor(CopyMap copies)
     {
-        var copy = new UiEvent();
+        var copy = new SceneEvent();
         foreach (var listener in _listeners)
         {
             copy._listeners.Add(ListenerRebinding.Rebind(listener, copies));

@@ -1,13 +1,13 @@
-using Skyrise.Engine.UI;
+using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Engine.Tests.UI;
+namespace Skyrise.Engine.Tests.Scenes;
 
-public class UiEventTests
+public class SceneEventTests
 {
     [Fact]
     public void Handlers_added_or_removed_while_the_event_runs_take_effect_from_the_next_run()
     {
-        var clicked = new UiEvent();
+        var clicked = new SceneEvent();
         var log = new List<string>();
         void Late() => log.Add("late");
         void Once()
@@ -29,7 +29,7 @@ public class UiEventTests
     [Fact]
     public void Removing_a_handler_with_a_value_removes_every_binding_of_it()
     {
-        var pressed = new UiEvent<int>();
+        var pressed = new SceneEvent<int>();
         var received = new List<int>();
         pressed.AddListener(received.Add, 1);
         pressed.AddListener(received.Add, 2);
