@@ -17,7 +17,8 @@ internal static class WindowRun
 
     public static int Run(GameSession session, DeviceInputSource devices, CommandLine options)
     {
-        if (!AppWindow.Open(vsync: true, out var error))
+        var opened = AppWindow.Open(vsync: true, out var error);
+        if (opened is null)
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();
@@ -26,7 +27,7 @@ internal static class WindowRun
 
         var exitCode = 0;
         using (var audio = DeviceAudioOutput.Open())
-        using (var renderer = new SceneRenderer())
+        using (var renderer = opened)
         {
             var input = session.Services.Get<InputState>();
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
