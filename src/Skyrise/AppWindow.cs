@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skyrise.Desktop.Rendering;
 
 namespace Skyrise.Desktop;
 
@@ -9,9 +10,30 @@ internal static class AppWindow
     public const int Height = 720;
     public const string Title = "Skyrise";
 
+    /// <summary>Opens the window and the renderer that draws into it; on failure nothing is left open.</summary>
+    /// <param name="size">Window size in pixels; null for the default 1280×720.</param>
     /// <param name="vsync">Wait for the display between frames (off only to measure drawing speed).</param>
-    /// <returns>false with <paramref name="error"/> set to one line when no window could be opened.</returns>
-    public static bool Open(bool vsync, (int Width, int Height)? size, out string? error)
+    /// <returns>null with <paramref name="error"/> set to one line when no window or renderer could be made.</returns>
+    public static SceneRenderer? Open(bool vsync, (int Width, int Height)? size, out string? error)
+    {
+        if (!OpenWindow(vsync, size, out error))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new SceneRenderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            error = e.Message;
+            Raylib.CloseWindow();
+            return null;
+        }
+    }
+
+    private static bool OpenWindow(bool vsync, (int Width, int Height)? size, out string? error)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -22,7 +22,8 @@ internal static class RenderBenchmark
 
     public static int Run(GameSession session, int frames)
     {
-        if (!AppWindow.Open(vsync: false, size: null, out var error))
+        var opened = AppWindow.Open(vsync: false, size: null, out var error);
+        if (opened is null)
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();
@@ -34,7 +35,7 @@ internal static class RenderBenchmark
         var staticIndex = director.Register("bench: static boxes", scene => BuildBoxField(scene, isStatic: true));
         var movingIndex = director.Register("bench: moving boxes", scene => BuildBoxField(scene, isStatic: false));
         Console.WriteLine($"Render benchmark: {BoxCount} boxes, {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off.");
-        using (var renderer = new SceneRenderer())
+        using (var renderer = opened)
         {
             foreach (var index in new[] { staticIndex, movingIndex })
             {

@@ -18,7 +18,8 @@ internal static class WindowRun
 
     public static int Run(GameSession session, DeviceInputSource devices, CommandLine options)
     {
-        if (!AppWindow.Open(vsync: true, options.WindowSize, out var error))
+        var opened = AppWindow.Open(vsync: true, options.WindowSize, out var error);
+        if (opened is null)
         {
             Console.Error.WriteLine($"skyrise: {error}");
             session.Director.Shutdown();
@@ -27,7 +28,7 @@ internal static class WindowRun
 
         var exitCode = 0;
         using (var audio = DeviceAudioOutput.Open())
-        using (var renderer = new SceneRenderer())
+        using (var renderer = opened)
         using (var ui = new UiLayer(session))
         {
             var input = session.Services.Get<InputState>();

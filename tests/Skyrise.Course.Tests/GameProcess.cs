@@ -13,6 +13,9 @@ internal static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    /// <summary>Runs the game without arranging a display (the command line, headless runs).</summary>
+    public static Result Run(params string[] gameArguments) => Start(DotnetHost(), [GameAssembly(), .. gameArguments]);
+
     public static Result RunInWindow(params string[] gameArguments)
     {
         var game = GameAssembly();
@@ -36,6 +39,11 @@ internal static class GameProcess
 
         arguments.Add(game);
         arguments.AddRange(gameArguments);
+        return Start(program, arguments);
+    }
+
+    private static Result Start(string program, IReadOnlyList<string> arguments)
+    {
         var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,

@@ -23,6 +23,28 @@ public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreen
     }
 
     [Fact]
+    public void Distance_fog_turns_a_box_just_inside_the_far_clip_into_the_horizon_colour()
+    {
+        var (x, y) = RenderCheckScene.FoggedBoxPixel;
+        var box = _image[x, y];
+        var skyBeside = _image[_image.Width / 2, y];
+
+        Assert.True(Distance(box, RenderCheckScene.HorizonColor) < 15, $"the fogged box {box} is not the horizon colour {RenderCheckScene.HorizonColor}");
+        Assert.True(Distance(skyBeside, RenderCheckScene.HorizonColor) > 30, $"the sky beside the box {skyBeside} is too close to the horizon colour to tell them apart");
+    }
+
+    [Fact]
+    public void A_box_beyond_the_far_clip_plane_is_not_drawn()
+    {
+        var (x, y) = RenderCheckScene.ClippedBoxPixel;
+        var where = _image[x, y];
+        var skyBeside = _image[_image.Width / 2, y];
+
+        Assert.True(Distance(where, ToColor(skyBeside)) < 8, $"at the clipped box {where} differs from the sky beside it {skyBeside}");
+        Assert.Equal(0, Pixels().Count(p => p.Colour.G > 150 && p.Colour.R < 90 && p.Colour.B < 110));
+    }
+
+    [Fact]
     public void The_sky_is_drawn_from_the_sky_material_not_left_as_the_clear_colour()
     {
         // The frame is cleared to the horizon colour; overhead the sky material shades to its zenith.
@@ -71,6 +93,8 @@ public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreen
 
     private static double Distance((byte R, byte G, byte B) a, ColorRgba b) =>
         Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
+
+    private static ColorRgba ToColor((byte R, byte G, byte B) c) => new(c.R, c.G, c.B);
 
     /// <summary>One run of the game for all the checks: a screenshot of the calibration scene.</summary>
     public sealed class Screenshot : IDisposable

@@ -47,4 +47,19 @@ public class InputActionDeliveryTests
         Assert.Equal(["OnJump:True"], reloaded.calls);
         Assert.Equal(new Vector2(0, 0), rig.State.Move);
     }
+
+    [Fact]
+    public void Without_a_player_changes_go_nowhere_and_a_later_player_hears_the_next_change()
+    {
+        var rig = new ScriptedInputRig();
+        rig.Player.Tag = "Untagged";
+        rig.Source.Hold(InputButton.Crouch);
+        rig.Runner.Frame();
+        rig.Player.Tag = "Player";
+        rig.Runner.Frame();
+        rig.Source.Release(InputButton.Crouch);
+        rig.Runner.Frame();
+
+        Assert.Equal(["OnCrouch:False"], rig.Callbacks.calls);
+    }
 }
