@@ -31,7 +31,8 @@ public sealed class AnimatorState
     public Motion Motion { get; }
 
     /// <summary>Multiplies the rate at which the state's normalised time advances; 1 plays the motion
-    /// at its own length.</summary>
+    /// at its own length. A negative speed plays the pose backwards but raises no events and no root
+    /// motion.</summary>
     public float Speed { get; set; }
 
     /// <summary>A float parameter that further multiplies <see cref="Speed"/> (a walk cycle that follows

@@ -3,12 +3,14 @@ namespace Skyrise.Engine.Animation;
 /// <summary>
 /// Clips placed at thresholds along one float parameter. Between two neighbouring thresholds the two
 /// clips are weighted linearly; below the first or above the last that clip plays alone. All clips
-/// run in step (the same normalised time), so a walk and a run stay in phase.
+/// run in step (the same normalised time), so a walk and a run stay in phase. A tree belongs to the
+/// one controller that first uses it.
 /// </summary>
 public sealed class BlendTree1D : Motion
 {
     private readonly (float Threshold, AnimationClip Clip)[] _children;
     private int _parameterIndex = -1;
+    private AnimatorController? _controller;
 
     /// <exception cref="ArgumentException">No children, or thresholds not strictly increasing.</exception>
     public BlendTree1D(string parameter, params (float Threshold, AnimationClip Clip)[] children)
@@ -65,5 +67,9 @@ public sealed class BlendTree1D : Motion
 
     internal override IEnumerable<AnimationClip> AllClips() => _children.Select(c => c.Clip);
 
-    internal override void Bind(AnimatorController controller) => _parameterIndex = controller.RequireFloat(Parameter);
+    internal override void Bind(AnimatorController controller)
+    {
+        BlendTreeOwnership.Claim(ref _controller, controller);
+        _parameterIndex = controller.RequireFloat(Parameter);
+    }
 }

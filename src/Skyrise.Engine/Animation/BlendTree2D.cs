@@ -6,7 +6,8 @@ namespace Skyrise.Engine.Animation;
 /// Clips placed at points of the plane of two float parameters (for example sideways and forward
 /// speed), weighted by gradient-band interpolation: each clip's weight falls from 1 at its own point
 /// to 0 at every other point along the line to it, and the weights are normalised. At a clip's
-/// point that clip plays alone. All clips run in step.
+/// point that clip plays alone. All clips run in step. A tree belongs to the one controller that
+/// first uses it.
 /// </summary>
 public sealed class BlendTree2D : Motion
 {
@@ -16,6 +17,7 @@ public sealed class BlendTree2D : Motion
     private readonly (Vector2 Position, AnimationClip Clip)[] _children;
     private int _parameterX = -1;
     private int _parameterY = -1;
+    private AnimatorController? _controller;
 
     /// <exception cref="ArgumentException">No children, more than <see cref="MaxChildren"/>, or two at one point.</exception>
     public BlendTree2D(string parameterX, string parameterY, params (Vector2 Position, AnimationClip Clip)[] children)
@@ -71,6 +73,13 @@ public sealed class BlendTree2D : Motion
             total += weight;
         }
 
+        if (!(total > 0f))
+        {
+            // Far outside the clips' points every band can close; the nearest clip plays alone.
+            output[0] = new WeightedClip(Nearest(p), 1f);
+            return 1;
+        }
+
         var count = 0;
         for (var i = 0; i < _children.Length; i++)
         {
@@ -83,10 +92,25 @@ public sealed class BlendTree2D : Motion
         return count;
     }
 
+    private AnimationClip Nearest(Vector2 point)
+    {
+        var best = 0;
+        for (var i = 1; i < _children.Length; i++)
+        {
+            if (Vector2.DistanceSquared(point, _children[i].Position) < Vector2.DistanceSquared(point, _children[best].Position))
+            {
+                best = i;
+            }
+        }
+
+        return _children[best].Clip;
+    }
+
     internal override IEnumerable<AnimationClip> AllClips() => _children.Select(c => c.Clip);
 
     internal override void Bind(AnimatorController controller)
     {
+        BlendTreeOwnership.Claim(ref _controller, controller);
         _parameterX = controller.RequireFloat(ParameterX);
         _parameterY = controller.RequireFloat(ParameterY);
     }

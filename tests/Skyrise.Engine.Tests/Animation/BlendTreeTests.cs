@@ -28,6 +28,19 @@ public class BlendTreeTests
     }
 
     [Fact]
+    public void A_parameter_set_in_a_frame_hook_poses_the_same_frame()
+    {
+        var tree = new BlendTree1D("Speed", (0f, Holding("Idle", Vector3.Zero)), (1f, Holding("Run", new Vector3(0, 0, 1))));
+        var controller = new AnimatorController("locomotion").AddFloat("Speed");
+        controller.AddLayer("Base").StateMachine.AddState("Grounded", tree);
+        var runner = Character(controller, out var animator, configure: o => o.AddComponent<SpeedSetter>());
+
+        runner.Frame();
+
+        MathAssert.Near(new Vector3(0, 0, 0.6f), animator.Pose.HipsOffset, 1e-5f);
+    }
+
+    [Fact]
     public void A_1D_tree_blends_root_motion_and_length_by_the_same_weights()
     {
         var walk = Moving("Walk", new Vector3(0, 0, 1), lengthSeconds: 1f);
@@ -67,4 +80,10 @@ public class BlendTreeTests
 
         MathAssert.Near(new Vector3(expectedX, 0, expectedZ), animator.Pose.HipsOffset, 1e-4f);
     }
+}
+
+/// <summary>Sets "Speed" in its frame hook, as an ability would.</summary>
+internal sealed class SpeedSetter : Skyrise.Engine.Scenes.Component
+{
+    protected internal override void OnFrame() => GetComponent<Skyrise.Engine.Animation.Animator>()!.SetFloat("Speed", 0.6f);
 }

@@ -74,6 +74,25 @@ public class RigTests
     }
 
     [Fact]
+    public void A_copied_character_poses_its_own_copied_bones()
+    {
+        var runner = Character(Controller(Holding("Idle"), RaiseArm()), out var animator);
+        runner.Frame();
+
+        var copy = animator.Scene.Copy(animator.SceneObject, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<Animator>()!;
+        copy.Play("Raise");
+        runner.Frames(2);
+
+        var copiedArm = copy.GetBoneTransform(HumanBone.RightUpperArm)!;
+        Assert.NotSame(animator.GetBoneTransform(HumanBone.RightUpperArm), copiedArm);
+        Assert.True(copiedArm.IsChildOf(copy.Transform));
+        MathAssert.SameRotation(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2), copiedArm.LocalRotation, 1e-4f);
+        MathAssert.SameRotation(Quaternion.Identity, animator.GetBoneTransform(HumanBone.RightUpperArm)!.LocalRotation, 1e-4f);
+        // Two characters of 21 bones each: the copy found its copied bones and made none.
+        Assert.Equal(44, animator.Scene.Objects.Count);
+    }
+
+    [Fact]
     public void A_rig_with_a_bone_missing_its_parent_is_refused_naming_the_bone()
     {
         var bones = StandardHumanoid.Create().Bones.ToArray().Where(b => b.Id != HumanBone.LeftLowerArm);
