@@ -9,5 +9,6 @@ public static class SceneCatalog
     public static void RegisterAll(SceneDirector director)
     {
         director.Register(BoxYardScene.Name, BoxYardScene.Build);
+        director.Register(PhysicsYardScene.Name, PhysicsYardScene.Build);
     }
 }
