@@ -12,5 +12,6 @@ public static class SceneCatalog
         director.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         director.Register(RigDemoScene.Name, RigDemoScene.Build);
         director.Register(UiGalleryScene.Name, UiGalleryScene.Build);
+        director.Register(PhysicsYardScene.Name, PhysicsYardScene.Build);
     }
 }

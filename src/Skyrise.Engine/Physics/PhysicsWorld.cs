@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     /// <summary>Number of colliders currently simulated.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>The Jitter2 world underneath, for benchmarks that compare against it directly.</summary>
+    internal World JitterWorld => _world;
+
     protected override void OnAttached()
     {
         _world.BroadPhaseFilter = this;

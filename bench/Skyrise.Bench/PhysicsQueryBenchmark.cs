@@ -1,0 +1,145 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.DataStructures;
+using Jitter2.LinearMath;
+using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Physics;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Bench;
+
+/// <summary>
+/// One capsule cast collecting all hits and one nearest sphere cast through the physics layer,
+/// each beside the same cast done directly on Jitter2 (broad-phase query, then its narrow-phase
+/// sweep on every candidate shape), in a scene of 2,000 static boxes. The casts cross the yard
+/// and meet several boxes; allocation per query is what the memory columns show.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class PhysicsQueryBenchmark
+{
+    private static readonly Vector3 CapsuleBottom = new(-48, 1.2f, 0.5f);
+    private static readonly Vector3 CapsuleTop = new(-48, 2.2f, 0.5f);
+    private const float CapsuleRadius = 0.3f;
+    private static readonly Vector3 SphereOrigin = new(-48, 1.5f, 10.5f);
+    private const float SphereRadius = 0.4f;
+    private static readonly Vector3 Direction = Vector3.UnitX;
+    private const float Distance = 96;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[64];
+    private readonly float[] _rawLambdas = new float[64];
+    private PhysicsWorld _physics = null!;
+    private DynamicTree _tree = null!;
+    private RawSink _rawCandidates;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        var scene = runner.Load(BuildYard);
+        runner.Frames(2);
+        _physics = scene.Physics();
+        _tree = _physics.JitterWorld.DynamicTree;
+        _rawCandidates = new RawSink(new IDynamicTreeProxy[256]);
+        if (CapsuleCastAll() == 0 || !SphereCast() || RawCapsuleCastAll() != CapsuleCastAll() || RawSphereCast() < 0)
+        {
+            throw new InvalidOperationException("The benchmark casts must hit the same boxes both ways.");
+        }
+    }
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("capsule all hits")]
+    public int RawCapsuleCastAll()
+    {
+        var support = SupportPrimitives.CreateCapsule(CapsuleRadius, (CapsuleTop - CapsuleBottom).Length() * 0.5f);
+        var orientation = JQuaternion.Identity;
+        var position = ToJitter((CapsuleBottom + CapsuleTop) * 0.5f);
+        var sweep = ToJitter(Direction * Distance);
+        var reach = new JVector(CapsuleRadius);
+        var start = new JBoundingBox(ToJitter(CapsuleBottom) - reach, ToJitter(CapsuleTop) + reach);
+        var box = JBoundingBox.CreateMerged(start, new JBoundingBox(start.Min + sweep, start.Max + sweep));
+        _rawCandidates.Count = 0;
+        _tree.Query(ref _rawCandidates, in box);
+        var count = 0;
+        for (var i = 0; i < _rawCandidates.Count; i++)
+        {
+            var shape = (RigidBodyShape)_rawCandidates.Items[i];
+            if (shape.Sweep(support, orientation, position, sweep, out _, out _, out _, out var lambda) && lambda <= 1)
+            {
+                _rawLambdas[count++] = lambda;
+            }
+        }
+
+        Array.Sort(_rawLambdas, 0, count);
+        return count;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("capsule all hits")]
+    public int CapsuleCastAll() =>
+        _physics.CapsuleCastAll(CapsuleBottom, CapsuleTop, CapsuleRadius, Direction, _hits, Distance, LayerMask.Everything).Count;
+
+    [Benchmark(Baseline = true)]
+    [BenchmarkCategory("sphere nearest")]
+    public float RawSphereCast()
+    {
+        var support = SupportPrimitives.CreateSphere(SphereRadius);
+        var orientation = JQuaternion.Identity;
+        var position = ToJitter(SphereOrigin);
+        var sweep = ToJitter(Direction * Distance);
+        var reach = new JVector(SphereRadius);
+        var start = new JBoundingBox(position - reach, position + reach);
+        var box = JBoundingBox.CreateMerged(start, new JBoundingBox(start.Min + sweep, start.Max + sweep));
+        _rawCandidates.Count = 0;
+        _tree.Query(ref _rawCandidates, in box);
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < _rawCandidates.Count; i++)
+        {
+            var shape = (RigidBodyShape)_rawCandidates.Items[i];
+            if (shape.Sweep(support, orientation, position, sweep, out _, out _, out _, out var lambda) && lambda > 0 && lambda <= 1)
+            {
+                nearest = MathF.Min(nearest, lambda * Distance);
+            }
+        }
+
+        return float.IsPositiveInfinity(nearest) ? -1 : nearest;
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("sphere nearest")]
+    public bool SphereCast() => _physics.SphereCast(SphereOrigin, SphereRadius, Direction, out _, Distance, LayerMask.Everything);
+
+    /// <summary>2,000 boxes of 0.5–2 m on a 100 m × 100 m yard, two layers deep, from a fixed seed.</summary>
+    private static void BuildYard(Scene scene)
+    {
+        var random = new Random(20261222);
+        for (var i = 0; i < 2000; i++)
+        {
+            var box = scene.CreateObject($"box {i}");
+            box.Transform.Position = new Vector3((random.NextSingle() * 100) - 50, (random.NextSingle() * 4) + 0.5f, (random.NextSingle() * 100) - 50);
+            box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
+            var size = new Vector3(0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f));
+            box.AddComponent<BoxCollider>(c => c.size = size);
+        }
+    }
+
+    private static JVector ToJitter(Vector3 value) => new(value.X, value.Y, value.Z);
+
+    private struct RawSink(IDynamicTreeProxy[] items) : ISink<IDynamicTreeProxy>
+    {
+        public IDynamicTreeProxy[] Items = items;
+        public int Count;
+
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (Count < Items.Length)
+            {
+                Items[Count++] = item;
+            }
+        }
+    }
+}
