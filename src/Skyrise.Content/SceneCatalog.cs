@@ -8,6 +8,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneDirector director)
     {
+        director.Register(YardScene.Name, YardScene.Build);
         director.Register(BoxYardScene.Name, BoxYardScene.Build);
         director.Register(RenderCheckScene.Name, RenderCheckScene.Build);
         director.Register(RigDemoScene.Name, RigDemoScene.Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Content.Character;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
@@ -17,17 +18,13 @@ public static class RigDemoScene
 
     public static void Build(Scene scene)
     {
-        AddBox(scene, "ground", new Vector3(0, -0.25f, 0), new Vector3(12, 0.5f, 12), new ColorRgba(120, 150, 110));
+        LevelBlocks.Visual(scene, "ground", new Vector3(0, -0.25f, 0), new Vector3(12, 0.5f, 12), new ColorRgba(120, 150, 110));
 
-        var marker = AddBox(scene, "reach marker", new Vector3(0.5f, 1.2f, 0.38f), new Vector3(0.08f, 0.08f, 0.08f), new ColorRgba(235, 200, 40));
+        var marker = LevelBlocks.Visual(scene, "reach marker", new Vector3(0.5f, 1.2f, 0.38f), new Vector3(0.08f, 0.08f, 0.08f), new ColorRgba(235, 200, 40));
 
         var rig = StandardHumanoid.Create(1.8f, name: "demo humanoid");
         var character = scene.CreateObject("character");
-        var bones = rig.Bind(character);
-        foreach (var bone in rig.Bones)
-        {
-            AddBoneVisual(scene, bones[(int)bone.Id]!, bone);
-        }
+        BoneSegments.Attach(scene, rig, rig.Bind(character), CharacterLook.Runner);
 
         character.AddComponent<Animator>(a =>
         {
@@ -53,54 +50,5 @@ public static class RigDemoScene
         machine.AddState("Wave", RigDemoClips.Wave());
         machine.AddState("Reach", RigDemoClips.Reach());
         return controller;
-    }
-
-    // A box along the bone's segment, as a child so it follows the bone.
-    private static void AddBoneVisual(Scene scene, Transform bone, in RigBone definition)
-    {
-        var thickness = definition.Id switch
-        {
-            HumanBone.Head => 0.2f,
-            HumanBone.Hips or HumanBone.Spine or HumanBone.Chest => 0.26f,
-            HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg => 0.12f,
-            HumanBone.LeftShoulder or HumanBone.RightShoulder => 0.09f,
-            _ => 0.08f,
-        };
-        var color = definition.Id switch
-        {
-            HumanBone.Head or HumanBone.Neck or HumanBone.LeftHand or HumanBone.RightHand => new ColorRgba(230, 190, 160),
-            HumanBone.Hips or HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg or HumanBone.LeftLowerLeg or HumanBone.RightLowerLeg => new ColorRgba(50, 60, 110),
-            HumanBone.LeftFoot or HumanBone.RightFoot or HumanBone.LeftToes or HumanBone.RightToes => new ColorRgba(60, 40, 30),
-            _ => new ColorRgba(200, 70, 60),
-        };
-        var visual = scene.CreateObject($"{definition.Name} visual", bone);
-        visual.Transform.SetLocalPositionAndRotation(
-            definition.SegmentDirection * (definition.Length / 2f),
-            AlongY(definition.SegmentDirection));
-        visual.AddComponent<MeshFilter>().mesh = MeshShapes.Box(new Vector3(thickness, definition.Length, thickness));
-        visual.AddComponent<MeshRenderer>().material = new Material(color, definition.Name);
-    }
-
-    // The shortest turn taking the box's long (y) axis onto the segment's direction.
-    private static Quaternion AlongY(Vector3 direction)
-    {
-        var axis = Vector3.Cross(Vector3.UnitY, direction);
-        var sine = axis.Length();
-        var cosine = Vector3.Dot(Vector3.UnitY, direction);
-        if (sine < 1e-6f)
-        {
-            return cosine > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
-
-        return Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, cosine));
-    }
-
-    private static SceneObject AddBox(Scene scene, string name, Vector3 position, Vector3 size, ColorRgba color)
-    {
-        var box = scene.CreateObject(name);
-        box.Transform.Position = position;
-        box.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
-        box.AddComponent<MeshRenderer>().material = new Material(color, name);
-        return box;
     }
 }

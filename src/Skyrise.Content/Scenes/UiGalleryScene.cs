@@ -35,9 +35,9 @@ public static partial class UiGalleryScene
 
     private static void BuildYard(Scene scene)
     {
-        AddBox(scene, "ground", new Vector3(0, -0.25f, 10), new Vector3(40, 0.5f, 40), new ColorRgba(120, 150, 110));
-        AddBox(scene, "tower", new Vector3(6, 3, 16), new Vector3(2, 6, 2), new ColorRgba(200, 170, 60));
-        AddBox(scene, "wall", new Vector3(-7, 1, 12), new Vector3(4, 2, 1), new ColorRgba(150, 140, 130));
+        LevelBlocks.Visual(scene, "ground", new Vector3(0, -0.25f, 10), new Vector3(40, 0.5f, 40), new ColorRgba(120, 150, 110));
+        LevelBlocks.Visual(scene, "tower", new Vector3(6, 3, 16), new Vector3(2, 6, 2), new ColorRgba(200, 170, 60));
+        LevelBlocks.Visual(scene, "wall", new Vector3(-7, 1, 12), new Vector3(4, 2, 1), new ColorRgba(150, 140, 130));
 
         var camera = scene.CreateObject("main camera");
         camera.Tag = Tags.MainCamera;
@@ -50,14 +50,6 @@ public static partial class UiGalleryScene
         AddMarker(scene, "start marker (behind)", new Vector3(-3, 0, -30), new ColorRgba(240, 90, 80));
         // A reached checkpoint: hidden for good, so the bar never shows it.
         AddMarker(scene, "reached marker", new Vector3(0, 0, 30), ColorRgba.Blue).SetVisibility(MarkerVisibility.HiddenForever);
-    }
-
-    private static void AddBox(Scene scene, string name, Vector3 position, Vector3 size, ColorRgba color)
-    {
-        var box = scene.CreateObject(name);
-        box.Transform.Position = position;
-        box.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
-        box.AddComponent<MeshRenderer>().material = new Material(color, name);
     }
 
     private static CompassMarker AddMarker(Scene scene, string name, Vector3 position, ColorRgba color)

@@ -1,0 +1,67 @@
+using Skyrise.Engine.Audio;
+
+namespace Skyrise.Content.Audio;
+
+/// <summary>
+/// The character's sounds, made from noise and tones in code so that the game ships no recordings.
+/// Every sound is seeded, so the same samples come out on every run.
+/// </summary>
+public static class SynthesizedSounds
+{
+    private const int SampleRate = 22050;
+
+    /// <summary>A short scuff: noise through a falling envelope, low-passed.</summary>
+    public static AudioClip Footstep() => Noise("footstep", 0.09f, 0.35f, smoothing: 0.85f, seed: 11);
+
+    /// <summary>A breathy grunt: low-passed noise with a quick rise and fall.</summary>
+    public static AudioClip JumpEffort() => Noise("jump effort", 0.22f, 0.3f, smoothing: 0.93f, seed: 23, attack: 0.04f);
+
+    /// <summary>A heavy thump: a low tone sliding down under a burst of noise.</summary>
+    public static AudioClip HardLanding()
+    {
+        var samples = new float[(int)(0.35f * SampleRate)];
+        var random = new Random(31);
+        var phase = 0.0;
+        var smoothed = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var envelope = MathF.Exp(-t * 12f);
+            phase += 2 * Math.PI * (90.0 - (t * 120.0)) / SampleRate;
+            smoothed = (smoothed * 0.9f) + ((float)(random.NextDouble() * 2 - 1) * 0.1f);
+            samples[i] = envelope * ((0.7f * (float)Math.Sin(phase)) + (smoothed * 2.5f));
+        }
+
+        return new AudioClip("hard landing", samples, SampleRate);
+    }
+
+    /// <summary>A bright two-note chime.</summary>
+    public static AudioClip Coin()
+    {
+        var samples = new float[(int)(0.3f * SampleRate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var frequency = t < 0.08f ? 988f : 1319f;
+            samples[i] = 0.35f * MathF.Exp(-t * 9f) * MathF.Sin(2 * MathF.PI * frequency * t);
+        }
+
+        return new AudioClip("coin", samples, SampleRate);
+    }
+
+    private static AudioClip Noise(string name, float seconds, float volume, float smoothing, int seed, float attack = 0.005f)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var random = new Random(seed);
+        var smoothed = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var envelope = t < attack ? t / attack : MathF.Exp(-(t - attack) * 5f / seconds);
+            smoothed = (smoothed * smoothing) + ((float)(random.NextDouble() * 2 - 1) * (1f - smoothing));
+            samples[i] = volume * envelope * smoothed * 4f;
+        }
+
+        return new AudioClip(name, samples, SampleRate);
+    }
+}

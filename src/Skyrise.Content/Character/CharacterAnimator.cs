@@ -1,0 +1,35 @@
+using Skyrise.Engine.Animation;
+
+namespace Skyrise.Content.Character;
+
+/// <summary>
+/// The character's animator controller. Layer 0 holds "Grounded" (idle, walk at 2.0 and run at
+/// 5.3 blended by "Speed", playing at "Motion Speed") and the "Air" states; the abilities
+/// cross-fade between them by name.
+/// </summary>
+public static class CharacterAnimator
+{
+    public const string Speed = "Speed";
+    public const string MotionSpeed = "Motion Speed";
+    public const string Grounded = "Grounded";
+    public const string AirJump = "Air.Jump";
+    public const string AirFalling = "Air.Falling";
+    public const string AirHardLand = "Air.Hard Land";
+
+    public static AnimatorController Create()
+    {
+        var controller = new AnimatorController("character").AddFloat(Speed).AddFloat(MotionSpeed, 1f);
+        var machine = controller.AddLayer("Base").StateMachine;
+        var grounded = machine.AddState(Grounded, new BlendTree1D(Speed,
+            (0f, CharacterClips.Idle()), (2.0f, CharacterClips.Walk()), (5.3f, CharacterClips.Run())));
+        grounded.SpeedParameter = MotionSpeed;
+        machine.DefaultState = grounded;
+
+        var air = machine.AddSubMachine("Air");
+        var jump = air.AddState("Jump", CharacterClips.Jump());
+        var falling = air.AddState("Falling", CharacterClips.Falling());
+        air.AddState("Hard Land", CharacterClips.HardLand());
+        jump.AddTransition(falling).AfterExitTime(0.9f).Over(0.2f);
+        return controller;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Kestrun.Abilities;
+using Kestrun.Components;
+using Kestrun.Controller;
+using Skyrise.Content.Audio;
+using Skyrise.Engine.Animation;
+using Skyrise.Engine.Audio;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Physics;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Content.Character;
+
+/// <summary>
+/// Builds the player character: rig and body segments, capsule, body, animator, abilities and
+/// scheduler, controller, health, sounds and the camera target. The values chosen here are listed
+/// with their reasons in this folder's README.
+/// </summary>
+public static class CharacterPrefab
+{
+    public const float CapsuleHeight = 1.8f;
+    public const float CapsuleRadius = 0.28f;
+    public const float CameraTargetHeight = 1.5f;
+
+    /// <summary>The camera looks down a little by default, so the ground ahead stays in view.</summary>
+    public const float CameraPitchDegrees = 12f;
+
+    /// <summary>Ability priorities: locomotion lies below every ability that may take over on the ground.</summary>
+    public const int LocomotionPriority = 0;
+    public const int AirControlPriority = 10;
+
+    /// <summary>Everything solid the character stands on: all layers but its own, triggers and screen UI.</summary>
+    public static readonly LayerMask GroundLayers = LayerMask.Everything
+        .Without(Layers.Player).Without(Layers.Trigger).Without(Layers.UI).Without(Layers.IgnoreRaycast);
+
+    /// <summary>The parts of a built character that scenes wire to other objects.</summary>
+    public sealed record Parts(SceneObject Character, SceneObject CameraTarget, CSPlayerController Controller, Health Health);
+
+    /// <param name="spawn">Where a fallen character is put back; also its starting place.</param>
+    public static Parts Build(Scene scene, SceneObject spawn, CharacterLook look)
+    {
+        var character = scene.CreateObject("character");
+        character.Tag = Tags.Player;
+        character.Layer = Layers.Player;
+        character.Transform.SetPositionAndRotation(spawn.Transform.Position, spawn.Transform.Rotation);
+
+        var rig = StandardHumanoid.Create(CapsuleHeight, name: "character");
+        BoneSegments.Attach(scene, rig, rig.Bind(character), look);
+
+        var cameraTarget = scene.CreateObject("camera target", character.Transform);
+        cameraTarget.Transform.LocalPosition = new Vector3(0f, CameraTargetHeight, 0f);
+        cameraTarget.AddComponent<CameraTargetFollow>();
+
+        // Where the hands hold a ledge: in front of the chest, at the height of raised hands.
+        var grabReference = scene.CreateObject("grab reference", character.Transform);
+        grabReference.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.25f);
+
+        character.AddComponent<CapsuleController>(c =>
+        {
+            c.height = CapsuleHeight;
+            c.radius = CapsuleRadius;
+            c.center = new Vector3(0f, CapsuleHeight / 2f, 0f);
+        });
+        character.AddComponent<Mover>(m =>
+        {
+            m._speed1 = 1f;
+            m.GroundLayers = GroundLayers;
+        });
+        character.AddComponent<Animator>(a =>
+        {
+            a.rig = rig;
+            a.controller = CharacterAnimator.Create();
+        });
+        character.AddComponent<Locomotion>(a => a.abilityPriority = LocomotionPriority);
+        var voice = AddSource(scene, character, "voice");
+        var effects = AddSource(scene, character, "effects");
+        var footsteps = AddSource(scene, character, "footsteps");
+        footsteps.clip = SynthesizedSounds.Footstep();
+        character.AddComponent<AirControlAbility>(a =>
+        {
+            a.abilityPriority = AirControlPriority;
+            a.jumpEffort = SynthesizedSounds.JumpEffort();
+            a.hardLandClip = SynthesizedSounds.HardLanding();
+        });
+        character.AddComponent<AbilityScheduler>();
+        var controller = character.AddComponent<CSPlayerController>(c =>
+        {
+            c.CameraTarget = cameraTarget;
+            c.firstposition = spawn;
+            c.CameraAngleOverride = CameraPitchDegrees;
+        });
+        var health = character.AddComponent<Health>(h => h.player = controller);
+        character.AddComponent<CharacterAudioPlayer>(p =>
+        {
+            p.voiceSource = voice;
+            p.effectsSource = effects;
+        });
+        character.AddComponent<SimpleFootstep>(f => f.footstepAudioSource = footsteps);
+        return new Parts(character, cameraTarget, controller, health);
+    }
+
+    /// <summary>A spawn marker facing along <paramref name="yawDegrees"/>.</summary>
+    public static SceneObject Spawn(Scene scene, Vector3 position, float yawDegrees = 0f)
+    {
+        var spawn = scene.CreateObject("spawn point");
+        spawn.Transform.SetPositionAndRotation(position, Rotations.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f)));
+        return spawn;
+    }
+
+    private static AudioSource AddSource(Scene scene, SceneObject character, string name) =>
+        scene.CreateObject(name, character.Transform).AddComponent<AudioSource>();
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Skyrise.Engine.Physics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Content.Scenes;
+
+/// <summary>The boxes levels are built from: drawn boxes, and solid ones the character stands on.</summary>
+public static class LevelBlocks
+{
+    /// <summary>A drawn box with no collision, batched with the static level geometry.</summary>
+    public static SceneObject Visual(Scene scene, string name, Vector3 center, Vector3 size, ColorRgba color, Quaternion? rotation = null)
+    {
+        var box = scene.CreateObject(name);
+        box.Transform.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
+        box.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(size));
+        box.AddComponent<MeshRenderer>(r =>
+        {
+            r.material = new Material(color, name);
+            r.isStatic = true;
+        });
+        return box;
+    }
+
+    /// <summary>A drawn box with a matching collider on the ground layer.</summary>
+    public static SceneObject Solid(Scene scene, string name, Vector3 center, Vector3 size, ColorRgba color, Quaternion? rotation = null)
+    {
+        var box = Visual(scene, name, center, size, color, rotation);
+        box.Layer = Layers.Ground;
+        box.AddComponent<BoxCollider>(c => c.size = size);
+        return box;
+    }
+
+    /// <summary>An invisible trigger volume with a tag.</summary>
+    public static SceneObject Trigger(Scene scene, string name, string tag, Vector3 center, Vector3 size)
+    {
+        var volume = scene.CreateObject(name);
+        volume.Tag = tag;
+        volume.Layer = Layers.Trigger;
+        volume.Transform.Position = center;
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.size = size;
+            c.isTrigger = true;
+        });
+        return volume;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Kestrun.Components;
+using Skyrise.Content.Character;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Content.Scenes;
+
+/// <summary>
+/// The test yard: a floor with the shapes that show what the character can and cannot do. From
+/// the spawn, looking along +z: to the left (−x) a 30° ramp up to a 4 m deck and a 65° slope too
+/// steep to climb; to the right (+x) a run of 1 m high platforms with a 3 m gap (cleared at a run)
+/// and a 6 m gap (not); further right a long ramp to an 8 m tower with a bed below one side.
+/// </summary>
+public static class YardScene
+{
+    public const string Name = "yard";
+
+    public static readonly Vector3 SpawnPoint = new(0f, 0.05f, 0f);
+
+    /// <summary>The 4 m deck at the top of the gentle ramp; walking off its far (+z) edge falls 4 m.</summary>
+    public static readonly Vector3 DeckTop = new(-8f, 4f, 12f);
+
+    /// <summary>The top of the 8 m tower; walking off its far (+z) edge falls 8 m.</summary>
+    public static readonly Vector3 TowerTop = new(22f, 8f, 17f);
+
+    /// <summary>Platform tops: the first, across the 3 m gap, and across the 6 m gap.</summary>
+    public static readonly Vector3 FirstPlatformTop = new(8f, 1f, 4f);
+
+    public const float ShortGapStartZ = 8f;
+    public const float ShortGapMetres = 3f;
+    public const float LongGapStartZ = 16f;
+    public const float LongGapMetres = 6f;
+
+    private static readonly ColorRgba Grass = new(118, 150, 104);
+    private static readonly ColorRgba Stone = new(172, 164, 150);
+    private static readonly ColorRgba Brick = new(178, 104, 78);
+    private static readonly ColorRgba Slate = new(96, 110, 132);
+    private static readonly ColorRgba Sand = new(214, 196, 140);
+
+    public static void Build(Scene scene)
+    {
+        scene.GetSystem<RenderSettings>().Sky = new SkyMaterial("yard sky");
+        var sun = scene.CreateObject("sun");
+        sun.Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(50f, 30f, 0f));
+        sun.AddComponent<DirectionalLight>();
+
+        LevelBlocks.Solid(scene, "floor", new Vector3(0f, -0.5f, 10f), new Vector3(80f, 1f, 80f), Grass);
+        BuildRamps(scene);
+        BuildGaps(scene);
+        BuildTower(scene);
+
+        var spawn = CharacterPrefab.Spawn(scene, SpawnPoint);
+        var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);
+        AddFollowCamera(scene, player.CameraTarget);
+        scene.CreateObject("level controller").AddComponent<LevelController>(l => l.player = player.Character);
+    }
+
+    /// <summary>The gameplay camera, following the character's camera target.</summary>
+    public static SceneObject AddFollowCamera(Scene scene, SceneObject target)
+    {
+        var camera = scene.CreateObject("main camera");
+        camera.Tag = Tags.MainCamera;
+        camera.Transform.Position = target.Transform.Position - new Vector3(0f, 0f, 4f);
+        camera.AddComponent<Camera>(c => c.farClipPlane = 300f);
+        camera.AddComponent<FollowCamera>(f => f.target = target.Transform);
+        return camera;
+    }
+
+    private static void BuildRamps(Scene scene)
+    {
+        // 30°: 8 m along the slope rises 4 m; the deck continues at the top.
+        Ramp(scene, "30° ramp", new Vector3(-8f, 0f, 2f), 30f, 8f, 4f, Stone);
+        LevelBlocks.Solid(scene, "deck (4 m)", new Vector3(-8f, 3.5f, 10.43f), new Vector3(4f, 1f, 5f), Brick);
+        Ramp(scene, "65° slope", new Vector3(-15f, 0f, 2f), 65f, 6f, 4f, Slate);
+    }
+
+    private static void BuildGaps(Scene scene)
+    {
+        Ramp(scene, "step up", new Vector3(8f, 0f, -2.5f), 20f, 2.92f, 3f, Stone);
+        LevelBlocks.Solid(scene, "platform A", new Vector3(8f, 0.5f, 4f), new Vector3(3f, 1f, 8f), Sand);
+        LevelBlocks.Solid(scene, "platform B", new Vector3(8f, 0.5f, 13.5f), new Vector3(3f, 1f, 5f), Sand);
+        LevelBlocks.Solid(scene, "platform C", new Vector3(8f, 0.5f, 26f), new Vector3(3f, 1f, 8f), Sand);
+    }
+
+    private static void BuildTower(Scene scene)
+    {
+        Ramp(scene, "tower ramp", new Vector3(22f, 0f, -2f), 30f, 16f, 3f, Stone);
+        LevelBlocks.Solid(scene, "tower (8 m)", new Vector3(22f, 4f, 15.3f), new Vector3(3f, 8f, 4f), Brick);
+        LevelBlocks.Visual(scene, "bed", new Vector3(26f, 0.25f, 15.3f), new Vector3(3f, 0.5f, 4f), new ColorRgba(120, 170, 220));
+        LevelBlocks.Trigger(scene, "bed volume", Tags.Bed, new Vector3(26f, 1f, 15.3f), new Vector3(3f, 2f, 4f));
+    }
+
+    /// <summary>A plank rising along +z from <paramref name="foot"/> (on the floor) at <paramref name="degrees"/>.</summary>
+    private static void Ramp(Scene scene, string name, Vector3 foot, float degrees, float length, float width, ColorRgba color)
+    {
+        const float thickness = 0.5f;
+        var radians = degrees * (MathF.PI / 180f);
+        var along = new Vector3(0f, MathF.Sin(radians), MathF.Cos(radians));
+        var up = new Vector3(0f, MathF.Cos(radians), -MathF.Sin(radians));
+        var center = foot + (along * (length / 2f)) - (up * (thickness / 2f));
+        LevelBlocks.Solid(scene, name, center, new Vector3(width, thickness, length), color,
+            Rotations.FromEulerDegrees(new Vector3(-degrees, 0f, 0f)));
+    }
+}
