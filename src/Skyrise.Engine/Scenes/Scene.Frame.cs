@@ -85,7 +85,7 @@ public sealed partial class Scene
             system.Detach();
         }
 
-        _systems.Clear();
+        _systems = [];
         IsLoaded = false;
     }
 

@@ -16,7 +16,9 @@ public sealed partial class Scene
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<SceneSystem> _systems = [];
+    // Replaced, never changed in place: a system created while the stages walk the systems (the
+    // physics world on its first query, say) joins from the next walk on.
+    private SceneSystem[] _systems = [];
 
     public Scene(string name, Time time, ServiceRegistry? services = null)
     {
@@ -171,8 +173,10 @@ public sealed partial class Scene
         EnsureLoaded();
         var created = new T();
         created.Attach(this);
-        var index = _systems.FindIndex(s => s.Order > created.Order);
-        _systems.Insert(index < 0 ? _systems.Count : index, created);
+        var index = Array.FindIndex(_systems, s => s.Order > created.Order);
+        var grown = new List<SceneSystem>(_systems);
+        grown.Insert(index < 0 ? grown.Count : index, created);
+        _systems = [.. grown];
         return created;
     }
 
