@@ -19,8 +19,14 @@ public static class YardScene
 
     public static readonly Vector3 SpawnPoint = new(0f, 0.05f, 0f);
 
-    /// <summary>The 4 m deck at the top of the gentle ramp; walking off its far (+z) edge falls 4 m.</summary>
-    public static readonly Vector3 DeckTop = new(-8f, 4f, 12f);
+    /// <summary>
+    /// The deck at the top of the gentle ramp. It stands 4.29 m high so that running off its far (+z)
+    /// edge is a 4 m fall: the body's ground check holds the character for its first 0.29 m down the
+    /// edge at a run, and the fall is counted from where the air ability takes over.
+    /// </summary>
+    public static readonly Vector3 DeckTop = new(-8f, DeckHeight, 12f);
+
+    public const float DeckHeight = 4.29f;
 
     /// <summary>The top of the 8 m tower; walking off its far (+z) edge falls 8 m.</summary>
     public static readonly Vector3 TowerTop = new(22f, 8f, 17f);
@@ -70,9 +76,9 @@ public static class YardScene
 
     private static void BuildRamps(Scene scene)
     {
-        // 30°: 8 m along the slope rises 4 m; the deck continues at the top.
-        Ramp(scene, "30° ramp", new Vector3(-8f, 0f, 2f), 30f, 8f, 4f, Stone);
-        LevelBlocks.Solid(scene, "deck (4 m)", new Vector3(-8f, 3.5f, 10.43f), new Vector3(4f, 1f, 5f), Brick);
+        // 30°: 8.8 m along the slope rises to the deck, which starts where the ramp ends (z 9.6).
+        Ramp(scene, "30° ramp", new Vector3(-8f, 0f, 2f), 30f, DeckHeight * 2f, 4f, Stone);
+        LevelBlocks.Solid(scene, "deck", new Vector3(-8f, DeckHeight - 0.5f, 12.1f), new Vector3(4f, 1f, 5f), Brick);
         Ramp(scene, "65° slope", new Vector3(-15f, 0f, 2f), 65f, 6f, 4f, Slate);
     }
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Kestrun.Abilities;
+using Kestrun.Components;
+using Skyrise.Content.Scenes;
+using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Input;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Game.Tests.Yard;
+
+/// <summary>The real test yard, driven headless through the scripted input source at 50 frames per second.</summary>
+internal sealed class YardFixture
+{
+    private YardFixture(HeadlessRunner runner) => Runner = runner;
+
+    public HeadlessRunner Runner { get; }
+
+    public SceneObject Character => Runner.Scene.FindWithTag(Tags.Player)!;
+
+    public Vector3 Position => Character.Transform.Position;
+
+    public Health Health => Character.GetComponent<Health>()!;
+
+    public AbilityScheduler Scheduler => Character.GetComponent<AbilityScheduler>()!;
+
+    public static YardFixture Load()
+    {
+        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        runner.Director.Register(YardScene.Name, YardScene.Build);
+        runner.Director.LoadScene(YardScene.Name);
+        var yard = new YardFixture(runner);
+        runner.Frames(2);
+        return yard;
+    }
+
+    /// <summary>Puts the character at <paramref name="feet"/> facing +z and lets it settle.</summary>
+    public void PlaceAt(Vector3 feet)
+    {
+        Character.GetComponent<IMover>()!.SetPosition(feet);
+        Runner.Frames(10);
+    }
+
+    /// <summary>Pushes the stick forward (+z, the camera's heading) for <paramref name="seconds"/>.</summary>
+    public void RunForward(float seconds)
+    {
+        Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        Runner.Frames(Frames(seconds));
+        Runner.Input.SetAxis(InputAxis.Vertical, 0f);
+    }
+
+    /// <summary>Runs forward, pressing jump once the feet pass <paramref name="takeOffZ"/>, and keeps running.</summary>
+    public void RunAndJumpAt(float takeOffZ, float seconds)
+    {
+        Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        Assert.True(Runner.RunUntil(() => Position.Z >= takeOffZ, 500), $"never reached z = {takeOffZ}; at {Position}");
+        Runner.Input.Hold(InputButton.Jump);
+        Runner.Frames(3);
+        Runner.Input.Release(InputButton.Jump);
+        Runner.Frames(Frames(seconds));
+        Runner.Input.SetAxis(InputAxis.Vertical, 0f);
+    }
+
+    public void Wait(float seconds) => Runner.Frames(Frames(seconds));
+
+    private int Frames(float seconds) => (int)MathF.Ceiling(seconds / Runner.FrameSeconds);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Kestrun.Abilities;
+using Skyrise.Content.Scenes;
+
+namespace Skyrise.Game.Tests.Yard;
+
+public class YardScenarioTests
+{
+    [Fact]
+    public void The_30_degree_ramp_is_run_up_to_the_deck()
+    {
+        var yard = YardFixture.Load();
+        yard.PlaceAt(new Vector3(-8f, 0.05f, 0f));
+
+        yard.Runner.Input.SetAxis(Skyrise.Engine.Input.InputAxis.Vertical, 1f);
+        var reachedDeck = yard.Runner.RunUntil(() => yard.Position.Z >= 9.5f, 200);
+
+        Assert.True(reachedDeck && yard.Position.Y > 3.8f, $"ended at {yard.Position}");
+    }
+
+    [Fact]
+    public void The_65_degree_slope_cannot_be_run_up()
+    {
+        var yard = YardFixture.Load();
+        yard.PlaceAt(new Vector3(-15f, 0.05f, 0f));
+
+        yard.RunForward(3f);
+
+        Assert.True(yard.Position.Y < 1f, $"ended at {yard.Position}");
+    }
+
+    [Fact]
+    public void A_running_jump_clears_the_3_m_gap_but_not_the_6_m_one()
+    {
+        var yard = YardFixture.Load();
+        yard.PlaceAt(YardScene.FirstPlatformTop + new Vector3(0f, 0.05f, -3f));
+
+        yard.RunAndJumpAt(YardScene.ShortGapStartZ - 0.4f, 0.9f);
+        Assert.True(yard.Position.Y > 0.9f && yard.Position.Z > YardScene.ShortGapStartZ + YardScene.ShortGapMetres,
+            $"fell into the short gap: {yard.Position}");
+
+        yard.RunAndJumpAt(YardScene.LongGapStartZ - 0.4f, 1.2f);
+        Assert.True(yard.Position.Y < 0.3f, $"crossed the long gap: {yard.Position}");
+    }
+
+    [Fact]
+    public void A_4_m_drop_deals_50_damage_and_a_second_one_kills_then_the_yard_restarts_after_3_s()
+    {
+        var yard = YardFixture.Load();
+        var deaths = 0;
+        yard.Health.OnDead += () => deaths++;
+
+        yard.PlaceAt(YardScene.DeckTop + new Vector3(0f, 0.05f, -1f));
+        yard.RunForward(1.8f);
+        yard.Wait(2f);
+        Assert.Equal(50, yard.Health.CurrentHP);
+        Assert.Null(yard.Scheduler.CurrentAbility as AirControlAbility);
+
+        yard.PlaceAt(YardScene.DeckTop + new Vector3(0f, 0.05f, -1f));
+        yard.RunForward(1.8f);
+        Assert.Equal(0, yard.Health.CurrentHP);
+        Assert.Equal(1, deaths);
+
+        var deadCharacter = yard.Character;
+        yard.Wait(2.5f);
+        Assert.Same(deadCharacter, yard.Character);
+        yard.Wait(1f);
+        Assert.NotSame(deadCharacter, yard.Character);
+        Assert.Equal(100, yard.Health.CurrentHP);
+    }
+
+    [Fact]
+    public void An_8_m_drop_kills_at_once()
+    {
+        var yard = YardFixture.Load();
+
+        yard.PlaceAt(YardScene.TowerTop + new Vector3(0f, 0.05f, -1f));
+        yard.RunForward(2f);
+
+        Assert.Equal(0, yard.Health.CurrentHP);
+    }
+}
