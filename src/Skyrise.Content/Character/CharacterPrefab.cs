@@ -25,6 +25,10 @@ public static class CharacterPrefab
     /// <summary>The camera looks down a little by default, so the ground ahead stays in view.</summary>
     public const float CameraPitchDegrees = 12f;
 
+    /// <summary>Degrees per second per pixel of swipe: what the middle sensitivity setting gives
+    /// (0.5 × 20, 0.5 × 14), so the yard turns like the course does before any setting is saved.</summary>
+    public static readonly Vector2 CameraTurnSpeed = new(10f, 7f);
+
     /// <summary>Ability priorities: locomotion lies below every ability that may take over on the ground.</summary>
     public const int LocomotionPriority = 0;
     public const int AirControlPriority = 10;
@@ -88,6 +92,7 @@ public static class CharacterPrefab
             c.CameraTarget = cameraTarget;
             c.firstposition = spawn;
             c.CameraAngleOverride = CameraPitchDegrees;
+            c.CameraTurnSpeed = CameraTurnSpeed;
         });
         var health = character.AddComponent<Health>(h => h.player = controller);
         character.AddComponent<CharacterAudioPlayer>(p =>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Skyrise.Engine.Input;
 
 public sealed partial class InputState
@@ -38,7 +40,8 @@ public sealed partial class InputState
         _touchesBefore.AddRange(_touches);
         _touches.Clear();
         var fingers = _sample.Touches;
-        if (fingers.Count == 0 && MouseActsAsTouch && PrimaryPointerHeld)
+        var lookingWithMouse = fingers.Count == 0 && MouseActsAsTouch && PointerLocked;
+        if (fingers.Count == 0 && MouseActsAsTouch && PrimaryPointerHeld && !PointerLocked)
         {
             fingers.Add(new TouchPoint(0, PointerPosition));
         }
@@ -49,6 +52,13 @@ public sealed partial class InputState
             _touches.Add(previous is { } before
                 ? new Touch(finger.FingerId, finger.Position, finger.Position - before.Position, Began: false)
                 : new Touch(finger.FingerId, finger.Position, default, Began: true));
+        }
+
+        if (lookingWithMouse)
+        {
+            // A locked pointer is mouse look: its movement is a finger swiping on the right half of
+            // the screen, where the game reads camera swipes.
+            _touches.Add(new Touch(LockedPointerFingerId, new Vector2(ScreenSize.X * 0.75f, ScreenSize.Y * 0.5f), PointerDelta, Began: false));
         }
     }
 

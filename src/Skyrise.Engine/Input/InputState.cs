@@ -23,12 +23,18 @@ public sealed partial class InputState
     private bool _primaryHeldBefore;
     private bool _hasPointerBefore;
 
+    /// <summary>Finger id of the touch that a locked pointer's movement becomes.</summary>
+    public const int LockedPointerFingerId = -1;
+
     /// <summary>When no real finger is down, the held primary pointer counts as touch 0, so every
-    /// on-screen touch control also works with a mouse. On by default.</summary>
+    /// on-screen touch control also works with a mouse; and while the pointer is locked, its
+    /// movement counts as a finger swiping on the right half of the screen (mouse look), finger
+    /// <see cref="LockedPointerFingerId"/>. On by default.</summary>
     public bool MouseActsAsTouch { get; set; } = true;
 
     /// <summary>Requested by game code: the pointer is held in the window and its movement only
-    /// turns the view. The device backend applies it; headless it is only remembered.</summary>
+    /// turns the view (see <see cref="MouseActsAsTouch"/>). The device backend applies it;
+    /// headless it only changes how the pointer is read.</summary>
     public bool PointerLocked { get; set; }
 
     /// <summary>Requested by game code: the system pointer is drawn.</summary>
