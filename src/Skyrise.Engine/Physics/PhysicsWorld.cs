@@ -33,9 +33,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         set => _world.Gravity = value.ToJitter();
     }
 
-    /// <summary>Number of colliders currently simulated.</summary>
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>The Jitter2 world underneath, for benchmarks that compare against it directly.</summary>
     internal World JitterWorld => _world;
 
