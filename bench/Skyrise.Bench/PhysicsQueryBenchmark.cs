@@ -14,8 +14,9 @@ namespace Skyrise.Bench;
 /// <summary>
 /// One capsule cast collecting all hits and one nearest sphere cast through the physics layer,
 /// each beside the same cast done directly on Jitter2 (broad-phase query, then its narrow-phase
-/// sweep on every candidate shape), in a scene of 2,000 static boxes. The casts cross the yard
-/// and meet several boxes; allocation per query is what the memory columns show.
+/// sweep on every candidate shape), in a scene of 2,000 static boxes. Three small boxes stand on
+/// each cast's line within its first 3 m, so short casts hit too; long casts cross the yard and
+/// meet many more. Allocation per query is what the memory columns show.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
@@ -28,13 +29,16 @@ public class PhysicsQueryBenchmark
     private static readonly Vector3 SphereOrigin = new(-48, 1.5f, 10.5f);
     private const float SphereRadius = 0.4f;
     private static readonly Vector3 Direction = Vector3.UnitX;
-    private const float Distance = 96;
 
     private readonly RaycastHit[] _hits = new RaycastHit[64];
     private readonly float[] _rawLambdas = new float[64];
     private PhysicsWorld _physics = null!;
     private DynamicTree _tree = null!;
     private RawSink _rawCandidates;
+
+    /// <summary>Length of the casts, metres: a probe's reach (3) or across the whole yard (96).</summary>
+    [Params(3f, 96f)]
+    public float Distance { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -113,7 +117,7 @@ public class PhysicsQueryBenchmark
     [BenchmarkCategory("sphere nearest")]
     public bool SphereCast() => _physics.SphereCast(SphereOrigin, SphereRadius, Direction, out _, Distance, LayerMask.Everything);
 
-    /// <summary>2,000 boxes of 0.5–2 m on a 100 m × 100 m yard, two layers deep, from a fixed seed.</summary>
+    /// <summary>2,000 boxes of 0.5–2 m, turned at random, on a 100 m × 100 m yard up to 4.5 m high, from a fixed seed.</summary>
     private static void BuildYard(Scene scene)
     {
         var random = new Random(20261222);
@@ -124,6 +128,16 @@ public class PhysicsQueryBenchmark
             box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
             var size = new Vector3(0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f));
             box.AddComponent<BoxCollider>(c => c.size = size);
+        }
+
+        foreach (var line in new[] { (CapsuleBottom + CapsuleTop) * 0.5f, SphereOrigin })
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                var marker = scene.CreateObject($"marker {i}");
+                marker.Transform.Position = line + (Direction * (0.8f * i));
+                marker.AddComponent<BoxCollider>(c => c.size = new Vector3(0.2f));
+            }
         }
     }
 

@@ -7,13 +7,15 @@ namespace Skyrise.Engine.Physics;
 /// casts: intent in, effective movement out.
 /// </summary>
 /// <remarks>
-/// A capsule that starts inside solids, or within the skin width of them, is first pushed out to the skin width. Then a move runs in three passes. Up: the rising part of the displacement, stopped by a ceiling.
-/// Sideways: the horizontal part, swept and slid along what it meets for a few iterations; walkable
-/// slopes (within the slope limit) are climbed by sliding along their plane, anything steeper is a
-/// wall (slid along horizontally), and a low obstacle is first tried as a step (up by at most the
-/// step offset, across, down onto walkable ground). Down: the falling part, stopped by whatever it
-/// meets, so the capsule rests even on edges and steep slopes (pushing off those is the caller's
-/// business). Every stop keeps the skin width between the capsule and the surface.
+/// A capsule that starts inside solids, or closer to them than the skin width, is first pushed out
+/// to the skin width. Then a move runs in three passes. Up: the rising part of the displacement,
+/// stopped by a ceiling. Sideways: the horizontal part, swept and slid along what it meets for a few
+/// iterations; walkable slopes (within the slope limit) are climbed along their plane at undiminished
+/// horizontal speed, anything steeper is a wall (slid along horizontally), and a low obstacle is
+/// first tried as a step (up by at most the step offset, across, down onto walkable ground). Down:
+/// the falling part, stopped by whatever it meets, so the capsule rests even on edges and steep
+/// slopes (pushing off those is the caller's business). Every stop keeps the skin width, measured
+/// along the surface normal, between the capsule and the surface.
 /// </remarks>
 internal static partial class CapsuleMoveSolver
 {

@@ -7,7 +7,7 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Engine.Physics;
 
 /// <summary>The narrow-phase core shared by every cast: candidates from the broad phase, the
-/// query filter, exact sweeps and ray tests, and the hit list.</summary>
+/// query filter, exact sweeps and ray tests.</summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>Stand-in length for casts of unbounded distance (metres).</summary>
@@ -17,8 +17,6 @@ public sealed partial class PhysicsWorld
     private const float EpaThreshold = 0.01f;
 
     private CandidateSink _candidates = new();
-    private RaycastHit[] _hits = new RaycastHit[32];
-    private int _hitCount;
 
     private static bool Accepts(Collider collider, LayerMask layerMask, TriggerMode triggers, Collider? ignored) =>
         collider != ignored &&
@@ -155,143 +153,5 @@ public sealed partial class PhysicsWorld
 
         _candidates.Clear();
         return found;
-    }
-
-    /// <summary>
-    /// Makes a sweep hit exact: Jitter2's sweep stops within its tolerance of the surface, so the
-    /// closest points between the capsule's core segment (at the impact pose) and the target give
-    /// the true contact point and normal, and one first-order step corrects the distance.
-    /// </summary>
-    private static RaycastHit RefineHit(RigidBodyShape target, Vector3 point1, Vector3 point2, float radius, Vector3 direction,
-        float distance, Vector3 roughPoint, Vector3 roughNormal, Collider collider)
-    {
-        var offset = direction * distance;
-        var body = target.RigidBody!;
-        var bodyOrientation = body.Orientation;
-        var bodyPosition = body.Position;
-        var coreFrom = (point1 + offset).ToJitter();
-        var coreTo = (point2 + offset).ToJitter();
-        var identity = JQuaternion.Identity;
-        var core = new SegmentSupport(coreFrom, coreTo);
-        var origin = JVector.Zero;
-        if (!NarrowPhase.Distance(core, target, identity, bodyOrientation, origin, bodyPosition, out _, out var onTarget, out _, out var separation) ||
-            separation <= 1e-6f)
-        {
-            var fallbackNormal = roughNormal.LengthSquared() > 0 ? Vector3.Normalize(roughNormal) : -direction;
-            return new RaycastHit(roughPoint, fallbackNormal, distance, collider);
-        }
-
-        var contact = onTarget.ToNumerics();
-        var closestOnCore = ClosestOnSegment(point1 + offset, point2 + offset, contact);
-        var normal = (closestOnCore - contact) / separation;
-        var approach = -Vector3.Dot(direction, normal);
-        var gap = separation - radius;
-        var corrected = approach > 0.05f ? distance + Math.Clamp(gap / approach, -0.01f, 0.01f) : distance;
-        return new RaycastHit(contact, normal, MathF.Max(corrected, 0), collider);
-    }
-
-    /// <summary>A distance-0 hit for a shape that starts overlapping <paramref name="target"/> and moves
-    /// further into it; false when the move leads out of (or along) the overlap.</summary>
-    private static bool TryBlockingOverlap(in SupportPrimitives.Capsule support, in JQuaternion orientation, in JVector position,
-        RigidBodyShape target, Vector3 direction, Collider collider, out RaycastHit hit)
-    {
-        hit = default;
-        var body = target.RigidBody!;
-        var bodyOrientation = body.Orientation;
-        var bodyPosition = body.Position;
-        JVector onTarget;
-        JVector towardsTarget;
-        if (!NarrowPhase.MprEpa(support, target, orientation, bodyOrientation, position, bodyPosition,
-                out _, out onTarget, out towardsTarget, out _, EpaThreshold))
-        {
-            // Touching within the sweep's tolerance but not overlapping: the separating direction serves.
-            if (!NarrowPhase.Distance(support, target, orientation, bodyOrientation, position, bodyPosition,
-                    out _, out onTarget, out towardsTarget, out var separation) || separation > 1e-3f)
-            {
-                return false;
-            }
-        }
-
-        var outward = -towardsTarget.ToNumerics();
-        if (Vector3.Dot(direction, outward) > -1e-3f)
-        {
-            return false;
-        }
-
-        hit = new RaycastHit(onTarget.ToNumerics(), outward, 0, collider);
-        return true;
-    }
-
-    private static Vector3 ClosestOnSegment(Vector3 from, Vector3 to, Vector3 point)
-    {
-        var along = to - from;
-        var lengthSquared = along.LengthSquared();
-        if (lengthSquared < 1e-12f)
-        {
-            return from;
-        }
-
-        var t = Math.Clamp(Vector3.Dot(point - from, along) / lengthSquared, 0, 1);
-        return from + (along * t);
-    }
-
-    /// <summary>Keeps the nearest hit, or adds to the hit list one hit per collider (its nearest).</summary>
-    private bool Keep(in RaycastHit hit, bool nearestOnly, ref RaycastHit nearest)
-    {
-        if (nearestOnly)
-        {
-            if (nearest.collider is null || hit.distance < nearest.distance)
-            {
-                nearest = hit;
-            }
-
-            return true;
-        }
-
-        for (var i = 0; i < _hitCount; i++)
-        {
-            if (_hits[i].collider == hit.collider)
-            {
-                if (hit.distance < _hits[i].distance)
-                {
-                    _hits[i] = hit;
-                }
-
-                return true;
-            }
-        }
-
-        if (_hitCount == _hits.Length)
-        {
-            Array.Resize(ref _hits, _hits.Length * 2);
-        }
-
-        _hits[_hitCount++] = hit;
-        return true;
-    }
-
-    /// <summary>Copies the hit list, nearest first, into the caller's buffer.</summary>
-    private QueryCount CopyHits(Span<RaycastHit> results)
-    {
-        // Insertion sort: the lists are short and this keeps equal distances in discovery order.
-        for (var i = 1; i < _hitCount; i++)
-        {
-            var current = _hits[i];
-            var j = i - 1;
-            while (j >= 0 && _hits[j].distance > current.distance)
-            {
-                _hits[j + 1] = _hits[j];
-                j--;
-            }
-
-            _hits[j + 1] = current;
-        }
-
-        var count = Math.Min(_hitCount, results.Length);
-        _hits.AsSpan(0, count).CopyTo(results);
-        var full = _hitCount > results.Length;
-        Array.Clear(_hits, 0, _hitCount);
-        _hitCount = 0;
-        return new QueryCount(count, full);
     }
 }

@@ -33,9 +33,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         set => _world.Gravity = value.ToJitter();
     }
 
-    /// <summary>Number of colliders currently simulated.</summary>
-    public int ColliderCount => _colliders.Count;
-
     /// <summary>The Jitter2 world underneath, for benchmarks that compare against it directly.</summary>
     internal World JitterWorld => _world;
 
@@ -74,87 +71,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         Detach(collider);
         _colliders.Remove(collider);
         collider.World = null;
-    }
-
-    internal void Add(Rigidbody rigidbody)
-    {
-        if (rigidbody.Body is not null)
-        {
-            return;
-        }
-
-        var jitter = _world.CreateRigidBody();
-        var body = new PhysicsBody(this, jitter, rigidbody.SceneObject, rigidbody);
-        PlaceJitterBody(body);
-        rigidbody.ApplySettings(jitter);
-        rigidbody.Body = body;
-        _bodies.Add(body);
-
-        // Colliders already registered on this object or below it (and not under a nearer body) move onto it.
-        _moveBuffer.Clear();
-        foreach (var collider in _colliders)
-        {
-            if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() == rigidbody)
-            {
-                _moveBuffer.Add(collider);
-            }
-        }
-
-        foreach (var collider in _moveBuffer)
-        {
-            Detach(collider);
-            Attach(collider, body);
-        }
-
-        UpdateMass(body);
-    }
-
-    internal void Remove(Rigidbody rigidbody)
-    {
-        if (rigidbody.Body is not { } body)
-        {
-            return;
-        }
-
-        rigidbody.Body = null;
-        _moveBuffer.Clear();
-        _moveBuffer.AddRange(body.Colliders);
-        foreach (var collider in _moveBuffer)
-        {
-            Detach(collider);
-        }
-
-        _bodies.Remove(body);
-        _world.Remove(body.Jitter);
-        foreach (var collider in _moveBuffer)
-        {
-            Attach(collider, BodyFor(collider));
-        }
-    }
-
-    /// <summary>Recomputes a rigid body's mass and inertia from its solid shapes, scaled to its mass setting.</summary>
-    internal void UpdateMass(PhysicsBody body)
-    {
-        if (body.Rigidbody is null)
-        {
-            return;
-        }
-
-        var hasVolume = false;
-        foreach (var collider in body.Colliders)
-        {
-            hasVolume |= collider.HasVolume && collider.Shapes.Count > 0;
-        }
-
-        if (hasVolume)
-        {
-            body.Jitter.SetMassInertia(body.Rigidbody.mass);
-        }
-        else
-        {
-            // No solid shape: a point mass, so the body still falls and takes impulses.
-            body.Jitter.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, body.Rigidbody.mass, false);
-        }
     }
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)

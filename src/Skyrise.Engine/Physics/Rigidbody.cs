@@ -152,7 +152,9 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Adds a force (newtons, world space) through the centre, applied over the next physics step.</summary>
+    /// <summary>Adds a force (newtons, world space) through the centre for one physics step. Jitter2 folds
+    /// forces into the velocity at the end of the next step, so the velocity changes one step later
+    /// than with <see cref="AddImpulse"/>.</summary>
     public void AddForce(Vector3 force)
     {
         if (IsSimulatedDynamic)
@@ -161,7 +163,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Adds a force (newtons) at a world point, which also turns the body.</summary>
+    /// <summary>Adds a force (newtons) at a world point for one physics step, which also turns the body
+    /// (same timing as <see cref="AddForce"/>).</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 positionWorld)
     {
         if (IsSimulatedDynamic)

@@ -105,16 +105,37 @@ public sealed class CastTests
         MathAssert.Near(5 - (1 / MathF.Sqrt(0.75f)), hit.distance, Tolerance);
     }
 
-    [Fact]
-    public void A_collider_follows_its_moved_transform_at_the_next_query()
+    [Theory]
+    [InlineData("moved", 7f)]
+    [InlineData("parent moved", 6f)]
+    [InlineData("re-parented", 2f)]
+    [InlineData("resized", 4.5f)]
+    [InlineData("scaled", 1f)]
+    public void A_collider_follows_its_transform_and_settings_at_the_next_query(string change, float distance)
     {
-        Run(scene => Box(scene, "box", Vector3.Zero, new Vector3(2)), out var scene);
+        Run(scene =>
+        {
+            scene.CreateObject("mount").Transform.Position = new Vector3(0, 0, 1);
+            scene.CreateObject("other mount").Transform.Position = new Vector3(0, 0, -1);
+            Box(scene, "box", Vector3.Zero, new Vector3(2));
+        }, out var scene);
         var box = scene.FindComponent<BoxCollider>()!;
+        var mount = scene.Objects.First(o => o.Name == "mount").Transform;
+        box.Transform.SetParent(mount, keepWorldPose: true);
+        Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var before));
+        MathAssert.Near(4, before.distance, Tolerance);
 
-        box.Transform.Position = new Vector3(0, 0, 3);
+        switch (change)
+        {
+            case "moved": box.Transform.Position = new Vector3(0, 0, 3); break;
+            case "parent moved": mount.Position = new Vector3(0, 0, 3); break;
+            case "re-parented": box.Transform.SetParent(scene.Objects.First(o => o.Name == "other mount").Transform, keepWorldPose: false); break;
+            case "resized": box.size = new Vector3(1); break;
+            default: box.Transform.LocalScale = new Vector3(4); break;
+        }
 
-        Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
-        MathAssert.Near(7, hit.distance, Tolerance);
-        MathAssert.Near(new Vector3(-1, -1, 2), box.bounds.Min, Tolerance);
+        Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var after), change);
+        MathAssert.Near(distance, after.distance, Tolerance);
+        MathAssert.Near(after.point.Z, box.bounds.Min.Z, Tolerance);
     }
 }

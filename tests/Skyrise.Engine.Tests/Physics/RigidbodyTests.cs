@@ -25,6 +25,34 @@ public sealed class RigidbodyTests
         MathAssert.Near(0.5f, crate.GetComponent<BoxCollider>()!.bounds.Center.Y, 0.03f);
     }
 
+    [Theory]
+    [InlineData("floor", 0f)]
+    [InlineData("crate", 1f)]
+    [InlineData("character", 2.08f)]
+    public void A_falling_box_lands_on_what_is_under_it(string support, float supportTop)
+    {
+        // A 0.5 m box dropped onto the floor, onto a 1 m crate standing on it, or onto a character.
+        var runner = Run(scene =>
+        {
+            Floor(scene);
+            if (support == "crate")
+            {
+                DynamicBox(scene, "crate", new Vector3(0, 0.5f, 0), Vector3.One).mass = 5;
+            }
+            else if (support == "character")
+            {
+                Character(scene, new Vector3(0, 0.08f, 0)).GetComponent<Walker>()!.Enabled = false;
+            }
+
+            DynamicBox(scene, "box", new Vector3(0, 4, 0), new Vector3(0.5f));
+        }, out var scene);
+
+        runner.Frames(150);
+
+        var box = scene.Objects.First(o => o.Name == "box").Transform.Position;
+        MathAssert.Near(supportTop + 0.25f, box.Y, 0.05f);
+    }
+
     [Fact]
     public void A_kinematic_body_stays_put_until_it_is_made_dynamic_and_then_falls()
     {
@@ -87,5 +115,21 @@ public sealed class RigidbodyTests
         runner.Frames(50);
 
         MathAssert.Near(4 * MathF.Exp(-1), puck.velocity.X, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    public void A_force_through_the_centre_pushes_and_one_off_centre_also_turns(float offset, bool turns)
+    {
+        var runner = Run(scene => DynamicBox(scene, "puck", Vector3.Zero, Vector3.One).useGravity = false, out var scene);
+        var puck = scene.FindComponent<Rigidbody>()!;
+
+        puck.AddForceAtPosition(new Vector3(10, 0, 0), new Vector3(0, offset, 0));
+        runner.Frames(3);
+
+        // 10 N on 1 kg for one 0.02 s step, once.
+        MathAssert.Near(0.2f, puck.velocity.X, 1e-3f);
+        Assert.Equal(turns, puck.angularVelocity.Length() > 0.1f);
     }
 }

@@ -1,0 +1,88 @@
+namespace Skyrise.Engine.Physics;
+
+/// <summary>Rigid bodies joining and leaving the world, and their mass.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Registers an enabled rigid body: a Jitter2 body at its transform, carrying the
+    /// colliders on its object and below it.</summary>
+    internal void Add(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null)
+        {
+            return;
+        }
+
+        var jitter = _world.CreateRigidBody();
+        var body = new PhysicsBody(this, jitter, rigidbody.SceneObject, rigidbody);
+        PlaceJitterBody(body);
+        rigidbody.ApplySettings(jitter);
+        rigidbody.Body = body;
+        _bodies.Add(body);
+
+        // Colliders already registered on this object or below it (and not under a nearer body) move onto it.
+        _moveBuffer.Clear();
+        foreach (var collider in _colliders)
+        {
+            if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() == rigidbody)
+            {
+                _moveBuffer.Add(collider);
+            }
+        }
+
+        foreach (var collider in _moveBuffer)
+        {
+            Detach(collider);
+            Attach(collider, body);
+        }
+
+        UpdateMass(body);
+    }
+
+    internal void Remove(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        rigidbody.Body = null;
+        _moveBuffer.Clear();
+        _moveBuffer.AddRange(body.Colliders);
+        foreach (var collider in _moveBuffer)
+        {
+            Detach(collider);
+        }
+
+        _bodies.Remove(body);
+        _world.Remove(body.Jitter);
+        foreach (var collider in _moveBuffer)
+        {
+            Attach(collider, BodyFor(collider));
+        }
+    }
+
+    /// <summary>Recomputes a rigid body's mass and inertia from its solid shapes, scaled to its mass setting.</summary>
+    internal void UpdateMass(PhysicsBody body)
+    {
+        if (body.Rigidbody is null)
+        {
+            return;
+        }
+
+        var hasVolume = false;
+        foreach (var collider in body.Colliders)
+        {
+            hasVolume |= collider.HasVolume && collider.Shapes.Count > 0;
+        }
+
+        if (hasVolume)
+        {
+            body.Jitter.SetMassInertia(body.Rigidbody.mass);
+        }
+        else
+        {
+            // No solid shape: a point mass, so the body still falls and takes impulses.
+            body.Jitter.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, body.Rigidbody.mass, false);
+        }
+    }
+}
