@@ -2,6 +2,7 @@ using Skyrise.Content;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.UI;
 using Skyrise.Engine.Timing;
 
 namespace Skyrise.Desktop;
@@ -38,6 +39,8 @@ internal sealed class GameSession
             message => Console.Error.WriteLine(message));
         var session = new GameSession(dataDirectory, preferences);
         InputState.Connect(session.Loop, input);
+        // The screen UI reads its pointers from the same input state, so replays drive it too.
+        session.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);
         if (index < 0)
         {

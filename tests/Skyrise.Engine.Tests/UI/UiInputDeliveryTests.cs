@@ -1,0 +1,38 @@
+using System.Numerics;
+using Skyrise.Engine.UI;
+
+namespace Skyrise.Engine.Tests.UI;
+
+public class UiInputDeliveryTests
+{
+    [Fact]
+    public void A_finger_from_the_input_state_presses_and_clicks_the_button_under_it_with_y_turned_over()
+    {
+        var ui = new UiScene();
+        ui.Scene.GetSystem<UiInputDelivery>();
+        // Top-left of the screen in UI terms, so near the top (high y) in the input state's.
+        var button = ui.Button("top left", new Vector2(100, 80), new Vector2(120, 60));
+        var presses = new List<int>();
+        var clicks = 0;
+        button.onPress.AddListener(presses.Add);
+        button.onClick.AddListener(() => clicks++);
+        var input = ui.Runner.Input;
+        input.ScreenSize = new Vector2(1280, 720);
+        ui.Runner.Frame();
+
+        input.Touch(7, new Vector2(100, 720 - 80));
+        ui.Runner.Frames(2);
+        input.Lift(7);
+        ui.Runner.Frame();
+
+        Assert.Equal([7], presses);
+        Assert.Equal(1, clicks);
+
+        // The same place in the input state's own y points at the bottom of the screen: no button there.
+        input.Touch(8, new Vector2(100, 80));
+        ui.Runner.Frame();
+        input.Lift(8);
+        ui.Runner.Frame();
+        Assert.Equal(1, clicks);
+    }
+}
