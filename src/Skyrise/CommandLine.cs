@@ -13,6 +13,8 @@ internal sealed record CommandLine
           --screenshot FILE    render N frames in the window, save the last as a PNG, and exit
           --size WxH           open the window at this size in pixels (default 1280x720)
           --data-dir DIR       keep preferences and screenshots in DIR
+          --record FILE        write every frame's input to FILE
+          --replay FILE        play the input recorded in FILE instead of the devices
           --bench-render       time N frames (default 600) of a 2,000-box scene in the window and report percentiles
           --help               show this help
         """;
@@ -35,6 +37,10 @@ internal sealed record CommandLine
     public string? SceneName { get; private init; }
 
     public (int Width, int Height)? WindowSize { get; private init; }
+
+    public string? RecordPath { get; private init; }
+
+    public string? ReplayPath { get; private init; }
 
     /// <returns>The options, or null with <paramref name="error"/> set to one line saying what is wrong.</returns>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -85,7 +91,7 @@ internal sealed record CommandLine
 
                     options = options with { WindowSize = windowSize };
                     break;
-                case "--screenshot" or "--data-dir" or "--scene":
+                case "--screenshot" or "--data-dir" or "--scene" or "--record" or "--replay":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -97,6 +103,8 @@ internal sealed record CommandLine
                     {
                         "--screenshot" => options with { ScreenshotPath = value },
                         "--data-dir" => options with { DataDirectory = value },
+                        "--record" => options with { RecordPath = value },
+                        "--replay" => options with { ReplayPath = value },
                         _ => options with { SceneName = value },
                     };
                     break;
@@ -109,6 +117,12 @@ internal sealed record CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return null;
+        }
+
+        if (options.RecordPath is not null && options.ReplayPath is not null)
+        {
+            error = "--record and --replay cannot be combined.";
             return null;
         }
 

@@ -2,8 +2,8 @@ using Skyrise.Content;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
-using Skyrise.Engine.UI;
 using Skyrise.Engine.Timing;
+using Skyrise.Engine.UI;
 
 namespace Skyrise.Desktop;
 

@@ -1,19 +1,24 @@
 namespace Skyrise.Desktop;
 
-/// <summary>Runs the game loop without a window at a fixed 60 frames per second of game time.</summary>
+/// <summary>
+/// Runs the game loop without a window, at a fixed 60 frames per second of game time or at the
+/// frame times of the recording being replayed, and ends by printing the run's summary line.
+/// </summary>
 internal static class HeadlessRun
 {
     public const int DefaultFrames = 600;
 
-    public static int Run(GameSession session, int frames)
+    private const float FrameSeconds = 1f / 60f;
+
+    public static int Run(GameSession session, InputSources input, int frames)
     {
         for (var i = 0; i < frames; i++)
         {
-            session.Loop.Step(1f / 60f);
+            session.Loop.Step(input.FrameSeconds(i, FrameSeconds));
         }
 
+        Console.WriteLine(RunSummary.Describe(session, frames));
         session.Director.Shutdown();
-        Console.WriteLine($"Ran {frames} frames headless ({session.Director.Time.GameTime:0.00} s of game time).");
         return 0;
     }
 }

@@ -1,6 +1,5 @@
 using Skyrise.Desktop;
 using Skyrise.Desktop.Input;
-using Skyrise.Engine.Input;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
@@ -15,20 +14,26 @@ if (options.ShowHelp)
     return 0;
 }
 
-// Headless runs read the same input state from a script that presses nothing.
-IInputSource input = options.Headless ? new ScriptedInputSource() : new DeviceInputSource();
-var session = GameSession.Start(options, input, out error);
-if (session is null)
+using var input = InputSources.Open(options, out error);
+if (input is null)
 {
     Console.Error.WriteLine($"skyrise: {error}");
     return 2;
 }
 
+var session = GameSession.Start(options, input, out error);
+if (session is null || (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error)))
+{
+    Console.Error.WriteLine($"skyrise: {error}");
+    session?.Director.Shutdown();
+    return 2;
+}
+
 if (options.Headless)
 {
-    return HeadlessRun.Run(session, options.Frames ?? HeadlessRun.DefaultFrames);
+    return HeadlessRun.Run(session, input, options.Frames ?? input.Replay?.FrameCount ?? HeadlessRun.DefaultFrames);
 }
 
 return options.BenchRender
     ? RenderBenchmark.Run(session, options.Frames ?? RenderBenchmark.DefaultFrames)
-    : WindowRun.Run(session, (DeviceInputSource)input, options);
+    : WindowRun.Run(session, (DeviceInputSource)input.Raw, input, options);

@@ -16,7 +16,7 @@ internal static class WindowRun
 {
     private const int ScreenshotFramesByDefault = 30;
 
-    public static int Run(GameSession session, DeviceInputSource devices, CommandLine options)
+    public static int Run(GameSession session, DeviceInputSource devices, InputSources input, CommandLine options)
     {
         var opened = AppWindow.Open(vsync: true, options.WindowSize, out var error);
         if (opened is null)
@@ -31,7 +31,7 @@ internal static class WindowRun
         using (var renderer = opened)
         using (var ui = new UiLayer(session))
         {
-            var input = session.Services.Get<InputState>();
+            var state = session.Services.Get<InputState>();
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
             for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
@@ -44,8 +44,9 @@ internal static class WindowRun
                 }
 
                 HandleProgramKeys(renderer);
-                session.Loop.Step(Raylib.GetFrameTime());
-                devices.ApplyPointerRequests(input);
+                // A replay repeats the recorded frame times, so it plays out exactly as it was recorded.
+                session.Loop.Step(input.FrameSeconds(frame - 1, Raylib.GetFrameTime()));
+                devices.ApplyPointerRequests(state);
                 audio.Sync(session.Director.ActiveScene);
 
                 Raylib.BeginDrawing();

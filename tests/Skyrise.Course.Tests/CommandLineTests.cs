@@ -1,3 +1,4 @@
+using System.Text.Json;
 namespace Skyrise.Course.Tests;
 
 public class CommandLineTests
@@ -26,23 +27,30 @@ public class CommandLineTests
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--help" })
         {
             Assert.Contains(option, run.Output);
         }
     }
 
     [Fact]
-    public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time()
+    public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time_and_a_replay_repeats_them()
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-headless-{Guid.NewGuid():N}");
+        var recording = Path.Combine(dataDirectory, "run.txt");
         try
         {
-            var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", dataDirectory);
+            var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", dataDirectory, "--record", recording);
+            var replay = GameProcess.Run("--headless", "--data-dir", dataDirectory, "--replay", recording);
 
             Assert.Equal(0, run.ExitCode);
-            Assert.Contains("Ran 30 frames headless (0.50 s of game time).", run.Output);
             Assert.Empty(run.Errors);
+            using var summary = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+            Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
+            Assert.Equal(0.5, summary.RootElement.GetProperty("gameTime").GetDouble(), 4);
+            Assert.Equal("Locomotion", summary.RootElement.GetProperty("player").GetProperty("ability").GetString());
+            Assert.Equal(0, replay.ExitCode);
+            Assert.Equal(run.Output.Trim(), replay.Output.Trim());
         }
         finally
         {

@@ -11,7 +11,10 @@ namespace Skyrise.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessRunner
 {
-    public HeadlessRunner(PreferenceStore? preferences = null, float frameSeconds = 1f / 60f)
+    /// <param name="inputWrapper">Given the scripted source, returns what the frames read instead (a
+    /// recorder around it, a replay); by default the scripted source itself.</param>
+    public HeadlessRunner(PreferenceStore? preferences = null, float frameSeconds = 1f / 60f,
+        Func<ScriptedInputSource, Time, IInputSource>? inputWrapper = null)
     {
         FrameSeconds = frameSeconds;
         Services = new ServiceRegistry();
@@ -20,7 +23,7 @@ public sealed class HeadlessRunner
         Director = new SceneDirector(new Time(), Services, store);
         Loop = new FrameLoop(Director);
         Input = new ScriptedInputSource();
-        InputState = InputState.Connect(Loop, Input);
+        InputState = InputState.Connect(Loop, inputWrapper?.Invoke(Input, Director.Time) ?? Input);
     }
 
     public float FrameSeconds { get; set; }

@@ -15,6 +15,8 @@ namespace Skyrise.Engine.Preferences;
 public sealed partial class PreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly List<string> _touched = [];
+    private readonly HashSet<string> _touchedSet = new(StringComparer.Ordinal);
 
     public int GetInt(string key) => _values.TryGetValue(key, out PreferenceValue value) ? value.IntOrZero : 0;
 
@@ -26,8 +28,12 @@ public sealed partial class PreferenceStore
     /// <summary>Stores <paramref name="value"/> as a float, replacing a value of either type.</summary>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.OfFloat(value));
 
+    /// <summary>Every key written or deleted since the store was opened, in first-touch order.</summary>
+    public IReadOnlyList<string> TouchedKeys => _touched;
+
     public void DeleteKey(string key)
     {
+        Touch(key);
         if (_values.Remove(key))
         {
             IsDirty = true;
@@ -35,6 +41,9 @@ public sealed partial class PreferenceStore
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The type <paramref name="key"/> was last written as, or null when it is not set.</summary>
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var value) ? value.Kind : null;
 
     /// <summary>
     /// The key of one item of a numbered family: the prefix followed by the index in plain decimal
@@ -48,8 +57,17 @@ public sealed partial class PreferenceStore
 
     // Writing a value the store already holds is not a change, so a game that sets the same
     // values every frame does not keep the disk busy.
+    private void Touch(string key)
+    {
+        if (_touchedSet.Add(key))
+        {
+            _touched.Add(key);
+        }
+    }
+
     private void Set(string key, PreferenceValue value)
     {
+        Touch(key);
         if (_values.TryGetValue(key, out PreferenceValue current) && current == value)
         {
             return;

@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Skyrise.Engine.Input;
+
+/// <summary>
+/// The text form of recorded input: a header line, then one line per frame holding the frame's
+/// seconds and its raw sample. Floats are written so that they read back bit for bit, which is
+/// what lets a replay repeat a run exactly.
+/// </summary>
+/// <remarks>
+/// A frame line: <c>seconds axis×4 buttonBits pointerX pointerY primaryHeld screenW screenH
+/// touchCount (fingerId x y)×touchCount</c>, separated by single spaces, invariant culture.
+/// </remarks>
+public static class InputRecordingFormat
+{
+    public const string Header = "skyrise-input 1";
+
+    public static string FormatFrame(float frameSeconds, InputSample sample)
+    {
+        var line = new StringBuilder(96);
+        Append(line, frameSeconds);
+        foreach (var axis in sample.Axes)
+        {
+            Append(line, axis);
+        }
+
+        var bits = 0;
+        for (var i = 0; i < sample.Buttons.Length; i++)
+        {
+            bits |= sample.Buttons[i] ? 1 << i : 0;
+        }
+
+        line.Append(' ').Append(bits.ToString(CultureInfo.InvariantCulture));
+        Append(line, sample.PointerPosition.X);
+        Append(line, sample.PointerPosition.Y);
+        line.Append(sample.PrimaryPointerHeld ? " 1" : " 0");
+        Append(line, sample.ScreenSize.X);
+        Append(line, sample.ScreenSize.Y);
+        line.Append(' ').Append(sample.Touches.Count.ToString(CultureInfo.InvariantCulture));
+        foreach (var touch in sample.Touches)
+        {
+            line.Append(' ').Append(touch.FingerId.ToString(CultureInfo.InvariantCulture));
+            Append(line, touch.Position.X);
+            Append(line, touch.Position.Y);
+        }
+
+        return line.ToString().TrimStart();
+    }
+
+    /// <summary>Reads one frame line into <paramref name="frame"/>.</summary>
+    /// <returns>false with <paramref name="error"/> saying what is wrong with the line.</returns>
+    public static bool TryParseFrame(string line, out RecordedFrame frame, out string? error)
+    {
+        frame = default;
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + 2 + 1;
+        if (parts.Length < fixedFields)
+        {
+            error = $"has {parts.Length} fields, fewer than the {fixedFields} every frame has";
+            return false;
+        }
+
+        var index = 0;
+        var axes = new float[InputNames.AxisCount];
+        if (!TryFloat(parts[index++], out var seconds) || !(seconds >= 0f))
+        {
+            error = "does not start with a frame time of 0 seconds or more";
+            return false;
+        }
+
+        for (var i = 0; i < axes.Length; i++)
+        {
+            if (!TryFloat(parts[index++], out axes[i]))
+            {
+                error = $"has a bad value for axis '{InputNames.Axes[i]}'";
+                return false;
+            }
+        }
+
+        if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)
+            || !TryFloat(parts[index++], out var pointerX) || !TryFloat(parts[index++], out var pointerY)
+            || parts[index++] is not ("0" or "1") || !TryFloat(parts[index++], out var screenX) || !TryFloat(parts[index++], out var screenY)
+            || !int.TryParse(parts[index++], NumberStyles.None, CultureInfo.InvariantCulture, out var touchCount))
+        {
+            error = "has a bad button, pointer, screen or touch-count field";
+            return false;
+        }
+
+        if (parts.Length != fixedFields + (touchCount * 3))
+        {
+            error = $"says {touchCount} touches but holds {(parts.Length - fixedFields) / 3.0:0.#}";
+            return false;
+        }
+
+        var touches = new TouchPoint[touchCount];
+        for (var i = 0; i < touchCount; i++)
+        {
+            if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var finger)
+                || !TryFloat(parts[index++], out var x) || !TryFloat(parts[index++], out var y))
+            {
+                error = $"has a bad touch {i}";
+                return false;
+            }
+
+            touches[i] = new TouchPoint(finger, new Vector2(x, y));
+        }
+
+        var primaryField = 1 + InputNames.AxisCount + 1 + 2;
+        frame = new RecordedFrame(seconds, axes, bits, new Vector2(pointerX, pointerY), parts[primaryField] == "1", new Vector2(screenX, screenY), touches);
+        error = null;
+        return true;
+    }
+
+    private static void Append(StringBuilder line, float value) =>
+        line.Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture));
+
+    private static bool TryFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

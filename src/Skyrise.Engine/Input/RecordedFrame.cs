@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Skyrise.Engine.Input;
+
+/// <summary>One frame of a recording: how long it lasted and what the input source reported.</summary>
+public readonly record struct RecordedFrame(
+    float FrameSeconds,
+    float[] Axes,
+    int ButtonBits,
+    Vector2 PointerPosition,
+    bool PrimaryPointerHeld,
+    Vector2 ScreenSize,
+    TouchPoint[] Touches)
+{
+    public void CopyTo(InputSample sample)
+    {
+        Axes.CopyTo(sample.Axes, 0);
+        for (var i = 0; i < sample.Buttons.Length; i++)
+        {
+            sample.Buttons[i] = (ButtonBits & (1 << i)) != 0;
+        }
+
+        sample.PointerPosition = PointerPosition;
+        sample.PrimaryPointerHeld = PrimaryPointerHeld;
+        sample.ScreenSize = ScreenSize;
+        sample.Touches.AddRange(Touches);
+    }
+}
