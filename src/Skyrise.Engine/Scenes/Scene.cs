@@ -173,11 +173,22 @@ public sealed partial class Scene
         EnsureLoaded();
         var created = new T();
         created.Attach(this);
-        var index = Array.FindIndex(_systems, s => s.Order > created.Order);
-        var grown = new List<SceneSystem>(_systems);
-        grown.Insert(index < 0 ? grown.Count : index, created);
-        _systems = [.. grown];
+        AddSystem(created);
         return created;
+    }
+
+    // Kept out of GetSystem so that the lookup, called every frame, builds no closure.
+    private void AddSystem(SceneSystem created)
+    {
+        var index = 0;
+        while (index < _systems.Length && _systems[index].Order <= created.Order)
+        {
+            index++;
+        }
+
+        var grown = new List<SceneSystem>(_systems);
+        grown.Insert(index, created);
+        _systems = [.. grown];
     }
 
     /// <summary>The scene's system of type <typeparamref name="T"/> if one has been created.</summary>
