@@ -4,6 +4,7 @@ using Skyrise.Desktop.Input;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Desktop.Ui;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Physics;
 
 namespace Skyrise.Desktop;
 
@@ -44,6 +45,12 @@ internal static class WindowRun
                 }
 
                 HandleProgramKeys(renderer);
+                if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
+                {
+                    // The debug view shows the colliders too.
+                    physics.drawColliders = renderer.ShowDebug;
+                }
+
                 // A replay repeats the recorded frame times, so it plays out exactly as it was recorded.
                 session.Loop.Step(input.FrameSeconds(frame - 1, Raylib.GetFrameTime()));
                 devices.ApplyPointerRequests(state);

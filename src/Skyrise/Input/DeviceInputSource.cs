@@ -13,20 +13,24 @@ internal sealed class DeviceInputSource : IInputSource
 {
     private const int Gamepad = 0;
 
+    /// <summary>Pixels a full right-stick push moves the locked pointer each frame: with the game's
+    /// touch-look turn speed this turns the camera about 180° a second at any frame rate.</summary>
+    private const float LookStickPixelsPerFrame = 18f;
+
     private bool? _appliedLocked;
     private bool? _appliedVisible;
+    private bool _lockJustChanged;
+    private Vector2 _reportedPointer;
 
     public void Read(InputSample sample)
     {
         var height = Raylib.GetScreenHeight();
         sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
         var mouse = Raylib.GetMousePosition();
-        // The engine counts pixels from the bottom-left corner, y up.
-        sample.PointerPosition = new Vector2(mouse.X, height - mouse.Y);
         sample.PrimaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var mouseDelta = Raylib.GetMouseDelta();
+        sample.PointerPosition = PointerPosition(mouse, mouseDelta, height, pad);
         sample.Axes[(int)InputAxis.Horizontal] = Combine(Keys(DefaultBindings.Horizontal), pad ? Stick(GamepadAxis.LeftX) : 0f);
         sample.Axes[(int)InputAxis.Vertical] = Combine(Keys(DefaultBindings.Vertical), pad ? -Stick(GamepadAxis.LeftY) : 0f);
         sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel)
@@ -38,6 +42,33 @@ internal sealed class DeviceInputSource : IInputSource
         {
             sample.Buttons[(int)binding.Button] = IsHeld(binding, pad);
         }
+    }
+
+    /// <summary>
+    /// Where the pointer is, in pixels from the bottom-left corner, y up. While locked (mouse look)
+    /// it is a virtual pointer moved by the mouse and the right stick, so the camera turns with
+    /// either; the jump the window makes when it locks or frees the pointer is left out, or it
+    /// would swing the camera.
+    /// </summary>
+    private Vector2 PointerPosition(Vector2 mouse, Vector2 mouseDelta, int height, bool pad)
+    {
+        if (_appliedLocked == true)
+        {
+            var delta = _lockJustChanged ? Vector2.Zero : new Vector2(mouseDelta.X, -mouseDelta.Y);
+            if (pad)
+            {
+                delta += new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY)) * LookStickPixelsPerFrame;
+            }
+
+            _reportedPointer += delta;
+        }
+        else
+        {
+            _reportedPointer = new Vector2(mouse.X, height - mouse.Y);
+        }
+
+        _lockJustChanged = false;
+        return _reportedPointer;
     }
 
     /// <summary>Makes the system pointer follow <paramref name="input"/>'s requests; only changes are sent to the window.</summary>
@@ -56,6 +87,7 @@ internal sealed class DeviceInputSource : IInputSource
 
             _appliedLocked = input.PointerLocked;
             _appliedVisible = null;
+            _lockJustChanged = true;
         }
 
         if (!input.PointerLocked && _appliedVisible != input.PointerVisible)

@@ -17,7 +17,7 @@ internal sealed class UiLayer : IDisposable
         _fonts = new UiFontCache(message => Console.Error.WriteLine($"skyrise: {message}"));
         _renderer = new UiRenderer(_fonts);
         session.Services.Set<IFontMetrics>(_fonts);
-        KeyboardNavigationFeed.Attach(session.Loop);
+        MenuNavigationFeed.Attach(session.Loop);
     }
 
     /// <summary>Draws the scene's UI over whatever has been drawn this frame.</summary>
