@@ -10,8 +10,10 @@ namespace Skyrise.Content.Scenes;
 /// <summary>
 /// The test yard: a floor with the shapes that show what the character can and cannot do. From
 /// the spawn, looking along +z: to the left (−x) a 30° ramp up to a 4 m deck and a 65° slope too
-/// steep to climb; to the right (+x) a run of 1 m high platforms with a 3 m gap (cleared at a run)
-/// and a 6 m gap (not); further right a long ramp to an 8 m tower with a bed below one side.
+/// steep to climb, and a 50° one; to the right (+x) a run of 1 m high platforms with a 3 m gap
+/// (cleared at a run) and a 6 m gap (not); stairs of 0.2 m steps up to a 3 m platform beside stairs
+/// of 0.35 m steps that the body cannot step up; a long ramp to an 8 m tower with a bed below one
+/// side; and a few coins to the left of the spawn.
 /// </summary>
 public static class YardScene
 {
@@ -34,6 +36,13 @@ public static class YardScene
     /// <summary>Platform tops: the first, across the 3 m gap, and across the 6 m gap.</summary>
     public static readonly Vector3 FirstPlatformTop = new(8f, 1f, 4f);
 
+    public const float LowStairsX = 14f;
+    public const float HighStairsX = 17f;
+    public const float StairsStartZ = 2f;
+    public const float StepDepth = 0.35f;
+    public const float LowStepMetres = 0.2f;
+    public const float HighStepMetres = 0.35f;
+
     public const float ShortGapStartZ = 8f;
     public const float ShortGapMetres = 3f;
     public const float LongGapStartZ = 16f;
@@ -55,7 +64,9 @@ public static class YardScene
         LevelBlocks.Solid(scene, "floor", new Vector3(0f, -0.5f, 10f), new Vector3(80f, 1f, 80f), Grass);
         BuildRamps(scene);
         BuildGaps(scene);
+        BuildStairs(scene);
         BuildTower(scene);
+        BuildCoins(scene);
 
         var spawn = CharacterPrefab.Spawn(scene, SpawnPoint);
         var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);
@@ -80,6 +91,38 @@ public static class YardScene
         Ramp(scene, "30° ramp", new Vector3(-8f, 0f, 2f), 30f, DeckHeight * 2f, 4f, Stone);
         LevelBlocks.Solid(scene, "deck", new Vector3(-8f, DeckHeight - 0.5f, 12.1f), new Vector3(4f, 1f, 5f), Brick);
         Ramp(scene, "65° slope", new Vector3(-15f, 0f, 2f), 65f, 6f, 4f, Slate);
+        Ramp(scene, "50° slope", new Vector3(-22f, 0f, 2f), 50f, 6f, 4f, Slate);
+    }
+
+    private static void BuildStairs(Scene scene)
+    {
+        // Steps of 0.2 m climb to a 3 m platform; steps of 0.35 m are higher than the body steps.
+        for (var step = 1; step <= 15; step++)
+        {
+            var height = step * LowStepMetres;
+            LevelBlocks.Solid(scene, $"low step {step}", new Vector3(LowStairsX, height / 2f, StairsStartZ + ((step - 0.5f) * StepDepth)),
+                new Vector3(2f, height, StepDepth), step % 2 == 0 ? Stone : Sand);
+        }
+
+        LevelBlocks.Solid(scene, "platform (3 m)", new Vector3(LowStairsX, 1.5f, StairsStartZ + (15 * StepDepth) + 2f), new Vector3(2f, 3f, 4f), Brick);
+        for (var step = 1; step <= 4; step++)
+        {
+            var height = step * HighStepMetres;
+            LevelBlocks.Solid(scene, $"high step {step}", new Vector3(HighStairsX, height / 2f, StairsStartZ + ((step - 0.5f) * StepDepth)),
+                new Vector3(2f, height, StepDepth), step % 2 == 0 ? Stone : Slate);
+        }
+    }
+
+    private static void BuildCoins(Scene scene)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            // The coin's look sits on its trigger object (and is not batched), so it hides with it.
+            var coin = LevelBlocks.Trigger(scene, $"coin {i}", Tags.Coin, new Vector3(-3f, 1f, 4f + (i * 2f)), new Vector3(0.6f, 0.6f, 0.6f));
+            coin.Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, 45f, 0f));
+            coin.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(0.35f, 0.35f, 0.08f)));
+            coin.AddComponent<MeshRenderer>(r => r.material = new Material(new ColorRgba(245, 200, 40), "coin"));
+        }
     }
 
     private static void BuildGaps(Scene scene)

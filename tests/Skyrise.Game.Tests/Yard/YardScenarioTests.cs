@@ -79,4 +79,31 @@ public class YardScenarioTests
 
         Assert.Equal(0, yard.Health.CurrentHP);
     }
+
+    [Theory]
+    [InlineData(YardScene.LowStairsX, true)]
+    [InlineData(YardScene.HighStairsX, false)]
+    public void Steps_of_0_2_m_are_climbed_to_the_3_m_platform_and_steps_of_0_35_m_are_not(float stairsX, bool climbs)
+    {
+        var yard = YardFixture.Load();
+        yard.PlaceAt(new Vector3(stairsX, 0.05f, YardScene.StairsStartZ - 1.5f));
+
+        yard.Runner.Input.SetAxis(Skyrise.Engine.Input.InputAxis.Vertical, 1f);
+        var platformZ = YardScene.StairsStartZ + (15 * YardScene.StepDepth) + 1f;
+        yard.Runner.RunUntil(() => yard.Position.Z >= platformZ, 150);
+
+        Assert.True(climbs == yard.Position.Y > 2.9f, $"ended at {yard.Position}");
+        Assert.True(climbs || yard.Position.Y < 0.5f, $"ended at {yard.Position}");
+    }
+
+    [Fact]
+    public void The_50_degree_slope_cannot_be_run_up()
+    {
+        var yard = YardFixture.Load();
+        yard.PlaceAt(new Vector3(-22f, 0.05f, 0f));
+
+        yard.RunForward(3f);
+
+        Assert.True(yard.Position.Y < 1f, $"ended at {yard.Position}");
+    }
 }
