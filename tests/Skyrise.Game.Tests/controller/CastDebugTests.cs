@@ -100,6 +100,23 @@ public class CastDebugTests
     }
 
     [Fact]
+    public void Without_drawing_passes_a_queue_keeps_only_the_newest_shapes()
+    {
+        // A headless run never draws, so nothing ages the shapes that probes queue every frame.
+        var (runner, debug) = Build();
+        var queued = CastDebug.MaxQueuedPerKind + 76;
+        for (var i = 0; i < queued; i++)
+        {
+            debug.DrawSphere(new Vector3(i, 0, 0), 0.1f, Probe, 5f);
+        }
+
+        Assert.Equal(CastDebug.MaxQueuedPerKind, debug.sphereGizmosQueue.Count);
+        var draw = FrameAndDraw(runner);
+        Assert.Equal(CastDebug.MaxQueuedPerKind, draw.Spheres.Count);
+        Assert.Equal((76f, queued - 1f), (draw.Spheres[0].Center.X, draw.Spheres[^1].Center.X));
+    }
+
+    [Fact]
     public void A_capsule_is_drawn_as_its_end_spheres_joined_by_lines_offset_along_the_world_axes()
     {
         var (runner, debug) = Build();
