@@ -2,6 +2,8 @@ using System.Numerics;
 using Kestrun.Abilities;
 using Kestrun.Components;
 using Kestrun.Controller;
+using Kestrun.Debugging;
+using Kestrun.IK;
 using Skyrise.Content.Audio;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Audio;
@@ -75,6 +77,7 @@ public static class CharacterPrefab
             a.rig = rig;
             a.controller = CharacterAnimator.Create();
         });
+        character.AddComponent<IKScheduler>();
         character.AddComponent<Locomotion>(a => a.abilityPriority = LocomotionPriority);
         var voice = AddSource(scene, character, "voice");
         var effects = AddSource(scene, character, "effects");
@@ -101,6 +104,7 @@ public static class CharacterPrefab
             p.effectsSource = effects;
         });
         character.AddComponent<SimpleFootstep>(f => f.footstepAudioSource = footsteps);
+        character.AddComponent<CastDebug>();
         return new Parts(character, cameraTarget, controller, health);
     }
 

@@ -5,7 +5,8 @@ namespace Kestrun.Components;
 
 /// <summary>
 /// The character body as abilities see it: steering relative to the camera, velocity, gravity,
-/// grounding, placing and root motion. <see cref="Mover"/> drives a kinematic capsule controller.
+/// grounding, placing and root motion. <see cref="Mover"/> drives a kinematic capsule controller,
+/// <see cref="RigidbodyMover"/> a dynamic rigid body.
 /// </summary>
 public interface IMover
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrise.Engine.Maths;
 
 namespace Kestrun.Components;
 
@@ -12,7 +11,7 @@ public sealed partial class Mover
     public void Move(Vector2 moveInput, float targetSpeed, Quaternion cameraRotation, bool rotateCharacter)
     {
         var deltaTime = Time.DeltaTime;
-        var hasInput = Vector2.DistanceSquared(moveInput, Vector2.Zero) >= 1e-10f;
+        var hasInput = Steering.HasInput(moveInput);
         if (!hasInput)
         {
             targetSpeed = 0f;
@@ -20,13 +19,12 @@ public sealed partial class Mover
 
         var controllerVelocity = _controller.velocity;
         var currentHorizontalSpeed = new Vector2(controllerVelocity.X, controllerVelocity.Z).Length();
-        var inputMagnitude = MathF.Min(moveInput.Length(), 1f);
+        var inputMagnitude = Steering.InputMagnitude(moveInput);
         var rate = Math.Clamp(deltaTime * SpeedChangeRate, 0f, 1f);
         var reachedSpeed = inputMagnitude * targetSpeed * _speed1;
         if (currentHorizontalSpeed < targetSpeed - 0.1f || currentHorizontalSpeed > targetSpeed + 0.1f)
         {
-            var eased = currentHorizontalSpeed + ((reachedSpeed - currentHorizontalSpeed) * rate);
-            _speed = MathF.Round(eased * 1000f, MidpointRounding.ToEven) / 1000f;
+            _speed = Steering.RoundToThousandths(currentHorizontalSpeed + ((reachedSpeed - currentHorizontalSpeed) * rate));
         }
         else
         {
@@ -37,15 +35,11 @@ public sealed partial class Mover
 
         if (hasInput)
         {
-            var input = Vector2.Normalize(moveInput);
-            var inputAngle = MathF.Atan2(input.X, input.Y) * (180f / MathF.PI);
-            _targetRotation = inputAngle + (_useCameraOrientation ? Rotations.ToEulerDegrees(cameraRotation).Y : 0f);
-            var currentYaw = Transform.EulerAngles.Y;
-            var newYaw = Damping.SmoothDamp(currentYaw, currentYaw + ShortestTurn(currentYaw, _targetRotation),
-                ref _rotationVelocity, RotationSmoothTime, deltaTime);
+            _targetRotation = Steering.TargetYaw(moveInput, _useCameraOrientation ? Steering.YawOf(cameraRotation) : 0f);
+            var newYaw = Steering.SmoothYaw(Transform, _targetRotation, ref _rotationVelocity, RotationSmoothTime, deltaTime);
             if (rotateCharacter)
             {
-                Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, newYaw, 0f));
+                Transform.Rotation = Steering.YawRotation(newYaw);
             }
         }
 
@@ -55,7 +49,7 @@ public sealed partial class Mover
             _animator.SetFloat(_animIDMotionSpeed, inputMagnitude);
         }
 
-        var direction = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Rotations.FromEulerDegrees(new Vector3(0f, _targetRotation, 0f))));
+        var direction = Steering.YawDirection(_targetRotation);
         _velocity = new Vector3(direction.X * _speed, _velocity.Y, direction.Z * _speed);
         _timeoutToResetVars = ResetTimeoutSeconds;
     }
@@ -72,27 +66,7 @@ public sealed partial class Mover
         SetAnimatorFloat(_animIDMotionSpeed, 0f);
     }
 
-    public Vector3 GetRelativeInput(Vector2 input)
-    {
-        if (_mainCamera is null)
-        {
-            return new Vector3(input.X, 0f, input.Y);
-        }
+    public Vector3 GetRelativeInput(Vector2 input) => Steering.RelativeInput(_mainCamera, input);
 
-        var camera = _mainCamera.Transform;
-        var forward = camera.Forward;
-        forward.Y = 0f;
-        return (camera.Right * input.X) + (forward * input.Y);
-    }
-
-    public Quaternion GetRotationFromDirection(Vector3 direction) =>
-        Rotations.FromEulerDegrees(new Vector3(0f, MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI), 0f));
-
-    /// <summary>Signed degrees from <paramref name="current"/> to <paramref name="target"/> the short way, in (−180, 180].</summary>
-    private static float ShortestTurn(float current, float target)
-    {
-        var difference = target - current;
-        var wrapped = Math.Clamp(difference - (MathF.Floor(difference / 360f) * 360f), 0f, 360f);
-        return wrapped > 180f ? wrapped - 360f : wrapped;
-    }
+    public Quaternion GetRotationFromDirection(Vector3 direction) => Steering.RotationFromDirection(direction);
 }
