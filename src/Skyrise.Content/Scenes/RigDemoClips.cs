@@ -1,48 +1,14 @@
-using System.Numerics;
 using Skyrise.Engine.Animation;
 
 namespace Skyrise.Content.Scenes;
 
 /// <summary>
-/// The clips of the rig demo, authored as whole-body poses. Angles are turns from the standing rest
+/// The demo's own clips (the idle and walk are the character's), authored as whole-body poses. Angles are turns from the standing rest
 /// pose in degrees: a positive pitch swings a hanging limb backwards (and tips the spine forwards),
 /// a positive roll swings a hanging arm towards +x (the character's right).
 /// </summary>
 internal static class RigDemoClips
 {
-    /// <summary>Standing and breathing, 2 s loop.</summary>
-    public static AnimationClip Idle()
-    {
-        var exhale = new BodyPose()
-            .Rotate(HumanBone.LeftUpperArm, 2f, 0f, -6f).Rotate(HumanBone.RightUpperArm, 2f, 0f, 6f)
-            .Rotate(HumanBone.LeftLowerArm, -8f).Rotate(HumanBone.RightLowerArm, -8f);
-        var inhale = exhale.Copy().Rotate(HumanBone.Chest, -3f).Rotate(HumanBone.Head, 2f).MoveHips(new Vector3(0f, 0.008f, 0f));
-        return new ClipBuilder("Idle", 2f, loop: true).Pose(0f, exhale).Pose(1f, inhale).Build();
-    }
-
-    /// <summary>A walk in place, 1 s loop: contact and passing poses, then the same mirrored.</summary>
-    public static AnimationClip Walk()
-    {
-        var contact = new BodyPose()
-            .Rotate(HumanBone.LeftUpperLeg, -28f).Rotate(HumanBone.LeftLowerLeg, 6f).Rotate(HumanBone.LeftFoot, -8f)
-            .Rotate(HumanBone.RightUpperLeg, 22f).Rotate(HumanBone.RightLowerLeg, 18f).Rotate(HumanBone.RightFoot, 12f)
-            .Rotate(HumanBone.LeftUpperArm, 24f, 0f, -5f).Rotate(HumanBone.RightUpperArm, -24f, 0f, 5f)
-            .Rotate(HumanBone.LeftLowerArm, -12f).Rotate(HumanBone.RightLowerArm, -30f)
-            .Rotate(HumanBone.Spine, 3f, 6f).Rotate(HumanBone.Chest, 0f, -10f)
-            .MoveHips(new Vector3(0f, -0.035f, 0f));
-        var passing = new BodyPose()
-            .Rotate(HumanBone.LeftUpperLeg, 4f).Rotate(HumanBone.LeftLowerLeg, 8f)
-            .Rotate(HumanBone.RightUpperLeg, -18f).Rotate(HumanBone.RightLowerLeg, 55f).Rotate(HumanBone.RightFoot, 10f)
-            .Rotate(HumanBone.LeftUpperArm, 4f, 0f, -5f).Rotate(HumanBone.RightUpperArm, -4f, 0f, 5f)
-            .Rotate(HumanBone.LeftLowerArm, -18f).Rotate(HumanBone.RightLowerArm, -18f)
-            .Rotate(HumanBone.Spine, 3f)
-            .MoveHips(new Vector3(0f, 0.015f, 0f));
-        return new ClipBuilder("Walk", 1f, loop: true)
-            .Pose(0f, contact).Pose(0.25f, passing).Pose(0.5f, contact.Mirrored()).Pose(0.75f, passing.Mirrored())
-            .Event(0f, "Footstep", "left").Event(0.5f, "Footstep", "right")
-            .Build();
-    }
-
     /// <summary>Waving with the right hand raised, 1 s loop.</summary>
     public static AnimationClip Wave()
     {

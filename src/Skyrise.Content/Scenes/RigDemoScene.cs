@@ -45,8 +45,8 @@ public static class RigDemoScene
     {
         var controller = new AnimatorController("rig demo").AddFloat(RigDemoReach.WeightParameter);
         var machine = controller.AddLayer("Base").StateMachine;
-        machine.AddState("Idle", RigDemoClips.Idle());
-        machine.AddState("Walk", RigDemoClips.Walk());
+        machine.AddState("Idle", CharacterClips.Idle());
+        machine.AddState("Walk", CharacterClips.Walk());
         machine.AddState("Wave", RigDemoClips.Wave());
         machine.AddState("Reach", RigDemoClips.Reach());
         return controller;
