@@ -24,7 +24,7 @@ namespace Kestrun.Controller;
 public sealed partial class CSPlayerController : Component
 {
     /// <summary>Minimum squared length of the look input that turns the camera.</summary>
-    public const float _threshold = 0.01f;
+    public const float _threshold = CameraOrbit.LookThreshold;
 
     /// <summary>Height below which a falling character is put back at <see cref="firstposition"/>.</summary>
     public const float FallResetHeight = -6f;

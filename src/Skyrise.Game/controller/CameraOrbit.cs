@@ -11,6 +11,9 @@ namespace Kestrun.Controller;
 /// </summary>
 internal static class CameraOrbit
 {
+    /// <summary>Minimum squared length of the look input that turns the camera.</summary>
+    public const float LookThreshold = 0.01f;
+
     /// <summary>Smoothing time of the recoil's decay to 0, seconds.</summary>
     public const float RecoilSmoothTime = 0.2f;
 
@@ -32,7 +35,7 @@ internal static class CameraOrbit
     /// </summary>
     public static void Turn(ref float yaw, ref float pitch, Vector2 look, Vector2 turnSpeed, bool locked, float bottomClamp, float topClamp, float deltaTime)
     {
-        if (look.LengthSquared() >= CSPlayerController._threshold && !locked)
+        if (look.LengthSquared() >= LookThreshold && !locked)
         {
             yaw += look.X * turnSpeed.X * deltaTime;
             pitch += look.Y * turnSpeed.Y * deltaTime;

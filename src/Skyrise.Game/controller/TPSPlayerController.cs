@@ -17,7 +17,7 @@ namespace Kestrun.Controller;
 public sealed partial class TPSPlayerController : Component
 {
     /// <summary>Minimum squared length of the look input that turns the camera.</summary>
-    public const float _threshold = CSPlayerController._threshold;
+    public const float _threshold = CameraOrbit.LookThreshold;
 
     /// <summary>Hide and lock the pointer at start.</summary>
     public bool hideCursor = true;
