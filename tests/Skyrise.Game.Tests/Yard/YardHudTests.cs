@@ -89,6 +89,33 @@ public class YardHudTests
         Assert.True(highest > 0.8f, $"the character rose only to {highest}");
     }
 
+    [Theory]
+    [InlineData(MobileInput.Jump)]
+    [InlineData(MobileInput.Crouch)]
+    [InlineData(MobileInput.Crawl)]
+    public void A_held_touch_button_reaches_the_action_record_for_one_frame_only(MobileInput action)
+    {
+        var hud = new Hud(YardFixture.Load());
+        var actions = hud.Yard.Scheduler.characterActions;
+        Func<bool> recorded = action switch
+        {
+            MobileInput.Jump => () => actions.jump,
+            MobileInput.Crouch => () => actions.crouch,
+            _ => () => actions.crawl,
+        };
+        var centre = hud.CentreOf(hud.TouchButton(action));
+        var frames = new List<bool>();
+
+        hud.Mouse(centre, UiPointerPhase.Pressed);
+        for (var i = 0; i < 4; i++)
+        {
+            hud.Yard.Runner.Frame();
+            frames.Add(recorded());
+        }
+
+        Assert.Equal([true, false, false, false], frames);
+    }
+
     [Fact]
     public void The_pause_button_and_the_pause_key_open_the_menu_and_resume_closes_it()
     {
