@@ -45,6 +45,13 @@ internal static class WindowRun
                 }
 
                 HandleProgramKeys(renderer);
+                if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+                {
+                    // Frees the pointer to click the on-screen touch controls, or locks it again for mouse look.
+                    state.PointerLocked = !state.PointerLocked;
+                    state.PointerVisible = !state.PointerLocked;
+                }
+
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {
                     // The debug view shows the colliders too.

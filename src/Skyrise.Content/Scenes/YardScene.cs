@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestrun.Components;
+using Kestrun.Tutorial;
 using Skyrise.Content.Character;
+using Skyrise.Content.Screens;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -14,6 +16,7 @@ namespace Skyrise.Content.Scenes;
 /// (cleared at a run) and a 6 m gap (not); stairs of 0.2 m steps up to a 3 m platform beside stairs
 /// of 0.35 m steps that the body cannot step up; a long ramp to an 8 m tower with a bed below one
 /// side; and a few coins to the left of the spawn.
+/// A hint volume around the spawn shows the controls; the screen is <see cref="YardHud"/>.
 /// </summary>
 public static class YardScene
 {
@@ -48,6 +51,10 @@ public static class YardScene
     public const float LongGapStartZ = 16f;
     public const float LongGapMetres = 6f;
 
+    /// <summary>The tutorial volume: centred a little ahead of the spawn, which it contains.</summary>
+    public static readonly Vector3 TutorialVolumeCenter = new(0f, 1f, 1f);
+    public static readonly Vector3 TutorialVolumeSize = new(6f, 2f, 6f);
+
     private static readonly ColorRgba Grass = new(118, 150, 104);
     private static readonly ColorRgba Stone = new(172, 164, 150);
     private static readonly ColorRgba Brick = new(178, 104, 78);
@@ -71,7 +78,16 @@ public static class YardScene
         var spawn = CharacterPrefab.Spawn(scene, SpawnPoint);
         var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);
         AddFollowCamera(scene, player.CameraTarget);
-        scene.CreateObject("level controller").AddComponent<LevelController>(l => l.player = player.Character);
+        var level = scene.CreateObject("level controller").AddComponent<LevelController>(l => l.player = player.Character);
+        var hud = YardHud.Build(scene, player, level, Name);
+        AddTutorialVolume(scene, hud.TutorialHint);
+    }
+
+    /// <summary>The hint volume around the spawn: the controls hint shows until the player walks out.</summary>
+    private static void AddTutorialVolume(Scene scene, SceneObject hint)
+    {
+        var volume = LevelBlocks.Trigger(scene, "tutorial volume", Tags.Untagged, SpawnPoint + TutorialVolumeCenter, TutorialVolumeSize);
+        volume.AddComponent<TutorialTrigger>(t => t.targetTutorial = hint);
     }
 
     /// <summary>The gameplay camera, following the character's camera target.</summary>

@@ -24,7 +24,7 @@ namespace Kestrun.Controller;
 public sealed partial class CSPlayerController : Component
 {
     /// <summary>Minimum squared length of the look input that turns the camera.</summary>
-    public const float _threshold = 0.01f;
+    public const float _threshold = CameraOrbit.LookThreshold;
 
     /// <summary>Height below which a falling character is put back at <see cref="firstposition"/>.</summary>
     public const float FallResetHeight = -6f;
@@ -92,11 +92,7 @@ public sealed partial class CSPlayerController : Component
         _capsule = GetComponent<ICapsule>()!;
         _health = GetComponent<Health>();
         ShowCoins();
-        if (Scene.Services.TryGet<InputState>(out var input))
-        {
-            input.PointerVisible = !hideCursor;
-            input.PointerLocked = hideCursor;
-        }
+        CameraOrbit.CapturePointer(Scene, hideCursor);
 
         _cameraTargetYaw = CameraTarget?.Transform.EulerAngles.Y ?? 0f;
     }
@@ -121,14 +117,7 @@ public sealed partial class CSPlayerController : Component
 
     /// <summary>Death: abilities stop, the body stops and loses gravity and collision, and from now
     /// on only the animation moves the character.</summary>
-    public void Die()
-    {
-        _scheduler.StopScheduler();
-        _mover.DisableGravity();
-        _mover.StopMovement();
-        _capsule.DisableCollision();
-        _mover.ApplyRootMotion(Vector3.One, applyRotation: false);
-    }
+    public void Die() => CharacterDeath.Stop(_scheduler, _mover, _capsule);
 
     protected override void OnFrame()
     {
@@ -143,10 +132,7 @@ public sealed partial class CSPlayerController : Component
         actions.drop = Drop;
         actions.zoom = Zoom;
 
-        if (CurrentRecoil > 0f)
-        {
-            CurrentRecoil = Skyrise.Engine.Maths.Damping.SmoothDamp(CurrentRecoil, 0f, ref _recoilVelocity, 0.2f, Time.DeltaTime);
-        }
+        CurrentRecoil = CameraOrbit.DecayRecoil(CurrentRecoil, ref _recoilVelocity, Time.DeltaTime);
 
         if (Scene.Services.TryGet<InputState>(out var input))
         {

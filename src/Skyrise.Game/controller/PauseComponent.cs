@@ -1,0 +1,65 @@
+using Skyrise.Engine.Input;
+using Skyrise.Engine.Scenes;
+
+namespace Kestrun.Components;
+
+/// <summary>
+/// Pauses and resumes the game: game time stops, the pause menu shows and the pointer is freed
+/// for it; resuming restores the pointer as it was at the first frame. Sits on the player object,
+/// where both the pause input action ("OnPause") and the touch pause button ("MobilePause") arrive.
+/// </summary>
+public sealed class PauseComponent : Component
+{
+    /// <summary>Shown exactly while paused; optional.</summary>
+    public SceneObject? pauseMenu;
+
+    private bool _isPaused;
+
+    // The pointer as the game wanted it before any pause; remembered once, so pausing twice
+    // cannot overwrite it with the freed pause pointer.
+    private bool lockMode;
+    private bool visible = true;
+
+    public bool IsPaused => _isPaused;
+
+    protected override void OnFirstFrame()
+    {
+        if (Scene.Services.TryGet<InputState>(out var input))
+        {
+            lockMode = input.PointerLocked;
+            visible = input.PointerVisible;
+        }
+    }
+
+    /// <summary>Pauses (time scale 0, menu shown, pointer free and visible) or resumes (time scale 1,
+    /// menu hidden, pointer as remembered). Pausing while paused changes nothing that matters.</summary>
+    public void OnPause(bool paused)
+    {
+        _isPaused = paused;
+        Time.TimeScale = paused ? 0f : 1f;
+        pauseMenu?.SetActive(paused);
+        if (Scene.Services.TryGet<InputState>(out var input))
+        {
+            input.PointerVisible = paused || visible;
+            input.PointerLocked = !paused && lockMode;
+        }
+    }
+
+    /// <summary>The pause action: each press toggles.</summary>
+    public void OnPause(InputActionValue value)
+    {
+        if (value.IsPressed)
+        {
+            OnPause(!_isPaused);
+        }
+    }
+
+    /// <summary>The touch pause button: each press toggles; the release does nothing.</summary>
+    public void MobilePause(bool pressed)
+    {
+        if (pressed)
+        {
+            OnPause(!_isPaused);
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Kestrun.Mobile;
+using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
+using Button = Skyrise.Engine.UI.Button;
+using MobileInput = Kestrun.Mobile.InputButton;
+
+namespace Skyrise.Game.Tests.controller;
+
+public class MobileButtonTests
+{
+    private static readonly ColorRgba Normal = new(200, 200, 200);
+    private static readonly ColorRgba Pressed = new(40, 120, 255);
+
+    private sealed record Rig(HeadlessRunner Runner, MobileButton Touch, Image Image, InputMessageProbe Player, UiEventSystem Ui)
+    {
+        public Vector2 Centre => Touch.GetComponent<RectLayout>()!.ScreenRect.Center;
+
+        /// <summary>One frame with the mouse (pointer 0) in <paramref name="phase"/> over the button.</summary>
+        public void Pointer(UiPointerPhase phase)
+        {
+            Ui.Process([new UiPointer(0, Centre, phase)], new Vector2(1280, 720));
+            Runner.Frame();
+        }
+    }
+
+    /// <summary>A screen button wired as the scene would wire it: press and release events bound to the touch button.</summary>
+    private static Rig Build(MobileInput action)
+    {
+        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        MobileButton touch = null!;
+        Image image = null!;
+        InputMessageProbe probe = null!;
+        runner.Load(scene =>
+        {
+            var player = scene.CreateObject("player");
+            player.Tag = Tags.Player;
+            probe = player.AddComponent<InputMessageProbe>();
+
+            var canvas = scene.CreateObject("canvas");
+            canvas.AddComponent<UiCanvas>();
+            var element = scene.CreateObject("button", canvas.Transform);
+            element.AddComponent<RectLayout>(r => r.Place(Vector2.One, Vector2.One, Vector2.One, new Vector2(100, 100), new Vector2(-20, -20)));
+            image = element.AddComponent<Image>();
+            var button = element.AddComponent<Button>();
+            touch = element.AddComponent<MobileButton>(b =>
+            {
+                b.Button = action;
+                b.m_TargetGraphic = image;
+                b.NormalColor = Normal;
+                b.PressedColor = Pressed;
+            });
+            button.onPress.AddListener(touch.OnPointerDown);
+            button.onRelease.AddListener(touch.OnPointerUp);
+        });
+        var ui = runner.Scene.GetSystem<UiEventSystem>();
+        ui.Layout(new Vector2(1280, 720));
+        return new Rig(runner, touch, image, probe, ui);
+    }
+
+    [Theory]
+    [InlineData(MobileInput.Jump, "OnJump")]
+    [InlineData(MobileInput.Roll, "OnRoll")]
+    [InlineData(MobileInput.Crouch, "OnCrouch")]
+    [InlineData(MobileInput.Crawl, "OnCrawl")]
+    [InlineData(MobileInput.Zoom, "OnZoom")]
+    [InlineData(MobileInput.Interact, "OnInteract")]
+    [InlineData(MobileInput.Drop, "OnDrop")]
+    [InlineData(MobileInput.Pause, "MobilePause")]
+    public void A_press_sends_true_and_the_release_false_once_each_even_while_the_finger_stays_down(MobileInput action, string message)
+    {
+        var rig = Build(action);
+
+        rig.Pointer(UiPointerPhase.Pressed);
+        rig.Pointer(UiPointerPhase.Held);
+        rig.Pointer(UiPointerPhase.Held);
+        rig.Pointer(UiPointerPhase.Released);
+
+        Assert.Equal([$"{message}=True", $"{message}=False"], rig.Player.log);
+    }
+
+    [Fact]
+    public void A_value_outside_the_actions_sends_nothing()
+    {
+        var rig = Build((MobileInput)8);
+
+        rig.Pointer(UiPointerPhase.Pressed);
+        rig.Pointer(UiPointerPhase.Released);
+
+        Assert.Empty(rig.Player.log);
+    }
+
+    [Fact]
+    public void The_press_flag_lasts_until_the_frame_update_while_the_held_flag_and_pressed_tint_last_until_release()
+    {
+        var rig = Build(MobileInput.Crouch);
+        rig.Runner.Frame();
+        Assert.Equal(Normal, rig.Image.color);
+
+        rig.Ui.Process([new UiPointer(0, rig.Centre, UiPointerPhase.Pressed)], new Vector2(1280, 720));
+        Assert.True(rig.Touch.wasPressed);
+        Assert.True(rig.Touch.pressing);
+
+        rig.Runner.Frame();
+        Assert.False(rig.Touch.wasPressed);
+        Assert.True(rig.Touch.pressing);
+        Assert.Equal(Pressed, rig.Image.color);
+
+        rig.Pointer(UiPointerPhase.Released);
+        Assert.False(rig.Touch.pressing);
+        Assert.Equal(Normal, rig.Image.color);
+    }
+
+    [Fact]
+    public void Without_a_set_receiver_the_button_sends_to_the_object_tagged_player()
+    {
+        var rig = Build(MobileInput.Jump);
+
+        Assert.Same(rig.Player.SceneObject, rig.Touch.player);
+    }
+}
