@@ -39,6 +39,9 @@ public static class YardScene
     /// <summary>Platform tops: the first, across the 3 m gap, and across the 6 m gap.</summary>
     public static readonly Vector3 FirstPlatformTop = new(8f, 1f, 4f);
 
+    /// <summary>The middle of the spikes' damage volume, on the floor ahead and to the right of the spawn.</summary>
+    public static readonly Vector3 SpikesCenter = new(3.5f, 0.5f, 12f);
+
     public const float LowStairsX = 14f;
     public const float HighStairsX = 17f;
     public const float StairsStartZ = 2f;
@@ -74,6 +77,7 @@ public static class YardScene
         BuildStairs(scene);
         BuildTower(scene);
         BuildCoins(scene);
+        BuildSpikes(scene);
 
         var spawn = CharacterPrefab.Spawn(scene, SpawnPoint);
         var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);
@@ -127,6 +131,14 @@ public static class YardScene
             LevelBlocks.Solid(scene, $"high step {step}", new Vector3(HighStairsX, height / 2f, StairsStartZ + ((step - 0.5f) * StepDepth)),
                 new Vector3(2f, height, StepDepth), step % 2 == 0 ? Stone : Slate);
         }
+    }
+
+    /// <summary>A patch of spikes: a damage volume that takes 50 points from whoever walks in.</summary>
+    private static void BuildSpikes(Scene scene)
+    {
+        LevelBlocks.Visual(scene, "spikes", SpikesCenter with { Y = 0.1f }, new Vector3(2f, 0.2f, 2f), new ColorRgba(160, 30, 40));
+        var volume = LevelBlocks.Trigger(scene, "spikes volume", Tags.Untagged, SpikesCenter, new Vector3(2f, 1f, 2f));
+        volume.AddComponent<DamageTrigger>();
     }
 
     private static void BuildCoins(Scene scene)

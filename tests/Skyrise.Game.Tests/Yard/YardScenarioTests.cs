@@ -106,4 +106,15 @@ public class YardScenarioTests
 
         Assert.True(yard.Position.Y < 1f, $"ended at {yard.Position}");
     }
+
+    [Fact]
+    public void Walking_into_the_spikes_costs_50_health_once()
+    {
+        var yard = YardFixture.Load();
+        yard.PlaceAt(YardScene.SpikesCenter with { Y = 0.05f, Z = YardScene.SpikesCenter.Z - 3f });
+
+        yard.RunForward(0.8f);
+
+        Assert.Equal(50, yard.Health.CurrentHP);
+    }
 }
