@@ -81,7 +81,7 @@ public static class YardScene
 
         var spawn = CharacterPrefab.Spawn(scene, SpawnPoint);
         var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);
-        AddFollowCamera(scene, player.CameraTarget);
+        AddFollowCamera(scene, player.CameraTarget, player.Character);
         var level = scene.CreateObject("level controller").AddComponent<LevelController>(l => l.player = player.Character);
         var hud = YardHud.Build(scene, player, level, Name);
         AddTutorialVolume(scene, hud.TutorialHint);
@@ -95,13 +95,17 @@ public static class YardScene
     }
 
     /// <summary>The gameplay camera, following the character's camera target.</summary>
-    public static SceneObject AddFollowCamera(Scene scene, SceneObject target)
+    public static SceneObject AddFollowCamera(Scene scene, SceneObject target, SceneObject character)
     {
         var camera = scene.CreateObject("main camera");
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = target.Transform.Position - new Vector3(0f, 0f, 4f);
         camera.AddComponent<Camera>(c => c.farClipPlane = 300f);
-        camera.AddComponent<FollowCamera>(f => f.target = target.Transform);
+        camera.AddComponent<FollowCamera>(f =>
+        {
+            f.target = target.Transform;
+            f.hideWhenClose = character;
+        });
         return camera;
     }
 

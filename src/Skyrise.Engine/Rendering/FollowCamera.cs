@@ -36,6 +36,14 @@ public sealed class FollowCamera : Component
     /// <summary>Seconds taken to ease back out to <see cref="distance"/> once a wall is passed.</summary>
     public float returnSmoothTime = 0.3f;
 
+    /// <summary>Drawn parts under this object (the character) are hidden while the camera is closer to
+    /// the target than <see cref="hideWhenCloserThan"/>, so a wall behind the player never puts the
+    /// view inside the body. Null hides nothing.</summary>
+    public SceneObject? hideWhenClose;
+
+    /// <summary>Metres from the target below which <see cref="hideWhenClose"/> is hidden.</summary>
+    public float hideWhenCloserThan = 0.8f;
+
     /// <summary>Layers that block the camera. The character's own layer is left out so it never pushes the camera in.</summary>
     public LayerMask obstacleLayers = LayerMask.DefaultRaycastLayers.Without(Layers.Player).Without(Layers.Trigger);
 
@@ -44,6 +52,8 @@ public sealed class FollowCamera : Component
     private float _currentDistance;
     private float _distanceVelocity;
     private bool _placed;
+    private bool _hiding;
+    private readonly List<MeshRenderer> _hiddenRenderers = [];
 
     /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
     public float farClipPlane
@@ -111,5 +121,27 @@ public sealed class FollowCamera : Component
         }
 
         Transform.SetPositionAndRotation(targetPosition + (direction * _currentDistance), target.Rotation);
+        HideCloseBody(_currentDistance < hideWhenCloserThan);
+    }
+
+    private void HideCloseBody(bool hide)
+    {
+        if (hide == _hiding || hideWhenClose is null)
+        {
+            return;
+        }
+
+        _hiding = hide;
+        if (hide)
+        {
+            _hiddenRenderers.Clear();
+            hideWhenClose.GetComponentsInChildren(_hiddenRenderers);
+            _hiddenRenderers.RemoveAll(static r => !r.Enabled);
+        }
+
+        foreach (var renderer in _hiddenRenderers)
+        {
+            renderer.Enabled = !hide;
+        }
     }
 }

@@ -75,6 +75,27 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void The_followed_body_is_hidden_while_a_wall_holds_the_camera_against_it()
+    {
+        var rig = Build();
+        var body = rig.Scene.CreateObject("body");
+        var segment = rig.Scene.CreateObject("segment", body.Transform);
+        var drawn = segment.AddComponent<MeshRenderer>();
+        var alreadyHidden = rig.Scene.CreateObject("hidden part", body.Transform).AddComponent<MeshRenderer>(r => r.Enabled = false);
+        rig.Follow.hideWhenClose = body;
+        rig.Runner.Frames(30);
+
+        var wall = AddWall(rig.Scene, -0.5f);
+        rig.Runner.Frames(2);
+        Assert.False(drawn.Enabled);
+
+        wall.SetActive(false);
+        rig.Runner.Frames(60);
+        Assert.True(drawn.Enabled);
+        Assert.False(alreadyHidden.Enabled);
+    }
+
+    [Fact]
     public void The_far_clip_plane_is_settable_while_running()
     {
         var rig = Build();
