@@ -46,6 +46,30 @@ public class MoverTests
     }
 
     [Fact]
+    public void The_push_off_a_steep_slope_is_three_skin_widths_down_and_away_from_it()
+    {
+        var slope = Rotations.FromEulerDegrees(new Vector3(-65, 0, 0));
+        var yard = CharacterFixture.Build(new Vector3(0, 4f, 0.5f), scene =>
+            CharacterFixture.AddBox(scene, "steep", new Vector3(0, 1.5f, 0), new Vector3(4, 0.5f, 8), slope), withLocomotion: false);
+        // Let it come to rest against the slope, then hand the body to (absent) root motion, so that
+        // nothing but the push moves it.
+        Assert.True(yard.Runner.RunUntil(() => yard.Capsule.collisionFlags != Skyrise.Engine.Physics.CollisionFlags.None, 100));
+        yard.Mover.ApplyRootMotion(Vector3.One, applyRotation: false);
+        var moved = Vector3.Zero;
+        for (var i = 0; i < 10 && moved == Vector3.Zero; i++)
+        {
+            var before = yard.Character.Transform.Position;
+            yard.Runner.Frame();
+            moved = yard.Character.Transform.Position - before;
+        }
+
+        var normal = Vector3.Transform(Vector3.UnitY, slope);
+        var expected = Vector3.Normalize(new Vector3(normal.X, -1f, normal.Z)) * yard.Capsule.skinWidth * 3f;
+        Assert.False(yard.Mover.Grounded);
+        Assert.True(Vector3.Distance(expected, moved) < 1e-3f, $"expected {expected}, moved {moved}");
+    }
+
+    [Fact]
     public void Resizing_the_capsule_keeps_its_bottom_at_the_feet_and_the_radius_within_half_the_height()
     {
         var yard = CharacterFixture.Build(Vector3.Zero, withLocomotion: false);
