@@ -9,7 +9,7 @@ public sealed partial class CSPlayerController
     /// <summary>Touches right of screen width ÷ this (strictly) turn the camera.</summary>
     public const float LookBoundaryDivisor = 1.8f;
 
-    private void PollLegacyInput(InputState input)
+    protected override void PollLegacyInput(InputState input)
     {
         Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
         PollTouchLook(input);

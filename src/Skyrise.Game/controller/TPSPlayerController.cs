@@ -1,138 +1,18 @@
 using System.Numerics;
-using Kestrun.Abilities;
-using Kestrun.Components;
 using Skyrise.Engine.Input;
-using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Controller;
 
 /// <summary>
-/// A plain player controller for keyboard, mouse and pad: the same input fields, callbacks and
-/// camera orbit as <see cref="CSPlayerController"/>, with the look read from the mouse axes and
-/// without the drop input, touch look, coins, bed, fall reset and course hooks (death excepted).
+/// A plain player controller for keyboard, mouse and pad: the input fields, callbacks and camera
+/// orbit of <see cref="PlayerController"/>, with the look read from the mouse axes and without the
+/// drop input, touch look, coins, bed, fall reset and course hooks (death excepted).
 /// </summary>
-/// <remarks>One frame goes: input callbacks → copy into the record → polled input (for the next
-/// copy) → abilities → <see cref="ResetActions"/> clears the one-frame buttons.</remarks>
-[UpdateOrder(FrameOrder.PlayerController)]
-public sealed partial class TPSPlayerController : Component
+public sealed class TPSPlayerController : PlayerController
 {
-    /// <summary>Minimum squared length of the look input that turns the camera.</summary>
-    public const float _threshold = CameraOrbit.LookThreshold;
-
-    /// <summary>Hide and lock the pointer at start.</summary>
-    public bool hideCursor = true;
-
-    /// <summary>The follow camera's target; its rotation is the camera orbit.</summary>
-    public SceneObject? CameraTarget;
-
-    public float TopClamp = 70f;
-
-    public float BottomClamp = -30f;
-
-    /// <summary>Added to the pitch when the target's rotation is set, degrees.</summary>
-    public float CameraAngleOverride;
-
-    /// <summary>Yaw and pitch speed, degrees per second per unit of look input.</summary>
-    public Vector2 CameraTurnSpeed = new(300f, 200f);
-
-    public bool LockCameraPosition;
-
-    public Vector2 Move;
-    public Vector2 Look;
-    public bool Jump;
-    public bool Walk;
-    public bool Roll;
-    public bool Crouch;
-    public bool Interact;
-    public bool Crawl;
-    public bool Zoom;
-
-    private AbilityScheduler _scheduler = null!;
-    private IMover _mover = null!;
-    private ICapsule _capsule = null!;
-    private Health? _health;
-    private float _cameraTargetYaw;
-    private float _cameraTargetPitch;
-    private float _recoilVelocity;
-
-    /// <summary>Decays to 0 while above 0; nothing in the game raises it.</summary>
-    public float CurrentRecoil { get; set; }
-
-    protected override void OnCreated()
-    {
-        _scheduler = GetComponent<AbilityScheduler>()
-            ?? throw new InvalidOperationException($"The player controller on '{SceneObject.Name}' needs an AbilityScheduler on the same object.");
-        _mover = GetComponent<IMover>()
-            ?? throw new InvalidOperationException($"The player controller on '{SceneObject.Name}' needs a body (IMover) on the same object.");
-        _capsule = GetComponent<ICapsule>()!;
-        _health = GetComponent<Health>();
-        CameraOrbit.CapturePointer(Scene, hideCursor);
-        _cameraTargetYaw = CameraTarget?.Transform.EulerAngles.Y ?? 0f;
-    }
-
-    protected override void OnEnabled()
-    {
-        _scheduler.OnUpdatedAbilities += ResetActions;
-        if (_health is not null)
-        {
-            _health.OnDead += Die;
-        }
-    }
-
-    protected override void OnDisabled()
-    {
-        _scheduler.OnUpdatedAbilities -= ResetActions;
-        if (_health is not null)
-        {
-            _health.OnDead -= Die;
-        }
-    }
-
-    /// <summary>Death: abilities stop, the body stops and loses gravity and collision, and from now
-    /// on only the animation moves the character.</summary>
-    public void Die() => CharacterDeath.Stop(_scheduler, _mover, _capsule);
-
-    protected override void OnFrame()
-    {
-        var actions = _scheduler.characterActions;
-        actions.move = Move;
-        actions.jump = Jump;
-        actions.walk = Walk;
-        actions.roll = Roll;
-        actions.crouch = Crouch;
-        actions.interact = Interact;
-        actions.crawl = Crawl;
-        actions.zoom = Zoom;
-
-        CurrentRecoil = CameraOrbit.DecayRecoil(CurrentRecoil, ref _recoilVelocity, Time.DeltaTime);
-
-        if (Scene.Services.TryGet<InputState>(out var input))
-        {
-            PollLegacyInput(input);
-        }
-    }
-
-    protected override void OnAfterFrame()
-    {
-        CameraOrbit.Turn(ref _cameraTargetYaw, ref _cameraTargetPitch, Look, CameraTurnSpeed, LockCameraPosition, BottomClamp, TopClamp, Time.DeltaTime);
-        CameraOrbit.Aim(CameraTarget, _cameraTargetYaw, _cameraTargetPitch, CameraAngleOverride);
-    }
-
-    /// <summary>Wraps by one turn when outside ±360, then clamps into [<paramref name="lfMin"/>, <paramref name="lfMax"/>].</summary>
-    public static float ClampAngle(float lfAngle, float lfMin, float lfMax) => CameraOrbit.ClampAngle(lfAngle, lfMin, lfMax);
-
-    /// <summary>Clears the one-frame buttons after the abilities have read them.</summary>
-    public void ResetActions()
-    {
-        Jump = false;
-        Roll = false;
-        Interact = false;
-        Crawl = false;
-    }
-
     // The mouse axes turn the camera; the pressed-in-this-frame buttons never reach the record,
     // because ResetActions clears them before the next copy (those come through the callbacks).
-    private void PollLegacyInput(InputState input)
+    protected override void PollLegacyInput(InputState input)
     {
         Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
         Look = new Vector2(input.GetAxis(InputNames.MouseX), input.GetAxis(InputNames.MouseY));

@@ -4,10 +4,10 @@ using Skyrise.Engine.Input;
 namespace Kestrun.Controller;
 
 /// <summary>
-/// Input callbacks: each input has a plain-value form (sent as messages) and an input-action form
-/// (sent by the input system when the action changes). There is no drop input.
+/// Input callbacks: each input has a plain-value form (sent by the touch widgets as messages) and
+/// an input-action form (sent by the input system when the action changes).
 /// </summary>
-public sealed partial class TPSPlayerController
+public abstract partial class PlayerController
 {
     public void OnMove(Vector2 value) => Move = value;
 
@@ -17,9 +17,9 @@ public sealed partial class TPSPlayerController
 
     public void OnLook(InputActionValue value) => Look = value.Vector;
 
-    public void OnJump(bool value) => Jump = value;
+    public virtual void OnJump(bool value) => Jump = value;
 
-    public void OnJump(InputActionValue value) => Jump = value.IsPressed;
+    public void OnJump(InputActionValue value) => OnJump(value.IsPressed);
 
     public void OnWalk(bool value) => Walk = value;
 
