@@ -31,12 +31,7 @@ public sealed class CapsuleCollider : Collider
         get => _radius;
         set
         {
-            if (!(value > 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's radius must be positive.");
-            }
-
-            _radius = value;
+            _radius = ShapeSettings.Radius(value, "capsule");
             OnShapeChanged();
         }
     }
@@ -46,12 +41,7 @@ public sealed class CapsuleCollider : Collider
         get => _height;
         set
         {
-            if (!(value >= 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's height cannot be negative.");
-            }
-
-            _height = value;
+            _height = ShapeSettings.Height(value, "capsule");
             OnShapeChanged();
         }
     }

@@ -62,12 +62,7 @@ public sealed class CapsuleController : Collider
         get => _height;
         set
         {
-            if (!(value >= 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's height cannot be negative.");
-            }
-
-            _height = value;
+            _height = ShapeSettings.Height(value, "capsule");
             OnShapeChanged();
         }
     }
@@ -77,12 +72,7 @@ public sealed class CapsuleController : Collider
         get => _radius;
         set
         {
-            if (!(value > 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A capsule's radius must be positive.");
-            }
-
-            _radius = value;
+            _radius = ShapeSettings.Radius(value, "capsule");
             OnShapeChanged();
         }
     }

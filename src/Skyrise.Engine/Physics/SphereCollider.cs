@@ -28,12 +28,7 @@ public sealed class SphereCollider : Collider
         get => _radius;
         set
         {
-            if (!(value > 0))
-            {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "A sphere collider's radius must be positive.");
-            }
-
-            _radius = value;
+            _radius = ShapeSettings.Radius(value, "sphere collider");
             OnShapeChanged();
         }
     }
