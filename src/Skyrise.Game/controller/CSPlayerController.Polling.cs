@@ -11,19 +11,12 @@ public sealed partial class CSPlayerController
 
     protected override void PollLegacyInput(InputState input)
     {
-        Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
-        PollTouchLook(input);
-        Walk = input.GetButton("Walk");
-        Jump = input.GetButtonDown("Jump");
-        Roll = input.GetButtonDown("Roll");
-        Crouch = input.GetButton("Crouch");
-        Crawl = input.GetButtonDown("Crawl");
-        Zoom = input.GetButtonDown("Zoom");
-        Interact = input.GetButtonDown("Interact");
+        base.PollLegacyInput(input);
         Drop = input.GetButtonDown("Drop");
     }
 
-    private void PollTouchLook(InputState input)
+    /// <summary>Camera swipes come from touches right of the look boundary.</summary>
+    protected override void PollLook(InputState input)
     {
         var boundary = input.ScreenSize.X / LookBoundaryDivisor;
         switch (input.TouchCount)

@@ -135,6 +135,22 @@ public abstract partial class PlayerController : Component
         actions.zoom = Zoom;
     }
 
-    /// <summary>Reads the legacy axes and buttons into the input fields, for the next frame's copy.</summary>
-    protected abstract void PollLegacyInput(InputState input);
+    /// <summary>Reads the legacy axes and buttons into the input fields, for the next frame's copy.
+    /// The pressed-in-this-frame buttons never reach the record, because ResetActions clears them
+    /// before the next copy; those come through the callbacks.</summary>
+    protected virtual void PollLegacyInput(InputState input)
+    {
+        Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
+        PollLook(input);
+        Walk = input.GetButton("Walk");
+        Jump = input.GetButtonDown("Jump");
+        Roll = input.GetButtonDown("Roll");
+        Crouch = input.GetButton("Crouch");
+        Crawl = input.GetButtonDown("Crawl");
+        Zoom = input.GetButtonDown("Zoom");
+        Interact = input.GetButtonDown("Interact");
+    }
+
+    /// <summary>Reads the look input from wherever this controller takes it.</summary>
+    protected abstract void PollLook(InputState input);
 }

@@ -10,18 +10,7 @@ namespace Kestrun.Controller;
 /// </summary>
 public sealed class TPSPlayerController : PlayerController
 {
-    // The mouse axes turn the camera; the pressed-in-this-frame buttons never reach the record,
-    // because ResetActions clears them before the next copy (those come through the callbacks).
-    protected override void PollLegacyInput(InputState input)
-    {
-        Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
+    /// <summary>The mouse axes turn the camera.</summary>
+    protected override void PollLook(InputState input) =>
         Look = new Vector2(input.GetAxis(InputNames.MouseX), input.GetAxis(InputNames.MouseY));
-        Walk = input.GetButton("Walk");
-        Jump = input.GetButtonDown("Jump");
-        Roll = input.GetButtonDown("Roll");
-        Crouch = input.GetButton("Crouch");
-        Crawl = input.GetButtonDown("Crawl");
-        Zoom = input.GetButtonDown("Zoom");
-        Interact = input.GetButtonDown("Interact");
-    }
 }
