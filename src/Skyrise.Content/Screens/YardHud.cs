@@ -71,7 +71,7 @@ public static class YardHud
         var hint = Element(scene, canvas, "tutorial hint", TopCentre, new Vector2(560, 64), new Vector2(0, 20));
         Fill(hint, PanelColor, cornerRadius: 14f).blocksPointers = false;
         var text = Label(Stretch(scene, hint, "hint text", 10f),
-            "Move with W A S D or drag the stick at the lower left. Space or Jump jumps; Esc pauses.",
+            "Move with W A S D and look with the mouse; Tab frees the pointer for the stick and buttons. Space jumps; Esc pauses.",
             18f, SoftWhite, HorizontalTextAlignment.Center);
         text.blocksPointers = false;
         return hint;
