@@ -22,8 +22,7 @@ namespace Skyrise.Engine.Physics;
 /// </remarks>
 public sealed class CapsuleController : Collider
 {
-    private readonly List<ControllerHit> _moveHits = [];
-    private readonly List<Component> _hitReceivers = [];
+    private readonly List<ControllerHit> _moveHits = new(CapsuleMoveSolver.MostHitsPerMove);
     private Vector3 _center = new(0, 1, 0);
     private float _height = 2;
     private float _radius = 0.5f;
@@ -106,7 +105,7 @@ public sealed class CapsuleController : Collider
         velocity = frameSeconds > 0 ? result.Applied / frameSeconds : Vector3.Zero;
         collisionFlags = result.Flags;
         isGrounded = (result.Flags & CollisionFlags.Below) != 0;
-        ReportHits();
+        ReportHits(world);
         return result.Flags;
     }
 
@@ -132,7 +131,7 @@ public sealed class CapsuleController : Collider
     }
 
     /// <summary>One controller-hit call per collider touched, with its first contact of the move.</summary>
-    private void ReportHits()
+    private void ReportHits(PhysicsWorld world)
     {
         for (var i = 0; i < _moveHits.Count; i++)
         {
@@ -142,18 +141,18 @@ public sealed class CapsuleController : Collider
                 continue;
             }
 
-            _hitReceivers.Clear();
-            _hitReceivers.AddRange(SceneObject.Components);
-            foreach (var component in _hitReceivers)
+            var start = world.PushReceivers(SceneObject);
+            for (var r = start; r < world.ReceiverCount; r++)
             {
+                var component = world.Receiver(r);
                 if (component.IsActiveAndEnabled)
                 {
                     component.OnControllerHit(hit);
                 }
             }
-        }
 
-        _hitReceivers.Clear();
+            world.PopReceivers(start);
+        }
     }
 
     private bool IsReportedEarlier(int index, Collider collider)

@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> _entered = [];
     private readonly List<ColliderPair> _exited = [];
     private readonly List<ColliderPair> _ended = [];
-    private readonly List<Component> _receivers = [];
     private CandidateSink _triggerCandidates = new();
 
     /// <summary>Finds every trigger–collider overlap of this step and raises enter for new pairs and
@@ -158,11 +157,10 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var start = _receivers.Count;
-        _receivers.AddRange(target.Components);
-        for (var i = start; i < _receivers.Count; i++)
+        var start = PushReceivers(target);
+        for (var i = start; i < ReceiverCount; i++)
         {
-            var component = _receivers[i];
+            var component = Receiver(i);
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -178,6 +176,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        _receivers.RemoveRange(start, _receivers.Count - start);
+        PopReceivers(start);
     }
 }
