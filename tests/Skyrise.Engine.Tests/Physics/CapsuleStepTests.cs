@@ -125,6 +125,57 @@ public sealed class CapsuleStepTests
         Assert.True(walker.Transform.Position.X > 0, $"stuck at {walker.Transform.Position}");
     }
 
+    [Fact]
+    public void Capsules_wandering_a_field_of_blocks_too_high_to_step_on_stay_on_the_floor()
+    {
+        // Blocks from just over the step offset to knee height, turned every way; capsules walking and
+        // running in slowly turning circles brush their faces, edges and corners from every angle.
+        var random = new Random(1234);
+        var walkers = new List<Walker>();
+        var runner = Run(scene =>
+        {
+            Floor(scene);
+            var spawns = Enumerable.Range(0, 12).Select(i => new Vector3((i % 4 * 8) - 12, 0, (i / 4 * 8) - 8)).ToArray();
+            for (var i = 0; i < 150; i++)
+            {
+                var height = StepOffset + 0.02f + (random.NextSingle() * 0.5f);
+                var size = new Vector3(0.4f + (random.NextSingle() * 2), height, 0.4f + (random.NextSingle() * 2));
+                var at = new Vector3((random.NextSingle() - 0.5f) * 40, height / 2, (random.NextSingle() - 0.5f) * 40);
+                if (spawns.Any(spawn => Vector3.Distance(spawn, at with { Y = 0 }) < 2))
+                {
+                    continue;
+                }
+
+                Box(scene, $"block {i}", at, size, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.Tau));
+            }
+
+            foreach (var feet in spawns)
+            {
+                Person(scene, feet, Vector3.Zero);
+            }
+        }, out var scene);
+        scene.FindComponents(walkers);
+        var turnRates = walkers.Select(_ => (random.NextSingle() - 0.5f) * 2f).ToArray();
+        var speeds = walkers.Select((_, i) => i % 2 == 0 ? Walk : Run).ToArray();
+
+        for (var frame = 0; frame < 1500; frame++)
+        {
+            for (var i = 0; i < walkers.Count; i++)
+            {
+                var heading = (frame * 0.02f * turnRates[i]) + i;
+                walkers[i].walkVelocity = new Vector3(MathF.Sin(heading), 0, MathF.Cos(heading)) * speeds[i];
+            }
+
+            runner.Frame();
+        }
+
+        foreach (var walker in walkers)
+        {
+            Assert.True(walker.highestFeet < Skin + 0.05f, $"a capsule rose to {walker.highestFeet} m; it ended at {walker.Transform.Position}");
+            Assert.True(walker.largestHorizontalExcess <= Skin, $"a move went {walker.largestHorizontalExcess} m further than asked");
+        }
+    }
+
     private static Vector3 Heading(float degrees) =>
         new(MathF.Sin(degrees * MathF.PI / 180), 0, MathF.Cos(degrees * MathF.PI / 180));
 
