@@ -88,7 +88,8 @@ public static class InputRecordingFormat
             return false;
         }
 
-        if (parts.Length != fixedFields + (touchCount * 3))
+        // In 64 bits: a count near the top of the int range would wrap to a small field total.
+        if (parts.Length != fixedFields + (touchCount * 3L))
         {
             error = $"says {touchCount} touches but holds {(parts.Length - fixedFields) / 3.0:0.#}";
             return false;

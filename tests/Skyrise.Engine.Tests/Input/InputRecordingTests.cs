@@ -34,6 +34,11 @@ public class InputRecordingTests
     [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 2 1280 720 0\n", "line 2 has a bad button")]
     [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 2 1 5 5\n", "line 2 says 2 touches but holds 1")]
     [InlineData("skyrise-input 1\n0.1 NaN 0 0 0 0 0 0 0 1280 720 0\n", "bad value for axis 'Horizontal'")]
+    // A count whose field total overflows 32 bits, and counts with too few or too many fields.
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 1431655766 1 5\n", "line 2 says 1431655766 touches but holds 0.7")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 2147483647\n", "line 2 says 2147483647 touches but holds 0")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 0 1 5 5\n", "line 2 says 0 touches but holds 1")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 1 1 5\n", "line 2 says 1 touches but holds 0.7")]
     public void A_damaged_recording_is_refused_with_the_line_and_the_fault(string text, string expected)
     {
         var replay = ReplayInputSource.Parse(new StringReader(text), out var error);
