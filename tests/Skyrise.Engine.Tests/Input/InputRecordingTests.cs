@@ -28,6 +28,12 @@ public class InputRecordingTests
     }
 
     [Theory]
+    [InlineData("0.1 0.25 -1 100000 -100000 511 -1048576 1049296 1 1280 720 1 7 1049856 -1048576")]
+    [InlineData("60 0 0 0 0 0 0 0 0 0 0 0")]
+    public void Values_at_the_edges_of_their_ranges_are_read(string line) =>
+        Assert.True(InputRecordingFormat.TryParseFrame(line, out _, out var error), error);
+
+    [Theory]
     [InlineData("not a recording\n", "does not start with")]
     [InlineData("skyrise-input 1\n0.1 0 0 0\n", "line 2 has 4 fields")]
     [InlineData("skyrise-input 1\n-1 0 0 0 0 0 0 0 0 1280 720 0\n", "line 2 does not start with a frame time")]
@@ -39,6 +45,16 @@ public class InputRecordingTests
     [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 2147483647\n", "line 2 says 2147483647 touches but holds 0")]
     [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 0 1 5 5\n", "line 2 says 0 touches but holds 1")]
     [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 1 1 5\n", "line 2 says 1 touches but holds 0.7")]
+    // Huge values: the frame time, the axes, the screen, and positions beyond the screen's margin
+    // (the margin is 2^20 pixels, so 1280 + 2^20 is the last x inside it).
+    [InlineData("skyrise-input 1\n1e30 0 0 0 0 0 0 0 0 1280 720 0\n", "line 2 does not start with a frame time")]
+    [InlineData("skyrise-input 1\n0.1 0 0 3e38 0 0 0 0 0 1280 720 0\n", "bad value for axis 'Mouse X'")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 3e38 720 0\n", "line 2 has a bad button, pointer, screen")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 -3e38 0 0 1280 720 0\n", "line 2 has the pointer outside the 1280×720 screen")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 1049857 0 0 1280 720 0\n", "line 2 has the pointer outside the 1280×720 screen")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 -1048577 0 1280 720 0\n", "line 2 has the pointer outside the 1280×720 screen")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 1 2 3e38 5\n", "line 2 has touch 0 outside the 1280×720 screen")]
+    [InlineData("skyrise-input 1\n0.1 0 0 0 0 0 0 0 0 1280 720 1 -1 5 5\n", "line 2 has a bad touch 0")]
     public void A_damaged_recording_is_refused_with_the_line_and_the_fault(string text, string expected)
     {
         var replay = ReplayInputSource.Parse(new StringReader(text), out var error);
