@@ -68,7 +68,8 @@ internal sealed class InputSources : IInputSource, IDisposable
                 Directory.CreateDirectory(directory);
             }
 
-            _recorder = new RecordingInputSource(Active, new StreamWriter(path), time);
+            _recorder = new RecordingInputSource(Active, new StreamWriter(path), time,
+                reason => Console.Error.WriteLine($"skyrise: stopped recording to '{path}' ({reason}); the game goes on without it."));
             Active = _recorder;
             error = null;
             return true;

@@ -60,4 +60,28 @@ public class CommandLineTests
             }
         }
     }
+
+    [Fact]
+    public void A_full_disk_while_recording_stops_the_recording_with_one_line_and_the_run_goes_on()
+    {
+        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-full-disk-{Guid.NewGuid():N}");
+        try
+        {
+            // Every write to /dev/full fails as a full disk does.
+            var run = GameProcess.Run("--headless", "--frames", "300", "--data-dir", dataDirectory, "--record", "/dev/full");
+
+            Assert.Equal(0, run.ExitCode);
+            var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("skyrise: stopped recording to '/dev/full'", line);
+            using var summary = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+            Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
+        }
+        finally
+        {
+            if (Directory.Exists(dataDirectory))
+            {
+                Directory.Delete(dataDirectory, recursive: true);
+            }
+        }
+    }
 }

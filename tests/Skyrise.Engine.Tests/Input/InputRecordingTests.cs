@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Text;
+using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 
 namespace Skyrise.Engine.Tests.Input;
@@ -61,5 +63,43 @@ public class InputRecordingTests
 
         Assert.Null(replay);
         Assert.Contains(expected, error, StringComparison.Ordinal);
+    }
+
+    /// <summary>A disk that fills up: writes go through until <paramref name="room"/> characters are used, then every write fails.</summary>
+    private sealed class FillingWriter(int room) : TextWriter
+    {
+        public StringBuilder Written { get; } = new();
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void Write(char value)
+        {
+            if (Written.Length >= room)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            Written.Append(value);
+        }
+    }
+
+    [Fact]
+    public void A_recording_that_cannot_be_written_stops_with_one_report_and_the_input_still_arrives()
+    {
+        var writer = new FillingWriter(room: 200);
+        var reports = new List<string>();
+        var runner = new HeadlessRunner(frameSeconds: 1f / 60f,
+            inputWrapper: (script, time) => new RecordingInputSource(script, writer, time, reports.Add));
+        runner.Load(_ => { });
+        runner.Input.SetAxis(InputAxis.Vertical, 0.5f);
+
+        runner.Frames(30);
+        var writtenWhenFull = writer.Written.Length;
+        runner.Frames(30);
+
+        Assert.Equal(0.5f, runner.InputState.GetAxis(InputAxis.Vertical));
+        Assert.Equal(200, writtenWhenFull);
+        Assert.Equal(200, writer.Written.Length);
+        Assert.Contains("No space left on device", Assert.Single(reports), StringComparison.Ordinal);
     }
 }
