@@ -84,4 +84,32 @@ public class CommandLineTests
             }
         }
     }
+
+    [Fact]
+    public void A_recording_cut_short_by_a_crash_replays_up_to_its_last_whole_frame_saying_so()
+    {
+        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-cut-short-{Guid.NewGuid():N}");
+        var recording = Path.Combine(dataDirectory, "run.txt");
+        try
+        {
+            Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", dataDirectory, "--record", recording).ExitCode);
+            var text = File.ReadAllText(recording);
+            File.WriteAllText(recording, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 6)]);
+
+            var replay = GameProcess.Run("--headless", "--data-dir", dataDirectory, "--replay", recording);
+
+            Assert.Equal(0, replay.ExitCode);
+            var line = Assert.Single(replay.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("line 31 is cut short", line);
+            using var summary = JsonDocument.Parse(replay.Output.Trim().Split('\n')[^1]);
+            Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
+        }
+        finally
+        {
+            if (Directory.Exists(dataDirectory))
+            {
+                Directory.Delete(dataDirectory, recursive: true);
+            }
+        }
+    }
 }

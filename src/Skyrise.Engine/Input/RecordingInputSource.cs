@@ -10,10 +10,15 @@ namespace Skyrise.Engine.Input;
 /// drive) it stops, says why once through the report callback, and the input keeps flowing.</remarks>
 public sealed class RecordingInputSource : IInputSource, IDisposable
 {
+    /// <summary>Longest stretch of unscaled play kept only in the writer's buffer, seconds: a crash
+    /// or kill loses at most about this much of the recording.</summary>
+    public const double FlushIntervalSeconds = 1.0;
+
     private readonly IInputSource _inner;
     private readonly Time _time;
     private readonly Action<string> _reportStop;
     private TextWriter? _writer;
+    private double _flushedAtSeconds;
 
     /// <param name="time">The loop's clock: its unscaled frame time is the length of the frame being read.</param>
     /// <param name="reportStop">Told once, with the reason, when the recording cannot be written and stops.</param>
@@ -34,6 +39,11 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
         if (_writer is not null && Write(InputRecordingFormat.FormatFrame(_time.UnscaledDeltaTime, sample)))
         {
             FramesWritten++;
+            if (_time.UnscaledTimePrecise - _flushedAtSeconds >= FlushIntervalSeconds)
+            {
+                _flushedAtSeconds = _time.UnscaledTimePrecise;
+                Flush();
+            }
         }
     }
 
@@ -62,6 +72,18 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
         {
             Stop(exception.Message);
             return false;
+        }
+    }
+
+    private void Flush()
+    {
+        try
+        {
+            _writer!.Flush();
+        }
+        catch (IOException exception)
+        {
+            Stop(exception.Message);
         }
     }
 
