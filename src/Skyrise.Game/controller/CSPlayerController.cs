@@ -60,7 +60,7 @@ public sealed partial class CSPlayerController : PlayerController
         if (touched.CompareTag(Tags.Coin))
         {
             touched.SetActive(false);
-            Preferences.SetInt("coins", Preferences.GetInt("coins") + 1);
+            CoinBalance.Add(Preferences, 1);
             ShowCoins();
         }
         else if (touched.CompareTag(Tags.Bed))
@@ -88,7 +88,7 @@ public sealed partial class CSPlayerController : PlayerController
     {
         if (coins is not null)
         {
-            coins.text = Preferences.GetInt("coins").ToString(CultureInfo.InvariantCulture);
+            coins.text = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
         }
     }
 }
