@@ -71,17 +71,32 @@ internal sealed class PreferenceFile
     /// available for inspection and an earlier backup is never overwritten.
     /// </summary>
     /// <returns>The backup's path.</returns>
+    /// <exception cref="IOException">Every backup name is taken, or the rename failed.</exception>
     public string MoveAside()
     {
-        for (int number = 1; ; number++)
+        string backupPath = FreeSiblingPath("bad")
+            ?? throw new IOException($"every backup name up to '{Path}.bad-{PreferenceStore.MaxNumberedFiles.ToString(CultureInfo.InvariantCulture)}' is taken");
+        File.Move(Path, backupPath, overwrite: false);
+        return backupPath;
+    }
+
+    /// <summary>
+    /// The first <c>name.{kind}-N</c> beside the file that no entry of any kind holds: not a file, a
+    /// directory, or a link (even one pointing nowhere), so that nothing already there is replaced.
+    /// </summary>
+    /// <returns>null when the first <see cref="PreferenceStore.MaxNumberedFiles"/> are all taken.</returns>
+    public string? FreeSiblingPath(string kind)
+    {
+        for (int number = 1; number <= PreferenceStore.MaxNumberedFiles; number++)
         {
-            string backupPath = $"{Path}.bad-{number.ToString(CultureInfo.InvariantCulture)}";
-            if (!File.Exists(backupPath))
+            string candidate = $"{Path}.{kind}-{number.ToString(CultureInfo.InvariantCulture)}";
+            if (!System.IO.Path.Exists(candidate) && new FileInfo(candidate).LinkTarget is null)
             {
-                File.Move(Path, backupPath, overwrite: false);
-                return backupPath;
+                return candidate;
             }
         }
+
+        return null;
     }
 
     /// <summary>
