@@ -35,8 +35,39 @@ internal sealed class PreferenceFile
     /// </summary>
     private string TemporaryPath => $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
 
-    /// <returns>The file's bytes, or null when there is no file yet.</returns>
-    public byte[]? ReadAllBytesIfPresent() => File.Exists(Path) ? File.ReadAllBytes(Path) : null;
+    /// <summary>
+    /// Reads the file when it is a regular one of at most <see cref="PreferenceStore.MaxFileBytes"/>.
+    /// Its kind and size are checked before it is opened, so a named pipe or a device at the path
+    /// is refused at once instead of blocking the start or reading without end.
+    /// </summary>
+    /// <returns>The file's bytes, or null when nothing is at the path yet.</returns>
+    /// <exception cref="IOException">It cannot be read, is not a regular file, or is too large.</exception>
+    public byte[]? ReadAllBytesIfPresent()
+    {
+        if (!System.IO.Path.Exists(Path))
+        {
+            return null;
+        }
+
+        var kind = FileKind.Of(Path);
+        if (!kind.IsRegularFile)
+        {
+            throw new IOException($"it is {kind.Description}, not a regular file");
+        }
+
+        if (kind.SizeBytes > PreferenceStore.MaxFileBytes)
+        {
+            throw TooLarge();
+        }
+
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        // One byte past the limit tells a file that grew after it was examined.
+        var buffer = new byte[PreferenceStore.MaxFileBytes + 1];
+        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return length <= PreferenceStore.MaxFileBytes ? buffer[..length] : throw TooLarge();
+
+        static IOException TooLarge() => new($"it holds more than the {PreferenceStore.MaxFileBytes} bytes a preferences file can");
+    }
 
     /// <summary>
     /// Replaces the file so that a crash or kill at any moment leaves either the old or the new

@@ -8,6 +8,10 @@ public sealed partial class PreferenceStore
     /// <summary>The store's file name inside the data directory (see <see cref="DataDirectory"/>).</summary>
     public const string FileName = "preferences.txt";
 
+    /// <summary>The largest file the store reads, bytes. A real one holds a few kilobytes; anything
+    /// bigger is damaged (or a device that never ends) and is refused before it is read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     /// <summary>How many numbered backups (<c>.bad-N</c>) or replacement files (<c>.new-N</c>) are tried before giving up.</summary>
     public const int MaxNumberedFiles = 100;
 
