@@ -10,8 +10,8 @@ namespace Skyrise.Engine.Preferences;
 /// </summary>
 internal readonly record struct FileKind(bool IsRegularFile, string Description, long SizeBytes)
 {
-    // The runtime's own native shim reports the file mode in portable constants at a fixed place,
-    // the same on every Unix the runtime supports; the buffer is larger than its status record.
+    // The native shim's status record holds the file mode and the size at fixed places; the buffer
+    // is larger than the record.
     private const int StatusBufferBytes = 512;
     private const int ModeOffset = 4;
     private const int SizeOffset = 16;
@@ -35,7 +35,7 @@ internal readonly record struct FileKind(bool IsRegularFile, string Description,
         }
 
         var status = new byte[StatusBufferBytes];
-        if (Stat(path, status) != 0)
+        if (UnixFileSystem.Stat(path, status) != 0)
         {
             throw new IOException(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
         }
@@ -51,7 +51,4 @@ internal readonly record struct FileKind(bool IsRegularFile, string Description,
             _ => new FileKind(false, "not a file", size),
         };
     }
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", SetLastError = true)]
-    private static extern int Stat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, byte[] status);
 }

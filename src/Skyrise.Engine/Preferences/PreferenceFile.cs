@@ -89,6 +89,8 @@ internal sealed class PreferenceFile
             }
 
             File.Move(temporaryPath, Path, overwrite: true);
+            // The rename lives in the directory's entries, which reach the disk on their own schedule.
+            UnixFileSystem.FlushDirectory(DirectoryPath);
         }
         catch
         {
