@@ -11,11 +11,16 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--bench-render", "--headless")]
     [InlineData("--headless", "--scene", "no such scene")]
-    public void A_bad_command_line_gives_one_clear_line_and_a_failing_exit_code(params string[] arguments)
+    // Refused before any window opens: run without a display, a window would fail with exit code 3.
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--frames", "5", "--screenshot", "dir.png/")]
+    [InlineData("--screenshot", "/dev/null/under a file.png")]
+    public void A_bad_command_line_gives_one_clear_line_and_exit_code_2(params string[] arguments)
     {
         var run = GameProcess.Run(arguments);
 
-        Assert.NotEqual(0, run.ExitCode);
+        Assert.Equal(2, run.ExitCode);
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("skyrise: ", line);
         Assert.Empty(run.Output);
