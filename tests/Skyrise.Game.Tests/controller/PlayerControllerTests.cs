@@ -111,6 +111,46 @@ public class PlayerControllerTests
         Assert.Equal(yawBefore + 40f, target.EulerAngles.Y, 1);
     }
 
+    public enum FirstLook
+    {
+        None,
+        MouseMoves,
+        FingerOnTheRight,
+        FingerOnTheLeft,
+    }
+
+    [Theory]
+    [InlineData(FirstLook.None, true)]
+    [InlineData(FirstLook.FingerOnTheLeft, true)]
+    [InlineData(FirstLook.MouseMoves, false)]
+    [InlineData(FirstLook.FingerOnTheRight, false)]
+    public void The_camera_hint_stays_until_the_player_first_looks_around(FirstLook look, bool hintShown)
+    {
+        var yard = YardFixture.Load();
+        var hint = yard.Runner.Scene.CreateObject("camera hint");
+        Controller(yard).camtuto = hint;
+        var input = yard.Runner.Input;
+        Assert.True(yard.Runner.InputState.PointerLocked);
+        yard.Runner.Frames(30);
+        Assert.True(hint.ActiveSelf, "the hint hid while the mouse lay still");
+
+        switch (look)
+        {
+            case FirstLook.MouseMoves:
+                input.PointerPosition = new Vector2(1f, 0f);
+                break;
+            case FirstLook.FingerOnTheRight:
+                input.Touch(3, new Vector2(1000f, 300f));
+                break;
+            case FirstLook.FingerOnTheLeft:
+                input.Touch(3, new Vector2(200f, 300f));
+                break;
+        }
+
+        yard.Runner.Frames(3);
+        Assert.Equal(hintShown, hint.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(-370f, -30f, 70f, -10f)]
     [InlineData(400f, -30f, 70f, 40f)]
