@@ -21,8 +21,7 @@ public class CommandLineTests
         var run = GameProcess.Run(arguments);
 
         Assert.Equal(2, run.ExitCode);
-        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("skyrise: ", line);
+        Assert.StartsWith("skyrise: ", OnlyErrorLine(run));
         Assert.Empty(run.Output);
     }
 
@@ -41,80 +40,55 @@ public class CommandLineTests
     [Fact]
     public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time_and_a_replay_repeats_them()
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-headless-{Guid.NewGuid():N}");
-        var recording = Path.Combine(dataDirectory, "run.txt");
-        try
-        {
-            var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", dataDirectory, "--record", recording);
-            var replay = GameProcess.Run("--headless", "--data-dir", dataDirectory, "--replay", recording);
+        using var data = new TemporaryDataDirectory();
+        var recording = data.File("run.txt");
 
-            Assert.Equal(0, run.ExitCode);
-            Assert.Empty(run.Errors);
-            using var summary = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
-            Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
-            Assert.Equal(0.5, summary.RootElement.GetProperty("gameTime").GetDouble(), 4);
-            Assert.Equal("Locomotion", summary.RootElement.GetProperty("player").GetProperty("ability").GetString());
-            Assert.Equal(0, replay.ExitCode);
-            Assert.Equal(run.Output.Trim(), replay.Output.Trim());
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+        var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording);
+        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.Errors);
+        using var summary = Summary(run);
+        Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, summary.RootElement.GetProperty("gameTime").GetDouble(), 4);
+        Assert.Equal("Locomotion", summary.RootElement.GetProperty("player").GetProperty("ability").GetString());
+        Assert.Equal(0, replay.ExitCode);
+        Assert.Equal(run.Output.Trim(), replay.Output.Trim());
     }
 
     [Fact]
     public void A_full_disk_while_recording_stops_the_recording_with_one_line_and_the_run_goes_on()
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-full-disk-{Guid.NewGuid():N}");
-        try
-        {
-            // Every write to /dev/full fails as a full disk does.
-            var run = GameProcess.Run("--headless", "--frames", "300", "--data-dir", dataDirectory, "--record", "/dev/full");
+        using var data = new TemporaryDataDirectory();
 
-            Assert.Equal(0, run.ExitCode);
-            var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.StartsWith("skyrise: stopped recording to '/dev/full'", line);
-            using var summary = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
-            Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+        // Every write to /dev/full fails as a full disk does.
+        var run = GameProcess.Run("--headless", "--frames", "300", "--data-dir", data.Path, "--record", "/dev/full");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("skyrise: stopped recording to '/dev/full'", OnlyErrorLine(run));
+        using var summary = Summary(run);
+        Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
     }
 
     [Fact]
     public void A_recording_cut_short_by_a_crash_replays_up_to_its_last_whole_frame_saying_so()
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-cut-short-{Guid.NewGuid():N}");
-        var recording = Path.Combine(dataDirectory, "run.txt");
-        try
-        {
-            Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", dataDirectory, "--record", recording).ExitCode);
-            var text = File.ReadAllText(recording);
-            File.WriteAllText(recording, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 6)]);
+        using var data = new TemporaryDataDirectory();
+        var recording = data.File("run.txt");
+        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording).ExitCode);
+        var text = File.ReadAllText(recording);
+        File.WriteAllText(recording, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 6)]);
 
-            var replay = GameProcess.Run("--headless", "--data-dir", dataDirectory, "--replay", recording);
+        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
 
-            Assert.Equal(0, replay.ExitCode);
-            var line = Assert.Single(replay.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains("line 31 is cut short", line);
-            using var summary = JsonDocument.Parse(replay.Output.Trim().Split('\n')[^1]);
-            Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+        Assert.Equal(0, replay.ExitCode);
+        Assert.Contains("line 31 is cut short", OnlyErrorLine(replay));
+        using var summary = Summary(replay);
+        Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
     }
+
+    /// <summary>The JSON line a headless run ends with.</summary>
+    private static JsonDocument Summary(GameProcess.Result run) => JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+
+    private static string OnlyErrorLine(GameProcess.Result run) => Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
 }
