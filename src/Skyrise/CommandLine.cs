@@ -114,6 +114,12 @@ internal sealed record CommandLine
             }
         }
 
+        if (options.ScreenshotPath is { } screenshot && !string.Equals(Path.GetExtension(screenshot), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot saves a PNG picture: give a file name ending in .png, not '{screenshot}'.";
+            return null;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";

@@ -14,6 +14,12 @@ if (options.ShowHelp)
     return 0;
 }
 
+if (options.ScreenshotPath is { } screenshotPath && !Screenshot.PrepareFolder(screenshotPath, out error))
+{
+    Console.Error.WriteLine($"skyrise: {error}");
+    return 2;
+}
+
 using var input = InputSources.Open(options, out error);
 if (input is null)
 {

@@ -14,12 +14,18 @@ namespace Skyrise.Content.Screens;
 
 /// <summary>
 /// The test yard's screen, laid out for 1280×720 and anchored to the screen's corners: health bar
-/// and coin count at the top left, a hint at the top, the pause button at the top right, the
-/// floating movement stick over the lower left and the action buttons at the lower right, and the
-/// pause menu over everything while paused. Every control answers the mouse as well as touches.
+/// and coin count at the top left, the pause button at the top right, a hint below them in the
+/// middle, the floating movement stick over the lower left and the action buttons at the lower
+/// right, and the pause menu over everything while paused. Every control answers the mouse as
+/// well as touches.
 /// </summary>
-/// <remarks>The stick's area ends left of the controller's look boundary (screen width ÷ 1.8) and
-/// the buttons lie right of it, so a drag on the stick never turns the camera.</remarks>
+/// <remarks>
+/// The screen scales with the window's height, so the smallest text (18 units) is 12 pixels at
+/// 480 pixels high and grows from there. A 4:3 window is then 960 units wide and a 5:4 one 900;
+/// the panels are placed so that none overlaps another from 5:4 to wider than 16:9. The stick's
+/// area covers the left half of the screen, ending left of the controller's look boundary (screen
+/// width ÷ 1.8), and the buttons lie right of it, so a drag on the stick never turns the camera.
+/// </remarks>
 public static class YardHud
 {
     /// <summary>The parts of the screen that the scene wires to its own objects.</summary>
@@ -37,7 +43,7 @@ public static class YardHud
     public static Parts Build(Scene scene, CharacterPrefab.Parts player, LevelController level, string sceneName)
     {
         var canvas = scene.CreateObject("hud");
-        canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<UiCanvas>(c => c.matchWidthOrHeight = 1f);
         BuildStatus(scene, canvas, player);
         var hint = BuildTutorialHint(scene, canvas);
         BuildStick(scene, canvas);
@@ -68,7 +74,8 @@ public static class YardHud
 
     private static SceneObject BuildTutorialHint(Scene scene, SceneObject canvas)
     {
-        var hint = Element(scene, canvas, "tutorial hint", TopCentre, new Vector2(560, 64), new Vector2(0, 20));
+        // Below the status panel's row, so narrow screens have room for both.
+        var hint = Element(scene, canvas, "tutorial hint", TopCentre, new Vector2(560, 64), new Vector2(0, 116));
         Fill(hint, PanelColor, cornerRadius: 14f).blocksPointers = false;
         var text = Label(Stretch(scene, hint, "hint text", 10f),
             "Move with W A S D and look with the mouse; Tab frees the pointer for the stick and buttons. Space jumps; Esc pauses.",
@@ -80,7 +87,8 @@ public static class YardHud
     private static void BuildStick(Scene scene, SceneObject canvas)
     {
         // A finger anywhere in the lower left brings the stick under it; at rest it waits there.
-        var area = Element(scene, canvas, "stick area", BottomLeft, new Vector2(600, 460));
+        var area = scene.CreateObject("stick area", canvas.Transform);
+        area.AddComponent<RectLayout>(r => r.Place(BottomLeft, new Vector2(0.5f, 1f), BottomLeft, new Vector2(0, 460)));
         var stickBase = Element(scene, area, "stick base", BottomLeft, new Vector2(170, 170), new Vector2(70, -60));
         Fill(stickBase, new ColorRgba(255, 255, 255, 80), ImageShape.Ring).ringThickness = 5f;
         var knob = Element(scene, stickBase, "stick knob", Centre, new Vector2(70, 70));
@@ -119,12 +127,13 @@ public static class YardHud
 
     private static void BuildActionButtons(Scene scene, SceneObject canvas)
     {
-        TouchButton(scene, canvas, "Jump", MobileInput.Jump, 130f, new Vector2(-50, -50), 26f);
-        TouchButton(scene, canvas, "Roll", MobileInput.Roll, 90f, new Vector2(-200, -50));
-        TouchButton(scene, canvas, "Crawl", MobileInput.Crawl, 90f, new Vector2(-310, -50));
-        TouchButton(scene, canvas, "Crouch", MobileInput.Crouch, 90f, new Vector2(-200, -160));
-        TouchButton(scene, canvas, "Drop", MobileInput.Drop, 90f, new Vector2(-310, -160));
-        TouchButton(scene, canvas, "Use", MobileInput.Interact, 90f, new Vector2(-70, -200));
+        // The cluster spans 370 units from the right edge: right of the look boundary on a 5:4 screen.
+        TouchButton(scene, canvas, "Jump", MobileInput.Jump, 130f, new Vector2(-30, -40), 26f);
+        TouchButton(scene, canvas, "Roll", MobileInput.Roll, 90f, new Vector2(-175, -40));
+        TouchButton(scene, canvas, "Crawl", MobileInput.Crawl, 90f, new Vector2(-280, -40));
+        TouchButton(scene, canvas, "Crouch", MobileInput.Crouch, 90f, new Vector2(-175, -145));
+        TouchButton(scene, canvas, "Drop", MobileInput.Drop, 90f, new Vector2(-280, -145));
+        TouchButton(scene, canvas, "Use", MobileInput.Interact, 90f, new Vector2(-50, -190));
         var pause = TouchButton(scene, canvas, "II", MobileInput.Pause, 64f, new Vector2(-20, 20), anchor: TopRight);
         pause.SceneObject.Name = "pause button";
     }

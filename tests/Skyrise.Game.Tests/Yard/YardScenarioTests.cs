@@ -70,6 +70,24 @@ public class YardScenarioTests
         Assert.Equal(100, yard.Health.CurrentHP);
     }
 
+    /// <summary>The fall counts from where the air ability takes over, a little below the feet
+    /// at the start, so a standing drop of 3 m is still soft and one of 5 m leaves a few points.</summary>
+    [Theory]
+    [InlineData(3.0f, false, false)]
+    [InlineData(3.3f, true, false)]
+    [InlineData(5.0f, true, false)]
+    [InlineData(5.3f, true, true)]
+    public void A_standing_drop_hurts_from_just_over_3_m_and_kills_from_just_over_5_m(float dropMetres, bool hurt, bool dead)
+    {
+        var yard = YardFixture.Load();
+        var overClearFloor = new Vector3(0f, dropMetres, -10f);
+
+        yard.Character.GetComponent<Kestrun.Components.IMover>()!.SetPosition(overClearFloor);
+        yard.Wait(1.5f);
+
+        Assert.Equal((hurt, dead), (yard.Health.CurrentHP < 100, yard.Health.CurrentHP == 0));
+    }
+
     [Fact]
     public void An_8_m_drop_kills_at_once()
     {
