@@ -36,6 +36,7 @@ public sealed partial class CSPlayerController : PlayerController
 
     protected override void OnCreated()
     {
+        FindCourseParts();
         base.OnCreated();
         ShowCoins();
     }
