@@ -111,9 +111,14 @@ internal sealed class FlowFixture
 
     public void Click(string caption) => Click(ButtonCaptioned(caption));
 
-    /// <summary>Clicks Play and lets the first frames of play run.</summary>
+    /// <summary>Clicks Play (turning down the skip offer first if it is up).</summary>
     public void Play()
     {
+        if (Ads.skiplevel is { ActiveInHierarchy: true })
+        {
+            Click("No thanks");
+        }
+
         Click("Play");
         Assert.True(Menu.IsPlaying, "Play did not start play");
     }

@@ -61,11 +61,11 @@ internal static class FlowCourseCheckpoints
             LevelBlocks.Visual(scene, $"checkpoint {n} post", place + new Vector3(-PathWidth / 2f - 0.2f, 1.25f, 0f), new Vector3(0.15f, 2.5f, 0.15f), Post);
             LevelBlocks.Visual(scene, $"checkpoint {n} flag", place + new Vector3(-PathWidth / 2f + 0.35f, 2.25f, 0f), new Vector3(1f, 0.5f, 0.05f), Flag);
             var label = scene.CreateObject($"checkpoint {n} number", trigger.Transform);
-            label.Transform.LocalPosition = new Vector3(-PathWidth / 2f - 0.2f, 2.9f, 0f);
+            label.Transform.LocalPosition = new Vector3(-PathWidth / 2f - 0.2f, 2.8f, 0f);
             label.AddComponent<WorldText>(t =>
             {
                 t.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                t.sizeMetres = 0.5f;
+                t.sizeMetres = 0.35f;
             });
 
             var number = n;
@@ -91,11 +91,12 @@ internal static class FlowCourseCheckpoints
         }
 
         var finishText = scene.CreateObject("best time sign", checkpoints[LastCheckpoint].Transform);
-        finishText.Transform.LocalPosition = new Vector3(0f, 4f, 2f);
+        // Above and behind the kiosks, where the camera of a character at the finish sees it whole.
+        finishText.Transform.LocalPosition = new Vector3(0f, 4.2f, 11f);
         checkpoints[LastCheckpoint].timertxt = finishText.AddComponent<WorldText>(t =>
         {
             t.text = "Best time : --";
-            t.sizeMetres = 0.7f;
+            t.sizeMetres = 0.6f;
             t.color = new ColorRgba(255, 220, 90);
         });
         return checkpoints;
