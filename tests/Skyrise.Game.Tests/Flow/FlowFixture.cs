@@ -75,6 +75,7 @@ internal sealed class FlowFixture
         var network = LocalAdNetwork.Install(runner.Loop, ads ?? QuickAds);
         runner.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         runner.Director.Register(FlowTestScene.Name, FlowTestScene.Build);
+        OneGameAtATime.Starting(runner.Director);
         runner.Director.LoadScene(FlowTestScene.Name);
         var game = new FlowFixture(folder, runner, network);
         runner.Frames(2);
@@ -110,6 +111,22 @@ internal sealed class FlowFixture
     }
 
     public void Click(string caption) => Click(ButtonCaptioned(caption));
+
+    /// <summary>Frees the pointer (as Tab does) and clicks on <paramref name="world"/> where the main camera shows it.</summary>
+    public void ClickInTheWorld(Vector3 world)
+    {
+        var camera = Scene.MainCamera!;
+        var local = Vector3.Transform(world, camera.Transform.WorldToLocalMatrix);
+        var tanHalf = MathF.Tan(camera.fieldOfView * (MathF.PI / 360f));
+        var ndc = new Vector2(local.X / (local.Z * tanHalf * (Screen.X / Screen.Y)), local.Y / (local.Z * tanHalf));
+        Runner.InputState.PointerLocked = false;
+        Runner.Input.PointerPosition = new Vector2((ndc.X + 1f) * Screen.X / 2f, (ndc.Y + 1f) * Screen.Y / 2f);
+        Runner.Frame();
+        Runner.Input.PrimaryPointerHeld = true;
+        Runner.Frame();
+        Runner.Input.PrimaryPointerHeld = false;
+        Runner.Frame();
+    }
 
     /// <summary>Clicks Play (turning down the skip offer first if it is up).</summary>
     public void Play()

@@ -6,6 +6,7 @@ using static Skyrise.Content.Scenes.FlowTest.FlowCourseLayout;
 namespace Skyrise.Game.Tests.Flow;
 
 /// <summary>The flow test course's gadgets, met by running along the course from a saved checkpoint.</summary>
+[Collection(OneGameAtATime.Name)]
 public class FlowGadgetScenarioTests
 {
     private static FlowFixture StartAt(int checkpoint)

@@ -6,6 +6,7 @@ using Skyrise.Game.Ads;
 namespace Skyrise.Game.Tests.Flow;
 
 /// <summary>Saved progress across real launches of the flow test course: one preference file, the game started afresh from it each time.</summary>
+[Collection(OneGameAtATime.Name)]
 public class FlowProgressScenarioTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Skyrise.Engine.Rendering;
 namespace Skyrise.Game.Tests.Flow;
 
 /// <summary>The game manager's start-up by saved checkpoint (zone sky and music) and its settings.</summary>
+[Collection(OneGameAtATime.Name)]
 public class FlowZoneAndSettingsTests
 {
     public static TheoryData<int, string, string?, string?> Zones => new()
