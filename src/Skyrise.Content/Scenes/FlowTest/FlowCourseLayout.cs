@@ -91,7 +91,7 @@ public static class FlowCourseLayout
     /// <summary>Where the coins lie: pairs on the first stretches, then one every few stretches.</summary>
     public static readonly Vector3[] Coins =
     [
-        new(1.2f, 1f, 4f), new(-1.2f, 1f, 8f),
+        new(0f, 1f, 4f), new(-1.2f, 1f, 8f),
         new(0f, 1.25f, 15f), new(1.5f, 1.4f, 18f), new(-1.5f, 1.45f, 21f),
         Above(10, 5f), Above(14, 6f), Above(20, 4f), Above(25, 5f), Above(28, 6f),
     ];
