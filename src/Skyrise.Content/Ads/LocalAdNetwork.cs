@@ -154,29 +154,33 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     private void AnswerDueLoads()
     {
         var now = Time.UnscaledTimePrecise;
-        foreach (var ((format, adUnitId), unit) in _units)
+        foreach (var (key, unit) in _units)
         {
-            if (unit.Phase != UnitPhase.Loading || now < unit.AnswerAt - 1e-9)
+            if (unit.Phase == UnitPhase.Loading && now >= unit.AnswerAt - 1e-9)
             {
-                continue;
+                Answer(key.Format, key.Unit, unit);
             }
+        }
+    }
 
-            var events = EventsOf(format);
-            if (_random.NextDouble() < Settings.LoadFailureRate)
-            {
-                unit.Phase = UnitPhase.Idle;
-                Queue(() => events.RaiseLoadFailed(adUnitId, NetworkErrorCode));
-            }
-            else if (_random.NextDouble() >= Settings.FillRate)
-            {
-                unit.Phase = UnitPhase.Idle;
-                Queue(() => events.RaiseLoadFailed(adUnitId, NoFillErrorCode));
-            }
-            else
-            {
-                unit.Phase = UnitPhase.Ready;
-                Queue(() => events.RaiseLoaded(adUnitId));
-            }
+    // Apart from the loop above, so the notification's captured state is made only for an answer.
+    private void Answer(AdFormat format, string adUnitId, UnitState unit)
+    {
+        var events = EventsOf(format);
+        if (_random.NextDouble() < Settings.LoadFailureRate)
+        {
+            unit.Phase = UnitPhase.Idle;
+            Queue(() => events.RaiseLoadFailed(adUnitId, NetworkErrorCode));
+        }
+        else if (_random.NextDouble() >= Settings.FillRate)
+        {
+            unit.Phase = UnitPhase.Idle;
+            Queue(() => events.RaiseLoadFailed(adUnitId, NoFillErrorCode));
+        }
+        else
+        {
+            unit.Phase = UnitPhase.Ready;
+            Queue(() => events.RaiseLoaded(adUnitId));
         }
     }
 

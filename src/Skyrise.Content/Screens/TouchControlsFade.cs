@@ -50,9 +50,10 @@ public sealed class TouchControlsFade : Component
 
     private static bool UsesTouch(InputState input)
     {
-        foreach (var touch in input.Touches)
+        // Indexing, not foreach: enumerating the read-only list would allocate every frame.
+        for (var i = 0; i < input.TouchCount; i++)
         {
-            if (touch.FingerId != InputState.LockedPointerFingerId)
+            if (input.GetTouch(i).FingerId != InputState.LockedPointerFingerId)
             {
                 return true;
             }
