@@ -11,6 +11,9 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--bench-render", "--headless")]
     [InlineData("--headless", "--scene", "no such scene")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "colour=red")]
     public void A_bad_command_line_gives_one_clear_line_and_a_failing_exit_code(params string[] arguments)
     {
         var run = GameProcess.Run(arguments);
@@ -27,7 +30,7 @@ public class CommandLineTests
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--ads", "--help" })
         {
             Assert.Contains(option, run.Output);
         }
@@ -59,5 +62,19 @@ public class CommandLineTests
                 Directory.Delete(dataDirectory, recursive: true);
             }
         }
+    }
+
+    [Fact]
+    public void A_headless_run_of_the_flow_course_initialises_the_settings_and_the_ad_network()
+    {
+        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-flow-{Guid.NewGuid():N}");
+        var run = GameProcess.Run("--headless", "--scene", "flowtest", "--frames", "120", "--data-dir", dataDirectory, "--ads", "fill=1,latency=0.1");
+
+        Assert.Equal(0, run.ExitCode);
+        using var summary = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+        var preferences = summary.RootElement.GetProperty("preferences");
+        Assert.Equal(1, preferences.GetProperty("firsttime").GetInt32());
+        Assert.Equal(0.5, preferences.GetProperty("sens").GetDouble());
+        Assert.Contains("Ad SDK initialized", File.ReadAllText(Path.Combine(dataDirectory, "skyrise.log")));
     }
 }
