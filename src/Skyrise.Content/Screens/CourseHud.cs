@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kestrun.UI;
 using Skyrise.Content.Character;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -43,14 +42,7 @@ public static class CourseHud
         var coinIcon = Element(scene, status, "coin icon", TopLeft, new Vector2(22, 22), new Vector2(176, 38));
         Fill(coinIcon, ScreenPalette.Coin, ImageShape.Circle);
         var coins = Label(Element(scene, status, "coin count", TopLeft, new Vector2(70, 30), new Vector2(204, 34)), "0", 24f, ScreenPalette.Text);
-        var barBack = Element(scene, status, "health bar", TopLeft, new Vector2(248, 16), new Vector2(16, 86));
-        Fill(barBack, new ColorRgba(60, 32, 36), cornerRadius: 8f);
-        var bar = Fill(Stretch(scene, barBack, "health fill", 2f), new ColorRgba(225, 60, 60), cornerRadius: 6f);
-        status.AddComponent<HealthBarUI>(h =>
-        {
-            h.healthBar = bar;
-            h.characterHealth = player.Health;
-        });
+        HealthBarWidget.Build(scene, status, new Vector2(248, 16), new Vector2(16, 86), player.Health);
 
         var compass = Element(scene, canvas, "compass", TopCentre, new Vector2(440, 56), new Vector2(0, 20));
         Fill(compass, ScreenPalette.Panel, cornerRadius: 12f).blocksPointers = false;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kestrun.Components;
-using Kestrun.UI;
 using Skyrise.Content.Character;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -53,14 +52,7 @@ public static class YardHud
         var panel = Element(scene, canvas, "status", TopLeft, new Vector2(300, 84), new Vector2(20, 20));
         Fill(panel, PanelColor, cornerRadius: 14f);
         Label(Element(scene, panel, "health caption", TopLeft, new Vector2(120, 24), new Vector2(16, 10)), "Health", 18f, SoftWhite);
-        var barBack = Element(scene, panel, "health bar", TopLeft, new Vector2(268, 18), new Vector2(16, 36));
-        Fill(barBack, new ColorRgba(60, 32, 36), cornerRadius: 9f);
-        var bar = Fill(Stretch(scene, barBack, "health fill", 2f), new ColorRgba(225, 60, 60), cornerRadius: 7f);
-        panel.AddComponent<HealthBarUI>(h =>
-        {
-            h.healthBar = bar;
-            h.characterHealth = player.Health;
-        });
+        HealthBarWidget.Build(scene, panel, new Vector2(268, 18), new Vector2(16, 36), player.Health);
 
         Fill(Element(scene, panel, "coin icon", TopLeft, new Vector2(18, 18), new Vector2(16, 60)), new ColorRgba(250, 200, 40), ImageShape.Circle);
         player.Controller.coins = Label(Element(scene, panel, "coin count", TopLeft, new Vector2(200, 22), new Vector2(42, 58)), "0", 18f, SoftWhite);
