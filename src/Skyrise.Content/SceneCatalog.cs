@@ -14,5 +14,6 @@ public static class SceneCatalog
         director.Register(RigDemoScene.Name, RigDemoScene.Build);
         director.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         director.Register(PhysicsYardScene.Name, PhysicsYardScene.Build);
+        director.Register(ClimbingGymScene.Name, ClimbingGymScene.Build);
     }
 }
