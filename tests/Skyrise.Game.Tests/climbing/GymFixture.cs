@@ -90,3 +90,11 @@ internal sealed class GymFixture
 
     private int Frames(float seconds) => (int)MathF.Ceiling(seconds / Runner.FrameSeconds);
 }
+
+/// <summary>The character's hanging offset from the grab point, as the gym's character is set up.</summary>
+internal static class ClimbSetupOffsets
+{
+    public static float X => Skyrise.Content.Character.ClimbSetup.OffsetOnLedge.X;
+
+    public static float Y => Skyrise.Content.Character.ClimbSetup.OffsetOnLedge.Y;
+}
