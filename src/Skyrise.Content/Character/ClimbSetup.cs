@@ -42,6 +42,11 @@ public static class ClimbSetup
     /// <summary>What blocks the flight of a ledge jump.</summary>
     public static readonly LayerMask JumpObstacleMask = LayerMask.Of(Layers.Ground, Layers.Obstacle);
 
+    /// <summary>Top of a ledge jump's search band above the hands. Its top probe starts 0.25 m (the search
+    /// capsule's radius) below this, so with the default 1 m a ledge only 0.6 m above could be reached;
+    /// 1.5 m reaches ledges up to 1.1 m above the one held.</summary>
+    public const float HopSearchTop = 1.5f;
+
     /// <summary>Adds the climb IK; it goes before the IK scheduler, whose goals win where both set one.</summary>
     public static ClimbIK AddIK(SceneObject character) => character.AddComponent<ClimbIK>(ik =>
     {
@@ -65,6 +70,7 @@ public static class ClimbSetup
             climb._context.ClimbUp.GroundLayers = groundLayers;
             climb._context.ClimbJump.jumpObstacleMask = JumpObstacleMask;
             climb._context.ClimbJump.moveCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+            climb._context.ClimbJump.maxHeight = HopSearchTop;
         });
         character.AddComponent<DropToClimb>(drop =>
         {
