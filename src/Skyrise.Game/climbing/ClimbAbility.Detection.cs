@@ -56,7 +56,7 @@ public sealed partial class ClimbAbility
             var angle = k * 2f * MathF.PI / capsuleCastIterations;
             var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             var back = direction * capsuleCastDistance;
-            DrawCapsule(bottom - back, top - back, capsuleRadius, debugColor, 0f);
+            DrawProbe(bottom - back, top - back, capsuleRadius);
             var walls = _wallHits.CapsuleCastAll(physics, bottom - back, top - back, capsuleRadius, direction, 2f * capsuleCastDistance,
                 climbMask, TriggerMode.Include);
             foreach (var hit in walls)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Rendering;
 
 namespace Kestrun.Climbing;
 
@@ -169,7 +168,7 @@ public sealed partial class ClimbAbility
             var center = grab + (right * (direction * offset));
             var bottom = center + (Vector3.UnitY * half);
             var top = center - (Vector3.UnitY * half);
-            DrawCapsule(bottom, top, sideCastRadius, debugColor, 0f);
+            DrawProbe(bottom, top, sideCastRadius);
             var found = false;
             foreach (ref readonly var hit in _shimmyHits.CapsuleCastAll(physics, bottom, top, sideCastRadius, forward, capsuleCastDistance, climbMask, TriggerMode.Include))
             {
@@ -215,7 +214,7 @@ public sealed partial class ClimbAbility
 
         var bottom = origin + (Vector3.UnitY * footCastRadius);
         var top = origin + (Vector3.UnitY * (footCapsuleHeight - footCastRadius));
-        DrawCapsule(bottom, top, footCastRadius, ColorRgba.Green, 0f);
+        DrawProbe(bottom, top, footCastRadius);
         return Scene.Physics().CapsuleCast(bottom, top, footCastRadius, direction, out _wallHit, footCastDistance, footMask, TriggerMode.Include);
     }
 }

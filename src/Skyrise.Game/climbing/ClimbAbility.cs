@@ -81,7 +81,8 @@ public sealed partial class ClimbAbility : AbstractAbility
     /// <summary>The climb state machine and the settings of its states.</summary>
     public ClimbStateContext _context = new();
 
-    /// <summary>Colour of the shimmy-probe drawings.</summary>
+    /// <summary>Colour of the drawings of the probes run every frame (ledge search, shimmy, feet); the
+    /// default is fully transparent, which draws none of them.</summary>
     public ColorRgba debugColor = new(0, 0, 0, 0);
 
     private const string StartClimbState = "Climb.Start Climb";
