@@ -16,5 +16,6 @@ public static class SceneCatalog
         director.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         director.Register(PhysicsYardScene.Name, PhysicsYardScene.Build);
         director.Register(FlowTestScene.Name, FlowTestScene.Build);
+        director.Register(ClimbingGymScene.Name, ClimbingGymScene.Build);
     }
 }

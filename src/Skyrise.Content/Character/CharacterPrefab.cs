@@ -60,7 +60,7 @@ public static class CharacterPrefab
 
         // Where the hands hold a ledge: in front of the chest, at the height of raised hands.
         var grabReference = scene.CreateObject("grab reference", character.Transform);
-        grabReference.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.25f);
+        grabReference.Transform.LocalPosition = ClimbSetup.GrabReference;
 
         character.AddComponent<CapsuleController>(c =>
         {
@@ -78,6 +78,7 @@ public static class CharacterPrefab
             a.rig = rig;
             a.controller = CharacterAnimator.Create();
         });
+        ClimbSetup.AddIK(character);
         character.AddComponent<IKScheduler>();
         character.AddComponent<Locomotion>(a => a.abilityPriority = LocomotionPriority);
         var voice = AddSource(scene, character, "voice");
@@ -90,6 +91,7 @@ public static class CharacterPrefab
             a.jumpEffort = SynthesizedSounds.JumpEffort();
             a.hardLandClip = SynthesizedSounds.HardLanding();
         });
+        ClimbSetup.AddAbilities(character, grabReference.Transform, GroundLayers);
         character.AddComponent<AbilityScheduler>();
         var controller = character.AddComponent<CSPlayerController>(c =>
         {

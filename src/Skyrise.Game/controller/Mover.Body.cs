@@ -15,13 +15,11 @@ public sealed partial class Mover
 
     public void DisableGravity() => UseGravity = false;
 
-    public void SetPosition(Vector3 newPosition)
-    {
-        var wasEnabled = _controller.Enabled;
-        _controller.Enabled = false;
-        Transform.Position = newPosition;
-        _controller.Enabled = wasEnabled;
-    }
+    /// <summary>Writing the transform moves the capsule without colliding on the way. The capsule is not
+    /// switched off and on around it: that would take the character out of the physics world and back,
+    /// so every trigger volume it stands in would see it leave and enter again on each placing (a hanging
+    /// climber is placed every frame).</summary>
+    public void SetPosition(Vector3 newPosition) => Transform.Position = newPosition;
 
     public void ApplyRootMotion(Vector3 multiplier, bool applyRotation)
     {
