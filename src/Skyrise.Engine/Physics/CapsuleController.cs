@@ -20,7 +20,7 @@ namespace Skyrise.Engine.Physics;
 /// controller neither moves nor collides nor is found. Setting the transform directly (placing,
 /// parenting to a moving platform) moves it without collision.
 /// </remarks>
-public sealed class CapsuleController : Collider
+public sealed class CapsuleController : Collider, ICapsuleShape
 {
     private readonly List<ControllerHit> _moveHits = new(CapsuleMoveSolver.MostHitsPerMove);
     private Vector3 _center = new(0, 1, 0);
