@@ -70,6 +70,9 @@ public abstract class Collider : Component
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
+    /// <summary>Where the world's collider registry keeps this collider, -1 while unregistered.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);
 
     protected internal sealed override void OnDisabled() => World?.Remove(this);
@@ -88,7 +91,10 @@ public abstract class Collider : Component
     protected void OnShapeChanged()
     {
         ShapeDirty = true;
-        World?.NoteShapeChanged();
+        if (Body is { } body)
+        {
+            body.World.QueueSync(body);
+        }
     }
 
     /// <summary>World scale as positive lengths, never zero (Jitter2 rejects empty shapes).</summary>

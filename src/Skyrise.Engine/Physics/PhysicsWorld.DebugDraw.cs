@@ -24,9 +24,9 @@ public sealed partial class PhysicsWorld
     {
         if (drawColliders)
         {
-            foreach (var collider in _colliders)
+            foreach (var collider in _colliders.Slots)
             {
-                collider.DrawWire(draw, collider.isTrigger ? TriggerColor : SolidColor);
+                collider?.DrawWire(draw, collider.isTrigger ? TriggerColor : SolidColor);
             }
         }
 

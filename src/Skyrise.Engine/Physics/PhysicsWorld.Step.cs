@@ -10,9 +10,9 @@ public sealed partial class PhysicsWorld
         SyncIfChanged();
         if (fixedDeltaSeconds > 0)
         {
-            foreach (var body in _bodies)
+            foreach (var body in _rigidBodies)
             {
-                body.Rigidbody?.ApplyDrag(body.Jitter, fixedDeltaSeconds);
+                body.Rigidbody!.ApplyDrag(body.Jitter, fixedDeltaSeconds);
             }
 
             _world.Step(fixedDeltaSeconds, multiThread: false);
@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
 
     private void WriteBackDynamicBodies()
     {
-        foreach (var body in _bodies)
+        foreach (var body in _rigidBodies)
         {
             if (!body.IsDynamic || !body.Jitter.IsActive)
             {

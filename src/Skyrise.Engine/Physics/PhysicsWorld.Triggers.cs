@@ -22,11 +22,13 @@ public sealed partial class PhysicsWorld
     private void UpdateTriggerOverlaps()
     {
         _overlappingNow.Clear();
-        foreach (var trigger in _colliders)
+        // Any collider may be made a trigger at any time, so all are looked at; in registration order,
+        // so events go out in a stable order.
+        foreach (var collider in _colliders.Slots)
         {
-            if (trigger.isTrigger)
+            if (collider is { isTrigger: true })
             {
-                CollectOverlapsOf(trigger);
+                CollectOverlapsOf(collider);
             }
         }
 

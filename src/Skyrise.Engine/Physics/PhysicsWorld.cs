@@ -20,8 +20,9 @@ namespace Skyrise.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 {
     private readonly World _world = new();
-    private readonly List<Collider> _colliders = [];
-    private readonly List<PhysicsBody> _bodies = [];
+    // Only the bodies a step works on: static bodies and controllers' are never walked.
+    private readonly List<PhysicsBody> _rigidBodies = [];
+    private readonly ColliderRegistry _colliders = new();
     private readonly List<Collider> _moveBuffer = [];
     private long _nextColliderId;
 
@@ -97,7 +98,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         jitter.MotionType = collider is CapsuleController ? MotionType.Kinematic : MotionType.Static;
         var body = new PhysicsBody(this, jitter, collider.SceneObject, null);
         PlaceJitterBody(body);
-        _bodies.Add(body);
+        Watch(body.Owner.Transform, body);
         return body;
     }
 
@@ -105,6 +106,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         collider.Body = body;
         body.Colliders.Add(collider);
+        Watch(collider.Transform, body);
         BuildShapes(collider);
         if (body.Rigidbody is not null)
         {
@@ -121,11 +123,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         RemoveShapes(collider);
         body.Colliders.Remove(collider);
+        Unwatch(collider.Transform, body);
         collider.Body = null;
         if (body.Rigidbody is null)
         {
-            _bodies.Remove(body);
-            _world.Remove(body.Jitter);
+            Retire(body);
         }
         else
         {
@@ -171,6 +173,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             Vector3.Transform(collider.Transform.Position - owner.Position, inverse),
             Quaternion.Normalize(inverse * collider.Transform.Rotation),
             scale);
+    }
+
+    /// <summary>Takes a body out of the simulation for good; a sync still queued for it is skipped.</summary>
+    private void Retire(PhysicsBody body)
+    {
+        Unwatch(body.Owner.Transform, body);
+        body.IsRetired = true;
+        _world.Remove(body.Jitter);
     }
 
     private static void PlaceJitterBody(PhysicsBody body)

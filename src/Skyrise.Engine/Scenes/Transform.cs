@@ -59,9 +59,8 @@ public sealed class Transform
     /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged objects.</summary>
     public long ChangeVersion { get; private set; }
 
-    /// <summary>The newest <see cref="ChangeVersion"/> of any transform: unchanged means no transform
-    /// anywhere has moved, so a mirror of poses can skip its scan.</summary>
-    internal static long LatestChangeVersion => Volatile.Read(ref _changeCounter);
+    /// <summary>The one system told about this transform's pose changes, if one mirrors it.</summary>
+    internal IPoseListener? PoseListener { get; set; }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -286,6 +285,7 @@ public sealed class Transform
     private void MarkWorldDirty()
     {
         ChangeVersion = Interlocked.Increment(ref _changeCounter);
+        PoseListener?.OnPoseChanged(this);
         if (_worldDirty)
         {
             // Children are marked whenever this node is, so an already-dirty node's subtree is dirty
