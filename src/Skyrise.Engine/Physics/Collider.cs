@@ -20,8 +20,23 @@ namespace Skyrise.Engine.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+
     /// <summary>Reports overlaps (trigger enter/exit) instead of blocking movement.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            World?.OnTriggerChanged(this);
+        }
+    }
 
     internal readonly List<RigidBodyShape> Shapes = [];
 
@@ -70,8 +85,8 @@ public abstract class Collider : Component
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
-    /// <summary>Where the world's collider registry keeps this collider, -1 while unregistered.</summary>
-    internal int RegistrySlot { get; set; } = -1;
+
+    internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
 
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);
 

@@ -9,6 +9,11 @@ namespace Skyrise.Engine.Physics;
 /// when that changes.</summary>
 public sealed partial class PhysicsWorld
 {
+    private static readonly IComparer<Collider> RegistrationOrderComparer = Comparer<Collider>.Create(RegistrationOrder);
+
+    // The registered triggers in registration order, so events go out in a stable order; the step
+    // walks these, never the solid colliders.
+    private readonly List<Collider> _triggers = [];
     private HashSet<ColliderPair> _overlapping = [];
     private HashSet<ColliderPair> _overlappingNow = [];
     private readonly List<ColliderPair> _entered = [];
@@ -22,14 +27,9 @@ public sealed partial class PhysicsWorld
     private void UpdateTriggerOverlaps()
     {
         _overlappingNow.Clear();
-        // Any collider may be made a trigger at any time, so all are looked at; in registration order,
-        // so events go out in a stable order.
-        foreach (var collider in _colliders.Slots)
+        foreach (var trigger in _triggers)
         {
-            if (collider is { isTrigger: true })
-            {
-                CollectOverlapsOf(collider);
-            }
+            CollectOverlapsOf(trigger);
         }
 
         _entered.Clear();
@@ -65,6 +65,25 @@ public sealed partial class PhysicsWorld
                 Raise(pair, enter: true);
             }
         }
+    }
+
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void OnTriggerChanged(Collider collider)
+    {
+        if (collider.isTrigger)
+        {
+            AddTrigger(collider);
+        }
+        else
+        {
+            _triggers.Remove(collider);
+        }
+    }
+
+    private void AddTrigger(Collider collider)
+    {
+        var index = _triggers.BinarySearch(collider, RegistrationOrderComparer);
+        _triggers.Insert(index < 0 ? ~index : index, collider);
     }
 
     private void CollectOverlapsOf(Collider trigger)

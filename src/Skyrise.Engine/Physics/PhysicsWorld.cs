@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Skyrise.Engine.Scenes;
 
@@ -22,7 +23,6 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     private readonly World _world = new();
     // Only the bodies a step works on: static bodies and controllers' are never walked.
     private readonly List<PhysicsBody> _rigidBodies = [];
-    private readonly ColliderRegistry _colliders = new();
     private readonly List<Collider> _moveBuffer = [];
     private long _nextColliderId;
 
@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     protected override void OnAttached()
     {
         _world.BroadPhaseFilter = this;
+        _world.DynamicTree.Filter = IsPotentialPair;
         _world.SubstepCount = 2;
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
     }
@@ -56,7 +57,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         collider.World = this;
         collider.Id = _nextColliderId++;
-        _colliders.Add(collider);
+        if (collider.isTrigger)
+        {
+            AddTrigger(collider);
+        }
+
         Attach(collider, BodyFor(collider));
     }
 
@@ -70,7 +75,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         EndOverlapsOf(collider);
         Detach(collider);
-        _colliders.Remove(collider);
+        if (collider.isTrigger)
+        {
+            _triggers.Remove(collider);
+        }
+
         collider.World = null;
     }
 
@@ -84,6 +93,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         return !a.Collider.isTrigger && !b.Collider.isTrigger && (a.Collider.Body?.IsDynamic == true || b.Collider.Body?.IsDynamic == true);
     }
+
+    /// <summary>Which overlapping shapes the broad phase keeps as a pair for the narrow phase of each
+    /// step: never two static bodies' (a level's blocks touching each other and the floor), which
+    /// would otherwise be looked at every step; nor two shapes of one body.</summary>
+    private static bool IsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not RigidBodyShape { RigidBody: { } bodyA } || proxyB is not RigidBodyShape { RigidBody: { } bodyB }
+        || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
     /// <summary>The body a collider's shapes belong on: the nearest simulated rigid body above it,
     /// or a new static (or, for a controller, kinematic) body of its own.</summary>
