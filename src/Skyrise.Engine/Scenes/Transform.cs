@@ -14,14 +14,13 @@ namespace Skyrise.Engine.Scenes;
 /// </remarks>
 public sealed class Transform
 {
-    private static long _changeCounter;
-
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
     private bool _worldDirty = true;
+    private long _changeVersion;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -30,7 +29,6 @@ public sealed class Transform
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        ChangeVersion = Interlocked.Increment(ref _changeCounter);
     }
 
     public SceneObject SceneObject { get; }
@@ -56,8 +54,16 @@ public sealed class Transform
     }
 
     /// <summary>Changes whenever this transform's world pose may have changed (its own or any parent's
-    /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged objects.</summary>
-    public long ChangeVersion { get; private set; }
+    /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged
+    /// objects. Reading it brings the world pose up to date, so the next change counts again.</summary>
+    public long ChangeVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _changeVersion;
+        }
+    }
 
     /// <summary>The one system told about this transform's pose changes, if one mirrors it.</summary>
     internal IPoseListener? PoseListener { get; set; }
@@ -284,21 +290,17 @@ public sealed class Transform
 
     private void MarkWorldDirty()
     {
-        ChangeVersion = Interlocked.Increment(ref _changeCounter);
-        PoseListener?.OnPoseChanged(this);
+        // An already-dirty node has nothing left to do: its children were marked with it (and a node
+        // is only cleaned after its parents), its version has not been seen since it changed, and its
+        // listener was told when it became dirty.
         if (_worldDirty)
         {
-            // Children are marked whenever this node is, so an already-dirty node's subtree is dirty
-            // too; only the versions need refreshing.
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkWorldDirty();
-            }
-
             return;
         }
 
         _worldDirty = true;
+        _changeVersion++;
+        PoseListener?.OnPoseChanged(this);
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldDirty();
