@@ -284,7 +284,19 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?._children.Remove(this);
+        if (Parent?._children is { } siblings)
+        {
+            // Children are destroyed from the last one back, so this is almost always the last.
+            if (siblings[^1] == this)
+            {
+                siblings.RemoveAt(siblings.Count - 1);
+            }
+            else
+            {
+                siblings.Remove(this);
+            }
+        }
+
         Parent = null;
     }
 
