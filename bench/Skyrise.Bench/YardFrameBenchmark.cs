@@ -2,13 +2,15 @@ using BenchmarkDotNet.Attributes;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.UI;
 
 namespace Skyrise.Bench;
 
 /// <summary>
 /// One headless frame of the test yard with the character running: input, controller, abilities,
 /// body and capsule moves, physics steps, the animator with its blend tree, the follow camera.
-/// The stick turns steadily so the character runs a 2.65 m circle on the open floor forever.
+/// The stick turns steadily so the character runs a 2.65 m circle on the open floor forever. The
+/// screen UI gets its pointers as in the game.
 /// </summary>
 [MemoryDiagnoser]
 public class YardFrameBenchmark
@@ -25,6 +27,8 @@ public class YardFrameBenchmark
             input.SetAxis(InputAxis.Horizontal, MathF.Sin(turn));
             input.SetAxis(InputAxis.Vertical, MathF.Cos(turn));
         };
+        // Pointer delivery to the screen UI, which the desktop host adds to every scene.
+        _runner.Director.SceneLoaded += static scene => scene.GetSystem<UiInputDelivery>();
         _runner.Director.Register(YardScene.Name, YardScene.Build);
         _runner.Director.LoadScene(YardScene.Name);
         _runner.Frames(300);
