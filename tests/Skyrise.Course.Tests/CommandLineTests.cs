@@ -44,10 +44,12 @@ public class CommandLineTests
     public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time_and_a_replay_repeats_them()
     {
         using var data = new TemporaryDataDirectory();
+        // The replay starts from preferences as fresh as the run's: the course's first start writes some.
+        using var replayData = new TemporaryDataDirectory();
         var recording = data.File("run.txt");
 
         var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording);
-        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+        var replay = GameProcess.Run("--headless", "--data-dir", replayData.Path, "--replay", recording);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Errors);

@@ -59,10 +59,12 @@ public static class CourseGadgets
     /// <summary>A shuttle whose platform (<paramref name="size"/>) starts with its top at <paramref name="near"/>
     /// and travels to <paramref name="far"/> and back without pause, carrying the character within
     /// half its depth (plus 5 cm) of its centre.</summary>
-    public static pillow Shuttle(Scene scene, string name, Mover mover, Vector3 near, Vector3 far, Vector3 size, float speed, float delay, Material? look = null)
+    /// <param name="platformLayer">Climbable makes the platform a moving ledge as well.</param>
+    public static pillow Shuttle(Scene scene, string name, Mover mover, Vector3 near, Vector3 far, Vector3 size, float speed, float delay,
+        Material? look = null, int platformLayer = Layers.Ground)
     {
         var shuttle = RideVolume(scene, name, near, size);
-        MovingSolid(scene, shuttle, $"{name} platform", size, look ?? Machine);
+        MovingSolid(scene, shuttle, $"{name} platform", size, look ?? Machine, platformLayer);
         return shuttle.AddComponent<pillow>(p =>
         {
             p.mover = mover;
