@@ -2,34 +2,32 @@ using Skyrise.Content;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
-using Skyrise.Engine.Timing;
-using Skyrise.Engine.UI;
 
 namespace Skyrise.Desktop;
 
 /// <summary>The engine objects of one run of the game, the same whether it has a window or not.</summary>
 internal sealed class GameSession
 {
-    private GameSession(string dataDirectory, PreferenceStore preferences)
+    private GameSession(string dataDirectory, GameHost host)
     {
         DataDirectory = dataDirectory;
-        Services = new ServiceRegistry();
-        Services.Set(preferences);
-        Director = new SceneDirector(new Time(), Services, preferences);
-        Loop = new FrameLoop(Director);
+        Host = host;
         SceneCatalog.RegisterAll(Director);
     }
 
     public string DataDirectory { get; }
 
-    public ServiceRegistry Services { get; }
+    /// <summary>The engine, wired as the tests and benchmarks wire it.</summary>
+    public GameHost Host { get; }
 
-    public SceneDirector Director { get; }
+    public ServiceRegistry Services => Host.Services;
 
-    public FrameLoop Loop { get; }
+    public SceneDirector Director => Host.Director;
 
-    /// <summary>Opens the preference store in the data directory, connects <paramref name="input"/> and
-    /// loads the first (or the named) scene.</summary>
+    public FrameLoop Loop => Host.Loop;
+
+    /// <summary>Opens the preference store in the data directory, builds the engine reading
+    /// <paramref name="input"/> and loads the first (or the named) scene.</summary>
     /// <returns>null with <paramref name="error"/> when the named scene does not exist.</returns>
     public static GameSession? Start(CommandLine options, IInputSource input, out string? error)
     {
@@ -37,10 +35,7 @@ internal sealed class GameSession
         var preferences = PreferenceStore.Open(
             Path.Combine(dataDirectory, PreferenceStore.FileName),
             message => Console.Error.WriteLine(message));
-        var session = new GameSession(dataDirectory, preferences);
-        InputState.Connect(session.Loop, input);
-        // The screen UI reads its pointers from the same input state, so replays drive it too.
-        session.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
+        var session = new GameSession(dataDirectory, new GameHostBuilder(input).UsePreferences(preferences).Build());
         var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);
         if (index < 0)
         {
