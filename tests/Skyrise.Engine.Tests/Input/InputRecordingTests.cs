@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
 
 namespace Skyrise.Engine.Tests.Input;
 
@@ -243,5 +245,128 @@ public class InputRecordingTests
         Assert.Equal(200, writtenWhenFull);
         Assert.Equal(200, writer.Written.Length);
         Assert.Contains("No space left on device", Assert.Single(reports), StringComparison.Ordinal);
+    }
+
+    private const int LockRunFrames = 60;
+
+    [Fact]
+    public void A_recorded_run_that_toggles_the_pointer_lock_replays_to_the_same_end()
+    {
+        var recording = new StringWriter();
+        var recorded = RunLockToggling(new HeadlessRunner(inputWrapper: (script, time) => new RecordingInputSource(script, recording, time)), LockToggling);
+
+        var replay = ReplayInputSource.Parse(new StringReader(recording.ToString()), out var error) ?? throw new InvalidOperationException(error);
+        var replayed = RunLockToggling(new HeadlessRunner(inputWrapper: (_, _) => replay), (_, _) => { });
+
+        Assert.Equal(LockRunFrames, replay.FrameCount);
+        Assert.Equal(recorded, replayed);
+        // The run did what the lock allows: the freed mouse clicked, the locked one looked round.
+        Assert.Equal((1, true, false), (recorded.Clicks, recorded.Locked, recorded.Visible));
+        Assert.True(recorded.Look.X > 0f, $"no mouse look while locked: {recorded.Look}");
+    }
+
+    [Fact]
+    public void The_same_run_without_its_lock_field_replays_as_version_1_did_with_the_lock_left_to_the_game()
+    {
+        var recording = new StringWriter();
+        var recorded = RunLockToggling(new HeadlessRunner(inputWrapper: (script, time) => new RecordingInputSource(script, recording, time)), LockToggling);
+        var version1 = WithoutLockField(recording.ToString());
+
+        var replay = ReplayInputSource.Parse(new StringReader(version1), out var error) ?? throw new InvalidOperationException(error);
+        var replayed = RunLockToggling(new HeadlessRunner(inputWrapper: (_, _) => replay), (_, _) => { });
+
+        // The lock key is lost, so the pointer stays locked as the game asked: no click, and the
+        // freed pointer's jump back onto the button turns the view instead.
+        Assert.Equal(LockRunFrames, replay.FrameCount);
+        Assert.Equal((0, true, false), (replayed.Clicks, replayed.Locked, replayed.Visible));
+        Assert.NotEqual(recorded.Look, replayed.Look);
+    }
+
+    /// <summary>Mouse look, the lock key, a jump of the freed pointer onto the button and a click, the
+    /// lock key again, and more mouse look.</summary>
+    private static void LockToggling(int frame, ScriptedInputSource input)
+    {
+        switch (frame)
+        {
+            case < 30:
+                input.PointerPosition = new Vector2(640 + (4 * frame), 360);
+                break;
+            case 30 or 40:
+                input.TogglePointerLock();
+                break;
+            case 31:
+                input.PointerPosition = new Vector2(640, 360);
+                break;
+            case 33 or 34:
+                input.PrimaryPointerHeld = true;
+                break;
+            case 35:
+                input.PrimaryPointerHeld = false;
+                break;
+            case > 40:
+                input.PointerPosition += new Vector2(3, 0);
+                break;
+        }
+    }
+
+    private static (int Clicks, Vector2 Look, bool Locked, bool Visible) RunLockToggling(HeadlessRunner runner, Action<int, ScriptedInputSource> script)
+    {
+        runner.Input.BeforeFrame = script;
+        LockRunProbe probe = null!;
+        runner.Load(scene =>
+        {
+            probe = scene.CreateObject("probe").AddComponent<LockRunProbe>();
+            var canvas = scene.CreateObject("canvas");
+            canvas.AddComponent<UiCanvas>();
+            var button = scene.CreateObject("button", canvas.Transform);
+            button.AddComponent<RectLayout>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(200, 100), new Vector2(640, 360)));
+            button.AddComponent<Image>();
+            button.AddComponent<Button>().onClick.AddListener(() => probe.clicks++);
+        });
+
+        runner.Frames(LockRunFrames);
+        return (probe.clicks, probe.look, runner.InputState.PointerLocked, runner.InputState.PointerVisible);
+    }
+
+    /// <summary>A recording as version 1 wrote it: the same frames without the pointer-lock field.</summary>
+    private static string WithoutLockField(string recording)
+    {
+        var lines = recording.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(InputRecordingFormat.HeaderOf(2), lines[0]);
+        var text = new StringBuilder(InputRecordingFormat.HeaderOf(1)).Append('\n');
+        foreach (var line in lines.Skip(1))
+        {
+            var fields = line.Split(' ').ToList();
+            fields.RemoveAt(9);
+            text.AppendJoin(' ', fields).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Locks and hides the pointer for mouse look at its first frame, as a game's camera
+    /// does; counts the button's clicks and sums the locked pointer's look swipe.</summary>
+    private sealed class LockRunProbe : Component
+    {
+        public int clicks;
+        public Vector2 look;
+
+        protected internal override void OnFirstFrame()
+        {
+            var input = Scene.Services.Get<InputState>();
+            input.PointerLocked = true;
+            input.PointerVisible = false;
+        }
+
+        protected internal override void OnFrame()
+        {
+            foreach (var touch in Scene.Services.Get<InputState>().Touches)
+            {
+                if (touch.FingerId == InputState.LockedPointerFingerId)
+                {
+                    look += touch.DeltaPosition;
+                }
+            }
+        }
     }
 }
