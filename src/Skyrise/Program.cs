@@ -31,7 +31,7 @@ var session = GameSession.Start(options, input, out error);
 if (session is null || (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error)))
 {
     Console.Error.WriteLine($"skyrise: {error}");
-    session?.Director.Shutdown();
+    session?.Shutdown();
     return 2;
 }
 

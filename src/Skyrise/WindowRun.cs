@@ -4,6 +4,7 @@ using Skyrise.Desktop.Input;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Desktop.Ui;
 using Skyrise.Engine.Physics;
+using Skyrise.Engine.Platform;
 
 namespace Skyrise.Desktop;
 
@@ -22,7 +23,7 @@ internal static class WindowRun
         if (opened is null)
         {
             Console.Error.WriteLine($"skyrise: {error}");
-            session.Director.Shutdown();
+            session.Shutdown();
             return 3;
         }
 
@@ -34,8 +35,16 @@ internal static class WindowRun
             var state = session.Host.InputState;
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
-            for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
+            var fullscreen = false;
+            for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && !session.Window.QuitRequested; frame++)
             {
+                if (session.Window.Fullscreen != fullscreen)
+                {
+                    // The game's fullscreen setting: a borderless window over the whole display.
+                    Raylib.ToggleBorderlessWindowed();
+                    fullscreen = session.Window.Fullscreen;
+                }
+
                 var targetFrameRate = session.Director.Time.TargetFrameRate;
                 if (targetFrameRate != appliedFrameRate)
                 {
@@ -43,7 +52,7 @@ internal static class WindowRun
                     appliedFrameRate = targetFrameRate;
                 }
 
-                HandleProgramKeys(renderer);
+                HandleProgramKeys(renderer, session.Window);
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {
@@ -76,14 +85,14 @@ internal static class WindowRun
                 Raylib.EndDrawing();
             }
 
-            session.Director.Shutdown();
+            session.Shutdown();
         }
 
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    private static void HandleProgramKeys(SceneRenderer renderer)
+    private static void HandleProgramKeys(SceneRenderer renderer, ApplicationWindow window)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -92,7 +101,7 @@ internal static class WindowRun
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            window.Fullscreen = !window.Fullscreen;
         }
     }
 

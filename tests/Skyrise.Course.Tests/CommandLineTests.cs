@@ -16,6 +16,9 @@ public class CommandLineTests
     [InlineData("--screenshot", "shot")]
     [InlineData("--frames", "5", "--screenshot", "dir.png/")]
     [InlineData("--screenshot", "/dev/null/under a file.png")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "colour=red")]
     public void A_bad_command_line_gives_one_clear_line_and_exit_code_2(params string[] arguments)
     {
         var run = GameProcess.Run(arguments);
@@ -31,7 +34,7 @@ public class CommandLineTests
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--ads", "--help" })
         {
             Assert.Contains(option, run.Output);
         }
@@ -108,6 +111,20 @@ public class CommandLineTests
         var z = summary.RootElement.GetProperty("player").GetProperty("position")[2].GetDouble();
         Assert.True(z > 2, $"the replayed run did not run forward: z = {z}");
         Assert.Equal(fromVersion1.Output.Trim(), fromVersion2.Output.Trim());
+    }
+
+    [Fact]
+    public void A_headless_run_of_the_flow_course_initialises_the_settings_and_the_ad_network()
+    {
+        using var data = new TemporaryDataDirectory();
+        var run = GameProcess.Run("--headless", "--scene", "flowtest", "--frames", "120", "--data-dir", data.Path, "--ads", "fill=1,latency=0.1");
+
+        Assert.Equal(0, run.ExitCode);
+        using var summary = Summary(run);
+        var preferences = summary.RootElement.GetProperty("preferences");
+        Assert.Equal(1, preferences.GetProperty("firsttime").GetInt32());
+        Assert.Equal(0.5, preferences.GetProperty("sens").GetDouble());
+        Assert.Contains("Ad SDK initialized", File.ReadAllText(data.File("skyrise.log")));
     }
 
     /// <summary>The JSON line a headless run ends with.</summary>

@@ -20,7 +20,7 @@ namespace Skyrise.Engine.Physics;
 /// controller neither moves nor collides nor is found. Setting the transform directly (placing,
 /// parenting to a moving platform) moves it without collision.
 /// </remarks>
-public sealed class CapsuleController : Collider
+public sealed class CapsuleController : Collider, ICapsuleShape
 {
     private readonly List<ControllerHit> _moveHits = new(CapsuleMoveSolver.MostHitsPerMove);
     private Vector3 _center = new(0, 1, 0);
@@ -105,7 +105,7 @@ public sealed class CapsuleController : Collider
         velocity = frameSeconds > 0 ? result.Applied / frameSeconds : Vector3.Zero;
         collisionFlags = result.Flags;
         isGrounded = (result.Flags & CollisionFlags.Below) != 0;
-        ReportHits(world);
+        ReportHits();
         return result.Flags;
     }
 
@@ -131,7 +131,7 @@ public sealed class CapsuleController : Collider
     }
 
     /// <summary>One controller-hit call per collider touched, with its first contact of the move.</summary>
-    private void ReportHits(PhysicsWorld world)
+    private void ReportHits()
     {
         for (var i = 0; i < _moveHits.Count; i++)
         {
@@ -141,17 +141,7 @@ public sealed class CapsuleController : Collider
                 continue;
             }
 
-            var start = world.PushReceivers(SceneObject);
-            for (var r = start; r < world.ReceiverCount; r++)
-            {
-                var component = world.Receiver(r);
-                if (component.IsActiveAndEnabled)
-                {
-                    component.OnControllerHit(hit);
-                }
-            }
-
-            world.PopReceivers(start);
+            Scene.Hooks.CallOn(SceneObject, new ControllerHitCall(hit));
         }
     }
 
@@ -166,5 +156,12 @@ public sealed class CapsuleController : Collider
         }
 
         return false;
+    }
+
+    private readonly struct ControllerHitCall(ControllerHit hit) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.ControllerHit;
+
+        public void Invoke(Component receiver) => receiver.OnControllerHit(hit);
     }
 }

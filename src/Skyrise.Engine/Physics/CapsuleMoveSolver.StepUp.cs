@@ -14,6 +14,10 @@ internal static partial class CapsuleMoveSolver
     /// <summary>Rounding allowed on the step-height rule, metres.</summary>
     private const float StepTolerance = 1e-4f;
 
+    /// <summary>Reach of the probe for the face under a landing contact: it starts
+    /// <see cref="SurfaceProbeLift"/> above the contact and ends as far below it.</summary>
+    private const float LandingFaceProbeLength = 2 * SurfaceProbeLift;
+
     /// <summary>
     /// Tries to carry the rest of a blocked sideways move over a low obstacle: a step whose top, where
     /// the capsule met it, is walkable and at most the step offset above the ground the capsule stands
@@ -108,6 +112,6 @@ internal static partial class CapsuleMoveSolver
         }
 
         var probeFrom = landing.point + (direction * SurfaceProbeInset) + (Vector3.UnitY * SurfaceProbeLift);
-        return queries.Raycast(probeFrom, -Vector3.UnitY, 2 * SurfaceProbeLift, out var face) && face.normal.Y >= walkableNormalY;
+        return queries.Raycast(probeFrom, -Vector3.UnitY, LandingFaceProbeLength, out var face) && face.normal.Y >= walkableNormalY;
     }
 }

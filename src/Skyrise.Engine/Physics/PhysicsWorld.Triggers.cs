@@ -150,32 +150,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RaiseOn(SceneObject target, Collider other, bool enter)
+    private static void RaiseOn(SceneObject target, Collider other, bool enter)
     {
-        if (!target.IsAlive)
+        if (enter)
         {
-            return;
+            target.Scene.Hooks.CallOn(target, new TriggerEnterCall(other));
         }
-
-        var start = PushReceivers(target);
-        for (var i = start; i < ReceiverCount; i++)
+        else
         {
-            var component = Receiver(i);
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (enter)
-            {
-                component.OnTriggerEnter(other);
-            }
-            else
-            {
-                component.OnTriggerExit(other);
-            }
+            target.Scene.Hooks.CallOn(target, new TriggerExitCall(other));
         }
+    }
 
-        PopReceivers(start);
+    private readonly struct TriggerEnterCall(Collider other) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.TriggerEnter;
+
+        public void Invoke(Component receiver) => receiver.OnTriggerEnter(other);
+    }
+
+    private readonly struct TriggerExitCall(Collider other) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.TriggerExit;
+
+        public void Invoke(Component receiver) => receiver.OnTriggerExit(other);
     }
 }

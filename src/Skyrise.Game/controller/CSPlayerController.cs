@@ -4,6 +4,7 @@ using Skyrise.Engine.Physics;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
+using Skyrise.Game;
 
 namespace Kestrun.Controller;
 
@@ -36,6 +37,7 @@ public sealed partial class CSPlayerController : PlayerController
 
     protected override void OnCreated()
     {
+        FindCourseParts();
         base.OnCreated();
         ShowCoins();
     }

@@ -1,6 +1,6 @@
 using Skyrise.Engine.Preferences;
 
-namespace Kestrun.Controller;
+namespace Skyrise.Game;
 
 /// <summary>
 /// The saved coin balance, preference key "coins": the one place that reads, raises and spends it.
@@ -10,9 +10,7 @@ namespace Kestrun.Controller;
 /// </summary>
 public static class CoinBalance
 {
-    public const string Key = "coins";
-
-    public static int Read(PreferenceStore preferences) => Math.Max(0, preferences.GetInt(Key));
+    public static int Read(PreferenceStore preferences) => Math.Max(0, preferences.GetInt(PreferenceKeys.Coins));
 
     /// <summary>Adds <paramref name="coins"/> (0 or more), stopping at <see cref="int.MaxValue"/>.</summary>
     /// <returns>The new balance.</returns>
@@ -20,22 +18,22 @@ public static class CoinBalance
     {
         ArgumentOutOfRangeException.ThrowIfNegative(coins);
         var balance = (int)Math.Min((long)Read(preferences) + coins, int.MaxValue);
-        preferences.SetInt(Key, balance);
+        preferences.SetInt(PreferenceKeys.Coins, balance);
         return balance;
     }
 
-    /// <summary>Takes <paramref name="price"/> (0 or more) from the balance when it holds that much; otherwise changes nothing.</summary>
+    /// <summary>Takes <paramref name="price"/> coins when the balance covers it; a negative price
+    /// (a scene's mistake) buys nothing.</summary>
     /// <returns>Whether the price was paid.</returns>
     public static bool TrySpend(PreferenceStore preferences, int price)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(price);
         var balance = Read(preferences);
-        if (balance < price)
+        if (price < 0 || balance < price)
         {
             return false;
         }
 
-        preferences.SetInt(Key, balance - price);
+        preferences.SetInt(PreferenceKeys.Coins, balance - price);
         return true;
     }
 }
