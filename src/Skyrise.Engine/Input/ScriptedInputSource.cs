@@ -5,8 +5,7 @@ namespace Skyrise.Engine.Input;
 /// <summary>
 /// Input from code, for tests and replays: set axes, hold and release buttons, move the pointer, put
 /// fingers down and press the pointer-lock key between frames; every frame reads what is set at
-/// that moment. An optional
-/// <see cref="BeforeFrame"/> script can change it by frame number.
+/// that moment. An optional <see cref="BeforeFrame"/> script can change it by frame number.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
