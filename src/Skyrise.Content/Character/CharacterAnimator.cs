@@ -30,6 +30,7 @@ public static class CharacterAnimator
         var falling = air.AddState("Falling", CharacterClips.Falling());
         air.AddState("Hard Land", CharacterClips.HardLand());
         jump.AddTransition(falling).AfterExitTime(0.9f).Over(0.2f);
+        MovementStates.AddTo(controller, machine);
         return controller;
     }
 }

@@ -89,6 +89,7 @@ public static class CharacterPrefab
             a.jumpEffort = SynthesizedSounds.JumpEffort();
             a.hardLandClip = SynthesizedSounds.HardLanding();
         });
+        MovementAbilities.AddTo(character);
         character.AddComponent<AbilityScheduler>();
         var controller = character.AddComponent<CSPlayerController>(c =>
         {

@@ -1,0 +1,36 @@
+using Skyrise.Engine.Animation;
+
+namespace Skyrise.Content.Character;
+
+/// <summary>
+/// The movement abilities' states and parameters on layer 0 of the character's animator: each
+/// ability cross-fades to its state by name, and the blends read the floats the abilities set.
+/// </summary>
+public static class MovementStates
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string Mirror = "Mirror";
+
+    public const string Crouch = "Crouch";
+    public const string StandToCrawl = "Stand to Crawl";
+    public const string Crawl = "Crawl";
+    public const string CrawlToStand = "Crawl to Stand";
+
+    /// <summary>Adds the parameters to <paramref name="controller"/> and the states to its base machine.</summary>
+    public static void AddTo(AnimatorController controller, StateMachine machine)
+    {
+        controller.AddFloat(Horizontal).AddFloat(Vertical).AddBool(Mirror);
+
+        var crouch = machine.AddState(Crouch, new BlendTree1D(CharacterAnimator.Speed,
+            (0f, MovementClips.CrouchIdle()), (MovementAbilities.CrouchSpeed, MovementClips.CrouchWalk(MovementAbilities.CrouchSpeed))));
+        crouch.SpeedParameter = CharacterAnimator.MotionSpeed;
+
+        var crawl = machine.AddState(Crawl, new BlendTree1D(CharacterAnimator.Speed,
+            (0f, MovementClips.CrawlIdle()), (MovementAbilities.CrawlSpeed, MovementClips.CrawlCycle(MovementAbilities.CrawlSpeed))));
+        crawl.SpeedParameter = CharacterAnimator.MotionSpeed;
+        var standToCrawl = machine.AddState(StandToCrawl, MovementClips.StandToCrawl());
+        standToCrawl.AddTransition(crawl).AfterExitTime(0.9f).Over(0.1f);
+        machine.AddState(CrawlToStand, MovementClips.CrawlToStand());
+    }
+}

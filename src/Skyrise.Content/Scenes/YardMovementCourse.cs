@@ -1,0 +1,102 @@
+using System.Numerics;
+using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Content.Scenes;
+
+/// <summary>
+/// The yard's movement course, a row of stations 34 m ahead of the spawn (z 34–48), each showing a
+/// move and its limit side by side: low ceilings that force a crawl or a crouch and ones that do
+/// not, a crawl tunnel with a bend.
+/// </summary>
+public static class YardMovementCourse
+{
+    /// <summary>
+    /// How far a standing character's feet are above the floor: the capsule hovers its skin width
+    /// (0.08 m) above what it stands on. Ceiling heights are measured from the feet, as the posture
+    /// probes measure them, so each ceiling is built this much higher above the floor.
+    /// </summary>
+    public const float FeetAboveFloor = 0.08f;
+
+    /// <summary>Where the openings under the low ceilings begin, along +z.</summary>
+    public const float CeilingsStartZ = 36f;
+    public const float CeilingDepth = 3f;
+    public const float OpeningWidth = 2f;
+
+    /// <summary>Centres of the openings and their heights above the feet: 0.6 m (crawling forced), 0.4 m (too low even to crawl into),
+    /// 1.5 m (crouching forced) and 0.9 m (too low even to crouch into).</summary>
+    public const float CrawlCeilingX = -30f;
+    public const float LowSlotX = -27f;
+    public const float CrouchCeilingX = -24f;
+    public const float CrouchSlotX = -21f;
+    public const float CrawlCeilingHeight = 0.6f;
+    public const float LowSlotHeight = 0.4f;
+    public const float CrouchCeilingHeight = 1.5f;
+    public const float CrouchSlotHeight = 0.9f;
+
+    /// <summary>The crawl tunnel: 0.6 m high inside (above the feet), 1 m wide; it runs 4 m along +z from its entrance,
+    /// then turns to +x and runs on to its exit at <see cref="TunnelExitX"/>.</summary>
+    public static readonly Vector3 TunnelEntrance = new(-15f, 0f, 36f);
+    public const float TunnelWidth = 1f;
+    public const float TunnelLegLength = 4f;
+    public const float TunnelExitX = -10f;
+
+    private const float Thickness = 0.2f;
+
+    private static readonly ColorRgba Concrete = new(150, 150, 146);
+    private static readonly ColorRgba Timber = new(150, 110, 70);
+    private static readonly ColorRgba Moss = new(92, 120, 84);
+
+    public static void Build(Scene scene)
+    {
+        BuildLowCeilings(scene);
+        BuildCrawlTunnel(scene);
+    }
+
+    private static void BuildLowCeilings(Scene scene)
+    {
+        Gate(scene, "crawl ceiling (0.6 m)", CrawlCeilingX, CrawlCeilingHeight);
+        Gate(scene, "crawl slot (0.4 m)", LowSlotX, LowSlotHeight);
+        Gate(scene, "crouch ceiling (1.5 m)", CrouchCeilingX, CrouchCeilingHeight);
+        Gate(scene, "crouch slot (0.9 m)", CrouchSlotX, CrouchSlotHeight);
+    }
+
+    /// <summary>A roof slab whose underside is <paramref name="heightAboveFeet"/> above a standing character's
+    /// feet, on two side walls, over an opening <see cref="OpeningWidth"/> wide and <see cref="CeilingDepth"/> deep.</summary>
+    private static void Gate(Scene scene, string name, float centreX, float heightAboveFeet)
+    {
+        var height = heightAboveFeet + FeetAboveFloor;
+        var centreZ = CeilingsStartZ + (CeilingDepth / 2f);
+        var outer = OpeningWidth + (2f * Thickness);
+        LevelBlocks.Solid(scene, $"{name} roof", new Vector3(centreX, height + (Thickness / 2f), centreZ), new Vector3(outer, Thickness, CeilingDepth), Concrete);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            LevelBlocks.Solid(scene, $"{name} wall", new Vector3(centreX + (side * ((OpeningWidth + Thickness) / 2f)), height / 2f, centreZ),
+                new Vector3(Thickness, height, CeilingDepth), Timber);
+        }
+    }
+
+    /// <summary>An L-shaped tunnel: walls both sides and a roof, open at both ends.</summary>
+    private static void BuildCrawlTunnel(Scene scene)
+    {
+        const float height = CrawlCeilingHeight + FeetAboveFloor;
+        var left = TunnelEntrance.X - (TunnelWidth / 2f);
+        var right = TunnelEntrance.X + (TunnelWidth / 2f);
+        var start = TunnelEntrance.Z;
+        var bendNear = start + TunnelLegLength - TunnelWidth;
+        var far = start + TunnelLegLength;
+
+        // First leg along +z, the corner square included.
+        Slab(scene, "tunnel roof", left - Thickness, right + Thickness, start, far + Thickness, height, height + Thickness, Moss);
+        Slab(scene, "tunnel wall", left - Thickness, left, start, far + Thickness, 0f, height, Timber);
+        Slab(scene, "tunnel wall", right, right + Thickness, start, bendNear, 0f, height, Timber);
+        // Second leg along +x.
+        Slab(scene, "tunnel roof", right + Thickness, TunnelExitX, bendNear - Thickness, far + Thickness, height, height + Thickness, Moss);
+        Slab(scene, "tunnel wall", right, TunnelExitX, bendNear - Thickness, bendNear, 0f, height, Timber);
+        Slab(scene, "tunnel wall", left, TunnelExitX, far, far + Thickness, 0f, height, Timber);
+    }
+
+    /// <summary>A solid box between the given x, z and y bounds.</summary>
+    private static void Slab(Scene scene, string name, float x0, float x1, float z0, float z1, float y0, float y1, ColorRgba color) =>
+        LevelBlocks.Solid(scene, name, new Vector3((x0 + x1) / 2f, (y0 + y1) / 2f, (z0 + z1) / 2f), new Vector3(x1 - x0, y1 - y0, z1 - z0), color);
+}
