@@ -33,6 +33,9 @@ internal sealed record GaitCycle(string Name, float CycleSeconds, float SpeedMet
     /// <summary>Where a planted foot sits on average, metres ahead of the hips.</summary>
     public float StanceCentre { get; init; }
 
+    /// <summary>Steps out to the right (a negative speed: to the left) instead of forwards, feet under the hips.</summary>
+    public bool Sideways { get; init; }
+
     /// <summary>The trunk, head and arms at a phase (0…1, the left foot landing at 0).</summary>
     public Func<float, BodyPose> UpperBody { get; init; } = _ => new BodyPose();
 
@@ -58,8 +61,8 @@ internal sealed record GaitCycle(string Name, float CycleSeconds, float SpeedMet
     /// the planted feet allow.</summary>
     public BodyPose PoseAt(float phase)
     {
-        var left = FootAt(phase);
-        var right = FootAt(Wrap(phase + 0.5f));
+        var left = FootAt(phase, outward: -1f);
+        var right = FootAt(Wrap(phase + 0.5f), outward: 1f);
         var hipsY = -HipsDrop + (HipsBob * MathF.Cos(4f * MathF.PI * phase));
         // A planted foot must stay in reach; a swinging one may fall short of its path.
         if (IsPlanted(phase))
@@ -73,17 +76,22 @@ internal sealed record GaitCycle(string Name, float CycleSeconds, float SpeedMet
         }
 
         var hips = new Vector3(0f, hipsY, 0f);
-        return UpperBody(phase)
-            .MoveHips(hips)
-            .Place(left: true, left, hips)
-            .Place(left: false, right, hips);
+        var pose = UpperBody(phase).MoveHips(hips);
+        return Sideways
+            ? pose.PlaceSideways(left: true, left, hips).PlaceSideways(left: false, right, hips)
+            : pose.Place(left: true, left, hips).Place(left: false, right, hips);
     }
 
     private bool IsPlanted(float phase) => phase < StanceShare;
 
-    /// <summary>The ankle of the foot that lands at phase 0, in the side view (height, forward).</summary>
-    private Vector2 FootAt(float phase) =>
-        StepPath(phase, StanceShare, StanceLength, StanceCentre, LimbPlacement.AnkleRestHeight, StepLift);
+    /// <summary>A foot's ankle, in the side view (height, forward) or, stepping sideways, (height, to the right).
+    /// Sideways each foot keeps to its own side of its hip (<paramref name="outward"/> is −1 on the left),
+    /// so the legs part and close instead of crossing.</summary>
+    private Vector2 FootAt(float phase, float outward)
+    {
+        var centre = Sideways ? StanceCentre + (outward * MathF.Abs(StanceLength) / 2f) : StanceCentre;
+        return StepPath(phase, StanceShare, StanceLength, centre, LimbPlacement.AnkleRestHeight, StepLift);
+    }
 
     /// <summary>
     /// Where a hand or foot that lands at phase 0 is at <paramref name="phase"/>, in the side view:

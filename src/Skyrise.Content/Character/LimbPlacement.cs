@@ -52,6 +52,23 @@ internal static class LimbPlacement
     }
 
     /// <summary>
+    /// As <see cref="Place"/> for a foot placed out to the side: <paramref name="ankle"/> is (height,
+    /// distance to the right of its hip). The leg tilts out by its thigh's roll, the knee still
+    /// bending forwards and the sole kept flat.
+    /// </summary>
+    public static BodyPose PlaceSideways(this BodyPose pose, bool left, Vector2 ankle, Vector3 hipsOffset)
+    {
+        var drop = HipJointHeight + hipsOffset.Y - ankle.X;
+        // A positive roll swings a hanging limb out to the character's right.
+        var roll = Degrees(MathF.Atan2(ankle.Y, drop));
+        var (thigh, knee) = Solve(new Vector2(-MathF.Sqrt((drop * drop) + (ankle.Y * ankle.Y)), 0f), ThighMetres, ShinMetres, bendForward: true);
+        return pose
+            .Rotate(left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg, thigh, 0f, roll)
+            .Rotate(left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg, knee)
+            .Rotate(left ? HumanBone.LeftFoot : HumanBone.RightFoot, -thigh - knee, 0f, -roll);
+    }
+
+    /// <summary>
     /// Turns one arm so that its wrist reaches <paramref name="wrist"/>, for a trunk whose spine and
     /// chest are pitched as in <paramref name="pose"/> and hips moved by <paramref name="hipsOffset"/>;
     /// the hand continues the forearm, pitched by <paramref name="handPitchDegrees"/>.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrise.Engine.Animation;
 
 namespace Skyrise.Content.Character;
@@ -16,6 +17,8 @@ public static class MovementStates
     public const string StandToCrawl = "Stand to Crawl";
     public const string Crawl = "Crawl";
     public const string CrawlToStand = "Crawl to Stand";
+    public const string Roll = "Roll";
+    public const string Strafe = "Strafe";
 
     /// <summary>Adds the parameters to <paramref name="controller"/> and the states to its base machine.</summary>
     public static void AddTo(AnimatorController controller, StateMachine machine)
@@ -32,5 +35,14 @@ public static class MovementStates
         var standToCrawl = machine.AddState(StandToCrawl, MovementClips.StandToCrawl());
         standToCrawl.AddTransition(crawl).AfterExitTime(0.9f).Over(0.1f);
         machine.AddState(CrawlToStand, MovementClips.CrawlToStand());
+
+        machine.AddState(Roll, MovementClips.Roll());
+        var strafeSpeed = MovementAbilities.StrafeWalkSpeed;
+        machine.AddState(Strafe, new BlendTree2D(Horizontal, Vertical,
+            (Vector2.Zero, MovementClips.StrafeIdle()),
+            (Vector2.UnitY, MovementClips.StrafeForward(strafeSpeed)),
+            (-Vector2.UnitY, MovementClips.StrafeBackward(strafeSpeed)),
+            (Vector2.UnitX, MovementClips.StrafeRight(strafeSpeed)),
+            (-Vector2.UnitX, MovementClips.StrafeLeft(strafeSpeed))));
     }
 }

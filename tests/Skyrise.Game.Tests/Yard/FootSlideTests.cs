@@ -12,11 +12,15 @@ public class FootSlideTests
     {
         CrouchWalk,
         Crawl,
+        StrafeForward,
+        StrafeRight,
     }
 
     [Theory]
     [InlineData(Gait.CrouchWalk)]
     [InlineData(Gait.Crawl)]
+    [InlineData(Gait.StrafeForward)]
+    [InlineData(Gait.StrafeRight)]
     public void A_planted_foot_slides_at_under_0_3_m_per_s(Gait gait)
     {
         var yard = YardFixture.Load();
@@ -26,7 +30,8 @@ public class FootSlideTests
 
         var slide = FootSlide.MedianWhilePlanted(yard, frames: 150);
 
-        Assert.True(slide < MaxMedianSlide, $"{gait}: planted feet slide at a median {slide:0.00} m/s");
+        Assert.True(slide < MaxMedianSlide, $"{gait}: planted feet slide at a median {slide:0.000} m/s");
+        Console.WriteLine($"foot slide {gait}: {slide:0.000} m/s");
     }
 
     private static void StartMoving(YardFixture yard, Gait gait)
@@ -39,8 +44,11 @@ public class FootSlideTests
             case Gait.Crawl:
                 yard.Tap(InputButton.Crawl);
                 break;
+            case Gait.StrafeForward or Gait.StrafeRight:
+                yard.Runner.Input.Hold(InputButton.Zoom);
+                break;
         }
 
-        yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        yard.Runner.Input.SetAxis(gait == Gait.StrafeRight ? InputAxis.Horizontal : InputAxis.Vertical, 1f);
     }
 }
