@@ -1,4 +1,5 @@
 using Kestrun.Abilities;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Content.Character;
@@ -17,6 +18,19 @@ public static class MovementAbilities
     public const int RollPriority = 5;
     public const int CrouchPriority = 20;
     public const int CrawlPriority = 30;
+
+    /// <summary>The vault ranks above the crouch and air control, so running or jumping at a bar
+    /// vaults it; the short climb ranks above the vault, so a jump at a box climbs onto it.</summary>
+    public const int VaultPriority = 25;
+    public const int ShortClimbPriority = 50;
+
+    /// <summary>Bars and fences are vaulted; boxes and walls on the climbable layer, and the pushable
+    /// blocks, are climbed onto.</summary>
+    public static readonly LayerMask VaultLayers = LayerMask.Of(Layers.Obstacle);
+    public static readonly LayerMask ShortClimbLayers = LayerMask.Of(Layers.Climbable, Layers.Moveable);
+
+    /// <summary>Eases the body over the bar: slow off the ground, quick over the top, slow onto the landing.</summary>
+    public static Curve VaultCurve() => Curve.EaseInOut(0f, 0f, 1f, 1f);
 
     /// <summary>The crouch's default speed, which its walk cycle is authored for.</summary>
     public const float CrouchSpeed = 3f;
@@ -41,6 +55,17 @@ public static class MovementAbilities
             a.abilityPriority = CrouchPriority;
             a.obstaclesMask = CharacterPrefab.GroundLayers;
             a.speed = CrouchSpeed;
+        });
+        character.AddComponent<Vault>(a =>
+        {
+            a.abilityPriority = VaultPriority;
+            a.vaultMask = VaultLayers;
+            a.movementCurve = VaultCurve();
+        });
+        character.AddComponent<ShortClimb>(a =>
+        {
+            a.abilityPriority = ShortClimbPriority;
+            a.shortClimbMask = ShortClimbLayers;
         });
         character.AddComponent<Crawl>(a =>
         {

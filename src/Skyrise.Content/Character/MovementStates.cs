@@ -19,6 +19,8 @@ public static class MovementStates
     public const string CrawlToStand = "Crawl to Stand";
     public const string Roll = "Roll";
     public const string Strafe = "Strafe";
+    public const string Vault = "Vault";
+    public const string ShortClimb = "Short Climb";
 
     /// <summary>Adds the parameters to <paramref name="controller"/> and the states to its base machine.</summary>
     public static void AddTo(AnimatorController controller, StateMachine machine)
@@ -44,5 +46,8 @@ public static class MovementStates
             (-Vector2.UnitY, MovementClips.StrafeBackward(strafeSpeed)),
             (Vector2.UnitX, MovementClips.StrafeRight(strafeSpeed)),
             (-Vector2.UnitX, MovementClips.StrafeLeft(strafeSpeed))));
+
+        machine.AddState(Vault, MovementClips.Vault());
+        machine.AddState(ShortClimb, MovementClips.ShortClimb());
     }
 }

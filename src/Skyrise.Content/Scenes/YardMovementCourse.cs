@@ -7,7 +7,8 @@ namespace Skyrise.Content.Scenes;
 /// <summary>
 /// The yard's movement course, a row of stations 34 m ahead of the spawn (z 34–48), each showing a
 /// move and its limit side by side: low ceilings that force a crawl or a crouch and ones that do
-/// not, a crawl tunnel with a bend.
+/// not, a crawl tunnel with a bend, a vault bar beside a fence too high to vault, and boxes to
+/// climb onto from a jump beside a wall that is too high.
 /// </summary>
 public static class YardMovementCourse
 {
@@ -41,16 +42,64 @@ public static class YardMovementCourse
     public const float TunnelLegLength = 4f;
     public const float TunnelExitX = -10f;
 
+    /// <summary>The near faces of the vault bar, the fence and the short-climb obstacles, along +z.</summary>
+    public const float ObstaclesZ = 40f;
+
+    /// <summary>The vault bar (0.8 m high, 0.3 m thick) and the fence (1.8 m: taller than the vault's
+    /// 1.5 m search band reaches from the ground), each 2 m wide.</summary>
+    public const float VaultBarX = -3f;
+    public const float FenceX = 0f;
+    public const float VaultBarHeight = 0.8f;
+    public const float FenceHeight = 1.8f;
+    public const float BarThickness = 0.3f;
+
+    /// <summary>Boxes 1.5 m square, 1.0 m and 1.4 m high, to climb onto from a jump; and a wall 3 m high
+    /// and 3 m wide that is out of the short climb's reach even from a jump's top.</summary>
+    public const float LowBoxX = 4f;
+    public const float HighBoxX = 7f;
+    public const float HighWallX = 10.5f;
+    public const float LowBoxHeight = 1f;
+    public const float HighBoxHeight = 1.4f;
+    public const float HighWallHeight = 3f;
+    public const float BoxSize = 1.5f;
+
     private const float Thickness = 0.2f;
 
     private static readonly ColorRgba Concrete = new(150, 150, 146);
     private static readonly ColorRgba Timber = new(150, 110, 70);
     private static readonly ColorRgba Moss = new(92, 120, 84);
+    private static readonly ColorRgba Steel = new(70, 78, 92);
+    private static readonly ColorRgba Crate = new(196, 150, 90);
 
     public static void Build(Scene scene)
     {
         BuildLowCeilings(scene);
         BuildCrawlTunnel(scene);
+        BuildVaultBars(scene);
+        BuildShortClimbObstacles(scene);
+    }
+
+    private static void BuildVaultBars(Scene scene)
+    {
+        foreach (var (name, x, height) in new[] { ("vault bar", VaultBarX, VaultBarHeight), ("fence", FenceX, FenceHeight) })
+        {
+            var bar = LevelBlocks.Solid(scene, name, new Vector3(x, height / 2f, ObstaclesZ + (BarThickness / 2f)), new Vector3(2f, height, BarThickness), Steel);
+            bar.Layer = Layers.Obstacle;
+        }
+    }
+
+    private static void BuildShortClimbObstacles(Scene scene)
+    {
+        foreach (var (name, x, height, width, depth) in new[]
+        {
+            ("box (1.0 m)", LowBoxX, LowBoxHeight, BoxSize, BoxSize),
+            ("box (1.4 m)", HighBoxX, HighBoxHeight, BoxSize, BoxSize),
+            ("wall (3 m)", HighWallX, HighWallHeight, 3f, 0.5f),
+        })
+        {
+            var box = LevelBlocks.Solid(scene, name, new Vector3(x, height / 2f, ObstaclesZ + (depth / 2f)), new Vector3(width, height, depth), Crate);
+            box.Layer = Layers.Climbable;
+        }
     }
 
     private static void BuildLowCeilings(Scene scene)

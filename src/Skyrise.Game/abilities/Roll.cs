@@ -51,13 +51,13 @@ public sealed class Roll : AbstractAbility
         var move = _action.move;
         if (move.LengthSquared() >= 1e-10f)
         {
-            var input = SafeNormalize(new Vector3(move.X, 0f, move.Y));
+            var input = Directions.SafeNormalize(new Vector3(move.X, 0f, move.Y));
             var angle = (MathF.Atan2(input.X, input.Z) * (180f / MathF.PI)) + (_camera?.EulerAngles.Y ?? 0f);
             _targetRotation = angle;
             _rollDirection = Vector3.Transform(Vector3.UnitZ, Yaw(angle));
         }
 
-        _rollDirection = SafeNormalize(_rollDirection);
+        _rollDirection = Directions.SafeNormalize(_rollDirection);
     }
 
     public override void UpdateAbility()
@@ -77,10 +77,4 @@ public sealed class Roll : AbstractAbility
         _animator is null || (!_animator.IsInTransition(0) && _animator.GetCurrentStateInfo(0).NormalizedTime >= EndTime);
 
     private static Quaternion Yaw(float degrees) => Rotations.FromEulerDegrees(new Vector3(0f, degrees, 0f));
-
-    private static Vector3 SafeNormalize(Vector3 v)
-    {
-        var length = v.Length();
-        return length > 0.00001f ? v / length : Vector3.Zero;
-    }
 }
