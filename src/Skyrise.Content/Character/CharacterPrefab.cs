@@ -23,6 +23,7 @@ public static class CharacterPrefab
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.28f;
     public const float CameraTargetHeight = 1.5f;
+    public const string GrabReferenceName = "grab reference";
 
     /// <summary>The camera looks down a little by default, so the ground ahead stays in view.</summary>
     public const float CameraPitchDegrees = 12f;
@@ -58,7 +59,7 @@ public static class CharacterPrefab
         cameraTarget.AddComponent<CameraTargetFollow>();
 
         // Where the hands hold a ledge: in front of the chest, at the height of raised hands.
-        var grabReference = scene.CreateObject("grab reference", character.Transform);
+        var grabReference = scene.CreateObject(GrabReferenceName, character.Transform);
         grabReference.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.25f);
 
         character.AddComponent<CapsuleController>(c =>

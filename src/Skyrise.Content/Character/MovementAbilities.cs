@@ -24,6 +24,12 @@ public static class MovementAbilities
     public const int VaultPriority = 25;
     public const int ShortClimbPriority = 50;
 
+    /// <summary>Above every other movement ability: a ladder within reach in the air is always taken.</summary>
+    public const int LadderPriority = 60;
+
+    /// <summary>The ladder ability's default speed, which its climbing cycles are authored for.</summary>
+    public const float LadderClimbSpeed = 1.2f;
+
     /// <summary>Bars and fences are vaulted; boxes and walls on the climbable layer, and the pushable
     /// blocks, are climbed onto.</summary>
     public static readonly LayerMask VaultLayers = LayerMask.Of(Layers.Obstacle);
@@ -66,6 +72,13 @@ public static class MovementAbilities
         {
             a.abilityPriority = ShortClimbPriority;
             a.shortClimbMask = ShortClimbLayers;
+        });
+        character.AddComponent<ClimbLadderAbility>(a =>
+        {
+            a.abilityPriority = LadderPriority;
+            a.ladderMask = LayerMask.Of(Layers.Ladder);
+            a.grabReference = character.Transform.Find(CharacterPrefab.GrabReferenceName);
+            a.climbSpeed = LadderClimbSpeed;
         });
         character.AddComponent<Crawl>(a =>
         {

@@ -21,11 +21,22 @@ public static class MovementStates
     public const string Strafe = "Strafe";
     public const string Vault = "Vault";
     public const string ShortClimb = "Short Climb";
+    public const string Ladder = "Ladder";
+
+    /// <summary>The machine shared with ledge climbing, and its climb over the top.</summary>
+    public const string ClimbMachine = "Climb";
+    public const string ClimbUp = "Climb up";
 
     /// <summary>Adds the parameters to <paramref name="controller"/> and the states to its base machine.</summary>
     public static void AddTo(AnimatorController controller, StateMachine machine)
     {
-        controller.AddFloat(Horizontal).AddFloat(Vertical).AddBool(Mirror);
+        // Ledge climbing uses the same parameters and the same "Climb" machine: whichever adds them first owns them.
+        AddFloatIfMissing(controller, Horizontal);
+        AddFloatIfMissing(controller, Vertical);
+        if (controller.IndexOfParameter(AnimatorHash.Of(Mirror)) < 0)
+        {
+            controller.AddBool(Mirror);
+        }
 
         var crouch = machine.AddState(Crouch, new BlendTree1D(CharacterAnimator.Speed,
             (0f, MovementClips.CrouchIdle()), (MovementAbilities.CrouchSpeed, MovementClips.CrouchWalk(MovementAbilities.CrouchSpeed))));
@@ -49,5 +60,24 @@ public static class MovementStates
 
         machine.AddState(Vault, MovementClips.Vault());
         machine.AddState(ShortClimb, MovementClips.ShortClimb());
+
+        var climbSpeed = MovementAbilities.LadderClimbSpeed;
+        machine.AddState(Ladder, new BlendTree1D(Vertical,
+            (-1f, MovementClips.LadderCycle("Ladder Down", -climbSpeed)),
+            (0f, MovementClips.LadderIdle()),
+            (1f, MovementClips.LadderCycle("Ladder Up", climbSpeed))));
+        var climb = machine.SubMachines.FirstOrDefault(m => m.Name == ClimbMachine) ?? machine.AddSubMachine(ClimbMachine);
+        if (!climb.States.Any(s => s.Name == ClimbUp))
+        {
+            climb.AddState(ClimbUp, MovementClips.LadderClimbUp());
+        }
+    }
+
+    private static void AddFloatIfMissing(AnimatorController controller, string name)
+    {
+        if (controller.IndexOfParameter(AnimatorHash.Of(name)) < 0)
+        {
+            controller.AddFloat(name);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kestrun.Abilities;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -8,7 +10,8 @@ namespace Skyrise.Content.Scenes;
 /// The yard's movement course, a row of stations 34 m ahead of the spawn (z 34–48), each showing a
 /// move and its limit side by side: low ceilings that force a crawl or a crouch and ones that do
 /// not, a crawl tunnel with a bend, a vault bar beside a fence too high to vault, and boxes to
-/// climb onto from a jump beside a wall that is too high.
+/// climb onto from a jump beside a wall that is too high, and two ladders: one up a 3 m platform
+/// that can be climbed off at the top, one up a 4 m wall that cannot.
 /// </summary>
 public static class YardMovementCourse
 {
@@ -63,6 +66,19 @@ public static class YardMovementCourse
     public const float HighWallHeight = 3f;
     public const float BoxSize = 1.5f;
 
+    /// <summary>The ladders' climbing lines (the rungs' plane) run up at z = <see cref="LadderZ"/>, climbed from −z.</summary>
+    public const float LadderZ = 40.4f;
+    public const float LadderPlatformX = 28f;
+    public const float LadderWallX = 33f;
+    public const float LadderPlatformHeight = 3f;
+    public const float LadderWallHeight = 4f;
+
+    /// <summary>How far above the platform's top the climber's head may rise before climbing off:
+    /// the hands are then over the edge.</summary>
+    public const float ClimbOffHeadroom = 0.6f;
+
+    private const float RungSpacing = 0.3f;
+
     private const float Thickness = 0.2f;
 
     private static readonly ColorRgba Concrete = new(150, 150, 146);
@@ -70,6 +86,7 @@ public static class YardMovementCourse
     private static readonly ColorRgba Moss = new(92, 120, 84);
     private static readonly ColorRgba Steel = new(70, 78, 92);
     private static readonly ColorRgba Crate = new(196, 150, 90);
+    private static readonly ColorRgba Brick = new(178, 104, 78);
 
     public static void Build(Scene scene)
     {
@@ -77,6 +94,52 @@ public static class YardMovementCourse
         BuildCrawlTunnel(scene);
         BuildVaultBars(scene);
         BuildShortClimbObstacles(scene);
+        BuildLadders(scene);
+    }
+
+    private static void BuildLadders(Scene scene)
+    {
+        var wallFace = LadderZ + 0.1f;
+        LevelBlocks.Solid(scene, "ladder platform (3 m)", new Vector3(LadderPlatformX, LadderPlatformHeight / 2f, wallFace + 1.5f),
+            new Vector3(3f, LadderPlatformHeight, 3f), Brick);
+        BuildLadder(scene, "ladder to the platform", LadderPlatformX, LadderPlatformHeight, LadderPlatformHeight + ClimbOffHeadroom, canClimbOnTop: true);
+        LevelBlocks.Solid(scene, "ladder wall (4 m)", new Vector3(LadderWallX, LadderWallHeight / 2f, wallFace + 0.25f),
+            new Vector3(2f, LadderWallHeight, 0.5f), Brick);
+        BuildLadder(scene, "ladder up the wall", LadderWallX, LadderWallHeight, LadderWallHeight, canClimbOnTop: false);
+    }
+
+    /// <summary>Rails and rungs to look at, a volume on the ladder layer to be found by, and the
+    /// marker with its climbing line and limits.</summary>
+    private static void BuildLadder(Scene scene, string name, float x, float height, float topLimit, bool canClimbOnTop)
+    {
+        var railTop = height + (canClimbOnTop ? 0.9f : 0f);
+        foreach (var side in new[] { -0.25f, 0.25f })
+        {
+            LevelBlocks.Visual(scene, $"{name} rail", new Vector3(x + side, railTop / 2f, LadderZ), new Vector3(0.05f, railTop, 0.06f), Steel);
+        }
+
+        for (var rung = RungSpacing; rung < height; rung += RungSpacing)
+        {
+            LevelBlocks.Visual(scene, $"{name} rung", new Vector3(x, rung, LadderZ), new Vector3(0.5f, 0.04f, 0.04f), Steel);
+        }
+
+        var volume = LevelBlocks.Trigger(scene, name, Tags.Untagged, new Vector3(x, height / 2f, LadderZ - 0.1f), new Vector3(0.8f, height, 0.4f));
+        volume.Layer = Layers.Ladder;
+        volume.AddComponent<Ladder>(l =>
+        {
+            l.climbDirection = Marker(scene, $"{name} climbing line", new Vector3(x, 0f, LadderZ), volume);
+            l.topLimit = Marker(scene, $"{name} top", new Vector3(x, topLimit, LadderZ), volume);
+            l.bottomLimit = Marker(scene, $"{name} bottom", new Vector3(x, 0f, LadderZ), volume);
+            l.canClimbOnTop = canClimbOnTop;
+        });
+    }
+
+    /// <summary>A point under <paramref name="parent"/> facing −z, towards whoever climbs the ladder.</summary>
+    private static Transform Marker(Scene scene, string name, Vector3 position, SceneObject parent)
+    {
+        var marker = scene.CreateObject(name, parent.Transform);
+        marker.Transform.SetPositionAndRotation(position, Rotations.FromEulerDegrees(new Vector3(0f, 180f, 0f)));
+        return marker.Transform;
     }
 
     private static void BuildVaultBars(Scene scene)

@@ -15,18 +15,7 @@ internal static class FootSlide
     /// <summary>Steps <paramref name="frames"/> frames and returns the median slide of both feet, metres per second.</summary>
     public static float MedianWhilePlanted(YardFixture yard, int frames)
     {
-        var animator = yard.Character.GetComponent<Animator>()!;
-        var feet = new[] { animator.GetBoneTransform(HumanBone.LeftFoot)!, animator.GetBoneTransform(HumanBone.RightFoot)! };
-        var paths = new[] { new Vector3[frames], new Vector3[frames] };
-        for (var frame = 0; frame < frames; frame++)
-        {
-            yard.Runner.Frame();
-            for (var foot = 0; foot < feet.Length; foot++)
-            {
-                paths[foot][frame] = feet[foot].Position;
-            }
-        }
-
+        var paths = Record(yard, frames);
         var speeds = new List<float>();
         foreach (var path in paths)
         {
@@ -41,6 +30,48 @@ internal static class FootSlide
             }
         }
 
+        return Median(speeds);
+    }
+
+    /// <summary>
+    /// On a ladder, where "lowest" means nothing: one foot always stands on a rung while the other
+    /// moves on, so the slower foot of each frame is the held one. Returns the median of its speed
+    /// (all three axes), metres per second.
+    /// </summary>
+    public static float MedianOfTheHeldFoot(YardFixture yard, int frames)
+    {
+        var paths = Record(yard, frames);
+        var speeds = new List<float>();
+        for (var frame = 1; frame < frames; frame++)
+        {
+            var left = Vector3.Distance(paths[0][frame], paths[0][frame - 1]);
+            var right = Vector3.Distance(paths[1][frame], paths[1][frame - 1]);
+            speeds.Add(MathF.Min(left, right) / yard.Runner.FrameSeconds);
+        }
+
+        return Median(speeds);
+    }
+
+    /// <summary>Both feet's world positions over <paramref name="frames"/> frames.</summary>
+    private static Vector3[][] Record(YardFixture yard, int frames)
+    {
+        var animator = yard.Character.GetComponent<Animator>()!;
+        var feet = new[] { animator.GetBoneTransform(HumanBone.LeftFoot)!, animator.GetBoneTransform(HumanBone.RightFoot)! };
+        var paths = new[] { new Vector3[frames], new Vector3[frames] };
+        for (var frame = 0; frame < frames; frame++)
+        {
+            yard.Runner.Frame();
+            for (var foot = 0; foot < feet.Length; foot++)
+            {
+                paths[foot][frame] = feet[foot].Position;
+            }
+        }
+
+        return paths;
+    }
+
+    private static float Median(List<float> speeds)
+    {
         Assert.NotEmpty(speeds);
         speeds.Sort();
         return speeds[speeds.Count / 2];

@@ -34,6 +34,25 @@ public class FootSlideTests
         Console.WriteLine($"foot slide {gait}: {slide:0.000} m/s");
     }
 
+    [Fact]
+    public void A_foot_held_on_a_ladder_rung_stays_there_while_climbing()
+    {
+        var yard = YardFixture.Load();
+        var ladderFoot = new Vector3(Skyrise.Content.Scenes.YardMovementCourse.LadderWallX, 0.05f, Skyrise.Content.Scenes.YardMovementCourse.LadderZ - 1f);
+        yard.PlaceAt(ladderFoot);
+        yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        yard.Tap(InputButton.Jump);
+        yard.RunUntil(() => yard.Scheduler.CurrentAbility is Kestrun.Abilities.ClimbLadderAbility, 1f, "grab the ladder");
+        yard.Wait(0.5f);
+        var startHeight = yard.Position.Y;
+
+        var slide = FootSlide.MedianOfTheHeldFoot(yard, frames: 40);
+
+        Assert.True(yard.Position.Y - startHeight > 0.9f, $"climbed only {yard.Position.Y - startHeight:0.00} m");
+        Assert.True(slide < MaxMedianSlide, $"a held foot moves at a median {slide:0.000} m/s");
+        Console.WriteLine($"foot slide Ladder: {slide:0.000} m/s");
+    }
+
     private static void StartMoving(YardFixture yard, Gait gait)
     {
         switch (gait)
