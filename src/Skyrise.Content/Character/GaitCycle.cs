@@ -36,6 +36,14 @@ internal sealed record GaitCycle(string Name, float CycleSeconds, float SpeedMet
     /// <summary>Steps out to the right (a negative speed: to the left) instead of forwards, feet under the hips.</summary>
     public bool Sideways { get; init; }
 
+    /// <summary>How many cycles the clip holds; a clip that does not loop holds its last pose after them.</summary>
+    public int Cycles { get; init; } = 1;
+
+    public bool Loop { get; init; } = true;
+
+    /// <summary>Reflect every pose left to right (the right foot lands first).</summary>
+    public bool Mirrored { get; init; }
+
     /// <summary>The trunk, head and arms at a phase (0…1, the left foot landing at 0).</summary>
     public Func<float, BodyPose> UpperBody { get; init; } = _ => new BodyPose();
 
@@ -44,17 +52,23 @@ internal sealed record GaitCycle(string Name, float CycleSeconds, float SpeedMet
 
     public AnimationClip Build()
     {
-        var builder = new ClipBuilder(Name, CycleSeconds, loop: true);
-        for (var key = 0; key < KeysPerCycle; key++)
+        var builder = new ClipBuilder(Name, CycleSeconds * Cycles, Loop);
+        var keys = (KeysPerCycle * Cycles) + (Loop ? 0 : 1);
+        for (var key = 0; key < keys; key++)
         {
             var phase = key / (float)KeysPerCycle;
-            builder.Pose(phase * CycleSeconds, PoseAt(phase));
+            var pose = PoseAt(Wrap(phase));
+            builder.Pose(phase * CycleSeconds, Mirrored ? pose.Mirrored() : pose);
         }
 
-        return builder
-            .Event(0f, CharacterClips.FootstepMessage, "left")
-            .Event(CycleSeconds / 2f, CharacterClips.FootstepMessage, "right")
-            .Build();
+        for (var cycle = 0; cycle < Cycles; cycle++)
+        {
+            builder
+                .Event(cycle * CycleSeconds, CharacterClips.FootstepMessage, Mirrored ? "right" : "left")
+                .Event((cycle + 0.5f) * CycleSeconds, CharacterClips.FootstepMessage, Mirrored ? "left" : "right");
+        }
+
+        return builder.Build();
     }
 
     /// <summary>The whole pose at <paramref name="phase"/>: the feet on their paths, the hips as high as

@@ -24,6 +24,17 @@ public static class MovementAbilities
     public const int VaultPriority = 25;
     public const int ShortClimbPriority = 50;
 
+    /// <summary>Above air control (it only starts rising in the air) and the short climb: a jump at a
+    /// marked wall runs along it.</summary>
+    public const int WallRunPriority = 55;
+
+    /// <summary>The wall run's default speed, which its strides are authored for.</summary>
+    public const float WallRunSpeed = 5f;
+
+    /// <summary>The running line's distance from the wall (default 0.3 m): the capsule's radius and skin
+    /// (0.36 m) and a little more, so the body runs on the line instead of scraping the wall off it.</summary>
+    public const float WallRunOffset = 0.4f;
+
     /// <summary>Above every other movement ability: a ladder within reach in the air is always taken.</summary>
     public const int LadderPriority = 60;
 
@@ -79,6 +90,13 @@ public static class MovementAbilities
             a.ladderMask = LayerMask.Of(Layers.Ladder);
             a.grabReference = character.Transform.Find(CharacterPrefab.GrabReferenceName);
             a.climbSpeed = LadderClimbSpeed;
+        });
+        character.AddComponent<WallRun>(a =>
+        {
+            a.abilityPriority = WallRunPriority;
+            a.wallRunMask = LayerMask.Of(Layers.WallRun);
+            a.wallRunSpeed = WallRunSpeed;
+            a.offsetFromWall = WallRunOffset;
         });
         character.AddComponent<Crawl>(a =>
         {

@@ -22,6 +22,7 @@ public static class MovementStates
     public const string Vault = "Vault";
     public const string ShortClimb = "Short Climb";
     public const string Ladder = "Ladder";
+    public const string WallRun = "Wall Run";
 
     /// <summary>The machine shared with ledge climbing, and its climb over the top.</summary>
     public const string ClimbMachine = "Climb";
@@ -60,6 +61,10 @@ public static class MovementStates
 
         machine.AddState(Vault, MovementClips.Vault());
         machine.AddState(ShortClimb, MovementClips.ShortClimb());
+
+        machine.AddState(WallRun, new BoolSwitch(Mirror,
+            MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: false),
+            MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: true)));
 
         var climbSpeed = MovementAbilities.LadderClimbSpeed;
         machine.AddState(Ladder, new BlendTree1D(Vertical,

@@ -11,7 +11,8 @@ namespace Skyrise.Content.Scenes;
 /// move and its limit side by side: low ceilings that force a crawl or a crouch and ones that do
 /// not, a crawl tunnel with a bend, a vault bar beside a fence too high to vault, and boxes to
 /// climb onto from a jump beside a wall that is too high, and two ladders: one up a 3 m platform
-/// that can be climbed off at the top, one up a 4 m wall that cannot.
+/// that can be climbed off at the top, one up a 4 m wall that cannot; and a 6 m gap between two
+/// 1 m platforms beside a wall marked for wall runs both ways, which only a wall run crosses.
 /// </summary>
 public static class YardMovementCourse
 {
@@ -79,6 +80,14 @@ public static class YardMovementCourse
 
     private const float RungSpacing = 0.3f;
 
+    /// <summary>The wall-run gap: two platforms 1 m high, 2.2 m deep (z 43.5–45.7), with a 6 m gap
+    /// between them along x, and the wall (3.5 m high) along their far side at z = <see cref="RunWallZ"/>.</summary>
+    public const float RunGapStartX = 14f;
+    public const float RunGapEndX = 20f;
+    public const float RunPlatformHeight = 1f;
+    public const float RunPlatformNearZ = 43.5f;
+    public const float RunWallZ = 45.7f;
+
     private const float Thickness = 0.2f;
 
     private static readonly ColorRgba Concrete = new(150, 150, 146);
@@ -95,6 +104,42 @@ public static class YardMovementCourse
         BuildVaultBars(scene);
         BuildShortClimbObstacles(scene);
         BuildLadders(scene);
+        BuildWallRunGap(scene);
+    }
+
+    private static void BuildWallRunGap(Scene scene)
+    {
+        var depth = RunWallZ - RunPlatformNearZ;
+        var centreZ = RunPlatformNearZ + (depth / 2f);
+        foreach (var (name, x0, x1) in new[] { ("wall-run start", RunGapStartX - 7.5f, RunGapStartX), ("wall-run landing", RunGapEndX, RunGapEndX + 4f) })
+        {
+            var platform = LevelBlocks.Solid(scene, name, new Vector3((x0 + x1) / 2f, RunPlatformHeight / 2f, centreZ), new Vector3(x1 - x0, RunPlatformHeight, depth), Concrete);
+            platform.Layer = Layers.Climbable;
+        }
+
+        const float wallHeight = 3.5f;
+        var wallLength = RunGapEndX - RunGapStartX + 4f;
+        var wallCentreX = (RunGapStartX + RunGapEndX) / 2f;
+        LevelBlocks.Solid(scene, "wall-run wall", new Vector3(wallCentreX, wallHeight / 2f, RunWallZ + 0.15f), new Vector3(wallLength, wallHeight, 0.3f), Timber);
+        for (var stripe = RunGapStartX - 1f; stripe <= RunGapEndX + 1f; stripe += 1f)
+        {
+            LevelBlocks.Visual(scene, "wall-run stripe", new Vector3(stripe, 2f, RunWallZ - 0.01f), new Vector3(0.1f, 1.6f, 0.02f), Moss);
+        }
+
+        // Along the wall over the gap, from just before it to just after it: one marker each way.
+        var volumeCentre = new Vector3(wallCentreX, RunPlatformHeight + 1.25f, RunWallZ - 0.35f);
+        var volumeSize = new Vector3(RunGapEndX - RunGapStartX + 2f, 2.5f, 0.7f);
+        foreach (var (name, yaw, rightMove) in new[] { ("wall run towards +x", 90f, true), ("wall run towards -x", 270f, false) })
+        {
+            var volume = LevelBlocks.Trigger(scene, name, Tags.Untagged, volumeCentre, volumeSize);
+            volume.Layer = Layers.WallRun;
+            volume.AddComponent<WallRunTrigger>(w =>
+            {
+                w.wallContact = Marker(scene, $"{name} contact", new Vector3(wallCentreX, 2f, RunWallZ), 180f, volume);
+                w.wallMovementDirection = Marker(scene, $"{name} direction", volumeCentre, yaw, volume);
+                w.isRightMove = rightMove;
+            });
+        }
     }
 
     private static void BuildLadders(Scene scene)
@@ -127,18 +172,19 @@ public static class YardMovementCourse
         volume.Layer = Layers.Ladder;
         volume.AddComponent<Ladder>(l =>
         {
-            l.climbDirection = Marker(scene, $"{name} climbing line", new Vector3(x, 0f, LadderZ), volume);
-            l.topLimit = Marker(scene, $"{name} top", new Vector3(x, topLimit, LadderZ), volume);
-            l.bottomLimit = Marker(scene, $"{name} bottom", new Vector3(x, 0f, LadderZ), volume);
+            l.climbDirection = Marker(scene, $"{name} climbing line", new Vector3(x, 0f, LadderZ), 180f, volume);
+            l.topLimit = Marker(scene, $"{name} top", new Vector3(x, topLimit, LadderZ), 180f, volume);
+            l.bottomLimit = Marker(scene, $"{name} bottom", new Vector3(x, 0f, LadderZ), 180f, volume);
             l.canClimbOnTop = canClimbOnTop;
         });
     }
 
-    /// <summary>A point under <paramref name="parent"/> facing −z, towards whoever climbs the ladder.</summary>
-    private static Transform Marker(Scene scene, string name, Vector3 position, SceneObject parent)
+    /// <summary>A point under <paramref name="parent"/> facing along <paramref name="yawDegrees"/> (180: −z,
+    /// towards whoever climbs a ladder or runs along the wall).</summary>
+    private static Transform Marker(Scene scene, string name, Vector3 position, float yawDegrees, SceneObject parent)
     {
         var marker = scene.CreateObject(name, parent.Transform);
-        marker.Transform.SetPositionAndRotation(position, Rotations.FromEulerDegrees(new Vector3(0f, 180f, 0f)));
+        marker.Transform.SetPositionAndRotation(position, Rotations.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f)));
         return marker.Transform;
     }
 
