@@ -17,6 +17,13 @@ public static class MovementAbilities
     public const int StrafePriority = 3;
     public const int RollPriority = 5;
     public const int CrouchPriority = 20;
+
+    /// <summary>Pushing ranks above air control, so a jump press does not tear the hands off the block
+    /// (interact lets go), and below the crouch and crawl.</summary>
+    public const int PushPriority = 15;
+
+    /// <summary>The push ability's default speed, which its cycles are authored for.</summary>
+    public const float PushSpeed = 2f;
     public const int CrawlPriority = 30;
 
     /// <summary>The vault ranks above the crouch and air control, so running or jumping at a bar
@@ -67,6 +74,11 @@ public static class MovementAbilities
             a.strafeWalkSpeed = StrafeWalkSpeed;
         });
         character.AddComponent<Roll>(a => a.abilityPriority = RollPriority);
+        character.AddComponent<PushAbility>(a =>
+        {
+            a.abilityPriority = PushPriority;
+            a.speed = PushSpeed;
+        });
         character.AddComponent<Crouch>(a =>
         {
             a.abilityPriority = CrouchPriority;

@@ -23,6 +23,7 @@ public static class MovementStates
     public const string ShortClimb = "Short Climb";
     public const string Ladder = "Ladder";
     public const string WallRun = "Wall Run";
+    public const string PushBlend = "Push Blend";
 
     /// <summary>The machine shared with ledge climbing, and its climb over the top.</summary>
     public const string ClimbMachine = "Climb";
@@ -61,6 +62,15 @@ public static class MovementStates
 
         machine.AddState(Vault, MovementClips.Vault());
         machine.AddState(ShortClimb, MovementClips.ShortClimb());
+
+        var pushSpeed = MovementAbilities.PushSpeed;
+        var push = machine.AddState(PushBlend, new BlendTree2D(Horizontal, Vertical,
+            (Vector2.Zero, MovementClips.PushIdle()),
+            (Vector2.UnitY, MovementClips.PushForward(pushSpeed)),
+            (-Vector2.UnitY, MovementClips.PullBackward(pushSpeed)),
+            (Vector2.UnitX, MovementClips.PushRight(pushSpeed)),
+            (-Vector2.UnitX, MovementClips.PushLeft(pushSpeed))));
+        push.SpeedParameter = CharacterAnimator.MotionSpeed;
 
         machine.AddState(WallRun, new BoolSwitch(Mirror,
             MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: false),

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestrun.Abilities;
+using Kestrun.Puzzle;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -12,7 +14,8 @@ namespace Skyrise.Content.Scenes;
 /// not, a crawl tunnel with a bend, a vault bar beside a fence too high to vault, and boxes to
 /// climb onto from a jump beside a wall that is too high, and two ladders: one up a 3 m platform
 /// that can be climbed off at the top, one up a 4 m wall that cannot; and a 6 m gap between two
-/// 1 m platforms beside a wall marked for wall runs both ways, which only a wall run crosses.
+/// 1 m platforms beside a wall marked for wall runs both ways, which only a wall run crosses; two
+/// pushable blocks, one on the way to a 3 m ledge that only standing on the block brings in reach.
 /// </summary>
 public static class YardMovementCourse
 {
@@ -80,6 +83,19 @@ public static class YardMovementCourse
 
     private const float RungSpacing = 0.3f;
 
+    /// <summary>The block to push to the ledge: 1.2 m cubes; it starts 3 m short of the ledge's face.</summary>
+    public static readonly Vector3 LedgeBlockCentre = new(-7f, 0.6f, 42.4f);
+    public static readonly Vector3 FreeBlockCentre = new(-4.5f, 0.6f, 44.5f);
+    public const float BlockSize = 1.2f;
+    public const float PushLedgeNearZ = 46f;
+    public const float PushLedgeHeight = 3f;
+
+    /// <summary>Where the character stands to take hold: this far from the block's face, metres.</summary>
+    public const float GrabStandOff = 0.45f;
+
+    /// <summary>Height of the handles on a block's faces, metres: where the hands of a character leaning into it are.</summary>
+    public const float HandleHeight = 0.95f;
+
     /// <summary>The wall-run gap: two platforms 1 m high, 2.2 m deep (z 43.5–45.7), with a 6 m gap
     /// between them along x, and the wall (3.5 m high) along their far side at z = <see cref="RunWallZ"/>.</summary>
     public const float RunGapStartX = 14f;
@@ -105,6 +121,78 @@ public static class YardMovementCourse
         BuildShortClimbObstacles(scene);
         BuildLadders(scene);
         BuildWallRunGap(scene);
+        BuildPushBlocks(scene);
+    }
+
+    private static void BuildPushBlocks(Scene scene)
+    {
+        var ledge = LevelBlocks.Solid(scene, "push ledge (3 m)", new Vector3(LedgeBlockCentre.X, PushLedgeHeight / 2f, PushLedgeNearZ + 1.25f),
+            new Vector3(4f, PushLedgeHeight, 2.5f), Brick);
+        ledge.Layer = Layers.Climbable;
+        var toLedge = Block(scene, "block to the ledge", LedgeBlockCentre);
+        GrabSide(scene, toLedge, "south", 0f);
+        var free = Block(scene, "free block", FreeBlockCentre);
+        GrabSide(scene, free, "south", 0f);
+        GrabSide(scene, free, "west", 90f);
+    }
+
+    /// <summary>A crate on the moveable layer: kinematic until held, never tipping over.</summary>
+    private static SceneObject Block(Scene scene, string name, Vector3 centre)
+    {
+        var block = LevelBlocks.Solid(scene, name, centre, new Vector3(BlockSize), Crate);
+        block.Layer = Layers.Moveable;
+        block.GetComponent<MeshRenderer>()!.isStatic = false;
+        block.AddComponent<Rigidbody>(r =>
+        {
+            r.mass = 40f;
+            r.isKinematic = true;
+            r.constraints = RigidbodyConstraints.FreezeRotation;
+        });
+        block.AddComponent<DraggableObject>();
+        return block;
+    }
+
+    /// <summary>A grab volume on the side of <paramref name="block"/> that a character facing along
+    /// <paramref name="pushYaw"/> pushes from: the place to stand, two handles for the hands.</summary>
+    private static void GrabSide(Scene scene, SceneObject block, string side, float pushYaw)
+    {
+        var facing = Rotations.FromEulerDegrees(new Vector3(0f, pushYaw, 0f));
+        var forward = Vector3.Transform(Vector3.UnitZ, facing);
+        var right = Vector3.Transform(Vector3.UnitX, facing);
+        var centre = block.Transform.Position;
+        var face = centre - (forward * (BlockSize / 2f));
+        var stand = face - (forward * GrabStandOff);
+
+        var volume = scene.CreateObject($"{block.Name} grab ({side})", block.Transform);
+        volume.Layer = Layers.Trigger;
+        volume.Transform.SetPositionAndRotation(new Vector3(stand.X, centre.Y, stand.Z), facing);
+        volume.AddComponent<BoxCollider>(c =>
+        {
+            c.size = new Vector3(BlockSize, BlockSize, 0.8f);
+            c.isTrigger = true;
+        });
+        var target = scene.CreateObject($"{volume.Name} stand", volume.Transform);
+        target.Transform.SetPositionAndRotation(stand with { Y = 0f }, facing);
+        // The hands press on the face, fingers forward into it.
+        var handTurn = facing * Rotations.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
+        Transform Handle(string hand, float across)
+        {
+            var handle = scene.CreateObject($"{volume.Name} {hand} handle", volume.Transform);
+            var onFace = (face + (right * across)) with { Y = HandleHeight };
+            handle.Transform.SetPositionAndRotation(onFace - (forward * 0.03f), handTurn);
+            var look = scene.CreateObject($"{handle.Name} look", block.Transform);
+            look.Transform.SetPositionAndRotation(onFace - (forward * 0.02f), facing);
+            look.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(0.14f, 0.1f, 0.04f)));
+            look.AddComponent<MeshRenderer>(r => r.material = new Material(Steel, "handle"));
+            return handle.Transform;
+        }
+
+        volume.AddComponent<GrabTrigger>(g =>
+        {
+            g.targetCharacterTransform = target.Transform;
+            g.leftIK = Handle("left", -0.3f);
+            g.rightIK = Handle("right", 0.3f);
+        });
     }
 
     private static void BuildWallRunGap(Scene scene)

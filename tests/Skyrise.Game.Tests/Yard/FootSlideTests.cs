@@ -35,6 +35,26 @@ public class FootSlideTests
     }
 
     [Fact]
+    public void A_planted_foot_slides_at_under_0_3_m_per_s_while_pushing_a_block()
+    {
+        var yard = YardFixture.Load();
+        var block = Skyrise.Content.Scenes.YardMovementCourse.LedgeBlockCentre;
+        // Grab volumes entered in the game's first 0.1 s are not noticed (as within 0.1 s of a stop).
+        yard.Wait(0.1f);
+        yard.PlaceAt(new Vector3(block.X, 0.05f, block.Z - 1.4f));
+        yard.Tap(InputButton.Interact);
+        yard.Wait(0.3f);
+        yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        yard.Wait(0.4f);
+
+        var slide = FootSlide.MedianWhilePlanted(yard, frames: 60);
+
+        Assert.IsType<Kestrun.Abilities.PushAbility>(yard.Scheduler.CurrentAbility);
+        Assert.True(slide < MaxMedianSlide, $"pushing: planted feet slide at a median {slide:0.000} m/s");
+        Console.WriteLine($"foot slide Push: {slide:0.000} m/s");
+    }
+
+    [Fact]
     public void A_foot_held_on_a_ladder_rung_stays_there_while_climbing()
     {
         var yard = YardFixture.Load();
