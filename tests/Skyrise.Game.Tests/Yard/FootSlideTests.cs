@@ -10,6 +10,8 @@ public class FootSlideTests
 
     public enum Gait
     {
+        Walk,
+        Run,
         CrouchWalk,
         Crawl,
         StrafeForward,
@@ -17,6 +19,8 @@ public class FootSlideTests
     }
 
     [Theory]
+    [InlineData(Gait.Walk)]
+    [InlineData(Gait.Run)]
     [InlineData(Gait.CrouchWalk)]
     [InlineData(Gait.Crawl)]
     [InlineData(Gait.StrafeForward)]
@@ -77,6 +81,9 @@ public class FootSlideTests
     {
         switch (gait)
         {
+            case Gait.Walk:
+                yard.Runner.Input.Hold(InputButton.Walk);
+                break;
             case Gait.CrouchWalk:
                 yard.Runner.Input.Hold(InputButton.Crouch);
                 break;
