@@ -1,4 +1,5 @@
 using Skyrise.Content.Scenes;
+using Skyrise.Content.Scenes.FlowTest;
 using Skyrise.Engine.Hosting;
 
 namespace Skyrise.Content;
@@ -14,5 +15,7 @@ public static class SceneCatalog
         director.Register(RigDemoScene.Name, RigDemoScene.Build);
         director.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         director.Register(PhysicsYardScene.Name, PhysicsYardScene.Build);
+        director.Register(FlowTestScene.Name, FlowTestScene.Build);
+        director.Register(ClimbingGymScene.Name, ClimbingGymScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyrise.Content.Ads;
 
 namespace Skyrise.Desktop;
 
@@ -15,6 +16,10 @@ internal sealed record CommandLine
           --data-dir DIR       keep preferences and screenshots in DIR
           --record FILE        write every frame's input to FILE
           --replay FILE        play the input recorded in FILE instead of the devices
+          --ads SETTINGS       how the local stand-in for the advertising network behaves, e.g.
+                               fill=0.8,latency=1.5,fail=0.1 (names: fill, latency, fail, showfail,
+                               length, reward, closeafter, autoclose, seed); headless runs close
+                               each advertisement by themselves (autoclose=1)
           --bench-render       time N frames (default 600) of a 2,000-box scene in the window and report percentiles
           --help               show this help
         """;
@@ -42,10 +47,14 @@ internal sealed record CommandLine
 
     public string? ReplayPath { get; private init; }
 
+    /// <summary>The advertising stand-in's behaviour; from <c>--ads</c> over the defaults.</summary>
+    public LocalAdSettings Ads { get; private init; } = new();
+
     /// <returns>The options, or null with <paramref name="error"/> set to one line saying what is wrong.</returns>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new CommandLine();
+        var autoCloseGiven = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -91,6 +100,23 @@ internal sealed record CommandLine
 
                     options = options with { WindowSize = windowSize };
                     break;
+                case "--ads":
+                    var adText = Value();
+                    if (adText is null)
+                    {
+                        error = "--ads needs settings, such as fill=0.8,latency=1.5,fail=0.1.";
+                        return null;
+                    }
+
+                    if (LocalAdSettings.Parse(adText, options.Ads, out var adError) is not { } ads)
+                    {
+                        error = $"--ads: {adError}.";
+                        return null;
+                    }
+
+                    options = options with { Ads = ads };
+                    autoCloseGiven |= adText.Contains("autoclose", StringComparison.OrdinalIgnoreCase);
+                    break;
                 case "--screenshot" or "--data-dir" or "--scene" or "--record" or "--replay":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
@@ -112,6 +138,18 @@ internal sealed record CommandLine
                     error = $"Unknown option '{arg}'. Run with --help to see the options.";
                     return null;
             }
+        }
+
+        if (options.ScreenshotPath is { } screenshot && !string.Equals(Path.GetExtension(screenshot), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--screenshot saves a PNG picture: give a file name ending in .png, not '{screenshot}'.";
+            return null;
+        }
+
+        if (options.Headless && !autoCloseGiven)
+        {
+            // Nobody watches a headless run: advertisements close as soon as they may.
+            options = options with { Ads = options.Ads with { AutoClose = true } };
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

@@ -1,9 +1,14 @@
 using Skyrise.Content;
+using Skyrise.Content.Ads;
+using Skyrise.Desktop.Platform;
+using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Timing;
 using Skyrise.Engine.UI;
+using Skyrise.Game.Ads;
 
 namespace Skyrise.Desktop;
 
@@ -28,6 +33,39 @@ internal sealed class GameSession
 
     public FrameLoop Loop { get; }
 
+    /// <summary>What the game asks of the window (fullscreen, quit); the window and headless runs both honour quit.</summary>
+    public ApplicationWindow Window { get; } = new();
+
+    /// <summary>The environment variable that holds the advertising SDK key; the key is never printed.</summary>
+    public const string AdSdkKeyVariable = "SKYRISE_AD_SDK_KEY";
+
+    private LogFile? _log;
+
+    // The stand-ins for the phone's platform: the advertising network, links, the log, the window.
+    private void ConnectPlatform(CommandLine options)
+    {
+        LocalAdNetwork.Install(Loop, options.Ads);
+        if (Environment.GetEnvironmentVariable(AdSdkKeyVariable) is { Length: > 0 } key)
+        {
+            Services.Set(new AdSdkKey(key));
+        }
+
+        _log = new LogFile(Path.Combine(DataDirectory, LogFile.FileName));
+        Services.Set(new EngineLog { Sink = _log.Write });
+        if (!options.Headless)
+        {
+            Services.Set<ILinkOpener>(new DesktopLinkOpener());
+            Services.Set(Window);
+        }
+    }
+
+    /// <summary>Ends the run: the scene goes, preferences are saved, the log is closed.</summary>
+    public void Shutdown()
+    {
+        Director.Shutdown();
+        _log?.Dispose();
+    }
+
     /// <summary>Opens the preference store in the data directory, connects <paramref name="input"/> and
     /// loads the first (or the named) scene.</summary>
     /// <returns>null with <paramref name="error"/> when the named scene does not exist.</returns>
@@ -39,6 +77,7 @@ internal sealed class GameSession
             message => Console.Error.WriteLine(message));
         var session = new GameSession(dataDirectory, preferences);
         InputState.Connect(session.Loop, input);
+        session.ConnectPlatform(options);
         // The screen UI reads its pointers from the same input state, so replays drive it too.
         session.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);

@@ -12,13 +12,13 @@ internal static class HeadlessRun
 
     public static int Run(GameSession session, InputSources input, int frames)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !session.Window.QuitRequested; i++)
         {
             session.Loop.Step(input.FrameSeconds(i, FrameSeconds));
         }
 
         Console.WriteLine(RunSummary.Describe(session, frames));
-        session.Director.Shutdown();
+        session.Shutdown();
         return 0;
     }
 }

@@ -44,6 +44,11 @@ internal sealed class InputSources : IInputSource, IDisposable
                     error = $"'{path}' is not an input recording: {parseError}.";
                     return null;
                 }
+
+                if (replay.CutShortLineNumber is { } cutLine)
+                {
+                    Console.Error.WriteLine($"skyrise: the recording '{path}' ends part-way through a frame (line {cutLine} is cut short, as when the game that wrote it was killed); replaying the {replay.FrameCount} whole frames before it.");
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -68,7 +73,8 @@ internal sealed class InputSources : IInputSource, IDisposable
                 Directory.CreateDirectory(directory);
             }
 
-            _recorder = new RecordingInputSource(Active, new StreamWriter(path), time);
+            _recorder = new RecordingInputSource(Active, new StreamWriter(path), time,
+                reason => Console.Error.WriteLine($"skyrise: stopped recording to '{path}' ({reason}); the game goes on without it."));
             Active = _recorder;
             error = null;
             return true;

@@ -14,6 +14,12 @@ if (options.ShowHelp)
     return 0;
 }
 
+if (options.ScreenshotPath is { } screenshotPath && !Screenshot.PrepareFolder(screenshotPath, out error))
+{
+    Console.Error.WriteLine($"skyrise: {error}");
+    return 2;
+}
+
 using var input = InputSources.Open(options, out error);
 if (input is null)
 {
@@ -25,7 +31,7 @@ var session = GameSession.Start(options, input, out error);
 if (session is null || (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error)))
 {
     Console.Error.WriteLine($"skyrise: {error}");
-    session?.Director.Shutdown();
+    session?.Shutdown();
     return 2;
 }
 

@@ -5,17 +5,29 @@ namespace Skyrise.Desktop;
 /// <summary>Saves what has been drawn so far this frame as a PNG file.</summary>
 internal static class Screenshot
 {
+    /// <summary>Creates the folder <paramref name="path"/> goes into, so that a path that can never
+    /// be written is refused before the window opens rather than after it has drawn.</summary>
+    public static bool PrepareFolder(string path, out string? error)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot write the screenshot '{path}': {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Saves the picture as PNG; <paramref name="path"/> ends in .png.</summary>
     public static bool Save(string path, out string? error)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
-            {
-                error = $"a screenshot is a .png file, not '{path}'.";
-                return false;
-            }
-
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             // 2D drawing (text, overlays) waits in the library's batch until the frame ends; draw it
             // now so that the picture holds everything drawn so far.

@@ -5,6 +5,7 @@ using Skyrise.Desktop.Rendering;
 using Skyrise.Desktop.Ui;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Physics;
+using Skyrise.Engine.Platform;
 
 namespace Skyrise.Desktop;
 
@@ -23,7 +24,7 @@ internal static class WindowRun
         if (opened is null)
         {
             Console.Error.WriteLine($"skyrise: {error}");
-            session.Director.Shutdown();
+            session.Shutdown();
             return 3;
         }
 
@@ -35,8 +36,16 @@ internal static class WindowRun
             var state = session.Services.Get<InputState>();
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
-            for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose(); frame++)
+            var fullscreen = false;
+            for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && !session.Window.QuitRequested; frame++)
             {
+                if (session.Window.Fullscreen != fullscreen)
+                {
+                    // The game's fullscreen setting: a borderless window over the whole display.
+                    Raylib.ToggleBorderlessWindowed();
+                    fullscreen = session.Window.Fullscreen;
+                }
+
                 var targetFrameRate = session.Director.Time.TargetFrameRate;
                 if (targetFrameRate != appliedFrameRate)
                 {
@@ -44,7 +53,7 @@ internal static class WindowRun
                     appliedFrameRate = targetFrameRate;
                 }
 
-                HandleProgramKeys(renderer);
+                HandleProgramKeys(renderer, session.Window);
                 if (Raylib.IsKeyPressed(KeyboardKey.Tab))
                 {
                     // Frees the pointer to click the on-screen touch controls, or locks it again for mouse look.
@@ -83,14 +92,14 @@ internal static class WindowRun
                 Raylib.EndDrawing();
             }
 
-            session.Director.Shutdown();
+            session.Shutdown();
         }
 
         Raylib.CloseWindow();
         return exitCode;
     }
 
-    private static void HandleProgramKeys(SceneRenderer renderer)
+    private static void HandleProgramKeys(SceneRenderer renderer, ApplicationWindow window)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
@@ -99,7 +108,7 @@ internal static class WindowRun
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            window.Fullscreen = !window.Fullscreen;
         }
     }
 

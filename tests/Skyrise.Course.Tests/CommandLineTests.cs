@@ -11,13 +11,20 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--bench-render", "--headless")]
     [InlineData("--headless", "--scene", "no such scene")]
-    public void A_bad_command_line_gives_one_clear_line_and_a_failing_exit_code(params string[] arguments)
+    // Refused before any window opens: run without a display, a window would fail with exit code 3.
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "shot")]
+    [InlineData("--frames", "5", "--screenshot", "dir.png/")]
+    [InlineData("--screenshot", "/dev/null/under a file.png")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "fill=2")]
+    [InlineData("--ads", "colour=red")]
+    public void A_bad_command_line_gives_one_clear_line_and_exit_code_2(params string[] arguments)
     {
         var run = GameProcess.Run(arguments);
 
-        Assert.NotEqual(0, run.ExitCode);
-        var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("skyrise: ", line);
+        Assert.Equal(2, run.ExitCode);
+        Assert.StartsWith("skyrise: ", OnlyErrorLine(run));
         Assert.Empty(run.Output);
     }
 
@@ -27,7 +34,7 @@ public class CommandLineTests
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--ads", "--help" })
         {
             Assert.Contains(option, run.Output);
         }
@@ -36,28 +43,69 @@ public class CommandLineTests
     [Fact]
     public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time_and_a_replay_repeats_them()
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), $"skyrise-headless-{Guid.NewGuid():N}");
-        var recording = Path.Combine(dataDirectory, "run.txt");
-        try
-        {
-            var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", dataDirectory, "--record", recording);
-            var replay = GameProcess.Run("--headless", "--data-dir", dataDirectory, "--replay", recording);
+        using var data = new TemporaryDataDirectory();
+        var recording = data.File("run.txt");
 
-            Assert.Equal(0, run.ExitCode);
-            Assert.Empty(run.Errors);
-            using var summary = JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
-            Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
-            Assert.Equal(0.5, summary.RootElement.GetProperty("gameTime").GetDouble(), 4);
-            Assert.Equal("Locomotion", summary.RootElement.GetProperty("player").GetProperty("ability").GetString());
-            Assert.Equal(0, replay.ExitCode);
-            Assert.Equal(run.Output.Trim(), replay.Output.Trim());
-        }
-        finally
-        {
-            if (Directory.Exists(dataDirectory))
-            {
-                Directory.Delete(dataDirectory, recursive: true);
-            }
-        }
+        var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording);
+        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.Errors);
+        using var summary = Summary(run);
+        Assert.Equal(30, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal(0.5, summary.RootElement.GetProperty("gameTime").GetDouble(), 4);
+        Assert.Equal("Locomotion", summary.RootElement.GetProperty("player").GetProperty("ability").GetString());
+        Assert.Equal(0, replay.ExitCode);
+        Assert.Equal(run.Output.Trim(), replay.Output.Trim());
     }
+
+    [Fact]
+    public void A_full_disk_while_recording_stops_the_recording_with_one_line_and_the_run_goes_on()
+    {
+        using var data = new TemporaryDataDirectory();
+
+        // Every write to /dev/full fails as a full disk does.
+        var run = GameProcess.Run("--headless", "--frames", "300", "--data-dir", data.Path, "--record", "/dev/full");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("skyrise: stopped recording to '/dev/full'", OnlyErrorLine(run));
+        using var summary = Summary(run);
+        Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void A_recording_cut_short_by_a_crash_replays_up_to_its_last_whole_frame_saying_so()
+    {
+        using var data = new TemporaryDataDirectory();
+        var recording = data.File("run.txt");
+        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording).ExitCode);
+        var text = File.ReadAllText(recording);
+        File.WriteAllText(recording, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 6)]);
+
+        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+
+        Assert.Equal(0, replay.ExitCode);
+        Assert.Contains("line 31 is cut short", OnlyErrorLine(replay));
+        using var summary = Summary(replay);
+        Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void A_headless_run_of_the_flow_course_initialises_the_settings_and_the_ad_network()
+    {
+        using var data = new TemporaryDataDirectory();
+        var run = GameProcess.Run("--headless", "--scene", "flowtest", "--frames", "120", "--data-dir", data.Path, "--ads", "fill=1,latency=0.1");
+
+        Assert.Equal(0, run.ExitCode);
+        using var summary = Summary(run);
+        var preferences = summary.RootElement.GetProperty("preferences");
+        Assert.Equal(1, preferences.GetProperty("firsttime").GetInt32());
+        Assert.Equal(0.5, preferences.GetProperty("sens").GetDouble());
+        Assert.Contains("Ad SDK initialized", File.ReadAllText(data.File("skyrise.log")));
+    }
+
+    /// <summary>The JSON line a headless run ends with.</summary>
+    private static JsonDocument Summary(GameProcess.Result run) => JsonDocument.Parse(run.Output.Trim().Split('\n')[^1]);
+
+    private static string OnlyErrorLine(GameProcess.Result run) => Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
 }

@@ -33,7 +33,7 @@ internal static class GameProcess
         else
         {
             Assert.Fail("This test draws in a window: no display is available (DISPLAY is not set) and xvfb-run is not installed. " +
-                "Install Xvfb (apt-get install xvfb xauth) or run the tests under xvfb-run.");
+                "Run the tests with ./test.sh, which installs Xvfb, or under xvfb-run.");
             throw new UnreachableException();
         }
 

@@ -11,18 +11,22 @@ namespace Skyrise.Content.Character;
 /// </summary>
 public static class BoneSegments
 {
-    public static void Attach(Scene scene, RigDefinition rig, Transform?[] bones, CharacterLook look)
+    /// <returns>The segments made, one per bone.</returns>
+    public static List<SceneObject> Attach(Scene scene, RigDefinition rig, Transform?[] bones, CharacterLook look)
     {
+        var segments = new List<SceneObject>();
         foreach (var bone in rig.Bones)
         {
             if (bones[(int)bone.Id] is { } transform)
             {
-                AddSegment(scene, transform, bone, look);
+                segments.Add(AddSegment(scene, transform, bone, look));
             }
         }
+
+        return segments;
     }
 
-    private static void AddSegment(Scene scene, Transform bone, in RigBone definition, CharacterLook look)
+    private static SceneObject AddSegment(Scene scene, Transform bone, in RigBone definition, CharacterLook look)
     {
         var thickness = definition.Id switch
         {
@@ -45,6 +49,7 @@ public static class BoneSegments
             AlongY(definition.SegmentDirection));
         segment.AddComponent<MeshFilter>().mesh = MeshShapes.Box(new Vector3(thickness, definition.Length, thickness));
         segment.AddComponent<MeshRenderer>().material = new Material(color, definition.Name);
+        return segment;
     }
 
     // The shortest turn taking the box's long (y) axis onto the segment's direction.

@@ -30,7 +30,8 @@ public static class CharacterAnimator
         var falling = air.AddState("Falling", CharacterClips.Falling());
         air.AddState("Hard Land", CharacterClips.HardLand());
         jump.AddTransition(falling).AfterExitTime(0.9f).Over(0.2f);
-        MovementStates.AddTo(controller, machine);
+        ClimbStates.AddTo(controller, machine, falling);
+        MovementStates.AddTo(machine);
         return controller;
     }
 }

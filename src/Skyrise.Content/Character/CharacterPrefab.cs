@@ -23,7 +23,6 @@ public static class CharacterPrefab
     public const float CapsuleHeight = 1.8f;
     public const float CapsuleRadius = 0.28f;
     public const float CameraTargetHeight = 1.5f;
-    public const string GrabReferenceName = "grab reference";
 
     /// <summary>The camera looks down a little by default, so the ground ahead stays in view.</summary>
     public const float CameraPitchDegrees = 12f;
@@ -41,7 +40,8 @@ public static class CharacterPrefab
         .Without(Layers.Player).Without(Layers.Trigger).Without(Layers.UI).Without(Layers.IgnoreRaycast);
 
     /// <summary>The parts of a built character that scenes wire to other objects.</summary>
-    public sealed record Parts(SceneObject Character, SceneObject CameraTarget, CSPlayerController Controller, Health Health);
+    /// <param name="Segments">The body's drawn segments in the starting look (skin 0).</param>
+    public sealed record Parts(SceneObject Character, SceneObject CameraTarget, CSPlayerController Controller, Health Health, IReadOnlyList<SceneObject> Segments);
 
     /// <param name="spawn">Where a fallen character is put back; also its starting place.</param>
     public static Parts Build(Scene scene, SceneObject spawn, CharacterLook look)
@@ -52,15 +52,15 @@ public static class CharacterPrefab
         character.Transform.SetPositionAndRotation(spawn.Transform.Position, spawn.Transform.Rotation);
 
         var rig = StandardHumanoid.Create(CapsuleHeight, name: "character");
-        BoneSegments.Attach(scene, rig, rig.Bind(character), look);
+        var segments = BoneSegments.Attach(scene, rig, rig.Bind(character), look);
 
         var cameraTarget = scene.CreateObject("camera target", character.Transform);
         cameraTarget.Transform.LocalPosition = new Vector3(0f, CameraTargetHeight, 0f);
         cameraTarget.AddComponent<CameraTargetFollow>();
 
         // Where the hands hold a ledge: in front of the chest, at the height of raised hands.
-        var grabReference = scene.CreateObject(GrabReferenceName, character.Transform);
-        grabReference.Transform.LocalPosition = new Vector3(0f, 1.75f, 0.25f);
+        var grabReference = scene.CreateObject("grab reference", character.Transform);
+        grabReference.Transform.LocalPosition = ClimbSetup.GrabReference;
 
         character.AddComponent<CapsuleController>(c =>
         {
@@ -78,6 +78,7 @@ public static class CharacterPrefab
             a.rig = rig;
             a.controller = CharacterAnimator.Create();
         });
+        ClimbSetup.AddIK(character);
         character.AddComponent<IKScheduler>();
         character.AddComponent<Locomotion>(a => a.abilityPriority = LocomotionPriority);
         var voice = AddSource(scene, character, "voice");
@@ -90,7 +91,8 @@ public static class CharacterPrefab
             a.jumpEffort = SynthesizedSounds.JumpEffort();
             a.hardLandClip = SynthesizedSounds.HardLanding();
         });
-        MovementAbilities.AddTo(character);
+        ClimbSetup.AddAbilities(character, grabReference.Transform, GroundLayers);
+        MovementAbilities.AddTo(character, grabReference.Transform);
         character.AddComponent<AbilityScheduler>();
         var controller = character.AddComponent<CSPlayerController>(c =>
         {
@@ -107,7 +109,7 @@ public static class CharacterPrefab
         });
         character.AddComponent<SimpleFootstep>(f => f.footstepAudioSource = footsteps);
         character.AddComponent<CastDebug>();
-        return new Parts(character, cameraTarget, controller, health);
+        return new Parts(character, cameraTarget, controller, health, segments);
     }
 
     /// <summary>A spawn marker facing along <paramref name="yawDegrees"/>.</summary>

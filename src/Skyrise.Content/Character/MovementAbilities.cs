@@ -16,24 +16,24 @@ public static class MovementAbilities
     /// low ceiling; the crawl ranks above the crouch so a crouching character can go down on all fours.</remarks>
     public const int StrafePriority = 3;
     public const int RollPriority = 5;
-    public const int CrouchPriority = 20;
+    public const int CrouchPriority = 14;
 
     /// <summary>Pushing ranks above air control, so a jump press does not tear the hands off the block
     /// (interact lets go), and below the crouch and crawl.</summary>
-    public const int PushPriority = 15;
+    public const int PushPriority = 12;
 
     /// <summary>The push ability's default speed, which its cycles are authored for.</summary>
     public const float PushSpeed = 2f;
-    public const int CrawlPriority = 30;
+    public const int CrawlPriority = 18;
 
     /// <summary>The vault ranks above the crouch and air control, so running or jumping at a bar
     /// vaults it; the short climb ranks above the vault, so a jump at a box climbs onto it.</summary>
-    public const int VaultPriority = 25;
-    public const int ShortClimbPriority = 50;
+    public const int VaultPriority = 16;
+    public const int ShortClimbPriority = 22;
 
     /// <summary>Above air control (it only starts rising in the air) and the short climb: a jump at a
     /// marked wall runs along it.</summary>
-    public const int WallRunPriority = 55;
+    public const int WallRunPriority = 24;
 
     /// <summary>The wall run's default speed, which its strides are authored for.</summary>
     public const float WallRunSpeed = 5f;
@@ -43,15 +43,15 @@ public static class MovementAbilities
     public const float WallRunOffset = 0.4f;
 
     /// <summary>Above every other movement ability: a ladder within reach in the air is always taken.</summary>
-    public const int LadderPriority = 60;
+    public const int LadderPriority = 26;
 
     /// <summary>The ladder ability's default speed, which its climbing cycles are authored for.</summary>
     public const float LadderClimbSpeed = 1.2f;
 
-    /// <summary>Bars and fences are vaulted; boxes and walls on the climbable layer, and the pushable
-    /// blocks, are climbed onto.</summary>
+    /// <summary>Bars and fences are vaulted; boxes and walls on the default layer, and the pushable
+    /// blocks, are climbed onto. The Climbable layer is ledge climbing's: what it marks is hung from.</summary>
     public static readonly LayerMask VaultLayers = LayerMask.Of(Layers.Obstacle);
-    public static readonly LayerMask ShortClimbLayers = LayerMask.Of(Layers.Climbable, Layers.Moveable);
+    public static readonly LayerMask ShortClimbLayers = LayerMask.Of(Layers.Default, Layers.Moveable);
 
     /// <summary>Eases the body over the bar: slow off the ground, quick over the top, slow onto the landing.</summary>
     public static Curve VaultCurve() => Curve.EaseInOut(0f, 0f, 1f, 1f);
@@ -66,7 +66,8 @@ public static class MovementAbilities
     public const float StrafeWalkSpeed = 2f;
 
     /// <summary>Adds the abilities; call before the scheduler is added, which collects them when it is created.</summary>
-    public static void AddTo(SceneObject character)
+    /// <param name="grabReference">Where the hands hold: the ladder is searched for around it.</param>
+    public static void AddTo(SceneObject character, Transform grabReference)
     {
         character.AddComponent<Strafe>(a =>
         {
@@ -100,7 +101,7 @@ public static class MovementAbilities
         {
             a.abilityPriority = LadderPriority;
             a.ladderMask = LayerMask.Of(Layers.Ladder);
-            a.grabReference = character.Transform.Find(CharacterPrefab.GrabReferenceName);
+            a.grabReference = grabReference;
             a.climbSpeed = LadderClimbSpeed;
         });
         character.AddComponent<WallRun>(a =>

@@ -12,10 +12,6 @@ public static partial class MovementClips
 {
     public const float LadderCycleSeconds = 0.5f;
 
-    /// <summary>How far the climb up from a ladder lifts the body (by 70 % of the clip) and carries it forwards.</summary>
-    public const float LadderClimbUpLift = 1.2f;
-    public const float LadderClimbUpForward = 0.8f;
-
     private const float LadderStanceShare = 0.5f;
     private const float RungFootForward = 0.17f;
     private const float RungHandForward = 0.24f;
@@ -42,29 +38,6 @@ public static partial class MovementClips
         }
 
         return builder.Build();
-    }
-
-    /// <summary>From the top of a ladder over the edge onto the top: a pull with the hands on the edge, a
-    /// knee up, crouched on the top, then standing; 1.2 s.</summary>
-    public static AnimationClip LadderClimbUp()
-    {
-        var pullHips = new Vector3(0f, -0.1f, 0f);
-        var pull = Trunk(30f, 10f, -20f).MoveHips(pullHips)
-            .Place(left: true, Side(0.65f, 0.3f), pullHips)
-            .Place(left: false, Side(Ground + 0.1f, 0.1f), pullHips);
-        pull.PlaceHand(left: true, Side(0.45f, 0.38f), pullHips).PlaceHand(left: false, Side(0.45f, 0.4f), pullHips);
-        var topHips = new Vector3(0f, -0.38f, -0.05f);
-        var onTop = Trunk(40f, 10f, -30f).MoveHips(topHips)
-            .Place(left: true, Side(Ground, 0.12f), topHips)
-            .Place(left: false, Side(Ground + 0.05f, -0.15f), topHips);
-        onTop.PlaceHand(left: true, Side(0.12f, 0.35f), topHips).PlaceHand(left: false, Side(0.12f, 0.32f), topHips);
-        return new ClipBuilder("Climb up", 1.2f, loop: false)
-            .Pose(0f, LadderPose(0f, 0f)).Pose(0.5f, pull).Pose(0.85f, onTop).Pose(1.2f, Standing())
-            .RootMotion(0f, Vector3.Zero)
-            .RootMotion(0.5f, new Vector3(0f, 0.8f, 0.1f))
-            .RootMotion(0.85f, new Vector3(0f, LadderClimbUpLift, 0.5f))
-            .RootMotion(1.2f, new Vector3(0f, LadderClimbUpLift, LadderClimbUpForward))
-            .Build();
     }
 
     /// <summary>The climb at <paramref name="phase"/>: each hand and foot on its path up the rungs.</summary>

@@ -4,14 +4,14 @@ using Skyrise.Engine.Animation;
 namespace Skyrise.Content.Character;
 
 /// <summary>
-/// The movement abilities' states and parameters on layer 0 of the character's animator: each
+/// The movement abilities' states on layer 0 of the character's animator: each
 /// ability cross-fades to its state by name, and the blends read the floats the abilities set.
 /// </summary>
 public static class MovementStates
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-    public const string Mirror = "Mirror";
+    public const string Horizontal = ClimbStates.Horizontal;
+    public const string Vertical = ClimbStates.Vertical;
+    public const string Mirror = ClimbStates.Mirror;
 
     public const string Crouch = "Crouch";
     public const string StandToCrawl = "Stand to Crawl";
@@ -25,21 +25,11 @@ public static class MovementStates
     public const string WallRun = "Wall Run";
     public const string PushBlend = "Push Blend";
 
-    /// <summary>The machine shared with ledge climbing, and its climb over the top.</summary>
-    public const string ClimbMachine = "Climb";
-    public const string ClimbUp = "Climb up";
-
-    /// <summary>Adds the parameters to <paramref name="controller"/> and the states to its base machine.</summary>
-    public static void AddTo(AnimatorController controller, StateMachine machine)
+    /// <summary>Adds the states to the base machine. The floats "Horizontal" and "Vertical" and the bool
+    /// "Mirror" come with ledge climbing's states, which go in first; a ladder is climbed off at the
+    /// top with ledge climbing's "Climb.Climb up".</summary>
+    public static void AddTo(StateMachine machine)
     {
-        // Ledge climbing uses the same parameters and the same "Climb" machine: whichever adds them first owns them.
-        AddFloatIfMissing(controller, Horizontal);
-        AddFloatIfMissing(controller, Vertical);
-        if (controller.IndexOfParameter(AnimatorHash.Of(Mirror)) < 0)
-        {
-            controller.AddBool(Mirror);
-        }
-
         var crouch = machine.AddState(Crouch, new BlendTree1D(CharacterAnimator.Speed,
             (0f, MovementClips.CrouchIdle()), (MovementAbilities.CrouchSpeed, MovementClips.CrouchWalk(MovementAbilities.CrouchSpeed))));
         crouch.SpeedParameter = CharacterAnimator.MotionSpeed;
@@ -72,7 +62,7 @@ public static class MovementStates
             (-Vector2.UnitX, MovementClips.PushLeft(pushSpeed))));
         push.SpeedParameter = CharacterAnimator.MotionSpeed;
 
-        machine.AddState(WallRun, new BoolSwitch(Mirror,
+        machine.AddState(WallRun, new ClipSwitch(Mirror,
             MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: false),
             MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: true)));
 
@@ -81,18 +71,5 @@ public static class MovementStates
             (-1f, MovementClips.LadderCycle("Ladder Down", -climbSpeed)),
             (0f, MovementClips.LadderIdle()),
             (1f, MovementClips.LadderCycle("Ladder Up", climbSpeed))));
-        var climb = machine.SubMachines.FirstOrDefault(m => m.Name == ClimbMachine) ?? machine.AddSubMachine(ClimbMachine);
-        if (!climb.States.Any(s => s.Name == ClimbUp))
-        {
-            climb.AddState(ClimbUp, MovementClips.LadderClimbUp());
-        }
-    }
-
-    private static void AddFloatIfMissing(AnimatorController controller, string name)
-    {
-        if (controller.IndexOfParameter(AnimatorHash.Of(name)) < 0)
-        {
-            controller.AddFloat(name);
-        }
     }
 }

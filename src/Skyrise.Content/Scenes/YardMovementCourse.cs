@@ -77,9 +77,9 @@ public static class YardMovementCourse
     public const float LadderPlatformHeight = 3f;
     public const float LadderWallHeight = 4f;
 
-    /// <summary>How far above the platform's top the climber's head may rise before climbing off:
-    /// the hands are then over the edge.</summary>
-    public const float ClimbOffHeadroom = 0.6f;
+    /// <summary>How far above the platform's top the climber's head may rise before climbing off. At 0
+    /// the feet are 1.8 m below the top, which is what the shared "Climb.Climb up" lifts.</summary>
+    public const float ClimbOffHeadroom = 0f;
 
     private const float RungSpacing = 0.3f;
 
@@ -106,6 +106,10 @@ public static class YardMovementCourse
 
     private const float Thickness = 0.2f;
 
+    /// <summary>Boxes, walls and platforms meant to be climbed onto from a jump stand on the default
+    /// layer: the short climb takes it, ledge climbing does not (it would hang from them instead).</summary>
+    private const int ShortClimbLayer = Layers.Default;
+
     private static readonly ColorRgba Concrete = new(150, 150, 146);
     private static readonly ColorRgba Timber = new(150, 110, 70);
     private static readonly ColorRgba Moss = new(92, 120, 84);
@@ -128,7 +132,7 @@ public static class YardMovementCourse
     {
         var ledge = LevelBlocks.Solid(scene, "push ledge (3 m)", new Vector3(LedgeBlockCentre.X, PushLedgeHeight / 2f, PushLedgeNearZ + 1.25f),
             new Vector3(4f, PushLedgeHeight, 2.5f), Brick);
-        ledge.Layer = Layers.Climbable;
+        ledge.Layer = ShortClimbLayer;
         var toLedge = Block(scene, "block to the ledge", LedgeBlockCentre);
         GrabSide(scene, toLedge, "south", 0f);
         var free = Block(scene, "free block", FreeBlockCentre);
@@ -202,7 +206,7 @@ public static class YardMovementCourse
         foreach (var (name, x0, x1) in new[] { ("wall-run start", RunGapStartX - 7.5f, RunGapStartX), ("wall-run landing", RunGapEndX, RunGapEndX + 4f) })
         {
             var platform = LevelBlocks.Solid(scene, name, new Vector3((x0 + x1) / 2f, RunPlatformHeight / 2f, centreZ), new Vector3(x1 - x0, RunPlatformHeight, depth), Concrete);
-            platform.Layer = Layers.Climbable;
+            platform.Layer = ShortClimbLayer;
         }
 
         const float wallHeight = 3.5f;
@@ -295,7 +299,7 @@ public static class YardMovementCourse
         })
         {
             var box = LevelBlocks.Solid(scene, name, new Vector3(x, height / 2f, ObstaclesZ + (depth / 2f)), new Vector3(width, height, depth), Crate);
-            box.Layer = Layers.Climbable;
+            box.Layer = ShortClimbLayer;
         }
     }
 

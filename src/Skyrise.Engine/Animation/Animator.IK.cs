@@ -64,17 +64,9 @@ public sealed partial class Animator
 
     private void CallIKHooks()
     {
-        var components = SceneObject.Components;
         for (var layer = 0; layer < _layers.Length; layer++)
         {
-            for (var i = 0; i < components.Count; i++)
-            {
-                var component = components[i];
-                if ((component.TypeInfo.Hooks & ComponentHook.IKPass) != 0 && component.IsActiveAndEnabled)
-                {
-                    component.OnIKPass(layer);
-                }
-            }
+            Scene.Hooks.CallOn(SceneObject, new IKPassCall(layer));
         }
     }
 
@@ -101,5 +93,12 @@ public sealed partial class Animator
                 _goalRotationWeights[g],
                 limb.BendHint);
         }
+    }
+
+    private readonly struct IKPassCall(int layer) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.IKPass;
+
+        public void Invoke(Component receiver) => receiver.OnIKPass(layer);
     }
 }

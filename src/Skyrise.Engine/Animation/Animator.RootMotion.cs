@@ -35,21 +35,17 @@ public sealed partial class Animator
     /// <summary>Hands the motion to the object's root-motion hooks, or applies it.</summary>
     private void DeliverRootMotion()
     {
-        var handled = false;
-        var components = SceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if ((component.TypeInfo.Hooks & ComponentHook.RootMotion) != 0 && component.IsActiveAndEnabled)
-            {
-                handled = true;
-                component.OnRootMotion();
-            }
-        }
-
+        var handled = Scene.Hooks.CallOn(SceneObject, new RootMotionCall()) > 0;
         if (!handled && applyRootMotion)
         {
             ApplyBuiltinRootMotion();
         }
+    }
+
+    private readonly struct RootMotionCall : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.RootMotion;
+
+        public void Invoke(Component receiver) => receiver.OnRootMotion();
     }
 }

@@ -17,6 +17,14 @@ public static class InputRecordingFormat
 {
     public const string Header = "skyrise-input 1";
 
+    /// <summary>The longest frame a recording may hold, seconds: far above any real frame, which the
+    /// loop counts as 0.1 s at most anyway.</summary>
+    public const float MaxFrameSeconds = 60f;
+
+    /// <summary>The largest axis value a recording may hold, either sign. The look axes grow with
+    /// the pixels the mouse moved in one frame (0.1 a pixel); no real frame comes near this.</summary>
+    public const float MaxAxisMagnitude = 100_000f;
+
     public static string FormatFrame(float frameSeconds, InputSample sample)
     {
         var line = new StringBuilder(96);
@@ -64,15 +72,15 @@ public static class InputRecordingFormat
 
         var index = 0;
         var axes = new float[InputNames.AxisCount];
-        if (!TryFloat(parts[index++], out var seconds) || !(seconds >= 0f))
+        if (!TryFloat(parts[index++], out var seconds) || seconds is < 0f or > MaxFrameSeconds)
         {
-            error = "does not start with a frame time of 0 seconds or more";
+            error = $"does not start with a frame time from 0 to {MaxFrameSeconds} seconds";
             return false;
         }
 
         for (var i = 0; i < axes.Length; i++)
         {
-            if (!TryFloat(parts[index++], out axes[i]))
+            if (!TryFloat(parts[index++], out axes[i]) || MathF.Abs(axes[i]) > MaxAxisMagnitude)
             {
                 error = $"has a bad value for axis '{InputNames.Axes[i]}'";
                 return false;
@@ -81,23 +89,33 @@ public static class InputRecordingFormat
 
         if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)
             || !TryFloat(parts[index++], out var pointerX) || !TryFloat(parts[index++], out var pointerY)
-            || parts[index++] is not ("0" or "1") || !TryFloat(parts[index++], out var screenX) || !TryFloat(parts[index++], out var screenY)
+            || parts[index++] is not ("0" or "1") || !TryScreenSide(parts[index++], out var screenX) || !TryScreenSide(parts[index++], out var screenY)
             || !int.TryParse(parts[index++], NumberStyles.None, CultureInfo.InvariantCulture, out var touchCount))
         {
             error = "has a bad button, pointer, screen or touch-count field";
             return false;
         }
 
-        if (parts.Length != fixedFields + (touchCount * 3))
+        // In 64 bits: a count near the top of the int range would wrap to a small field total.
+        if (parts.Length != fixedFields + (touchCount * 3L))
         {
             error = $"says {touchCount} touches but holds {(parts.Length - fixedFields) / 3.0:0.#}";
+            return false;
+        }
+
+        var screen = new Vector2(screenX, screenY);
+        var pointer = new Vector2(pointerX, pointerY);
+        if (!InputSample.IsNearScreen(pointer, screen))
+        {
+            error = $"has the pointer outside the {ScreenText(screen)} screen";
             return false;
         }
 
         var touches = new TouchPoint[touchCount];
         for (var i = 0; i < touchCount; i++)
         {
-            if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var finger)
+            // Finger ids below 0 are the input state's own (a locked pointer's look swipe).
+            if (!int.TryParse(parts[index++], NumberStyles.None, CultureInfo.InvariantCulture, out var finger)
                 || !TryFloat(parts[index++], out var x) || !TryFloat(parts[index++], out var y))
             {
                 error = $"has a bad touch {i}";
@@ -105,16 +123,27 @@ public static class InputRecordingFormat
             }
 
             touches[i] = new TouchPoint(finger, new Vector2(x, y));
+            if (!InputSample.IsNearScreen(touches[i].Position, screen))
+            {
+                error = $"has touch {i} outside the {ScreenText(screen)} screen";
+                return false;
+            }
         }
 
         var primaryField = 1 + InputNames.AxisCount + 1 + 2;
-        frame = new RecordedFrame(seconds, axes, bits, new Vector2(pointerX, pointerY), parts[primaryField] == "1", new Vector2(screenX, screenY), touches);
+        frame = new RecordedFrame(seconds, axes, bits, pointer, parts[primaryField] == "1", screen, touches);
         error = null;
         return true;
     }
 
     private static void Append(StringBuilder line, float value) =>
         line.Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture));
+
+    private static bool TryScreenSide(string text, out float value) =>
+        TryFloat(text, out value) && value is >= 0f and <= InputSample.MaxScreenSidePixels;
+
+    private static string ScreenText(Vector2 screen) =>
+        $"{screen.X.ToString(CultureInfo.InvariantCulture)}×{screen.Y.ToString(CultureInfo.InvariantCulture)}";
 
     private static bool TryFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

@@ -9,6 +9,17 @@ namespace Skyrise.Engine.Input;
 /// </summary>
 public sealed class InputSample
 {
+    /// <summary>
+    /// How far beyond the screen's edges a pointer or touch position may lie, in pixels. A locked
+    /// pointer is a virtual one that mouse look moves freely, so it strays past the edges; the
+    /// device keeps it within this margin, where floats still hold whole pixels exactly, and a
+    /// recording holding anything farther is refused.
+    /// </summary>
+    public const float OffScreenMarginPixels = 1 << 20;
+
+    /// <summary>The largest screen side a sample may report, in pixels.</summary>
+    public const float MaxScreenSidePixels = 1 << 16;
+
     /// <summary>Axis values indexed by <see cref="InputAxis"/>.</summary>
     public float[] Axes { get; } = new float[InputNames.AxisCount];
 
@@ -26,6 +37,12 @@ public sealed class InputSample
 
     /// <summary>Size of the drawn screen (window) in pixels.</summary>
     public Vector2 ScreenSize { get; set; }
+
+    /// <summary>Whether <paramref name="position"/> lies on a screen of <paramref name="screenSize"/>
+    /// pixels or within <see cref="OffScreenMarginPixels"/> of it.</summary>
+    public static bool IsNearScreen(Vector2 position, Vector2 screenSize) =>
+        position.X >= -OffScreenMarginPixels && position.X <= screenSize.X + OffScreenMarginPixels
+        && position.Y >= -OffScreenMarginPixels && position.Y <= screenSize.Y + OffScreenMarginPixels;
 
     internal void Clear()
     {

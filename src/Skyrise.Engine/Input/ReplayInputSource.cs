@@ -9,17 +9,32 @@ public sealed class ReplayInputSource : IInputSource
     private readonly RecordedFrame[] _frames;
     private int _next;
 
-    private ReplayInputSource(RecordedFrame[] frames) => _frames = frames;
+    private ReplayInputSource(RecordedFrame[] frames, int? cutShortLineNumber)
+    {
+        _frames = frames;
+        CutShortLineNumber = cutShortLineNumber;
+    }
 
     public int FrameCount => _frames.Length;
+
+    /// <summary>
+    /// The number of the last line when the recording ends part-way through it (the run that wrote
+    /// it was killed or crashed), else null. That line is left out: the replay holds the whole
+    /// frames before it.
+    /// </summary>
+    public int? CutShortLineNumber { get; }
 
     public float FrameSecondsAt(int frame) => _frames[frame].FrameSeconds;
 
     /// <summary>Reads a recording.</summary>
-    /// <returns>null with <paramref name="error"/> set to one line when the text is not a recording.</returns>
+    /// <returns>null with <paramref name="error"/> set to one line when the text is not a recording.
+    /// A recording whose only fault is a cut-short last line is read up to that line
+    /// (see <see cref="CutShortLineNumber"/>).</returns>
     public static ReplayInputSource? Parse(TextReader reader, out string? error)
     {
-        if (reader.ReadLine() != InputRecordingFormat.Header)
+        var lines = new RecordingLineReader(reader);
+        if (lines.Next(out var header) is not (RecordingLineReader.Outcome.Whole or RecordingLineReader.Outcome.CutShort)
+            || header != InputRecordingFormat.Header)
         {
             error = $"it does not start with '{InputRecordingFormat.Header}'";
             return null;
@@ -27,9 +42,19 @@ public sealed class ReplayInputSource : IInputSource
 
         var frames = new List<RecordedFrame>();
         var lineNumber = 1;
-        while (reader.ReadLine() is { } line)
+        while (lines.Next(out var line) is var outcome and not RecordingLineReader.Outcome.End)
         {
             lineNumber++;
+            switch (outcome)
+            {
+                case RecordingLineReader.Outcome.CutShort:
+                    error = null;
+                    return new ReplayInputSource([.. frames], lineNumber);
+                case RecordingLineReader.Outcome.TooLong:
+                    error = $"line {lineNumber} is longer than {RecordingLineReader.MaxLineLength} characters, more than any frame holds";
+                    return null;
+            }
+
             if (!InputRecordingFormat.TryParseFrame(line, out var frame, out var lineError))
             {
                 error = $"line {lineNumber} {lineError}";
@@ -40,7 +65,7 @@ public sealed class ReplayInputSource : IInputSource
         }
 
         error = null;
-        return new ReplayInputSource([.. frames]);
+        return new ReplayInputSource([.. frames], cutShortLineNumber: null);
     }
 
     public void Read(InputSample sample)

@@ -9,7 +9,7 @@ namespace Skyrise.Engine.Physics;
 /// <summary>A capsule collider: total <see cref="height"/> (tip to tip, local metres) along the local
 /// axis <see cref="direction"/>, <see cref="radius"/>, around <see cref="center"/> (local space).
 /// A height below two radii gives a sphere.</summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : Collider, ICapsuleShape
 {
     private Vector3 _center;
     private float _radius = 0.5f;

@@ -20,10 +20,9 @@ namespace Skyrise.Engine.Physics;
 /// controller neither moves nor collides nor is found. Setting the transform directly (placing,
 /// parenting to a moving platform) moves it without collision.
 /// </remarks>
-public sealed class CapsuleController : Collider
+public sealed class CapsuleController : Collider, ICapsuleShape
 {
-    private readonly List<ControllerHit> _moveHits = [];
-    private readonly List<Component> _hitReceivers = [];
+    private readonly List<ControllerHit> _moveHits = new(CapsuleMoveSolver.MostHitsPerMove);
     private Vector3 _center = new(0, 1, 0);
     private float _height = 2;
     private float _radius = 0.5f;
@@ -142,18 +141,8 @@ public sealed class CapsuleController : Collider
                 continue;
             }
 
-            _hitReceivers.Clear();
-            _hitReceivers.AddRange(SceneObject.Components);
-            foreach (var component in _hitReceivers)
-            {
-                if (component.IsActiveAndEnabled)
-                {
-                    component.OnControllerHit(hit);
-                }
-            }
+            Scene.Hooks.CallOn(SceneObject, new ControllerHitCall(hit));
         }
-
-        _hitReceivers.Clear();
     }
 
     private bool IsReportedEarlier(int index, Collider collider)
@@ -167,5 +156,12 @@ public sealed class CapsuleController : Collider
         }
 
         return false;
+    }
+
+    private readonly struct ControllerHitCall(ControllerHit hit) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.ControllerHit;
+
+        public void Invoke(Component receiver) => receiver.OnControllerHit(hit);
     }
 }

@@ -5,27 +5,43 @@ namespace Skyrise.Engine.Physics;
 /// <summary>Stepping onto low obstacles.</summary>
 internal static partial class CapsuleMoveSolver
 {
-    /// <summary>How far past the touched edge the walkability probe looks, metres.</summary>
-    private const float EdgeProbeInset = 0.02f;
+    /// <summary>How far the ground under the capsule is looked for below its bottom, metres: the
+    /// furthest a resting capsule hovers over a glancing contact (see <see cref="StopDistance"/>).</summary>
+    private static float GroundProbe(in CapsuleMoveRequest request) => (request.SkinWidth / MinimumApproach) + GroundProbeMargin;
 
-    /// <summary>A step must lift the capsule at least this much (metres); less is level ground.</summary>
-    private const float MinimumRise = 1e-3f;
+    private const float GroundProbeMargin = 0.02f;
+
+    /// <summary>Rounding allowed on the step-height rule, metres.</summary>
+    private const float StepTolerance = 1e-4f;
+
+    /// <summary>Reach of the probe for the face under a landing contact: it starts
+    /// <see cref="SurfaceProbeLift"/> above the contact and ends as far below it.</summary>
+    private const float LandingFaceProbeLength = 2 * SurfaceProbeLift;
 
     /// <summary>
-    /// Tries to carry the rest of a blocked sideways move over an obstacle: lift by up to the step
-    /// offset, move across (at least until the capsule's axis is over the edge it met), settle down. Succeeds only when the capsule gets further, ends higher
-    /// than it started but no higher than the step offset, and lands on walkable ground (judged by
-    /// the face under the landing contact, not the rounded capsule's contact normal, so the edge of
-    /// a step counts as the step's top).
+    /// Tries to carry the rest of a blocked sideways move over a low obstacle: a step whose top, where
+    /// the capsule met it, is walkable and at most the step offset above the ground the capsule stands
+    /// on. Lift by up to the step offset, move across by no more than the rest of the move, settle
+    /// down onto walkable ground (judged by the face under the landing contact, so the edge of a step
+    /// counts as the step's top). Settling back on the ground it started from also counts: a slow
+    /// capsule kept a skin width from a step's edge needs a few such moves before its rounded bottom
+    /// is over the edge, and none of them may go further than it was asked to.
     /// </summary>
     private static bool TryStepUp<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, Vector3 left,
-        Vector3 blockedAt, float walkableNormalY, List<ControllerHit> hits, out Vector3 steppedTo)
+        in RaycastHit blocking, float walkableNormalY, List<ControllerHit> hits, out Vector3 steppedTo)
         where TQueries : ICapsuleQueries
     {
         steppedTo = position;
         var across = left with { Y = 0 };
         var acrossLength = across.Length();
         if (request.StepOffset <= 0 || acrossLength < MinimumMove)
+        {
+            return false;
+        }
+
+        var direction = across / acrossLength;
+        var ground = GroundHeight(queries, request, position);
+        if (!IsStep(queries, request, blocking.collider, blocking.point + (direction * SurfaceProbeInset), ground, walkableNormalY))
         {
             return false;
         }
@@ -42,36 +58,49 @@ internal static partial class CapsuleMoveSolver
         }
 
         var raised = position + (Vector3.UnitY * lift);
-        var direction = across / acrossLength;
-
-        // Far enough to bring the capsule's axis over the edge it ran into, so it lands on the step's
-        // top rather than sliding back down the edge.
-        var toEdge = Vector3.Dot((blockedAt - position) with { Y = 0 }, direction) + EdgeProbeInset;
-        var reach = MathF.Max(acrossLength, toEdge);
-        var forward = TryContact(queries, request, raised, direction, reach, out _, out var free) ? free : reach;
+        var forward = TryContact(queries, request, raised, direction, acrossLength, out _, out var free) ? free : acrossLength;
         if (forward < MinimumMove)
         {
             return false;
         }
 
         var advanced = raised + (direction * forward);
-        var drop = lift + request.SkinWidth;
-        if (!Cast(queries, request, advanced, -Vector3.UnitY, drop + request.SkinWidth, out var landing))
+        var drop = lift + GroundProbe(request);
+        if (!Cast(queries, request, advanced, -Vector3.UnitY, drop, out var landing))
         {
             return false;
         }
 
-        var landed = advanced - (Vector3.UnitY * StopDistance(landing, -Vector3.UnitY, request.SkinWidth));
-        var climbed = landed.Y - position.Y;
-        if (climbed < MinimumRise || climbed > request.StepOffset + request.SkinWidth ||
-            !IsWalkable(queries, landing, direction, walkableNormalY))
+        if (landing.point.Y - ground > request.StepOffset + StepTolerance || !IsWalkable(queries, landing, direction, walkableNormalY))
         {
             return false;
         }
 
         hits.Add(new ControllerHit(landing.collider, landing.point, landing.normal, -Vector3.UnitY, drop));
-        steppedTo = landed;
+        steppedTo = advanced - (Vector3.UnitY * StopDistance(landing, -Vector3.UnitY, request.SkinWidth));
         return true;
+    }
+
+    /// <summary>
+    /// The height of the ground the capsule stands on: where its bottom would touch, just below it.
+    /// In the air there is none, and the feet count as resting a skin width above it.
+    /// </summary>
+    private static float GroundHeight<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position)
+        where TQueries : ICapsuleQueries =>
+        Cast(queries, request, position, -Vector3.UnitY, GroundProbe(request), out var ground)
+            ? ground.point.Y
+            : position.Y - request.SkinWidth;
+
+    /// <summary>Whether <paramref name="obstacle"/> has a walkable top at <paramref name="at"/> no higher
+    /// than the step offset above <paramref name="ground"/>. The probe starts just above the highest
+    /// top allowed; inside a taller obstacle it looks past that obstacle and finds something else.</summary>
+    private static bool IsStep<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Collider obstacle, Vector3 at, float ground,
+        float walkableNormalY)
+        where TQueries : ICapsuleQueries
+    {
+        var from = ground + request.StepOffset + SurfaceProbeLift;
+        return queries.Raycast(at with { Y = from }, -Vector3.UnitY, request.StepOffset + SurfaceProbeLift, out var top) &&
+            top.collider == obstacle && top.normal.Y >= walkableNormalY && top.point.Y - ground <= request.StepOffset + StepTolerance;
     }
 
     private static bool IsWalkable<TQueries>(in TQueries queries, in RaycastHit landing, Vector3 direction, float walkableNormalY)
@@ -82,7 +111,7 @@ internal static partial class CapsuleMoveSolver
             return true;
         }
 
-        var probeFrom = landing.point + (direction * EdgeProbeInset) + (Vector3.UnitY * 0.05f);
-        return queries.Raycast(probeFrom, -Vector3.UnitY, 0.1f, out var face) && face.normal.Y >= walkableNormalY;
+        var probeFrom = landing.point + (direction * SurfaceProbeInset) + (Vector3.UnitY * SurfaceProbeLift);
+        return queries.Raycast(probeFrom, -Vector3.UnitY, LandingFaceProbeLength, out var face) && face.normal.Y >= walkableNormalY;
     }
 }

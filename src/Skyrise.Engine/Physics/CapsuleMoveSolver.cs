@@ -7,19 +7,25 @@ namespace Skyrise.Engine.Physics;
 /// casts: intent in, effective movement out.
 /// </summary>
 /// <remarks>
-/// A capsule that starts inside solids, or closer to them than the skin width, is first pushed out
-/// to the skin width. Then a move runs in three passes. Up: the rising part of the displacement,
-/// stopped by a ceiling. Sideways: the horizontal part, swept and slid along what it meets for a few
-/// iterations; walkable slopes (within the slope limit) are climbed along their plane at undiminished
-/// horizontal speed, anything steeper is a wall (slid along horizontally), and a low obstacle is
-/// first tried as a step (up by at most the step offset, across, down onto walkable ground). Down:
-/// the falling part, stopped by whatever it meets, so the capsule rests even on edges and steep
-/// slopes (pushing off those is the caller's business). Every stop keeps the skin width, measured
-/// along the surface normal, between the capsule and the surface.
+/// A capsule that starts inside solids is first pushed out, to the skin width; one that is only
+/// closer than the skin is left alone, so a move never goes further than asked. Then a move runs in
+/// three passes. Up: the rising part of the displacement, stopped by a ceiling. Sideways: the
+/// horizontal part, swept and slid along what it meets for a few iterations; walkable slopes (within
+/// the slope limit) are climbed along their plane at undiminished horizontal speed, anything steeper
+/// and every edge of an obstacle is a wall (slid along horizontally), and a low obstacle is first
+/// tried as a step: one whose top is at most the step offset above the ground the capsule stands on
+/// (up, across by no more than the rest of the move, down onto walkable ground). Down: the falling
+/// part, stopped by whatever it meets, so the capsule rests even on edges and steep slopes (pushing
+/// off those is the caller's business). Every stop keeps the skin width, measured along the surface
+/// normal, between the capsule and the surface; a capsule settling nearer than that to the ground
+/// rises back to it.
 /// </remarks>
 internal static partial class CapsuleMoveSolver
 {
     private const int SlideIterations = 4;
+
+    /// <summary>The most hits one move records: the rise, each slide iteration, a step's landing, the fall.</summary>
+    public const int MostHitsPerMove = 1 + SlideIterations + 1 + 1;
     private const float MinimumMove = 1e-5f;
     private const int DepenetrationPasses = 2;
 
@@ -34,18 +40,19 @@ internal static partial class CapsuleMoveSolver
         var flags = CollisionFlags.None;
         var displacement = request.Displacement;
 
-        // Placed or carried into a solid, or closer to one than the skin width: get out first, so the
-        // sweeps below start clear of every surface, where they are reliable.
-        var clearance = request.Radius + request.SkinWidth;
+        // Placed or carried into a solid: get out first, to the skin width, so the sweeps below start
+        // clear of every surface, where they are reliable. A capsule that is merely closer than the
+        // skin to something is left where it is: pushing it would add travel nobody asked for.
         for (var pass = 0; pass < DepenetrationPasses; pass++)
         {
-            var push = queries.Depenetration(position + request.Point1Offset, position + request.Point2Offset, clearance);
-            if (push.LengthSquared() < MinimumMove * MinimumMove)
+            var push = queries.Depenetration(position + request.Point1Offset, position + request.Point2Offset, request.Radius);
+            var depth = push.Length();
+            if (depth < MinimumMove)
             {
                 break;
             }
 
-            position += push;
+            position += push * ((depth + request.SkinWidth) / depth);
         }
 
         if (displacement.Y > 0)
@@ -81,7 +88,30 @@ internal static partial class CapsuleMoveSolver
 
         Record(hits, hit, direction, length);
         flags |= amount > 0 ? CollisionFlags.Above : hit.normal.Y > 0 ? CollisionFlags.Below : CollisionFlags.Sides;
-        return position + (direction * travel);
+        position += direction * travel;
+        return amount < 0 && travel <= 0 ? RiseToSkin(queries, request, position, hit) : position;
+    }
+
+    /// <summary>
+    /// Settling on ground nearer than the skin width (a step's edge lets the rounded bottom sink
+    /// below the top it then walks onto) lifts the capsule back to the skin, by at most one skin
+    /// width a move and never into a ceiling.
+    /// </summary>
+    private static Vector3 RiseToSkin<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, in RaycastHit ground)
+        where TQueries : ICapsuleQueries
+    {
+        var rise = MathF.Min((request.SkinWidth / MathF.Max(ground.normal.Y, MinimumApproach)) - ground.distance, request.SkinWidth);
+        if (rise < MinimumMove)
+        {
+            return position;
+        }
+
+        if (Cast(queries, request, position, Vector3.UnitY, rise + request.SkinWidth, out var ceiling))
+        {
+            rise = MathF.Min(rise, MathF.Max(ceiling.distance - request.SkinWidth, 0));
+        }
+
+        return position + (Vector3.UnitY * rise);
     }
 
     /// <summary>The sideways pass: sweep, stop at the skin, and slide the rest along what was hit.</summary>
@@ -111,7 +141,7 @@ internal static partial class CapsuleMoveSolver
             var left = direction * (length - travel);
             var normal = hit.normal;
 
-            if (normal.Y >= walkableNormalY)
+            if (normal.Y >= walkableNormalY && IsOnWalkableSurface(queries, hit, walkableNormalY))
             {
                 // Walkable slope: go up (or down) its plane keeping the horizontal progress, so a
                 // ramp does not slow the walk down.
@@ -122,7 +152,7 @@ internal static partial class CapsuleMoveSolver
             else
             {
                 flags |= CollisionFlags.Sides;
-                if (!stepped && TryStepUp(queries, request, position, left, hit.point, walkableNormalY, hits, out var steppedTo))
+                if (!stepped && TryStepUp(queries, request, position, left, hit, walkableNormalY, hits, out var steppedTo))
                 {
                     stepped = true;
                     position = steppedTo;

@@ -23,13 +23,17 @@ public sealed partial class PhysicsWorld
         var support = SupportPrimitives.CreateCapsule(radius, length * 0.5f);
         var position = ((point1 + point2) * 0.5f).ToJitter();
         var reach = new Vector3(radius);
-        GatherCandidates(new JBoundingBox((Vector3.Min(point1, point2) - reach).ToJitter(), (Vector3.Max(point1, point2) + reach).ToJitter()));
+        var bounds = new JBoundingBox((Vector3.Min(point1, point2) - reach).ToJitter(), (Vector3.Max(point1, point2) + reach).ToJitter());
+        GatherCandidates(bounds);
 
         var push = Vector3.Zero;
         for (var i = 0; i < _candidates.Count; i++)
         {
             if (_candidates.Items[i] is not RigidBodyShape shape || shape is not IColliderShape { Collider: var collider } ||
-                !Accepts(collider, LayerMask.Everything, TriggerMode.Ignore, ignored))
+                !Accepts(collider, LayerMask.Everything, TriggerMode.Ignore, ignored) ||
+                // The exact boxes first: a capsule resting a skin width above the floor overlaps nothing,
+                // and the narrow phase is what a move would otherwise pay for on every frame.
+                JBoundingBox.Disjoint(shape.WorldBoundingBox, bounds))
             {
                 continue;
             }

@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> _entered = [];
     private readonly List<ColliderPair> _exited = [];
     private readonly List<ColliderPair> _ended = [];
-    private readonly List<Component> _receivers = [];
     private CandidateSink _triggerCandidates = new();
 
     /// <summary>Finds every trigger–collider overlap of this step and raises enter for new pairs and
@@ -151,33 +150,29 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void RaiseOn(SceneObject target, Collider other, bool enter)
+    private static void RaiseOn(SceneObject target, Collider other, bool enter)
     {
-        if (!target.IsAlive)
+        if (enter)
         {
-            return;
+            target.Scene.Hooks.CallOn(target, new TriggerEnterCall(other));
         }
-
-        var start = _receivers.Count;
-        _receivers.AddRange(target.Components);
-        for (var i = start; i < _receivers.Count; i++)
+        else
         {
-            var component = _receivers[i];
-            if (!component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (enter)
-            {
-                component.OnTriggerEnter(other);
-            }
-            else
-            {
-                component.OnTriggerExit(other);
-            }
+            target.Scene.Hooks.CallOn(target, new TriggerExitCall(other));
         }
+    }
 
-        _receivers.RemoveRange(start, _receivers.Count - start);
+    private readonly struct TriggerEnterCall(Collider other) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.TriggerEnter;
+
+        public void Invoke(Component receiver) => receiver.OnTriggerEnter(other);
+    }
+
+    private readonly struct TriggerExitCall(Collider other) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.TriggerExit;
+
+        public void Invoke(Component receiver) => receiver.OnTriggerExit(other);
     }
 }

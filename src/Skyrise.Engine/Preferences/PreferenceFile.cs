@@ -35,8 +35,39 @@ internal sealed class PreferenceFile
     /// </summary>
     private string TemporaryPath => $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
 
-    /// <returns>The file's bytes, or null when there is no file yet.</returns>
-    public byte[]? ReadAllBytesIfPresent() => File.Exists(Path) ? File.ReadAllBytes(Path) : null;
+    /// <summary>
+    /// Reads the file when it is a regular one of at most <see cref="PreferenceStore.MaxFileBytes"/>.
+    /// Its kind and size are checked before it is opened, so a named pipe or a device at the path
+    /// is refused at once instead of blocking the start or reading without end.
+    /// </summary>
+    /// <returns>The file's bytes, or null when nothing is at the path yet.</returns>
+    /// <exception cref="IOException">It cannot be read, is not a regular file, or is too large.</exception>
+    public byte[]? ReadAllBytesIfPresent()
+    {
+        if (!System.IO.Path.Exists(Path))
+        {
+            return null;
+        }
+
+        var kind = FileKind.Of(Path);
+        if (!kind.IsRegularFile)
+        {
+            throw new IOException($"it is {kind.Description}, not a regular file");
+        }
+
+        if (kind.SizeBytes > PreferenceStore.MaxFileBytes)
+        {
+            throw TooLarge();
+        }
+
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        // One byte past the limit tells a file that grew after it was examined.
+        var buffer = new byte[PreferenceStore.MaxFileBytes + 1];
+        var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        return length <= PreferenceStore.MaxFileBytes ? buffer[..length] : throw TooLarge();
+
+        static IOException TooLarge() => new($"it holds more than the {PreferenceStore.MaxFileBytes} bytes a preferences file can");
+    }
 
     /// <summary>
     /// Replaces the file so that a crash or kill at any moment leaves either the old or the new
@@ -58,6 +89,8 @@ internal sealed class PreferenceFile
             }
 
             File.Move(temporaryPath, Path, overwrite: true);
+            // The rename lives in the directory's entries, which reach the disk on their own schedule.
+            UnixFileSystem.FlushDirectory(DirectoryPath);
         }
         catch
         {
@@ -71,17 +104,32 @@ internal sealed class PreferenceFile
     /// available for inspection and an earlier backup is never overwritten.
     /// </summary>
     /// <returns>The backup's path.</returns>
+    /// <exception cref="IOException">Every backup name is taken, or the rename failed.</exception>
     public string MoveAside()
     {
-        for (int number = 1; ; number++)
+        string backupPath = FreeSiblingPath("bad")
+            ?? throw new IOException($"every backup name up to '{Path}.bad-{PreferenceStore.MaxNumberedFiles.ToString(CultureInfo.InvariantCulture)}' is taken");
+        File.Move(Path, backupPath, overwrite: false);
+        return backupPath;
+    }
+
+    /// <summary>
+    /// The first <c>name.{kind}-N</c> beside the file that no entry of any kind holds: not a file, a
+    /// directory, or a link (even one pointing nowhere), so that nothing already there is replaced.
+    /// </summary>
+    /// <returns>null when the first <see cref="PreferenceStore.MaxNumberedFiles"/> are all taken.</returns>
+    public string? FreeSiblingPath(string kind)
+    {
+        for (int number = 1; number <= PreferenceStore.MaxNumberedFiles; number++)
         {
-            string backupPath = $"{Path}.bad-{number.ToString(CultureInfo.InvariantCulture)}";
-            if (!File.Exists(backupPath))
+            string candidate = $"{Path}.{kind}-{number.ToString(CultureInfo.InvariantCulture)}";
+            if (!System.IO.Path.Exists(candidate) && new FileInfo(candidate).LinkTarget is null)
             {
-                File.Move(Path, backupPath, overwrite: false);
-                return backupPath;
+                return candidate;
             }
         }
+
+        return null;
     }
 
     /// <summary>

@@ -8,6 +8,13 @@ public sealed partial class PreferenceStore
     /// <summary>The store's file name inside the data directory (see <see cref="DataDirectory"/>).</summary>
     public const string FileName = "preferences.txt";
 
+    /// <summary>The largest file the store reads, bytes. A real one holds a few kilobytes; anything
+    /// bigger is damaged (or a device that never ends) and is refused before it is read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>How many numbered backups (<c>.bad-N</c>) or replacement files (<c>.new-N</c>) are tried before giving up.</summary>
+    public const int MaxNumberedFiles = 100;
+
     private readonly PreferenceFile? _file;
     private readonly Action<string> _log;
 
@@ -27,8 +34,9 @@ public sealed partial class PreferenceStore
 
     /// <summary>
     /// Loads the store from <paramref name="filePath"/>; a missing file gives an empty store. A file
-    /// that cannot be read or is damaged is renamed to <c>&lt;file&gt;.bad-N</c>, the store starts
-    /// empty and one line saying so goes to <paramref name="log"/>.
+    /// that cannot be read or is damaged is renamed to the first free <c>&lt;file&gt;.bad-N</c>, the
+    /// store starts empty and one line saying so goes to <paramref name="log"/>. When it cannot be
+    /// renamed it is left untouched and the store saves to the first free <c>&lt;file&gt;.new-N</c>.
     /// </summary>
     /// <exception cref="ArgumentException">The path is empty, not a valid path, or names a directory.</exception>
     public static PreferenceStore Open(string filePath, Action<string>? log = null)
@@ -36,7 +44,8 @@ public sealed partial class PreferenceStore
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         var file = new PreferenceFile(filePath);
         file.DeleteLeftoverTemporaryFiles();
-        return new PreferenceStore(file, Load(file, log), log);
+        var values = Load(file, log, out var saveTo);
+        return new PreferenceStore(saveTo, values, log);
     }
 
     /// <summary>An empty store that never touches the disk; flushing only clears <see cref="IsDirty"/>.</summary>
@@ -75,8 +84,11 @@ public sealed partial class PreferenceStore
         }
     }
 
-    private static Dictionary<string, PreferenceValue> Load(PreferenceFile file, Action<string>? log)
+    /// <param name="saveTo">Where the store saves: the file itself, or a new file beside a damaged
+    /// one that could not be moved aside; null when neither can be had.</param>
+    private static Dictionary<string, PreferenceValue> Load(PreferenceFile file, Action<string>? log, out PreferenceFile? saveTo)
     {
+        saveTo = file;
         string problem;
         try
         {
@@ -96,21 +108,27 @@ public sealed partial class PreferenceStore
             problem = $"could not be read ({exception.Message})";
         }
 
-        log?.Invoke(SetAside(file, problem));
+        log?.Invoke(SetAside(file, problem, out saveTo));
         return new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
     }
 
+    /// <summary>Moves a damaged file aside; when that cannot be done the file stays as it is and
+    /// the store saves under a new name, so the damaged bytes are never overwritten.</summary>
     /// <returns>The one log line that says what was wrong with the file and where it went.</returns>
-    private static string SetAside(PreferenceFile file, string problem)
+    private static string SetAside(PreferenceFile file, string problem, out PreferenceFile? saveTo)
     {
         try
         {
             string backupPath = file.MoveAside();
+            saveTo = file;
             return $"The preferences file '{file.Path}' {problem}; moved it to '{backupPath}' and started with empty preferences.";
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return $"The preferences file '{file.Path}' {problem} and could not be moved aside ({exception.Message}); started with empty preferences, and the next save will replace it.";
+            string? newPath = file.FreeSiblingPath("new");
+            saveTo = newPath is null ? null : new PreferenceFile(newPath);
+            string where = newPath is null ? "they cannot be saved this time" : $"they will be saved to '{newPath}' instead";
+            return $"The preferences file '{file.Path}' {problem} and could not be moved aside ({exception.Message}); kept it as it is and started with empty preferences; {where}.";
         }
     }
 

@@ -40,4 +40,45 @@ public static class MeshShapes
 
         return new Mesh(vertices, normals, indices, "box");
     }
+    /// <summary>A sphere of <paramref name="radius"/> centred on the origin, smooth-shaded, made of
+    /// <paramref name="rings"/> bands from pole to pole and <paramref name="segments"/> around.</summary>
+    public static Mesh Sphere(float radius, int rings = 12, int segments = 18)
+    {
+        rings = Math.Max(2, rings);
+        segments = Math.Max(3, segments);
+        var columns = segments + 1;
+        var vertices = new Vector3[(rings + 1) * columns];
+        var normals = new Vector3[vertices.Length];
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            var polar = MathF.PI * ring / rings;
+            for (var segment = 0; segment <= segments; segment++)
+            {
+                var azimuth = 2f * MathF.PI * segment / segments;
+                var normal = new Vector3(MathF.Sin(polar) * MathF.Sin(azimuth), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(azimuth));
+                normals[(ring * columns) + segment] = normal;
+                vertices[(ring * columns) + segment] = normal * radius;
+            }
+        }
+
+        var indices = new int[rings * segments * 6];
+        var next = 0;
+        for (var ring = 0; ring < rings; ring++)
+        {
+            for (var segment = 0; segment < segments; segment++)
+            {
+                var a = (ring * columns) + segment;
+                var b = a + columns;
+                // Wound so that (b − a) × (c − a) points out of the sphere.
+                indices[next++] = a;
+                indices[next++] = b;
+                indices[next++] = a + 1;
+                indices[next++] = a + 1;
+                indices[next++] = b;
+                indices[next++] = b + 1;
+            }
+        }
+
+        return new Mesh(vertices, normals, indices, "sphere");
+    }
 }

@@ -48,5 +48,8 @@ internal sealed class ComponentType
         UpdateOrder = type.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0;
     }
 
+    /// <summary>Whether the class overrides <paramref name="hook"/>, and so wants it called.</summary>
+    public bool Takes(ComponentHook hook) => (Hooks & hook) != 0;
+
     public static ComponentType Of(Type type) => Cache.GetOrAdd(type, static t => new ComponentType(t));
 }

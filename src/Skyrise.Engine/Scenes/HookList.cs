@@ -43,8 +43,8 @@ internal sealed class HookList
         _snapshotStale = true;
     }
 
-    /// <summary>The members as they were when the walk starts; check <see cref="Component.IsEnabledCallbackActive"/>
-    /// before calling each, as an earlier callback may have switched it off.</summary>
+    /// <summary>The members as they were when the walk starts; walk it with
+    /// <see cref="ComponentHookDispatcher.CallEach"/>, which skips those an earlier callback switched off.</summary>
     public ReadOnlySpan<Component> Snapshot()
     {
         if (_snapshotStale)

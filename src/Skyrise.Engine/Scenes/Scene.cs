@@ -52,6 +52,9 @@ public sealed partial class Scene
 
     internal SceneLifecycle Lifecycle { get; } = new();
 
+    /// <summary>Calls per-object hooks (root motion, IK, triggers, controller hits) on this scene's components.</summary>
+    internal ComponentHookDispatcher Hooks { get; } = new();
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>The enabled camera on the active object tagged <see cref="Tags.MainCamera"/>, if any.</summary>

@@ -80,7 +80,7 @@ internal sealed class SceneLifecycle
             }
 
             component.HasRunCreated = true;
-            if ((component.TypeInfo.Hooks & ComponentHook.Created) != 0)
+            if (component.TypeInfo.Takes(ComponentHook.Created))
             {
                 component.OnCreated();
             }
@@ -102,13 +102,13 @@ internal sealed class SceneLifecycle
         if (shouldBeEnabled)
         {
             AddToHookLists(component);
-            if (!component.HasRunFirstFrame && (component.TypeInfo.Hooks & ComponentHook.FirstFrame) != 0)
+            if (!component.HasRunFirstFrame && component.TypeInfo.Takes(ComponentHook.FirstFrame))
             {
                 _pendingFirstFrame.Add(component);
             }
 
-            component.HasRunFirstFrame |= (component.TypeInfo.Hooks & ComponentHook.FirstFrame) == 0;
-            if ((component.TypeInfo.Hooks & ComponentHook.Enabled) != 0)
+            component.HasRunFirstFrame |= !component.TypeInfo.Takes(ComponentHook.FirstFrame);
+            if (component.TypeInfo.Takes(ComponentHook.Enabled))
             {
                 component.OnEnabled();
             }
@@ -116,7 +116,7 @@ internal sealed class SceneLifecycle
         else
         {
             RemoveFromHookLists(component);
-            if ((component.TypeInfo.Hooks & ComponentHook.Disabled) != 0)
+            if (component.TypeInfo.Takes(ComponentHook.Disabled))
             {
                 component.OnDisabled();
             }
@@ -166,7 +166,7 @@ internal sealed class SceneLifecycle
         {
             component.IsEnabledCallbackActive = false;
             RemoveFromHookLists(component);
-            if ((component.TypeInfo.Hooks & ComponentHook.Disabled) != 0)
+            if (component.TypeInfo.Takes(ComponentHook.Disabled))
             {
                 component.OnDisabled();
             }
@@ -174,45 +174,25 @@ internal sealed class SceneLifecycle
 
         var wasCreated = component.HasRunCreated;
         component.IsAlive = false;
-        if (wasCreated && (component.TypeInfo.Hooks & ComponentHook.Destroyed) != 0)
+        if (wasCreated && component.TypeInfo.Takes(ComponentHook.Destroyed))
         {
             component.OnDestroyed();
         }
     }
 
-    public void CallFrame() => Call(Frame, static c => c.OnFrame());
+    public void CallFrame() => ComponentHookDispatcher.CallEach(Frame.Snapshot(), new FrameCall());
 
-    public void CallPhysicsStep() => Call(PhysicsStep, static c => c.OnPhysicsStep());
+    public void CallPhysicsStep() => ComponentHookDispatcher.CallEach(PhysicsStep.Snapshot(), new PhysicsStepCall());
 
-    public void CallAfterFrame() => Call(AfterFrame, static c => c.OnAfterFrame());
+    public void CallAfterFrame() => ComponentHookDispatcher.CallEach(AfterFrame.Snapshot(), new AfterFrameCall());
 
-    public void CallDebugDraw(DebugDraw draw)
-    {
-        foreach (var component in DebugDraw.Snapshot())
-        {
-            if (component.IsEnabledCallbackActive)
-            {
-                component.OnDebugDraw(draw);
-            }
-        }
-    }
-
-    private static void Call(HookList list, Action<Component> hook)
-    {
-        foreach (var component in list.Snapshot())
-        {
-            if (component.IsEnabledCallbackActive)
-            {
-                hook(component);
-            }
-        }
-    }
+    public void CallDebugDraw(DebugDraw draw) => ComponentHookDispatcher.CallEach(DebugDraw.Snapshot(), new DebugDrawCall(draw));
 
     private void AddToHookLists(Component component)
     {
         foreach (var hook in ListedHooks)
         {
-            if ((component.TypeInfo.Hooks & hook) != 0)
+            if (component.TypeInfo.Takes(hook))
             {
                 ListFor(hook).Add(component);
             }
@@ -223,7 +203,7 @@ internal sealed class SceneLifecycle
     {
         foreach (var hook in ListedHooks)
         {
-            if ((component.TypeInfo.Hooks & hook) != 0)
+            if (component.TypeInfo.Takes(hook))
             {
                 ListFor(hook).Remove(component);
             }
@@ -237,4 +217,32 @@ internal sealed class SceneLifecycle
         ComponentHook.AfterFrame => AfterFrame,
         _ => DebugDraw,
     };
+
+    private readonly struct FrameCall : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.Frame;
+
+        public void Invoke(Component receiver) => receiver.OnFrame();
+    }
+
+    private readonly struct PhysicsStepCall : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.PhysicsStep;
+
+        public void Invoke(Component receiver) => receiver.OnPhysicsStep();
+    }
+
+    private readonly struct AfterFrameCall : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.AfterFrame;
+
+        public void Invoke(Component receiver) => receiver.OnAfterFrame();
+    }
+
+    private readonly struct DebugDrawCall(DebugDraw draw) : IComponentHookCall
+    {
+        public static ComponentHook Hook => ComponentHook.DebugDraw;
+
+        public void Invoke(Component receiver) => receiver.OnDebugDraw(draw);
+    }
 }

@@ -51,7 +51,7 @@ public sealed partial class CompassBar : Component
     public static float BearingDegrees(Vector3 viewerPosition, Vector3 viewerForward, Vector3 target)
     {
         var toTarget = target - viewerPosition;
-        return Angles.DeltaAngle(YawDegrees(viewerForward), YawDegrees(toTarget));
+        return Angles.DeltaAngle(Rotations.Yaw(viewerForward), Rotations.Yaw(toTarget));
     }
 
     /// <summary>Recomputes the readings and places the icons; the after-frame hook calls it every frame.</summary>
@@ -96,7 +96,7 @@ public sealed partial class CompassBar : Component
         }
 
         HideUnusedIcons(_readings.Count);
-        PlaceCardinals(YawDegrees(forward));
+        PlaceCardinals(Rotations.Yaw(forward));
     }
 
     protected internal override void OnCreated()
@@ -123,8 +123,6 @@ public sealed partial class CompassBar : Component
             Scene.Destroy(copies.Map(icon.Root));
         }
     }
-
-    private static float YawDegrees(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
 
     private void PlaceCardinals(float headingDegrees)
     {

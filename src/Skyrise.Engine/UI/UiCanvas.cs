@@ -29,6 +29,10 @@ public sealed class UiCanvas : Component
     /// <summary>Canvases with a higher order draw later, on top, and are hit first.</summary>
     public int sortOrder;
 
+    /// <summary>Opacity of everything on the canvas, 0..1, multiplied into each graphic's colour when
+    /// drawn (touch controls fading out). It does not change what pointers hit.</summary>
+    public float alpha = 1f;
+
     internal List<UiGraphic> DrawList { get; } = [];
 
     internal List<RectLayout> HitList { get; } = [];

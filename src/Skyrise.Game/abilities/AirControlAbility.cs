@@ -182,7 +182,7 @@ public sealed class AirControlAbility : AbstractAbility
             return;
         }
 
-        _targetRotation = (MathF.Atan2(_startInput.X, _startInput.Y) * (180f / MathF.PI)) + CameraYaw;
+        _targetRotation = Steering.TargetYaw(_startInput, CameraYaw);
         var yaw = Transform.EulerAngles.Y;
         var turned = Damping.SmoothDamp(yaw, yaw + Angles.DeltaAngle(yaw, _targetRotation), ref _angleVel, airControl, Time.DeltaTime);
         Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, turned, 0f));

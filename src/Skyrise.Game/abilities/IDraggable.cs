@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kestrun.IK;
+using Kestrun.Climbing;
 
 namespace Kestrun.Puzzle;
 

@@ -116,6 +116,10 @@ public sealed class Vault : AbstractAbility
     {
         _mover.StopRootMotion();
         _capsule.EnableCollision();
+        // The body landed on the ground; gravity went on adding speed while the capsule did not
+        // collide, and that fall must not be carried into the first colliding move.
+        var velocity = _mover.GetVelocity();
+        _mover.SetVelocity(velocity with { Y = 0f });
     }
 
     /// <summary>Finds the obstacle's far face and top ahead, and a landing with room beyond it; remembers the landing pose.</summary>

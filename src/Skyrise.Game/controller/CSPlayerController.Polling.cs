@@ -51,7 +51,10 @@ public sealed partial class CSPlayerController
 
     private void LookWith(Touch touch)
     {
-        if (camtuto is { ActiveInHierarchy: true })
+        // A locked pointer is always a swipe on the right, moving or not; only its movement (the
+        // mouse or the right stick) is a look. A real finger there is one as soon as it lands.
+        var looking = touch.FingerId != InputState.LockedPointerFingerId || touch.DeltaPosition != Vector2.Zero;
+        if (looking && camtuto is { ActiveInHierarchy: true })
         {
             camtuto.SetActive(false);
         }

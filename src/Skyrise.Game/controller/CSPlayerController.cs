@@ -4,6 +4,7 @@ using Skyrise.Engine.Physics;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
+using Skyrise.Game;
 
 namespace Kestrun.Controller;
 
@@ -21,7 +22,7 @@ public sealed partial class CSPlayerController : PlayerController
     /// <summary>Where a fallen character is put back.</summary>
     public SceneObject? firstposition;
 
-    /// <summary>Hint for camera swipes, hidden at the first look swipe.</summary>
+    /// <summary>Hint for camera swipes, hidden at the first look: a finger on the right of the screen, or the locked pointer moved by the mouse or the right stick.</summary>
     public SceneObject? camtuto;
 
     /// <summary>True while the character is inside a volume tagged "bed".</summary>
@@ -36,6 +37,7 @@ public sealed partial class CSPlayerController : PlayerController
 
     protected override void OnCreated()
     {
+        FindCourseParts();
         base.OnCreated();
         ShowCoins();
     }
@@ -60,7 +62,7 @@ public sealed partial class CSPlayerController : PlayerController
         if (touched.CompareTag(Tags.Coin))
         {
             touched.SetActive(false);
-            Preferences.SetInt("coins", Preferences.GetInt("coins") + 1);
+            CoinBalance.Add(Preferences, 1);
             ShowCoins();
         }
         else if (touched.CompareTag(Tags.Bed))
@@ -88,7 +90,7 @@ public sealed partial class CSPlayerController : PlayerController
     {
         if (coins is not null)
         {
-            coins.text = Preferences.GetInt("coins").ToString(CultureInfo.InvariantCulture);
+            coins.text = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -14,6 +14,13 @@ internal static class CameraOrbit
     /// <summary>Minimum squared length of the look input that turns the camera.</summary>
     public const float LookThreshold = 0.01f;
 
+    /// <summary>
+    /// The most the orbit turns in one frame, degrees. Far beyond any real swipe or flick; it keeps
+    /// the angles finite when a look value is huge (a leap of the pointer across the float range
+    /// makes an infinite movement, and infinity times a zero frame time is NaN).
+    /// </summary>
+    public const float MaxTurnPerFrameDegrees = 360f;
+
     /// <summary>Smoothing time of the recoil's decay to 0, seconds.</summary>
     public const float RecoilSmoothTime = 0.2f;
 
@@ -31,19 +38,24 @@ internal static class CameraOrbit
     /// Turns by <paramref name="look"/> × <paramref name="turnSpeed"/> × <paramref name="deltaTime"/>
     /// unless the look is shorter than the threshold (squared length below 0.01) or the camera is
     /// locked; then wraps the yaw and clamps the pitch into [<paramref name="bottomClamp"/>,
-    /// <paramref name="topClamp"/>] either way.
+    /// <paramref name="topClamp"/>] either way. Each frame's turn is held within
+    /// ±<see cref="MaxTurnPerFrameDegrees"/> and a NaN turn counts as none, so no input value can
+    /// make the angles non-finite.
     /// </summary>
     public static void Turn(ref float yaw, ref float pitch, Vector2 look, Vector2 turnSpeed, bool locked, float bottomClamp, float topClamp, float deltaTime)
     {
         if (look.LengthSquared() >= LookThreshold && !locked)
         {
-            yaw += look.X * turnSpeed.X * deltaTime;
-            pitch += look.Y * turnSpeed.Y * deltaTime;
+            yaw += LimitedTurn(look.X * turnSpeed.X * deltaTime);
+            pitch += LimitedTurn(look.Y * turnSpeed.Y * deltaTime);
         }
 
         yaw = ClampAngle(yaw, float.MinValue, float.MaxValue);
         pitch = ClampAngle(pitch, bottomClamp, topClamp);
     }
+
+    private static float LimitedTurn(float degrees) =>
+        float.IsNaN(degrees) ? 0f : Math.Clamp(degrees, -MaxTurnPerFrameDegrees, MaxTurnPerFrameDegrees);
 
     /// <summary>Sets the world rotation of <paramref name="cameraTarget"/> (when there is one), which the follow camera follows.</summary>
     public static void Aim(SceneObject? cameraTarget, float yaw, float pitch, float angleOverride)

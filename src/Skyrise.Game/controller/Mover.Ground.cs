@@ -11,23 +11,16 @@ public sealed partial class Mover
     private const float SteepNormalUp = 0.5f;
     private const float SlopePushSkinWidths = 3f;
 
+    // The slope casts start this far above the feet, so they begin clear of the slope underfoot.
+    private const float SlopeCastHeight = 1f;
+
+    // A push direction this short or shorter is no direction at all.
+    private const float MinimumPushLength = 1e-5f;
+
     private readonly RaycastHit[] _slopeHits = new RaycastHit[16];
-    private readonly Collider[] _groundColliders = new Collider[8];
 
-    public bool IsGrounded() => Grounded;
-
-    public Collider? GetGroundCollider()
-    {
-        if (!Grounded)
-        {
-            return null;
-        }
-
-        var found = Scene.Physics().OverlapSphere(GroundCheckCentre, _controller.radius, _groundColliders, GroundLayers);
-        return found.Count > 0 ? _groundColliders[0] : null;
-    }
-
-    private Vector3 GroundCheckCentre
+    /// <summary>The ground-check sphere's centre: <see cref="GroundedOffset"/> below the feet.</summary>
+    protected override Vector3 GroundProbeCentre
     {
         get
         {
@@ -38,7 +31,7 @@ public sealed partial class Mover
 
     private void CheckGround()
     {
-        Grounded = Scene.Physics().CheckSphere(GroundCheckCentre, _controller.radius, GroundLayers);
+        Grounded = Scene.Physics().CheckSphere(GroundProbeCentre, _controller.radius, GroundLayers);
         if (Grounded || _controller.isGrounded)
         {
             PushOffSteepSlope();
@@ -53,9 +46,9 @@ public sealed partial class Mover
         }
 
         var physics = Scene.Physics();
-        var origin = Transform.Position + Vector3.UnitY;
+        var origin = Transform.Position + (Vector3.UnitY * SlopeCastHeight);
         var radius = _controller.radius;
-        var length = 1f - GroundedOffset;
+        var length = SlopeCastHeight - GroundedOffset;
         var hits = physics.SphereCastAll(origin, radius, -Vector3.UnitY, _slopeHits, length, LayerMask.Everything);
         for (var i = 0; i < hits.Count; i++)
         {
@@ -75,7 +68,7 @@ public sealed partial class Mover
         Grounded = false;
         var downhill = new Vector3(nearest.normal.X, -1f, nearest.normal.Z);
         var pushLength = downhill.Length();
-        var push = pushLength > 1e-5f ? downhill / pushLength : Vector3.Zero;
+        var push = pushLength > MinimumPushLength ? downhill / pushLength : Vector3.Zero;
         _controller.Move(push * _controller.skinWidth * SlopePushSkinWidths);
     }
 }

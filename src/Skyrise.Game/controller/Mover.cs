@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrise.Engine.Animation;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
@@ -12,25 +11,21 @@ namespace Kestrun.Components;
 /// drives the body (root motion), in which case the animation's own displacement moves it.
 /// </summary>
 /// <remarks>
-/// The character's own object must be on a layer outside <see cref="GroundLayers"/>, or the ground
+/// The character's own object must be on a layer outside <see cref="CharacterBody.GroundLayers"/>, or the ground
 /// check would find the character's capsule.
 /// </remarks>
 [UpdateOrder(FrameOrder.Body)]
-public sealed partial class Mover : Component, IMover, ICapsule
+public sealed partial class Mover : CharacterBody
 {
     private const float ResetTimeoutSeconds = 0.5f;
 
-    /// <summary>Smoothing time of the turn towards the movement direction, seconds (0…0.3).</summary>
-    public float RotationSmoothTime = 0.12f;
-
-    /// <summary>Rate per second at which speed and the animation blend approach their targets.</summary>
-    public float SpeedChangeRate = 10f;
+    // A grounded body rising slower than LeavingGroundSpeed is not jumping off, so it is held at
+    // GroundPressSpeed: pressed onto the ground, the next move keeps touching it down slopes and steps.
+    private const float LeavingGroundSpeed = 2f;
+    private const float GroundPressSpeed = -5f;
 
     /// <summary>Movement input relative to the camera's yaw (else to the world).</summary>
     public bool _useCameraOrientation = true;
-
-    /// <summary>Result of the body's own ground check; what <see cref="IsGrounded"/> returns.</summary>
-    public bool Grounded = true;
 
     /// <summary>The ground-check sphere's centre sits at the feet minus this height.</summary>
     public float GroundedOffset = -0.14f;
@@ -38,42 +33,13 @@ public sealed partial class Mover : Component, IMover, ICapsule
     /// <summary>Kept for scenes that set it; the ground check uses the capsule's radius.</summary>
     public float GroundedRadius = 0.28f;
 
-    /// <summary>Layers counted as ground.</summary>
-    public LayerMask GroundLayers = LayerMask.Of(Layers.Default, Layers.Ground);
-
     public bool UseGravity = true;
-
-    /// <summary>Vertical acceleration, metres per second².</summary>
-    public float Gravity = -15f;
-
-    /// <summary>Current horizontal speed, metres per second.</summary>
-    public float _speed;
 
     /// <summary>Speed multiplier: <c>Move</c> reaches target speed × input magnitude × this.</summary>
     public float _speed1;
 
-    /// <summary>Smoothed value of the animator's "Speed".</summary>
-    public float _animationBlend;
-
-    /// <summary>Last yaw <c>Move</c> aimed at, degrees.</summary>
-    public float _targetRotation;
-
-    public float _rotationVelocity;
-
     /// <summary>Gravity is added only while the vertical velocity is below this, metres per second.</summary>
     public float _terminalVelocity = 53f;
-
-    public float _initialCapsuleHeight = 2f;
-
-    public float _initialCapsuleRadius = 0.28f;
-
-    public bool _useRootMotion;
-
-    /// <summary>Stored by <see cref="ApplyRootMotion"/>; the body does not scale root motion by it.</summary>
-    public Vector3 _rootMotionMultiplier = Vector3.One;
-
-    /// <summary>Stored by <see cref="ApplyRootMotion"/>; root rotation is always applied.</summary>
-    public bool _useRotationRootMotion = true;
 
     /// <summary>Set by gadgets while the character rides them; cleared when the ride ends.</summary>
     public bool elevat;
@@ -84,28 +50,15 @@ public sealed partial class Mover : Component, IMover, ICapsule
     /// <summary>Seconds left before the locomotion values reset; every steering move sets it to 0.5.</summary>
     public float _timeoutToResetVars;
 
-    private int _animIDSpeed;
-    private int _animIDMotionSpeed;
-    private Animator? _animator;
     private CapsuleController _controller = null!;
-    private SceneObject? _mainCamera;
-    private bool _hasAnimator;
 
-    protected override void OnCreated()
-    {
-        _mainCamera = Scene.MainCamera?.SceneObject;
-        _controller = GetComponent<CapsuleController>()
-            ?? throw new InvalidOperationException($"The body on '{SceneObject.Name}' needs a CapsuleController on the same object.");
-        _initialCapsuleHeight = _controller.height;
-        _initialCapsuleRadius = _controller.radius;
-    }
+    /// <summary>Root rotation is always applied, so the flag given with root motion is stored only.</summary>
+    public Mover() => _useRotationRootMotion = true;
 
-    protected override void OnFirstFrame()
+    protected override void FindBody()
     {
-        _animator = GetComponent<Animator>();
-        _hasAnimator = _animator is not null;
-        _animIDSpeed = Animator.StringToHash("Speed");
-        _animIDMotionSpeed = Animator.StringToHash("Motion Speed");
+        _controller = Require<CapsuleController>();
+        UseCapsule(_controller);
     }
 
     protected override void OnFrame()
@@ -141,10 +94,9 @@ public sealed partial class Mover : Component, IMover, ICapsule
 
     private void ApplyGravity(float deltaTime)
     {
-        // Pressed onto the ground so that the next move keeps touching it down slopes and steps.
-        if (_controller.isGrounded && _velocity.Y < 2f)
+        if (_controller.isGrounded && _velocity.Y < LeavingGroundSpeed)
         {
-            _velocity.Y = -5f;
+            _velocity.Y = GroundPressSpeed;
         }
 
         if (UseGravity && _velocity.Y < _terminalVelocity)
@@ -165,14 +117,6 @@ public sealed partial class Mover : Component, IMover, ICapsule
         else
         {
             _timeoutToResetVars -= deltaTime;
-        }
-    }
-
-    private void SetAnimatorFloat(int id, float value)
-    {
-        if (_hasAnimator)
-        {
-            _animator!.SetFloat(id, value);
         }
     }
 }

@@ -5,27 +5,35 @@ using Skyrise.Engine.Scenes;
 namespace Kestrun.Components;
 
 /// <summary>
-/// The steering arithmetic both bodies share: input angle, the short way round to a yaw, the turn
-/// smoothing, speed rounding and camera-relative input. Angles in degrees, yaw about the world's up axis.
+/// The steering arithmetic both bodies and the air control share: input angle, the turn smoothing,
+/// the speed band and easing, and camera-relative input. Angles in degrees, yaw about the world's up axis.
 /// </summary>
 internal static class Steering
 {
-    /// <summary>Whether the stick is off centre (squared length at least 1e−10).</summary>
-    public static bool HasInput(Vector2 moveInput) => Vector2.DistanceSquared(moveInput, Vector2.Zero) >= 1e-10f;
+    // A stick closer to centre than this (squared length) gives no input.
+    private const float MinimumInputSquaredLength = 1e-10f;
+
+    // Within this of the target speed, metres per second, a body's speed rule snaps instead of easing.
+    private const float TargetSpeedBand = 0.1f;
+
+    /// <summary>Whether the stick is off centre.</summary>
+    public static bool HasInput(Vector2 moveInput) => Vector2.DistanceSquared(moveInput, Vector2.Zero) >= MinimumInputSquaredLength;
 
     /// <summary>Length of the input, capped at 1.</summary>
     public static float InputMagnitude(Vector2 moveInput) => MathF.Min(moveInput.Length(), 1f);
 
-    /// <summary>Rounds to three decimals, halves to even, so speeds settle on exact values.</summary>
-    public static float RoundToThousandths(float value) => MathF.Round(value * 1000f, MidpointRounding.ToEven) / 1000f;
+    /// <summary>Whether <paramref name="currentSpeed"/> is further than 0.1 m/s from <paramref name="targetSpeed"/>.</summary>
+    public static bool IsOffTarget(float currentSpeed, float targetSpeed) =>
+        currentSpeed < targetSpeed - TargetSpeedBand || currentSpeed > targetSpeed + TargetSpeedBand;
 
-    /// <summary>Yaw of the input (0 = forward, positive to the right) plus <paramref name="baseYawDegrees"/>.
-    /// The input must not be zero.</summary>
-    public static float TargetYaw(Vector2 moveInput, float baseYawDegrees)
-    {
-        var input = Vector2.Normalize(moveInput);
-        return (MathF.Atan2(input.X, input.Y) * (180f / MathF.PI)) + baseYawDegrees;
-    }
+    /// <summary>One easing step from <paramref name="currentSpeed"/> towards <paramref name="reachedSpeed"/> at
+    /// <paramref name="rate"/> (0…1), rounded to three decimals (halves to even) so speeds settle on exact values.</summary>
+    public static float Accelerate(float currentSpeed, float reachedSpeed, float rate) =>
+        MathF.Round((currentSpeed + ((reachedSpeed - currentSpeed) * rate)) * 1000f, MidpointRounding.ToEven) / 1000f;
+
+    /// <summary>Yaw of the input (0 = forward, positive to the right) plus <paramref name="baseYawDegrees"/>.</summary>
+    public static float TargetYaw(Vector2 moveInput, float baseYawDegrees) =>
+        Rotations.Yaw(new Vector3(moveInput.X, 0f, moveInput.Y)) + baseYawDegrees;
 
     /// <summary>The yaw of a rotation, from its Euler angles (0…360).</summary>
     public static float YawOf(Quaternion rotation) => Rotations.ToEulerDegrees(rotation).Y;
@@ -35,7 +43,7 @@ internal static class Steering
     public static float SmoothYaw(Transform transform, float targetYawDegrees, ref float rotationVelocity, float smoothTime, float deltaTime)
     {
         var currentYaw = transform.EulerAngles.Y;
-        return Damping.SmoothDamp(currentYaw, currentYaw + ShortestTurn(currentYaw, targetYawDegrees),
+        return Damping.SmoothDamp(currentYaw, currentYaw + Angles.DeltaAngle(currentYaw, targetYawDegrees),
             ref rotationVelocity, smoothTime, deltaTime);
     }
 
@@ -46,8 +54,7 @@ internal static class Steering
     public static Vector3 YawDirection(float yawDegrees) => Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, YawRotation(yawDegrees)));
 
     /// <summary>The yaw-only rotation whose forward points along the horizontal part of <paramref name="direction"/>.</summary>
-    public static Quaternion RotationFromDirection(Vector3 direction) =>
-        YawRotation(MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI));
+    public static Quaternion RotationFromDirection(Vector3 direction) => YawRotation(Rotations.Yaw(direction));
 
     /// <summary>Camera right × x plus camera forward (vertical part removed) × y, not normalised; the
     /// world axes when there is no camera.</summary>
@@ -61,13 +68,5 @@ internal static class Steering
         var forward = camera.Transform.Forward;
         forward.Y = 0f;
         return (camera.Transform.Right * input.X) + (forward * input.Y);
-    }
-
-    /// <summary>Signed degrees from <paramref name="current"/> to <paramref name="target"/> the short way, in (−180, 180].</summary>
-    private static float ShortestTurn(float current, float target)
-    {
-        var difference = target - current;
-        var wrapped = Math.Clamp(difference - (MathF.Floor(difference / 360f) * 360f), 0f, 360f);
-        return wrapped > 180f ? wrapped - 360f : wrapped;
     }
 }

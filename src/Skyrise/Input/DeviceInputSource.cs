@@ -30,7 +30,7 @@ internal sealed class DeviceInputSource : IInputSource
         sample.PrimaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var mouseDelta = Raylib.GetMouseDelta();
-        sample.PointerPosition = PointerPosition(mouse, mouseDelta, height, pad);
+        sample.PointerPosition = PointerPosition(mouse, mouseDelta, sample.ScreenSize, pad);
         sample.Axes[(int)InputAxis.Horizontal] = Combine(Keys(DefaultBindings.Horizontal), pad ? Stick(GamepadAxis.LeftX) : 0f);
         sample.Axes[(int)InputAxis.Vertical] = Combine(Keys(DefaultBindings.Vertical), pad ? -Stick(GamepadAxis.LeftY) : 0f);
         sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel)
@@ -48,9 +48,10 @@ internal sealed class DeviceInputSource : IInputSource
     /// Where the pointer is, in pixels from the bottom-left corner, y up. While locked (mouse look)
     /// it is a virtual pointer moved by the mouse and the right stick, so the camera turns with
     /// either; the jump the window makes when it locks or frees the pointer is left out, or it
-    /// would swing the camera.
+    /// would swing the camera. The virtual pointer stays within the sample's off-screen margin, so
+    /// its movement stays exact in whole pixels and every recording of it can be replayed.
     /// </summary>
-    private Vector2 PointerPosition(Vector2 mouse, Vector2 mouseDelta, int height, bool pad)
+    private Vector2 PointerPosition(Vector2 mouse, Vector2 mouseDelta, Vector2 screen, bool pad)
     {
         if (_appliedLocked == true)
         {
@@ -60,11 +61,12 @@ internal sealed class DeviceInputSource : IInputSource
                 delta += new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY)) * LookStickPixelsPerFrame;
             }
 
-            _reportedPointer += delta;
+            var margin = new Vector2(InputSample.OffScreenMarginPixels);
+            _reportedPointer = Vector2.Clamp(_reportedPointer + delta, -margin, screen + margin);
         }
         else
         {
-            _reportedPointer = new Vector2(mouse.X, height - mouse.Y);
+            _reportedPointer = new Vector2(mouse.X, screen.Y - mouse.Y);
         }
 
         _lockJustChanged = false;

@@ -29,24 +29,30 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
         for (var c = 0; c < canvases.Count; c++)
         {
             var graphics = canvases[c].Graphics;
+            var alpha = Math.Clamp(canvases[c].alpha, 0f, 1f);
+            if (alpha <= 0f)
+            {
+                continue;
+            }
+
             for (var g = 0; g < graphics.Count; g++)
             {
                 switch (graphics[g])
                 {
                     case Image image:
-                        DrawImage(image);
+                        DrawImage(image, alpha);
                         break;
                     case Text text:
-                        DrawText(text);
+                        DrawText(text, alpha);
                         break;
                 }
             }
         }
     }
 
-    private static void DrawImage(Image image)
+    private static void DrawImage(Image image, float canvasAlpha)
     {
-        var color = ToRaylib(image.DrawColor);
+        var color = ToRaylib(Faded(image.DrawColor, canvasAlpha));
         var full = image.Layout.ScreenRect;
         var filled = image.FilledPart(full);
         if (color.A == 0 || filled.Width <= 0f || filled.Height <= 0f)
@@ -90,10 +96,10 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
         }
     }
 
-    private void DrawText(Text text)
+    private void DrawText(Text text, float canvasAlpha)
     {
         var content = text.text;
-        var color = ToRaylib(text.DrawColor);
+        var color = ToRaylib(Faded(text.DrawColor, canvasAlpha));
         if (string.IsNullOrEmpty(content) || color.A == 0)
         {
             return;
@@ -128,6 +134,9 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
 
     /// <summary>Enough segments that the edge of a curve of this radius (pixels) looks round.</summary>
     private static int Segments(float radius) => Math.Clamp((int)(radius * 1.5f), 16, 160);
+
+    private static ColorRgba Faded(ColorRgba color, float canvasAlpha) =>
+        canvasAlpha >= 1f ? color : color.WithAlpha((byte)MathF.Round(color.A * canvasAlpha));
 
     private static Color ToRaylib(ColorRgba color) => new(color.R, color.G, color.B, color.A);
 

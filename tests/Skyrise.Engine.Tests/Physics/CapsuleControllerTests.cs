@@ -185,6 +185,29 @@ public sealed class CapsuleControllerTests
         MathAssert.Near(Vector3.UnitZ, hits[0].MoveDirection, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0.03f, 0f)]
+    [InlineData(-0.05f, 0.05f + Skin)]
+    public void Only_a_capsule_inside_a_wall_is_pushed_out_and_then_to_the_skin_width(float gap, float expectedPush)
+    {
+        // The wall's face is at x = 1; the capsule (radius 0.3) stands `gap` from it and walks along it.
+        var runner = Run(scene =>
+        {
+            Floor(scene);
+            Box(scene, "wall", new Vector3(1.5f, 1, 0), new Vector3(1, 2, 20));
+            Character(scene, new Vector3(1 - 0.3f - gap, Skin, 0));
+        }, out var scene);
+        var controller = scene.FindComponent<CapsuleController>()!;
+        scene.FindComponent<Walker>()!.Enabled = false;
+        var start = controller.Transform.Position;
+
+        controller.Move(new Vector3(0, 0, 0.1f));
+
+        var moved = controller.Transform.Position - start;
+        MathAssert.Near(0.1f, moved.Z, 1e-3f);
+        MathAssert.Near(-expectedPush, moved.X, 2e-3f);
+    }
+
     [Fact]
     public void A_disabled_controller_neither_moves_nor_is_found()
     {
@@ -207,4 +230,43 @@ internal sealed class Shuttle : Component
     public Vector3 velocity;
 
     protected internal override void OnFrame() => Transform.Position += velocity * Time.DeltaTime;
+}
+
+/// <summary>What a move costs the heap.</summary>
+public sealed class CapsuleControllerAllocationTests
+{
+    [Fact]
+    public void A_first_move_that_touches_every_side_of_a_closet_allocates_nothing()
+    {
+        CapsuleController warmUp = null!, measured = null!;
+        Run(scene =>
+        {
+            warmUp = Closet(scene, new Vector3(0, 0, 0), "warm-up");
+            measured = Closet(scene, new Vector3(10, 0, 0), "measured");
+        }, out _);
+        var cramped = new Vector3(0.4f, 0.6f, 0.3f);
+        warmUp.Move(cramped);
+        warmUp.Move(-cramped);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        measured.Move(cramped);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(measured.collisionFlags == (CollisionFlags.Above | CollisionFlags.Sides), $"touched only {measured.collisionFlags}");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A character hemmed in by a floor, a ceiling just over its head and walls all round.</summary>
+    private static CapsuleController Closet(Scene scene, Vector3 at, string name)
+    {
+        Box(scene, $"{name} floor", at + new Vector3(0, -0.5f, 0), new Vector3(3, 1, 3));
+        Box(scene, $"{name} ceiling", at + new Vector3(0, 2.6f, 0), new Vector3(3, 1, 3));
+        Box(scene, $"{name} east", at + new Vector3(0.95f, 1, 0), new Vector3(1, 2, 3));
+        Box(scene, $"{name} west", at + new Vector3(-0.95f, 1, 0), new Vector3(1, 2, 3));
+        Box(scene, $"{name} north", at + new Vector3(0, 1, 0.95f), new Vector3(3, 2, 1));
+        Box(scene, $"{name} south", at + new Vector3(0, 1, -0.95f), new Vector3(3, 2, 1));
+        var character = Character(scene, at + new Vector3(0, 0.08f, 0));
+        character.GetComponent<Walker>()!.Enabled = false;
+        return character;
+    }
 }

@@ -62,11 +62,23 @@ internal sealed class Walker : Component
     public float verticalSpeed;
     public List<ControllerHit> hits = [];
 
+    /// <summary>The most any one move went further horizontally than it was asked to, metres.</summary>
+    public float largestHorizontalExcess;
+
+    /// <summary>The highest the feet have been, metres.</summary>
+    public float highestFeet = float.NegativeInfinity;
+
     protected internal override void OnFrame()
     {
         var controller = GetComponent<CapsuleController>()!;
         verticalSpeed = useGravity ? (controller.isGrounded ? -2 : verticalSpeed + (gravity * Time.DeltaTime)) : 0;
-        controller.Move((walkVelocity + new Vector3(0, verticalSpeed, 0)) * Time.DeltaTime);
+        var asked = walkVelocity * Time.DeltaTime;
+        var before = controller.Transform.Position;
+        controller.Move(asked + new Vector3(0, verticalSpeed * Time.DeltaTime, 0));
+        var after = controller.Transform.Position;
+        var applied = (after - before) with { Y = 0 };
+        largestHorizontalExcess = MathF.Max(largestHorizontalExcess, applied.Length() - (asked with { Y = 0 }).Length());
+        highestFeet = MathF.Max(highestFeet, after.Y);
     }
 
     protected internal override void OnControllerHit(ControllerHit hit) => hits.Add(hit);

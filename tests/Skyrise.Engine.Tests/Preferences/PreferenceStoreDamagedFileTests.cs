@@ -87,5 +87,71 @@ public class PreferenceStoreDamagedFileTests
         Assert.Contains($"'{path}.bad-2'", Assert.Single(log));
     }
 
+    public enum Occupant
+    {
+        Directory,
+        DanglingLink,
+        LinkToADirectory,
+    }
+
+    [Theory]
+    [InlineData(Occupant.Directory)]
+    [InlineData(Occupant.DanglingLink)]
+    [InlineData(Occupant.LinkToADirectory)]
+    public void A_backup_name_held_by_an_entry_of_any_kind_is_skipped(Occupant occupant)
+    {
+        using var directory = new TemporaryDirectory();
+        string path = directory.PreferencesFile;
+        string taken = path + ".bad-1";
+        switch (occupant)
+        {
+            case Occupant.Directory:
+                Directory.CreateDirectory(taken);
+                break;
+            case Occupant.DanglingLink:
+                File.CreateSymbolicLink(taken, System.IO.Path.Combine(directory.Path, "nothing here"));
+                break;
+            case Occupant.LinkToADirectory:
+                Directory.CreateSymbolicLink(taken, Directory.CreateDirectory(System.IO.Path.Combine(directory.Path, "elsewhere")).FullName);
+                break;
+        }
+
+        File.WriteAllText(path, "damaged");
+        var log = new List<string>();
+
+        var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("coins", 3);
+        store.Flush();
+
+        Assert.Equal("damaged", File.ReadAllText(path + ".bad-2"));
+        Assert.Contains($"'{path}.bad-2'", Assert.Single(log));
+        Assert.True(new FileInfo(taken).LinkTarget is not null || Directory.Exists(taken), "the entry holding the first backup name was replaced");
+        Assert.Equal(3, PreferenceStore.Open(path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_moved_aside_is_kept_and_the_store_saves_under_a_new_name()
+    {
+        using var directory = new TemporaryDirectory();
+        string path = directory.PreferencesFile;
+        for (int number = 1; number <= PreferenceStore.MaxNumberedFiles; number++)
+        {
+            Directory.CreateDirectory($"{path}.bad-{number}");
+        }
+
+        File.WriteAllText(path, "damaged");
+        var log = new List<string>();
+
+        var store = PreferenceStore.Open(path, log.Add);
+        store.SetInt("coins", 3);
+        store.Flush();
+
+        Assert.Equal("damaged", File.ReadAllText(path));
+        string line = Assert.Single(log);
+        Assert.Contains("could not be moved aside", line);
+        Assert.Contains($"'{path}.new-1'", line);
+        Assert.Equal(3, PreferenceStore.Open(path + ".new-1").GetInt("coins"));
+    }
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 }

@@ -196,4 +196,13 @@ public class PreferenceStoreSavingTests
     }
 
     private static int FloatBits(float value) => BitConverter.SingleToInt32Bits(value);
+
+    [Fact]
+    public void A_directory_can_be_flushed_to_disk_so_a_rename_in_it_survives_a_power_cut()
+    {
+        using var directory = new TemporaryDirectory();
+
+        Assert.True(UnixFileSystem.FlushDirectory(directory.Path));
+        Assert.False(UnixFileSystem.FlushDirectory(System.IO.Path.Combine(directory.Path, "missing")));
+    }
 }

@@ -4,6 +4,7 @@ using Kestrun.Components;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Tests.Yard;
@@ -23,9 +24,10 @@ internal sealed class YardFixture
 
     public AbilityScheduler Scheduler => Character.GetComponent<AbilityScheduler>()!;
 
-    public static YardFixture Load()
+    /// <param name="preferences">The saved state the yard starts from; empty by default.</param>
+    public static YardFixture Load(PreferenceStore? preferences = null)
     {
-        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        var runner = new HeadlessRunner(preferences, frameSeconds: 0.02f);
         runner.Director.Register(YardScene.Name, YardScene.Build);
         runner.Director.LoadScene(YardScene.Name);
         var yard = new YardFixture(runner);

@@ -177,10 +177,64 @@ public class YardHudTests
         Assert.False(hint.ActiveSelf);
     }
 
+    /// <summary>Text smaller than this many pixels is hard to read on a desktop screen.</summary>
+    private const int LegibleTextPixels = 12;
+
+    public static TheoryData<int, int> ScreenSizes => new()
+    {
+        { 640, 480 },
+        { 800, 600 },
+        { 1024, 768 },
+        { 1280, 720 },
+        { 1280, 1024 },
+        { 1920, 1080 },
+        { 3840, 2160 },
+    };
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
+    [MemberData(nameof(ScreenSizes))]
+    public void No_two_panels_overlap_every_one_is_on_the_screen_and_all_text_is_legible(int width, int height)
+    {
+        var hud = new Hud(YardFixture.Load());
+        var screen = new ScreenRect(0f, 0f, width, height);
+        hud.Ui.Layout(new Vector2(width, height));
+        var canvas = hud.Find<UiCanvas>(_ => true).SceneObject;
+        var panels = canvas.Transform.Children
+            .Select(child => child.SceneObject)
+            .Where(panel => panel.ActiveSelf)
+            .Select(panel => (panel.Name, Rect: panel.GetComponent<RectLayout>()!.ScreenRect))
+            .ToList();
+
+        Assert.True(panels.Count >= 10, $"found only {panels.Count} panels");
+        Assert.All(panels, panel => Assert.True(Inside(panel.Rect, screen), $"'{panel.Name}' {panel.Rect} leaves the {width}×{height} screen"));
+        for (var i = 0; i < panels.Count; i++)
+        {
+            for (var j = i + 1; j < panels.Count; j++)
+            {
+                Assert.False(Overlap(panels[i].Rect, panels[j].Rect), $"at {width}×{height} '{panels[i].Name}' {panels[i].Rect} overlaps '{panels[j].Name}' {panels[j].Rect}");
+            }
+        }
+
+        var texts = new List<Text>();
+        canvas.GetComponentsInChildren(texts);
+        Assert.All(texts, text => Assert.True(text.PixelSize >= LegibleTextPixels, $"'{text.text}' is {text.PixelSize} px high at {width}×{height}"));
+        var hint = hud.Find<TutorialTrigger>(_ => true).targetTutorial!.GetComponent<RectLayout>()!.ScreenRect;
+        var hintText = hud.Find<TutorialTrigger>(_ => true).targetTutorial!.GetComponentInChildren<Text>()!;
+        Assert.All(hintText.Lines, line => Assert.True(line.Y + hintText.PixelSize <= hint.Y + hint.Height, $"the hint's text runs out of its panel at {width}×{height}"));
+    }
+
+    // A hundredth of a pixel of rounding is not an overlap.
+    private const float Tolerance = 0.01f;
+
+    private static bool Inside(ScreenRect rect, ScreenRect screen) =>
+        rect.X >= screen.X - Tolerance && rect.Y >= screen.Y - Tolerance
+        && rect.Max.X <= screen.Max.X + Tolerance && rect.Max.Y <= screen.Max.Y + Tolerance;
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.Max.X - Tolerance && b.X < a.Max.X - Tolerance && a.Y < b.Max.Y - Tolerance && b.Y < a.Max.Y - Tolerance;
+
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
     public void The_stick_lies_left_of_the_look_boundary_and_every_button_right_of_it(int width, int height)
     {
         var hud = new Hud(YardFixture.Load());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Abilities;
 using Skyrise.Content.Scenes;
+using Skyrise.Engine.Input;
 
 namespace Skyrise.Game.Tests.Yard;
 
@@ -12,7 +13,7 @@ public class YardScenarioTests
         var yard = YardFixture.Load();
         yard.PlaceAt(new Vector3(-8f, 0.05f, 0f));
 
-        yard.Runner.Input.SetAxis(Skyrise.Engine.Input.InputAxis.Vertical, 1f);
+        yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         var reachedDeck = yard.Runner.RunUntil(() => yard.Position.Z >= 9.5f, 200);
 
         Assert.True(reachedDeck && yard.Position.Y > 3.8f, $"ended at {yard.Position}");
@@ -69,6 +70,24 @@ public class YardScenarioTests
         Assert.Equal(100, yard.Health.CurrentHP);
     }
 
+    /// <summary>The fall counts from where the air ability takes over, a little below the feet
+    /// at the start, so a standing drop of 3 m is still soft and one of 5 m leaves a few points.</summary>
+    [Theory]
+    [InlineData(3.0f, false, false)]
+    [InlineData(3.3f, true, false)]
+    [InlineData(5.0f, true, false)]
+    [InlineData(5.3f, true, true)]
+    public void A_standing_drop_hurts_from_just_over_3_m_and_kills_from_just_over_5_m(float dropMetres, bool hurt, bool dead)
+    {
+        var yard = YardFixture.Load();
+        var overClearFloor = new Vector3(0f, dropMetres, -10f);
+
+        yard.Character.GetComponent<Kestrun.Components.IMover>()!.SetPosition(overClearFloor);
+        yard.Wait(1.5f);
+
+        Assert.Equal((hurt, dead), (yard.Health.CurrentHP < 100, yard.Health.CurrentHP == 0));
+    }
+
     [Fact]
     public void An_8_m_drop_kills_at_once()
     {
@@ -81,16 +100,27 @@ public class YardScenarioTests
     }
 
     [Theory]
-    [InlineData(YardScene.LowStairsX, true)]
-    [InlineData(YardScene.HighStairsX, false)]
-    public void Steps_of_0_2_m_are_climbed_to_the_3_m_platform_and_steps_of_0_35_m_are_not(float stairsX, bool climbs)
+    [InlineData(YardScene.LowStairsX, true, 1.5f, false)]
+    [InlineData(YardScene.LowStairsX, true, 1.5f, true)]
+    [InlineData(YardScene.LowStairsX, true, 6f, false)]
+    [InlineData(YardScene.LowStairsX, true, 6f, true)]
+    [InlineData(YardScene.HighStairsX, false, 1.5f, false)]
+    [InlineData(YardScene.HighStairsX, false, 1.5f, true)]
+    [InlineData(YardScene.HighStairsX, false, 6f, false)]
+    [InlineData(YardScene.HighStairsX, false, 6f, true)]
+    public void Steps_of_0_2_m_are_climbed_to_the_3_m_platform_and_steps_of_0_35_m_are_not(float stairsX, bool climbs, float runUp, bool walking)
     {
         var yard = YardFixture.Load();
-        yard.PlaceAt(new Vector3(stairsX, 0.05f, YardScene.StairsStartZ - 1.5f));
+        yard.PlaceAt(new Vector3(stairsX, 0.05f, YardScene.StairsStartZ - runUp));
 
-        yard.Runner.Input.SetAxis(Skyrise.Engine.Input.InputAxis.Vertical, 1f);
+        if (walking)
+        {
+            yard.Runner.Input.Hold(InputButton.Walk);
+        }
+
+        yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         var platformZ = YardScene.StairsStartZ + (15 * YardScene.StepDepth) + 1f;
-        yard.Runner.RunUntil(() => yard.Position.Z >= platformZ, 150);
+        yard.Runner.RunUntil(() => yard.Position.Z >= platformZ, 600);
 
         Assert.True(climbs == yard.Position.Y > 2.9f, $"ended at {yard.Position}");
         Assert.True(climbs || yard.Position.Y < 0.5f, $"ended at {yard.Position}");

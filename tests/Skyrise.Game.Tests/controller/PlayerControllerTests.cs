@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kestrun.Abilities;
 using Kestrun.Controller;
@@ -110,6 +111,46 @@ public class PlayerControllerTests
         Assert.Equal(yawBefore + 40f, target.EulerAngles.Y, 1);
     }
 
+    public enum FirstLook
+    {
+        None,
+        MouseMoves,
+        FingerOnTheRight,
+        FingerOnTheLeft,
+    }
+
+    [Theory]
+    [InlineData(FirstLook.None, true)]
+    [InlineData(FirstLook.FingerOnTheLeft, true)]
+    [InlineData(FirstLook.MouseMoves, false)]
+    [InlineData(FirstLook.FingerOnTheRight, false)]
+    public void The_camera_hint_stays_until_the_player_first_looks_around(FirstLook look, bool hintShown)
+    {
+        var yard = YardFixture.Load();
+        var hint = yard.Runner.Scene.CreateObject("camera hint");
+        Controller(yard).camtuto = hint;
+        var input = yard.Runner.Input;
+        Assert.True(yard.Runner.InputState.PointerLocked);
+        yard.Runner.Frames(30);
+        Assert.True(hint.ActiveSelf, "the hint hid while the mouse lay still");
+
+        switch (look)
+        {
+            case FirstLook.MouseMoves:
+                input.PointerPosition = new Vector2(1f, 0f);
+                break;
+            case FirstLook.FingerOnTheRight:
+                input.Touch(3, new Vector2(1000f, 300f));
+                break;
+            case FirstLook.FingerOnTheLeft:
+                input.Touch(3, new Vector2(200f, 300f));
+                break;
+        }
+
+        yard.Runner.Frames(3);
+        Assert.Equal(hintShown, hint.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(-370f, -30f, 70f, -10f)]
     [InlineData(400f, -30f, 70f, 40f)]
@@ -145,5 +186,47 @@ public class PlayerControllerTests
 
         Assert.False(coin.ActiveSelf);
         Assert.Equal(1, yard.Runner.Services.Get<PreferenceStore>().GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 3, int.MaxValue)]
+    [InlineData(int.MaxValue - 2, 3, int.MaxValue)]
+    [InlineData(int.MaxValue - 3, 3, int.MaxValue)]
+    [InlineData(-5, 0, 0)]
+    [InlineData(-5, 1, 1)]
+    [InlineData(int.MinValue, 3, 3)]
+    public void The_coin_balance_never_wraps_past_the_largest_count_and_a_negative_saved_one_counts_as_none(int saved, int pickups, int expected)
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.SetInt("coins", saved);
+        var yard = YardFixture.Load(preferences);
+        for (var i = 0; i < pickups; i++)
+        {
+            var coin = yard.Runner.Scene.CreateObject($"coin {i}");
+            coin.Tag = Tags.Coin;
+            coin.Layer = Layers.Trigger;
+            coin.Transform.Position = yard.Position + new Vector3(0f, 1f, 1.5f + (i * 1.2f));
+            coin.AddComponent<Skyrise.Engine.Physics.SphereCollider>(c => { c.radius = 0.4f; c.isTrigger = true; });
+        }
+
+        yard.RunForward(0.4f + (pickups * 0.3f));
+
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), Controller(yard).coins!.text);
+        Assert.Equal(pickups > 0 ? expected : saved, preferences.GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData(9, 10, false, 9)]
+    [InlineData(10, 10, true, 0)]
+    [InlineData(11, 10, true, 1)]
+    [InlineData(-5, 10, false, 0)]
+    [InlineData(int.MaxValue, 10, true, int.MaxValue - 10)]
+    public void A_purchase_is_paid_only_from_enough_coins_and_never_leaves_a_negative_balance(int saved, int price, bool paid, int left)
+    {
+        var preferences = PreferenceStore.InMemory();
+        preferences.SetInt("coins", saved);
+
+        Assert.Equal(paid, CoinBalance.TrySpend(preferences, price));
+        Assert.Equal(left, CoinBalance.Read(preferences));
     }
 }

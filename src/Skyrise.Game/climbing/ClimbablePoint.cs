@@ -1,0 +1,18 @@
+using Skyrise.Engine.Physics;
+
+namespace Kestrun.Climbing;
+
+/// <summary>
+/// One candidate ledge point gathered by a climbing probe before it chooses: the wall hit below
+/// the ledge, the hit on its top, and a sort key whose meaning and order belong to the probe.
+/// </summary>
+public sealed class ClimbablePoint
+{
+    /// <summary>Hit on the wall face below the ledge.</summary>
+    public RaycastHit horizontalHit;
+
+    /// <summary>Hit on the top of the ledge.</summary>
+    public RaycastHit verticalHit;
+
+    public float factor;
+}

@@ -1,0 +1,65 @@
+namespace Skyrise.Game;
+
+/// <summary>
+/// Every key the game keeps in the preference store, in one table. A key never written reads as 0.
+/// Per-index keys are the prefix followed by the index in plain decimal digits
+/// (<see cref="Skyrise.Engine.Preferences.PreferenceStore.IndexedKey"/>).
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>Integer: the highest checkpoint reached in the current run.</summary>
+    public const string Checkpoint = "checkpoint";
+
+    /// <summary>Float: play time of the current run, seconds.</summary>
+    public const string Timer = "timer";
+
+    /// <summary>Float: best completion time, seconds; 0 means none yet.</summary>
+    public const string BestTime = "besttime";
+
+    /// <summary>Integer: 1 makes the next start skip the menu (after a rewarded skip).</summary>
+    public const string CheckClicked = "checkclicked";
+
+    /// <summary>Integer: 1 once the two settings have been initialised.</summary>
+    public const string FirstTime = "firsttime";
+
+    /// <summary>Float: camera sensitivity slider value.</summary>
+    public const string Sensitivity = "sens";
+
+    /// <summary>Float: draw-distance slider value.</summary>
+    public const string Render = "render";
+
+    /// <summary>Integer: fall hints shown so far.</summary>
+    public const string ReturnTutorial = "returntuto";
+
+    /// <summary>Prefix, integer per checkpoint: starts there since the skip offer was last shown.</summary>
+    public const string LoadedLevel = "loadedlevel";
+
+    /// <summary>Prefix, integer per coin: 1 once collected.</summary>
+    public const string CollectedCoin = "thecoins";
+
+    /// <summary>Integer: the coin balance.</summary>
+    public const string Coins = "coins";
+
+    /// <summary>Prefix, integer per skin: 1 once owned.</summary>
+    public const string Skin = "skin";
+
+    /// <summary>Integer: index of the selected skin.</summary>
+    public const string SelectedSkin = "selected";
+
+    /// <summary>Integer: starts that showed the joystick hint.</summary>
+    public const string FirstTutorial = "firstT";
+
+    // Our own settings, beside the course's: each reads as its default until first saved.
+
+    /// <summary>Float 0..1: music volume; 0.8 until saved.</summary>
+    public const string MusicVolume = "musicvolume";
+
+    /// <summary>Float 0..1: sound-effects volume; 1 until saved.</summary>
+    public const string EffectsVolume = "effectsvolume";
+
+    /// <summary>Integer: 1 = fullscreen window.</summary>
+    public const string Fullscreen = "fullscreen";
+
+    /// <summary>Integer: 1 = keep the touch controls on screen even after keyboard or gamepad play.</summary>
+    public const string TouchControlsAlways = "touchalways";
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using Skyrise.Engine.Audio;
+using Skyrise.Engine.Timing;
+
+namespace Skyrise.Game;
+
+/// <summary>
+/// The zone-music change that the game manager and the checkpoints share: the caller stops the
+/// music, and one second later the zone's clip starts on the same source.
+/// </summary>
+public static class ZoneMusic
+{
+    public const float DelaySeconds = 1f;
+
+    /// <summary>A routine: waits <see cref="DelaySeconds"/>, then plays <paramref name="clip"/> on <paramref name="music"/>.</summary>
+    public static IEnumerator PlayAfterDelay(AudioSource? music, AudioClip? clip)
+    {
+        yield return Wait.Seconds(DelaySeconds);
+        if (music is not null)
+        {
+            music.clip = clip;
+            music.Play();
+        }
+    }
+
+    /// <summary>Zones by saved checkpoint, the same table the start-up and the checkpoints use.</summary>
+    public static bool IsTemple(int checkpoint) => checkpoint is >= 9 and <= 12;
+
+    public static bool IsSciFi(int checkpoint) => checkpoint is >= 17 and <= 23;
+
+    public static bool IsPirate(int checkpoint) => checkpoint >= 24;
+}
