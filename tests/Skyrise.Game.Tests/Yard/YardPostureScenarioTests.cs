@@ -77,8 +77,9 @@ public class YardPostureScenarioTests
         var bendZ = entrance.Z + Course.TunnelLegLength - (Course.TunnelWidth / 2f);
         yard.RunUntil(() => yard.Position.Z >= bendZ - 0.1f, 8f, "crawl to the bend");
 
-        // In the tunnel the crawl button cannot stand the character up.
+        // In the tunnel neither the crawl button nor jump can stand the character up.
         yard.Tap(InputButton.Crawl);
+        yard.Tap(InputButton.Jump);
         Assert.IsType<Crawl>(yard.Scheduler.CurrentAbility);
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
@@ -86,7 +87,8 @@ public class YardPostureScenarioTests
         yard.RunUntil(() => yard.Position.X >= Course.TunnelExitX + 0.6f, 8f, "crawl round the bend and out");
         Assert.True(yard.Position.Z > bendZ - 0.6f && yard.Position.Z < bendZ + 0.6f, $"left the tunnel's line: {yard.Position}");
 
-        yard.Tap(InputButton.Crawl);
+        // Out in the open either stands up: the crawl button, or jump through the controller's hook.
+        yard.Tap(walk ? InputButton.Jump : InputButton.Crawl);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Locomotion, 2f, "stand up at the exit");
         Assert.Equal(1.8f, yard.CapsuleHeight);
     }
