@@ -4,7 +4,6 @@ using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
-using Skyrise.Engine.UI;
 
 namespace Skyrise.Bench;
 
@@ -34,8 +33,6 @@ public class CrowdFrameBenchmark
             input.SetAxis(InputAxis.Horizontal, MathF.Sin(turn));
             input.SetAxis(InputAxis.Vertical, MathF.Cos(turn));
         };
-        // Pointer delivery to the screen UI, which the desktop host adds to every scene.
-        _runner.Director.SceneLoaded += static scene => scene.GetSystem<UiInputDelivery>();
         _runner.Director.Register(YardScene.Name, scene =>
         {
             YardScene.Build(scene);

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
-using Skyrise.Engine.UI;
 
 namespace Skyrise.Bench;
 
@@ -27,8 +26,6 @@ public class YardFrameBenchmark
             input.SetAxis(InputAxis.Horizontal, MathF.Sin(turn));
             input.SetAxis(InputAxis.Vertical, MathF.Cos(turn));
         };
-        // Pointer delivery to the screen UI, which the desktop host adds to every scene.
-        _runner.Director.SceneLoaded += static scene => scene.GetSystem<UiInputDelivery>();
         _runner.Director.Register(YardScene.Name, YardScene.Build);
         _runner.Director.LoadScene(YardScene.Name);
         _runner.Frames(300);

@@ -7,7 +7,8 @@ namespace Skyrise.Desktop.Input;
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad through the window library, following
 /// <see cref="DefaultBindings"/>, and applies the pointer lock and visibility that game code asks
-/// for. Touch screens are not read on the desktop: the mouse acts as touch 0 instead.
+/// for; the lock key toggles the lock as part of the frame's input. Touch screens are not read on
+/// the desktop: the mouse acts as touch 0 instead.
 /// </summary>
 internal sealed class DeviceInputSource : IInputSource
 {
@@ -41,6 +42,12 @@ internal sealed class DeviceInputSource : IInputSource
         foreach (var binding in DefaultBindings.Buttons)
         {
             sample.Buttons[(int)binding.Button] = IsHeld(binding, pad);
+        }
+
+        if (Raylib.IsKeyPressed(DefaultBindings.PointerLockToggle))
+        {
+            // Part of the frame's input, so a recording holds it and a replay repeats it.
+            sample.PointerLocked = !sample.PointerLocked;
         }
     }
 

@@ -73,7 +73,6 @@ internal sealed class FlowFixture
         var runner = new HeadlessRunner(preferences, frameSeconds: 0.02f);
         runner.Input.ScreenSize = Screen;
         var network = LocalAdNetwork.Install(runner.Loop, ads ?? QuickAds);
-        runner.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         runner.Director.Register(FlowTestScene.Name, FlowTestScene.Build);
         OneGameAtATime.Starting(runner.Director);
         runner.Director.LoadScene(FlowTestScene.Name);
