@@ -1,6 +1,8 @@
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Content.Character;
 using Skyrise.Content.Screens;
+using Skyrise.Engine.Animation;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 using Skyrise.Testing;
@@ -21,6 +23,17 @@ public class CourseWalkTests
     /// into an edge: it is upright, and a body climbing up leans over the ledge it climbs.
     /// </summary>
     private const float CoreRadius = 0.02f;
+
+    /// <summary>
+    /// A vault carries the body over its bar with the capsule's collision off and the legs tucked
+    /// up: the upright capsule no longer stands for the body, whose hips and knees are checked
+    /// instead (the feet brush the bar's top and meet the floor as the vault lands).
+    /// </summary>
+    private static readonly HumanBone[] VaultJoints =
+        [HumanBone.Hips, HumanBone.LeftUpperLeg, HumanBone.RightUpperLeg, HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg];
+
+    /// <summary>A joint this close to a surface counts as inside it.</summary>
+    private const float JointRadius = 0.005f;
 
     /// <summary>A radius small enough to pass between the hands and the ledge, for the crossing test.</summary>
     private const float CrossingProbeRadius = 0.05f;
@@ -53,7 +66,14 @@ public class CourseWalkTests
                 capsule.GetWorldCapsule(out var bottom, out var top, out var radius);
                 var centre = (bottom + top) / 2f;
                 var physics = scene.Physics();
-                if (physics.CheckCapsule(bottom, top, CoreRadius, CharacterPrefab.GroundLayers))
+                if (character.GetComponent<AbilityScheduler>()!.CurrentAbility is Vault)
+                {
+                    if (JointInside(character, physics) is { } joint)
+                    {
+                        faults.Add($"frame {frame}: vaulting, the {joint} is inside solid geometry at {character.Transform.Position}");
+                    }
+                }
+                else if (physics.CheckCapsule(bottom, top, CoreRadius, CharacterPrefab.GroundLayers))
                 {
                     faults.Add($"frame {frame}: the body's core is inside solid geometry at {character.Transform.Position}");
                 }
@@ -84,5 +104,20 @@ public class CourseWalkTests
         }
 
         Assert.True(faults.Count == 0, $"section {section}:\n{string.Join("\n", faults)}");
+    }
+
+    /// <summary>The first joint of the hips and legs found inside solid geometry, if any.</summary>
+    private static HumanBone? JointInside(SceneObject character, PhysicsWorld physics)
+    {
+        var animator = character.GetComponent<Animator>()!;
+        foreach (var bone in VaultJoints)
+        {
+            if (physics.CheckSphere(animator.GetBoneTransform(bone)!.Position, JointRadius, CharacterPrefab.GroundLayers))
+            {
+                return bone;
+            }
+        }
+
+        return null;
     }
 }

@@ -62,6 +62,13 @@ internal sealed class SectionDriver
 
     public bool Reached => _game.SavedCheckpoint > From;
 
+    /// <summary>The way the character faces, degrees (0 along +z, 90 along +x).</summary>
+    public float Yaw => Skyrise.Engine.Maths.Angles.NormalizeDegrees(Character.Transform.EulerAngles.Y);
+
+    /// <summary>A scene object of this section by the name the section gave it, in the section's frame.</summary>
+    public Vector3 PlaceOf(string name) =>
+        Scene.Objects.Single(o => o.Name == $"section {From} {name}").Transform.Position - Origin;
+
     public string Describe() =>
         $"at {Local} (world {Character.Transform.Position}) running {Ability?.GetType().Name ?? "nothing"}, frame {Frames}";
 

@@ -75,6 +75,28 @@ public sealed class SectionKit
         return block;
     }
 
+    /// <summary>
+    /// A climbable block, by its corners where it starts, that swings along <paramref name="travel"/>
+    /// and back every <paramref name="periodSeconds"/> from the scene's first frame; its lip rides with it.
+    /// </summary>
+    public SceneObject MovingLedge(string name, Vector3 min, Vector3 max, LipEdges lips, Vector3 travel, float periodSeconds)
+    {
+        var block = Climbable(name, min, max, LipEdges.None);
+        block.GetComponent<MeshRenderer>()!.isStatic = false;
+        foreach (var lip in Lips(name, min, max, lips))
+        {
+            lip.GetComponent<MeshRenderer>()!.isStatic = false;
+            lip.Transform.SetParent(block.Transform);
+        }
+
+        block.AddComponent<PlatformSwing>(m =>
+        {
+            m.travel = travel;
+            m.periodSeconds = periodSeconds;
+        });
+        return block;
+    }
+
     /// <summary>A drawn box with no collision, by its corners.</summary>
     public SceneObject Deco(string name, Vector3 min, Vector3 max, Material look) =>
         LevelBlocks.Visual(Scene, Named(name), At((min + max) / 2f), Size(min, max), look);
@@ -140,34 +162,49 @@ public sealed class SectionKit
         CourseGadgets.Shuttle(Scene, Named(name), Body, At(near), At(far), size, speed, delay,
             climbable ? Look.Climbable : Look.Trim, climbable ? Layers.Climbable : Layers.Ground);
 
+    /// <summary>A ladder up from <paramref name="foot"/> (its rungs' plane, local), climbed facing +z; see <see cref="MovementPieces.Ladder"/>.</summary>
+    public Ladder Ladder(string name, Vector3 foot, float height, bool canClimbOnTop) =>
+        MovementPieces.Ladder(Scene, Named(name), At(foot), 0f, height, height, canClimbOnTop, Look.Trim);
+
+    /// <summary>A thin bar or rail on the Obstacle layer, by its corners: vaulted, never climbed.</summary>
+    public SceneObject VaultBar(string name, Vector3 min, Vector3 max)
+    {
+        var bar = Solid(name, min, max, Look.Trim);
+        bar.Layer = Layers.Obstacle;
+        return bar;
+    }
+
     private Mover Body => Flow.Player.Character.GetComponent<Mover>()!;
 
     /// <summary>Prefixes the section's start checkpoint, so names stay unique and say where things are.</summary>
     public string Named(string name) => $"section {From} {name}";
 
-    private void Lips(string name, Vector3 min, Vector3 max, LipEdges lips)
+    private List<SceneObject> Lips(string name, Vector3 min, Vector3 max, LipEdges lips)
     {
         var low = max.Y - LipHeight;
         var high = max.Y + LipAbove;
+        var made = new List<SceneObject>();
         if (lips.HasFlag(LipEdges.Front))
         {
-            Deco($"{name} lip", new Vector3(min.X - LipOut, low, min.Z - LipOut), new Vector3(max.X + LipOut, high, min.Z + 0.06f), Look.Lip);
+            made.Add(Deco($"{name} lip", new Vector3(min.X - LipOut, low, min.Z - LipOut), new Vector3(max.X + LipOut, high, min.Z + 0.06f), Look.Lip));
         }
 
         if (lips.HasFlag(LipEdges.Back))
         {
-            Deco($"{name} lip", new Vector3(min.X - LipOut, low, max.Z - 0.06f), new Vector3(max.X + LipOut, high, max.Z + LipOut), Look.Lip);
+            made.Add(Deco($"{name} lip", new Vector3(min.X - LipOut, low, max.Z - 0.06f), new Vector3(max.X + LipOut, high, max.Z + LipOut), Look.Lip));
         }
 
         if (lips.HasFlag(LipEdges.Left))
         {
-            Deco($"{name} lip", new Vector3(min.X - LipOut, low, min.Z - LipOut), new Vector3(min.X + 0.06f, high, max.Z + LipOut), Look.Lip);
+            made.Add(Deco($"{name} lip", new Vector3(min.X - LipOut, low, min.Z - LipOut), new Vector3(min.X + 0.06f, high, max.Z + LipOut), Look.Lip));
         }
 
         if (lips.HasFlag(LipEdges.Right))
         {
-            Deco($"{name} lip", new Vector3(max.X - 0.06f, low, min.Z - LipOut), new Vector3(max.X + LipOut, high, max.Z + LipOut), Look.Lip);
+            made.Add(Deco($"{name} lip", new Vector3(max.X - 0.06f, low, min.Z - LipOut), new Vector3(max.X + LipOut, high, max.Z + LipOut), Look.Lip));
         }
+
+        return made;
     }
 
     private static Vector3 Size(Vector3 min, Vector3 max) => max - min;
