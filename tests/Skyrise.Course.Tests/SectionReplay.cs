@@ -15,8 +15,9 @@ internal static class SectionReplay
 
     public static IEnumerable<object[]> Sections => Enumerable.Range(0, SectionCount).Select(n => new object[] { n });
 
+    /// <summary>Read where the recorder writes them, in the repository, so a fresh recording needs no rebuild.</summary>
     public static string PathOf(int section) =>
-        Path.Combine(AppContext.BaseDirectory, "Sections", $"section-{section.ToString("00", CultureInfo.InvariantCulture)}.txt");
+        Path.Combine(Repository.Root, "tests", "Skyrise.Course.Tests", "Sections", $"section-{section.ToString("00", CultureInfo.InvariantCulture)}.txt");
 
     public static ReplayInputSource Read(int section)
     {

@@ -172,6 +172,25 @@ internal sealed class SectionDriver
         }
     }
 
+    /// <summary>Runs at the named object of the section (a moving platform) until the feet are over its middle, then lets the stick go.</summary>
+    public void RunOnto(string name, float within = 0.5f, float seconds = 5f)
+    {
+        Until(() =>
+        {
+            var place = PlaceOf(name);
+            var to = new Vector2(place.X - Local.X, place.Z - Local.Z);
+            if (to.Length() < within && Grounded)
+            {
+                return true;
+            }
+
+            to = Vector2.Normalize(to);
+            Stick(to.X, to.Y);
+            return false;
+        }, seconds, $"ran onto {name}");
+        Stick(0f, 0f);
+    }
+
     /// <summary>Runs with the stick held at (<paramref name="x"/>, <paramref name="y"/>) until <paramref name="done"/>.</summary>
     public void RunUntil(float x, float y, Func<bool> done, float seconds, string what)
     {
