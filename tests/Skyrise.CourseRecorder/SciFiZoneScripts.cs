@@ -27,6 +27,8 @@ internal static class SciFiZoneScripts
             d.RunTo(x, 3f);
         }
 
+        // Out between pads 2 and 3, touching neither.
+        d.RunTo(0f, 3f);
         d.RunTo(0f, 8f);
         d.RunTo(0f, 15f);
     }

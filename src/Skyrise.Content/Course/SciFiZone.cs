@@ -102,7 +102,7 @@ internal static class SciFiZone
     }
 
     /// <summary>A block of station as wide as the floor, with a duct 1.5 m high to crouch under and a vent
-    /// 0.6 m high to crawl through, and standing room between them.</summary>
+    /// 0.72 m high (low enough to force the crawl) to crawl through, and standing room between them.</summary>
     private static void Vents(SectionKit kit)
     {
         const float feet = 0.08f;
@@ -114,7 +114,11 @@ internal static class SciFiZone
         }
 
         kit.Solid("duct roof", new Vector3(-1f, 1.5f + feet, 5f), new Vector3(1f, 3f, 8f));
-        kit.Solid("vent roof", new Vector3(-0.5f, 0.6f + feet, 10f), new Vector3(0.5f, 3f, 14f));
+        // The vent's roof is a thin plate with air above it under a second ceiling: the camera, which
+        // follows a point 1.5 m above the feet, stays in that air instead of inside a wall, and
+        // nobody can climb into it (no room to stand, and a crouch cannot jump).
+        kit.Solid("vent roof", new Vector3(-0.5f, 0.72f + feet, 10f), new Vector3(0.5f, 0.87f + feet, 14f));
+        kit.Solid("vent ceiling", new Vector3(-0.5f, 2.3f, 10f), new Vector3(0.5f, 3f, 14f));
         kit.Solid("room roof", new Vector3(-1f, 2.6f, 8f), new Vector3(1f, 3f, 10f));
         kit.Deco("duct stripe", new Vector3(-1f, 1.45f + feet, 4.98f), new Vector3(1f, 1.5f + feet, 5f), kit.Look.Hazard);
         kit.Hint("crouch", "Hold C (crouch) to duck under a low ceiling.",
