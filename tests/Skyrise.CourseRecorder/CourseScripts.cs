@@ -6,7 +6,7 @@ namespace Skyrise.CourseRecorder;
 internal static class CourseScripts
 {
     public static readonly IReadOnlyList<SectionScript> All =
-        [.. StartZoneScripts.Scripts, .. TempleZoneScripts.Scripts, .. SciFiZoneScripts.Scripts, .. Enumerable.Repeat(PlaceholderScripts.Walk, 6)];
+        [.. StartZoneScripts.Scripts, .. TempleZoneScripts.Scripts, .. SciFiZoneScripts.Scripts, .. PirateZoneScripts.Scripts];
 
     /// <summary>The recording of the section that starts at checkpoint <paramref name="section"/>.</summary>
     public static string FileName(int section) => $"section-{section.ToString("00", CultureInfo.InvariantCulture)}.txt";
