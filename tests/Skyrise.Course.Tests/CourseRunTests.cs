@@ -75,6 +75,16 @@ public class CourseRunTests
             var best = saved.GetFloat("besttime");
             Assert.True(best > 60f, $"a run of the whole course took only {best} s");
             Assert.Equal(saved.GetFloat("timer"), best);
+
+            // The run keeps to the main path: it picks up coins on the way and leaves those off it,
+            // which stay in the course at the next start.
+            using var after = HeadlessCourse.Launch(folder);
+            after.Runner.Frames(2);
+            var coins = new List<Skyrise.Game.coinscr>();
+            after.Runner.Scene.FindComponents(coins, includeInactive: true);
+            var collected = coins.Count(c => !c.SceneObject.ActiveSelf);
+            Assert.Equal(collected, saved.GetInt("coins"));
+            Assert.True(collected >= 10 && coins.Count - collected >= 10, $"the run collected {collected} of {coins.Count} coins");
         }
         finally
         {

@@ -1,5 +1,6 @@
 using Kestrun.Abilities;
 using Skyrise.Engine.Input;
+using Skyrise.Testing;
 
 namespace Skyrise.CourseRecorder;
 
@@ -28,18 +29,18 @@ internal static class PirateZoneScripts
 
     private static void Crate(SectionDriver d)
     {
-        d.RunTo(0f, 3.45f, within: 0.2f);
+        d.RunTo(0f, 3.33f, within: 0.2f);
         d.Press(InputButton.Interact);
         d.Until(() => d.Ability is PushAbility push && !push.IsMatchingTarget, 2f, "took hold of the crate");
-        d.RunUntil(0f, 1f, () => d.PlaceOf("crate").Z >= 11.3f, 8f, "pushed the crate to the quarterdeck");
+        d.RunUntil(0f, 1f, () => d.PlaceOf("crate").Z >= 11.2f, 8f, "pushed the crate to the quarterdeck");
         d.Stick(0f, 0f);
         d.Wait(0.2f);
         d.Press(InputButton.Interact);
         d.Until(() => d.Ability is Locomotion, 2f, "let go of the crate");
-        d.RunTo(0f, 9.2f);
-        d.RunUntil(0f, 1f, () => d.Local.Z >= 9.9f, 3f, "ran at the crate");
+        d.RunTo(0f, 8.8f);
+        d.RunUntil(0f, 1f, () => d.Local.Z >= 9.5f, 3f, "ran at the crate");
         d.Press(InputButton.Jump);
-        d.Until(() => d.Grounded && d.Local.Y > 1.1f, 3f, "climbed onto the crate");
+        d.Until(() => d.Grounded && d.Local.Y > 1.35f, 3f, "climbed onto the crate");
         d.RunAndGrab(11.1f);
         d.ClimbUp();
         d.RunTo(0f, 18f);

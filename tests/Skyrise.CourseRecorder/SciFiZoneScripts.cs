@@ -1,5 +1,6 @@
 using Kestrun.Abilities;
 using Skyrise.Engine.Input;
+using Skyrise.Testing;
 
 namespace Skyrise.CourseRecorder;
 

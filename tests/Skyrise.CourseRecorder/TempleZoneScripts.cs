@@ -1,4 +1,5 @@
 using Skyrise.Engine.Input;
+using Skyrise.Testing;
 
 namespace Skyrise.CourseRecorder;
 

@@ -11,7 +11,8 @@ namespace Skyrise.Content.Course;
 /// </summary>
 internal static class PirateZone
 {
-    public const float CrateSize = 1.2f;
+    /// <summary>Higher than a jump lands on (1.2 m and a 0.3 m step), low enough to climb onto.</summary>
+    public const float CrateSize = 1.45f;
     public const float CannonballRadius = 0.75f;
 
     private static readonly Engine.Rendering.Material Iron = new(new Engine.Rendering.ColorRgba(40, 40, 44), "cannonball");
@@ -42,10 +43,11 @@ internal static class PirateZone
         Bulwarks(kit, 2f, 6f, 0f);
         kit.Coin(0.6f, 4f, 5.6f);
         kit.Coin(-2.4f, 9f, 9.4f);
+        kit.Coin(2.4f, 9f, 6.6f);
     }
 
     /// <summary>A crate on the main deck, a quarterdeck wall 3.6 m high with a lip (out of a jump's reach from
-    /// the deck, 2.4 m above the crate's top), bulwarks along both sides.</summary>
+    /// the deck, 2.15 m above the crate's top), bulwarks along both sides.</summary>
     private static void Crate(SectionKit kit)
     {
         kit.Floor("deck", -4f, 4f, 2f, 12f, 0f);
@@ -56,7 +58,7 @@ internal static class PirateZone
         kit.Hint("push", "Press E (interact) by a crate to take hold and push it; E again lets go. Jump at it to climb on.",
             new Vector3(-4f, 0f, 2f), new Vector3(4f, 3f, 4f));
         kit.Coin(3f, 1f, 8f);
-        kit.Coin(0f, 2.6f, 11.4f);
+        kit.Coin(0f, 2.9f, 11.2f);
     }
 
     /// <summary>A gangway 1.8 m wide between rails 1.6 m high, filled by a cannonball 1.5 m across: no way past
@@ -76,6 +78,7 @@ internal static class PirateZone
         kit.Hint("cannonball", "Walk into the cannonball to shove it along.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 4f));
         kit.Coin(0f, 1.6f, 15.2f);
+        kit.Coin(-2.5f, 1f, 19f);
     }
 
     private static void Cargo(SectionKit kit)
@@ -116,6 +119,11 @@ internal static class PirateZone
         kit.JumpPad(0f, 5.7f, 0f, new Vector2(3f, 1.4f), 3.6f);
         Bulwarks(kit, 2f, 8.7f, 0f);
         kit.Coin(0f, 4f, 7.3f);
+        // A ring of coins on the finish terrace, round the kiosks.
+        foreach (var (x, z) in new[] { (-5f, 17f), (5f, 17f), (-5f, 22f), (5f, 22f), (0f, 24f) })
+        {
+            kit.Coin(x, 7f, z);
+        }
     }
 
     /// <summary>Rails along both sides of a deck from <paramref name="z0"/> to <paramref name="z1"/>.</summary>

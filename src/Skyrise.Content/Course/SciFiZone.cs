@@ -80,6 +80,7 @@ internal static class SciFiZone
         kit.Hint("shuttle", "Step onto the shuttle when it comes, and off at the far end.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 5f));
         kit.Coin(0f, 2.5f, 10f);
+        kit.Coin(2.3f, 3f, 15.3f);
     }
 
     /// <summary>A 6 m gap with a wall along its left side, marked for runs along +z from 1 m before the
@@ -99,6 +100,7 @@ internal static class SciFiZone
         kit.Hint("wall run", "Run along a striped wall and jump at the gap to run along the wall.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 5.5f));
         kit.Coin(-2.6f, 1.4f, 9f);
+        kit.Coin(2.5f, 1f, 15f);
     }
 
     /// <summary>A block of station as wide as the floor, with a duct 1.5 m high to crouch under and a vent
@@ -182,6 +184,7 @@ internal static class SciFiZone
 
         kit.Coin(0f, 4f, 7f);
         kit.Coin(-10f, 8f, 18.5f);
+        kit.Coin(2.5f, 8f, 12.5f);
     }
 
     private static void Label(SectionKit kit, string name, string text, Vector3 local, ColorRgba color)

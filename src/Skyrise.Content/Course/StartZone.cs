@@ -11,7 +11,7 @@ internal static class StartZone
 {
     public static readonly CourseSection[] Sections =
     [
-        new("First steps", "walk and run up three low steps; look around", "run, step up",
+        new("First steps", "walk and run up three low steps; look around", "run",
             new Vector3(0f, 0.75f, 20f), FirstSteps),
         new("Gaps", "jump two gaps, 2 m and 3 m, each onto a slightly higher platform", "running jump",
             new Vector3(0f, 0.75f, 22f), Gaps),
@@ -69,6 +69,7 @@ internal static class StartZone
         kit.Hint("ledge", "Jump at a ledge with a bright lip to grab it. Press Jump again to climb up.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 2.5f, 6f));
         kit.Coin(0f, 3.8f, 7f);
+        kit.Coin(-5f, kit.Meadow + 1f, 4f);
     }
 
     /// <summary>The ledge runs along a wall too tall to climb; only its right end, past a drop onto a
@@ -138,6 +139,7 @@ internal static class StartZone
         kit.Hint("jump pad", "Orange pads throw you high: run straight onto one.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 3.6f));
         kit.Coin(0f, 4.5f, 7f);
+        kit.Coin(2.5f, 5f, 12f);
     }
 
     private static void TempleLift(SectionKit kit)

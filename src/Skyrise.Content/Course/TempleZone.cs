@@ -12,7 +12,7 @@ internal static class TempleZone
 {
     public static readonly CourseSection[] Sections =
     [
-        new("Temple descent", "lower yourself over the edge of a 5.5 m wall, drop from ledge to ledge down its face and let go into the courtyard", "walk, drop to climb, drop to a ledge below, let go",
+        new("Temple descent", "lower yourself over the edge of a 5.5 m wall, drop from ledge to ledge down its face and let go into the courtyard", "drop to climb, drop to a ledge below, let go",
             new Vector3(0f, -5.5f, 14f), Descent),
         new("Shaft", "climb two ledges up a wall whose top is out of reach, leap back to the balcony behind you and climb onto it", "ledge grab, hop up, jump back, climb up braced",
             new Vector3(-5.5f, 3.6f, 14f), Shaft),
@@ -73,6 +73,7 @@ internal static class TempleZone
             new Vector3(-3f, 1f, 3f), new Vector3(3f, 5f, 6f));
         kit.Coin(0f, 2.5f, 3.8f);
         kit.Coin(-5.5f, 4.6f, 8f);
+        kit.Coin(-6.5f, 4.6f, 1.1f);
     }
 
     /// <summary>The front ledge is walled off on top; the side wall's top is open. The floor stops 5 m short of

@@ -7,9 +7,8 @@ using Skyrise.Engine.Input;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game.Ads;
-using Skyrise.Testing;
 
-namespace Skyrise.CourseRecorder;
+namespace Skyrise.Testing;
 
 /// <summary>
 /// Plays one section as a player would, through the scripted input only: the stick, the buttons and
@@ -242,7 +241,7 @@ internal sealed class SectionDriver
         Wait(0.2f);
     }
 
-    private T Find<T>(Func<T, bool>? which = null) where T : class
+    public T Find<T>(Func<T, bool>? which = null) where T : class
     {
         var found = new List<T>();
         Scene.FindComponents(found, includeInactive: true);
