@@ -96,6 +96,7 @@ public sealed partial class PhysicsWorld
 
         if (moved || reshaped)
         {
+            MarkTriggerStale(body);
             foreach (var shape in body.Jitter.Shapes)
             {
                 shape.UpdateWorldBoundingBox(0);

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> _exited = [];
     private readonly List<ColliderPair> _ended = [];
     private CandidateSink _triggerCandidates = new();
+    private readonly List<PhysicsBody> _triggerStale = [];
 
     /// <summary>Finds every trigger–collider overlap of this step and raises enter for new pairs and
     /// exit for ended ones, on the components of both objects (and of their rigid bodies' objects).</summary>
@@ -50,6 +51,12 @@ public sealed partial class PhysicsWorld
         }
 
         (_overlapping, _overlappingNow) = (_overlappingNow, _overlapping);
+        foreach (var body in _triggerStale)
+        {
+            body.TriggerStale = false;
+        }
+
+        _triggerStale.Clear();
 
         // Handlers may disable colliders (which ends their pairs at once), so events go out from copies.
         for (var i = 0; i < _exited.Count; i++)
@@ -69,6 +76,11 @@ public sealed partial class PhysicsWorld
     /// <summary>A registered collider became a trigger or stopped being one.</summary>
     internal void OnTriggerChanged(Collider collider)
     {
+        if (collider.Body is { } body)
+        {
+            MarkTriggerStale(body);
+        }
+
         if (collider.isTrigger)
         {
             AddTrigger(collider);
@@ -105,7 +117,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 var pair = ColliderPair.Of(trigger, other);
-                if (!_overlappingNow.Contains(pair) && ShapesOverlap(triggerShape, otherShape))
+                if (!_overlappingNow.Contains(pair) && (Settled(trigger.Body!, other.Body!) ? _overlapping.Contains(pair) : ShapesOverlap(triggerShape, otherShape)))
                 {
                     _overlappingNow.Add(pair);
                 }
@@ -113,6 +125,24 @@ public sealed partial class PhysicsWorld
         }
 
         _triggerCandidates.Clear();
+    }
+
+    /// <summary>
+    /// Two static bodies that neither moved nor changed since the last pass overlap as they did then,
+    /// so their pair keeps its state without a narrow-phase test: a level's trigger volumes lie on
+    /// and beside its blocks, and testing them all again every step would cost more than the rest
+    /// of the step.
+    /// </summary>
+    private static bool Settled(PhysicsBody a, PhysicsBody b) => a.IsStatic && b.IsStatic && !a.TriggerStale && !b.TriggerStale;
+
+    /// <summary>Has the next trigger pass test <paramref name="body"/>'s pairs again.</summary>
+    internal void MarkTriggerStale(PhysicsBody body)
+    {
+        if (!body.TriggerStale)
+        {
+            body.TriggerStale = true;
+            _triggerStale.Add(body);
+        }
     }
 
     private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)

@@ -120,6 +120,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     private void Attach(Collider collider, PhysicsBody body)
     {
+        MarkTriggerStale(body);
         collider.Body = body;
         body.Colliders.Add(collider);
         Watch(collider.Transform, body);

@@ -76,6 +76,44 @@ public sealed class TriggerTests
         Assert.Equal(["enter still", "exit still"], scene.Objects.First(o => o.Name == "moving").GetComponent<TriggerLog>()!.events);
     }
 
+    /// <summary>A trigger and a static block that stay put keep their pair without testing it again; a
+    /// move, a new size or a switch to a trigger of either one is seen by the next step.</summary>
+    [Theory]
+    [InlineData("move the block out", false)]
+    [InlineData("shrink the block", false)]
+    [InlineData("move the trigger away", false)]
+    [InlineData("leave both where they are", true)]
+    public void A_static_block_lying_in_a_trigger_stays_reported_until_it_or_the_trigger_changes(string change, bool stillInside)
+    {
+        var runner = Run(scene =>
+        {
+            Trigger(scene, "zone", Vector3.Zero, new Vector3(2, 2, 2)).SceneObject.AddComponent<TriggerLog>();
+            Box(scene, "block", new Vector3(0.8f, 0, 0), new Vector3(1, 1, 1));
+        }, out var scene);
+        var zone = scene.FindComponent<TriggerLog>()!;
+        runner.Frames(20);
+        Assert.Equal(["enter block"], zone.events);
+
+        var block = scene.Objects.First(o => o.Name == "block");
+        switch (change)
+        {
+            case "move the block out":
+                block.Transform.Position = new Vector3(3, 0, 0);
+                break;
+            case "shrink the block":
+                block.GetComponent<BoxCollider>()!.size = new Vector3(0.2f);
+                block.Transform.Position = new Vector3(1.2f, 0, 0);
+                break;
+            case "move the trigger away":
+                zone.Transform.Position = new Vector3(-3, 0, 0);
+                break;
+        }
+
+        runner.Frames(20);
+
+        Assert.Equal(stillInside ? ["enter block"] : ["enter block", "exit block"], zone.events);
+    }
+
     [Theory]
     [InlineData("deactivate the character")]
     [InlineData("disable the controller")]
