@@ -23,11 +23,7 @@ public sealed partial class PhysicsWorld
         layerMask.Contains(collider.SceneObject.Layer) &&
         (triggers == TriggerMode.Include || !collider.isTrigger);
 
-    private void GatherCandidates(in JBoundingBox box)
-    {
-        _candidates.Clear();
-        _world.DynamicTree.Query(ref _candidates, in box);
-    }
+    private void GatherCandidates(in JBoundingBox box) => _candidates.Gather(_world.DynamicTree, box);
 
     /// <summary>
     /// Sweeps a capsule with sphere centres <paramref name="point1"/> and <paramref name="point2"/>
