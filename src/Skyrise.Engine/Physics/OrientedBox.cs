@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -83,65 +84,74 @@ internal readonly partial struct OrientedBox
     /// </summary>
     private float ClosestOnSegment(Vector3 start, Vector3 along)
     {
-        Span<float> cuts = stackalloc float[8];
-        var count = 0;
-        cuts[count++] = 0f;
-        AddCuts(cuts, ref count, start.X, along.X, _half.X);
-        AddCuts(cuts, ref count, start.Y, along.Y, _half.Y);
-        AddCuts(cuts, ref count, start.Z, along.Z, _half.Z);
-        cuts[count++] = 1f;
-        cuts[1..(count - 1)].Sort();
-
-        for (var i = 0; i + 1 < count; i++)
+        if (along == Vector3.Zero)
         {
-            var from = cuts[i];
-            var to = cuts[i + 1];
-            if (!(to > from))
+            // A sphere's core is a single point.
+            return 0f;
+        }
+
+        var cuts = default(Cuts);
+        var count = 0;
+        AddCut(ref cuts, ref count, -_half.X - start.X, along.X);
+        AddCut(ref cuts, ref count, _half.X - start.X, along.X);
+        AddCut(ref cuts, ref count, -_half.Y - start.Y, along.Y);
+        AddCut(ref cuts, ref count, _half.Y - start.Y, along.Y);
+        AddCut(ref cuts, ref count, -_half.Z - start.Z, along.Z);
+        AddCut(ref cuts, ref count, _half.Z - start.Z, along.Z);
+
+        var from = 0f;
+        for (var i = 0; i <= count; i++)
+        {
+            var to = i < count ? cuts[i] : 1f;
+            if (to > from)
             {
-                continue;
+                // On this stretch each axis either lies inside its slab or outside one face of it throughout.
+                var middle = start + (along * ((from + to) * 0.5f));
+                var curvature = 0f;
+                var slope = 0f;
+                Outside(start.X, along.X, middle.X, _half.X, ref curvature, ref slope);
+                Outside(start.Y, along.Y, middle.Y, _half.Y, ref curvature, ref slope);
+                Outside(start.Z, along.Z, middle.Z, _half.Z, ref curvature, ref slope);
+                if (curvature <= 0f)
+                {
+                    // Flat: every axis outside its slab runs parallel to it, so the whole stretch is nearest.
+                    return (from + to) * 0.5f;
+                }
+
+                // A minimum that rounding puts just short of the stretch's end is taken as lying at
+                // its end, so a flat stretch after it still gives its middle.
+                var lowest = -slope / curvature;
+                if (lowest < to - ParameterTolerance)
+                {
+                    return MathF.Max(lowest, from);
+                }
             }
 
-            // On this stretch each axis either lies inside its slab or outside one face of it throughout.
-            var middle = start + (along * ((from + to) * 0.5f));
-            var curvature = 0f;
-            var slope = 0f;
-            Outside(start.X, along.X, middle.X, _half.X, ref curvature, ref slope);
-            Outside(start.Y, along.Y, middle.Y, _half.Y, ref curvature, ref slope);
-            Outside(start.Z, along.Z, middle.Z, _half.Z, ref curvature, ref slope);
-            if (curvature <= 0f)
-            {
-                // Flat: every axis outside its slab runs parallel to it, so the whole stretch is nearest.
-                return (from + to) * 0.5f;
-            }
-
-            // A minimum that rounding puts just short of the stretch's end is taken as lying at
-            // its end, so a flat stretch after it still gives its middle.
-            var lowest = -slope / curvature;
-            if (lowest < to - ParameterTolerance)
-            {
-                return MathF.Max(lowest, from);
-            }
+            from = to;
         }
 
         return 1f;
     }
 
-    /// <summary>The segment parameters, strictly inside (0, 1), where one axis crosses its slab's faces.</summary>
-    private static void AddCuts(Span<float> cuts, ref int count, float start, float along, float half)
+    /// <summary>Keeps, in order, a segment parameter strictly inside (0, 1) where one axis crosses
+    /// one face of its slab (<paramref name="offset"/> from the segment's start along that axis).</summary>
+    private static void AddCut(ref Cuts cuts, ref int count, float offset, float along)
     {
-        if (along == 0f)
+        var cut = offset / along;
+        if (!(cut > 0f && cut < 1f))
         {
+            // Beyond the segment, or an axis the segment runs parallel to (an infinite or undefined quotient).
             return;
         }
 
-        foreach (var face in (ReadOnlySpan<float>)[-half, half])
+        var at = count++;
+        while (at > 0 && cuts[at - 1] > cut)
         {
-            var cut = (face - start) / along;
-            if (cut > 0f && cut < 1f)
-            {
-                cuts[count++] = cut;
-            }
+            cuts[at] = cuts[at - 1];
+            at--;
         }
+
+        cuts[at] = cut;
     }
 
     /// <summary>Adds one axis's share to the squared distance's curvature and slope terms (of
@@ -156,5 +166,12 @@ internal readonly partial struct OrientedBox
 
         curvature += along * along;
         slope += along * (start - face);
+    }
+
+    /// <summary>Room for the six places where a segment can cross a box's slab faces.</summary>
+    [InlineArray(6)]
+    private struct Cuts
+    {
+        private float _first;
     }
 }
