@@ -62,4 +62,18 @@ public static class PreferenceKeys
 
     /// <summary>Integer: 1 = keep the touch controls on screen even after keyboard or gamepad play.</summary>
     public const string TouchControlsAlways = "touchalways";
+
+    // Split times and assists: our own additions. Absent keys mean "none yet" or the default.
+
+    /// <summary>Prefix, float per checkpoint: this run's time on reaching it; absent when not reached in this run.</summary>
+    public const string Split = "split";
+
+    /// <summary>Prefix, float per checkpoint: this run's split minus the best split as it stood when reached; absent when there was none.</summary>
+    public const string SplitDifference = "splitdiff";
+
+    /// <summary>Prefix, float per checkpoint: the best split of any run without assists; absent or 0 = none.</summary>
+    public const string BestSplit = "bestsplit";
+
+    /// <summary>Integer flags (<see cref="AssistUse"/>): what assisted the current run; absent = nothing.</summary>
+    public const string RunAssisted = "runassisted";
 }

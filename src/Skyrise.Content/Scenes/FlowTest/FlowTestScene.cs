@@ -77,6 +77,7 @@ public static class FlowTestScene
         var checkpoints = FlowCourseCheckpoints.Build(scene, new FlowCourseCheckpoints.Shared(player.Character, manager, ads, music, temple, sciFi, pirate, panels.SkipPanel));
         FlowCourseGadgets.Build(scene, player, ZoneSkies);
         FlowCourseDressing.Build(scene, hud);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(), LastCheckpoint);
 
         ConfigureAds(scene, ads, panels, manager);
         ConfigureManager(manager, player, camera, music, (temple, sciFi, pirate), checkpoints, hud, menu, panels);
