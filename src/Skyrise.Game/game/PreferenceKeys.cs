@@ -76,4 +76,16 @@ public static class PreferenceKeys
 
     /// <summary>Integer flags (<see cref="AssistUse"/>): what assisted the current run; absent = nothing.</summary>
     public const string RunAssisted = "runassisted";
+
+    /// <summary>Integer percent: game speed, one of 50, 60, 70, 80, 90, 100; 100 until saved.</summary>
+    public const string GameSpeed = "gamespeed";
+
+    /// <summary>Integer: 1 = hard landings cost no health.</summary>
+    public const string NoFallDamage = "nofalldamage";
+
+    /// <summary>Integer: 1 = each press of walk switches walking on or off.</summary>
+    public const string ToggleWalk = "togglewalk";
+
+    /// <summary>Integer: 1 = each press of crouch switches crouching on or off.</summary>
+    public const string ToggleCrouch = "togglecrouch";
 }

@@ -62,6 +62,7 @@ public static class FlowTestScene
         var manager = flow.AddComponent<gamemanager>();
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
+        var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(s =>
@@ -74,6 +75,7 @@ public static class FlowTestScene
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
+        FurtherSettings.Build(scene, menu, assists);
         var checkpoints = FlowCourseCheckpoints.Build(scene, new FlowCourseCheckpoints.Shared(player.Character, manager, ads, music, temple, sciFi, pirate, panels.SkipPanel));
         FlowCourseGadgets.Build(scene, player, ZoneSkies);
         FlowCourseDressing.Build(scene, hud);

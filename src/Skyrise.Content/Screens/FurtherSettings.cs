@@ -1,0 +1,20 @@
+using System.Numerics;
+using Skyrise.Engine.Scenes;
+using Skyrise.Game;
+
+namespace Skyrise.Content.Screens;
+
+/// <summary>
+/// The row of further settings in the settings panel, each our own addition: the assists panel.
+/// </summary>
+public static class FurtherSettings
+{
+    public static void Build(Scene scene, MainMenuScreen.Parts menu, AssistSettings assists)
+    {
+        var box = menu.SettingsBox;
+        var open = UiBuilder.Button(scene, box, "Assists", UiBuilder.TopLeft, new Vector2(160, 50), new Vector2(24, MainMenuScreen.ExtraRowTop), ScreenPalette.Accent, 20f);
+        SceneObject? panel = null;
+        (panel, var first) = AssistPanel.Build(scene, menu.Canvas, assists, () => SubPanel.Close(panel!, menu.Settings, open));
+        open.onClick.AddListener(() => SubPanel.Open(menu.Settings, panel, first));
+    }
+}
