@@ -4,10 +4,12 @@ using Skyrise.Desktop.Platform;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Timing;
 using Skyrise.Engine.UI;
+using Skyrise.Game;
 using Skyrise.Game.Ads;
 
 namespace Skyrise.Desktop;
@@ -59,6 +61,15 @@ internal sealed class GameSession
         }
     }
 
+    /// <summary>The player's controls, from the preference store, and the rebinding of them.</summary>
+    private void ConnectControls(PreferenceStore preferences)
+    {
+        var bindings = new ControlBindings();
+        ControlBindingsPreferences.Load(bindings, preferences, message => Console.Error.WriteLine($"skyrise: {message}"));
+        Services.Set(bindings);
+        Services.Set(new BindingCapture());
+    }
+
     /// <summary>Ends the run: the scene goes, preferences are saved, the log is closed.</summary>
     public void Shutdown()
     {
@@ -77,6 +88,7 @@ internal sealed class GameSession
             message => Console.Error.WriteLine(message));
         var session = new GameSession(dataDirectory, preferences);
         InputState.Connect(session.Loop, input);
+        session.ConnectControls(preferences);
         session.ConnectPlatform(options);
         // The screen UI reads its pointers from the same input state, so replays drive it too.
         session.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();

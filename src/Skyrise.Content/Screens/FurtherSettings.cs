@@ -5,7 +5,8 @@ using Skyrise.Game;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// The row of further settings in the settings panel, each our own addition: the assists panel.
+/// The row of further settings in the settings panel, each our own addition: the assists panel
+/// and the controls screen.
 /// </summary>
 public static class FurtherSettings
 {
@@ -16,5 +17,10 @@ public static class FurtherSettings
         SceneObject? panel = null;
         (panel, var first) = AssistPanel.Build(scene, menu.Canvas, assists, () => SubPanel.Close(panel!, menu.Settings, open));
         open.onClick.AddListener(() => SubPanel.Open(menu.Settings, panel, first));
+
+        var controls = UiBuilder.Button(scene, box, "Controls", UiBuilder.TopCentre, new Vector2(160, 50), new Vector2(0, MainMenuScreen.ExtraRowTop), ScreenPalette.Accent, 20f);
+        SceneObject? screen = null;
+        (screen, var firstBinding, _) = ControlsScreen.Build(scene, menu.Canvas, () => SubPanel.Close(screen!, menu.Settings, controls));
+        controls.onClick.AddListener(() => SubPanel.Open(menu.Settings, screen, firstBinding));
     }
 }

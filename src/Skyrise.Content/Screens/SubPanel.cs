@@ -11,26 +11,20 @@ public static class SubPanel
 {
     /// <summary>Shows <paramref name="panel"/> instead of <paramref name="behind"/>; a player navigating
     /// by keys or pad lands on <paramref name="first"/>.</summary>
-    public static void Open(SceneObject behind, SceneObject panel, UiSelectable first)
-    {
-        behind.SetActive(false);
-        panel.SetActive(true);
-        MoveFocus(panel.Scene, first);
-    }
+    public static void Open(SceneObject behind, SceneObject panel, UiSelectable first) => Swap(behind, panel, first);
 
-    public static void Close(SceneObject panel, SceneObject behind, UiSelectable? back)
-    {
-        panel.SetActive(false);
-        behind.SetActive(true);
-        MoveFocus(panel.Scene, back);
-    }
+    public static void Close(SceneObject panel, SceneObject behind, UiSelectable back) => Swap(panel, behind, back);
 
-    // Only while a focus is shown: a mouse player has none, and gets none.
-    private static void MoveFocus(Scene scene, UiSelectable? to)
+    // The focus moves only while one is shown (asked before its panel hides): a mouse player has none, and gets none.
+    private static void Swap(SceneObject hide, SceneObject show, UiSelectable focus)
     {
-        if (scene.FindSystem<UiEventSystem>() is { Focused: not null } ui)
+        var ui = show.Scene.FindSystem<UiEventSystem>();
+        var navigating = ui?.Focused is not null;
+        hide.SetActive(false);
+        show.SetActive(true);
+        if (navigating)
         {
-            ui.Focused = to;
+            ui!.Focused = focus;
         }
     }
 }

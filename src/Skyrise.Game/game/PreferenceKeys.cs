@@ -88,4 +88,9 @@ public static class PreferenceKeys
 
     /// <summary>Integer: 1 = each press of crouch switches crouching on or off.</summary>
     public const string ToggleCrouch = "togglecrouch";
+
+    /// <summary>Prefix of the controls: "bind." + control + ".key", ".alt" or ".pad" (for instance
+    /// "bind.jump.pad"), integer = kind × 1000 + code (<see cref="Skyrise.Engine.Input.Bindings.ControlInput.Encode"/>);
+    /// 0 = unbound; absent = the default.</summary>
+    public const string BindingPrefix = "bind.";
 }

@@ -6,6 +6,7 @@ using Skyrise.Content.Screens;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
@@ -72,6 +73,11 @@ internal sealed class FlowFixture
         var preferences = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName));
         var runner = new HeadlessRunner(preferences, frameSeconds: 0.02f);
         runner.Input.ScreenSize = Screen;
+        // The controls as the desktop program connects them; tests offer the pressed inputs themselves.
+        var bindings = new ControlBindings();
+        ControlBindingsPreferences.Load(bindings, preferences);
+        runner.Services.Set(bindings);
+        runner.Services.Set(new BindingCapture());
         var network = LocalAdNetwork.Install(runner.Loop, ads ?? QuickAds);
         runner.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         runner.Director.Register(FlowTestScene.Name, FlowTestScene.Build);
