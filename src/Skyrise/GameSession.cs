@@ -52,6 +52,7 @@ internal sealed class GameSession
             Services.Set(new AdSdkKey(key));
         }
 
+        Services.Set(new DataFiles(DataDirectory, message => Console.Error.WriteLine($"skyrise: {message}")));
         _log = new LogFile(Path.Combine(DataDirectory, LogFile.FileName));
         Services.Set(new EngineLog { Sink = _log.Write });
         if (!options.Headless)

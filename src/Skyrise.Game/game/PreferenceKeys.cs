@@ -93,4 +93,7 @@ public static class PreferenceKeys
     /// "bind.jump.pad"), integer = kind × 1000 + code (<see cref="Skyrise.Engine.Input.Bindings.ControlInput.Encode"/>);
     /// 0 = unbound; absent = the default.</summary>
     public const string BindingPrefix = "bind.";
+
+    /// <summary>Integer: 1 = show the ghost of the best run beside the player.</summary>
+    public const string ShowGhost = "showghost";
 }

@@ -51,9 +51,8 @@ public sealed class SplitTracker : Component
     /// <summary>A split that became the checkpoint's best.</summary>
     public ColorRgba newBestColor = new(250, 200, 40);
 
-    private readonly List<finish> _checkpoints = [];
     private double _popupHideAt = double.NegativeInfinity;
-    private bool _started;
+    private CheckpointArrivals _arrivals = null!;
 
     private PreferenceStore Preferences => Scene.Services.Get<PreferenceStore>();
 
@@ -63,20 +62,14 @@ public sealed class SplitTracker : Component
     {
         var preferences = Preferences;
         RunSplits.BeginStart(preferences, preferences.GetInt(PreferenceKeys.Checkpoint), LastCheckpoint);
-        Scene.FindComponents(_checkpoints, includeInactive: true);
-        _started = true;
-        Listen(true);
+        _arrivals.Find(Scene);
     }
 
-    protected override void OnEnabled()
-    {
-        if (_started)
-        {
-            Listen(true);
-        }
-    }
+    protected override void OnCreated() => _arrivals = new CheckpointArrivals(OnReached);
 
-    protected override void OnDisabled() => Listen(false);
+    protected override void OnEnabled() => _arrivals.Follow(true);
+
+    protected override void OnDisabled() => _arrivals.Follow(false);
 
     protected override void OnFrame()
     {
@@ -94,18 +87,6 @@ public sealed class SplitTracker : Component
         {
             input.PointerLocked = true;
             input.PointerVisible = false;
-        }
-    }
-
-    private void Listen(bool on)
-    {
-        foreach (var checkpoint in _checkpoints)
-        {
-            checkpoint.Reached -= OnReached;
-            if (on)
-            {
-                checkpoint.Reached += OnReached;
-            }
         }
     }
 

@@ -33,14 +33,18 @@ internal sealed class FlowFixture
 
     private static readonly Vector2 Screen = new(1280, 720);
 
-    private FlowFixture(string folder, HeadlessRunner runner, LocalAdNetwork network)
+    private FlowFixture(string folder, HeadlessRunner runner, LocalAdNetwork network, List<string> reports)
     {
+        Reports = reports;
         Folder = folder;
         Runner = runner;
         Network = network;
     }
 
     public string Folder { get; }
+
+    /// <summary>The lines the game reported about its data files (the ghost file), one per problem.</summary>
+    public List<string> Reports { get; }
 
     public HeadlessRunner Runner { get; }
 
@@ -78,12 +82,14 @@ internal sealed class FlowFixture
         ControlBindingsPreferences.Load(bindings, preferences);
         runner.Services.Set(bindings);
         runner.Services.Set(new BindingCapture());
+        var reports = new List<string>();
+        runner.Services.Set(new DataFiles(folder, reports.Add));
         var network = LocalAdNetwork.Install(runner.Loop, ads ?? QuickAds);
         runner.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         runner.Director.Register(FlowTestScene.Name, FlowTestScene.Build);
         OneGameAtATime.Starting(runner.Director);
         runner.Director.LoadScene(FlowTestScene.Name);
-        var game = new FlowFixture(folder, runner, network);
+        var game = new FlowFixture(folder, runner, network, reports);
         runner.Frames(2);
         return game;
     }
