@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Skyrise.Content.Scenes;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -11,8 +12,9 @@ namespace Skyrise.Desktop;
 
 /// <summary>
 /// Times whole frames (game loop, drawing and the buffer swap, no vsync) on a field of 2,000
-/// boxes, once with the boxes as static level geometry and once as moving renderers, and prints
-/// the frame-time percentiles of each.
+/// boxes, once with the boxes as static level geometry and once as moving renderers, then on the
+/// test yard with its player (landing marker, screen UI), and prints the frame-time percentiles
+/// and the bytes allocated per frame of each; a steady frame should allocate none.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -37,11 +39,11 @@ internal static class RenderBenchmark
         Console.WriteLine($"Render benchmark: {BoxCount} boxes, {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off.");
         using (var renderer = opened)
         {
-            foreach (var index in new[] { staticIndex, movingIndex })
+            foreach (var index in new[] { staticIndex, movingIndex, director.IndexOf(YardScene.Name) })
             {
                 director.LoadScene(index);
-                var timings = Measure(session, renderer, frames);
-                Report(director.NameOf(index), timings, renderer.DrawCallsLastFrame);
+                var timings = Measure(session, renderer, frames, out var bytesPerFrame);
+                Report(director.NameOf(index), timings, bytesPerFrame, renderer.DrawCallsLastFrame);
             }
 
             director.Shutdown();
@@ -51,12 +53,18 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    private static double[] Measure(GameSession session, SceneRenderer renderer, int frames)
+    private static double[] Measure(GameSession session, SceneRenderer renderer, int frames, out double bytesPerFrame)
     {
         var timings = new double[frames];
         var clock = new Stopwatch();
+        var allocatedBefore = 0L;
         for (var frame = -WarmUpFrames; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
+            if (frame == 0)
+            {
+                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            }
+
             clock.Restart();
             session.Loop.Step(1f / 60f);
             Raylib.BeginDrawing();
@@ -68,15 +76,16 @@ internal static class RenderBenchmark
             }
         }
 
+        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
         Array.Sort(timings);
         return timings;
     }
 
-    private static void Report(string name, double[] sorted, int drawCalls)
+    private static void Report(string name, double[] sorted, double bytesPerFrame, int drawCalls)
     {
         double At(double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
         Console.WriteLine(
-            $"{name}: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {sorted[^1]:0.00} ms ({drawCalls} draw calls per frame)");
+            $"{name}: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {sorted[^1]:0.00} ms, {bytesPerFrame:0} B allocated per frame ({drawCalls} draw calls per frame)");
     }
 
     /// <summary>A 50 × 40 grid of boxes of eight colours and varied heights, seen from above one corner.</summary>

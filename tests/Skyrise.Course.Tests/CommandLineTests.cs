@@ -91,6 +91,29 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_version_1_recording_still_replays_and_ends_as_the_same_input_recorded_with_the_lock_held()
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        var version1 = data.File("v1.txt");
+        var version2 = data.File("v2.txt");
+        // A second of running forward, as the game wrote recordings before they held the pointer
+        // lock, and as it writes them now with the pointer locked for mouse look throughout.
+        File.WriteAllText(version1, "skyrise-input 1\n" + string.Concat(Enumerable.Repeat("0.016666668 0 1 0 0 0 640 360 0 1280 720 0\n", 60)));
+        File.WriteAllText(version2, "skyrise-input 2\n" + string.Concat(Enumerable.Repeat("0.016666668 0 1 0 0 0 640 360 0 1 1280 720 0\n", 60)));
+
+        var fromVersion1 = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", version1);
+        var fromVersion2 = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", version2);
+
+        Assert.Equal((0, "", 0, ""), (fromVersion1.ExitCode, fromVersion1.Errors, fromVersion2.ExitCode, fromVersion2.Errors));
+        using var summary = Summary(fromVersion1);
+        Assert.Equal(60, summary.RootElement.GetProperty("frames").GetInt32());
+        var z = summary.RootElement.GetProperty("player").GetProperty("position")[2].GetDouble();
+        Assert.True(z > 2, $"the replayed run did not run forward: z = {z}");
+        Assert.Equal(fromVersion1.Output.Trim(), fromVersion2.Output.Trim());
+    }
+
+    [Fact]
     public void A_headless_run_of_the_flow_course_initialises_the_settings_and_the_ad_network()
     {
         using var data = new TemporaryDataDirectory();

@@ -20,8 +20,23 @@ namespace Skyrise.Engine.Physics;
 /// </remarks>
 public abstract class Collider : Component
 {
+    private bool _isTrigger;
+
     /// <summary>Reports overlaps (trigger enter/exit) instead of blocking movement.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            World?.OnTriggerChanged(this);
+        }
+    }
 
     internal readonly List<RigidBodyShape> Shapes = [];
 
@@ -70,6 +85,9 @@ public abstract class Collider : Component
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
+
+    internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
+
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);
 
     protected internal sealed override void OnDisabled() => World?.Remove(this);
@@ -88,7 +106,10 @@ public abstract class Collider : Component
     protected void OnShapeChanged()
     {
         ShapeDirty = true;
-        World?.NoteShapeChanged();
+        if (Body is { } body)
+        {
+            body.World.QueueSync(body);
+        }
     }
 
     /// <summary>World scale as positive lengths, never zero (Jitter2 rejects empty shapes).</summary>

@@ -24,5 +24,11 @@ internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneOb
     /// <summary>The owner's transform version the Jitter2 pose matches.</summary>
     public long SyncedVersion { get; set; } = -1;
 
+    /// <summary>Waiting in the world's list of bodies to bring up to date before the next query or step.</summary>
+    public bool IsQueued { get; set; }
+
+    /// <summary>Out of the simulation for good (its last collider or its rigid body left).</summary>
+    public bool IsRetired { get; set; }
+
     public bool IsDynamic => Rigidbody is { isKinematic: false };
 }

@@ -1,60 +1,107 @@
+using Skyrise.Engine.Scenes;
+
 namespace Skyrise.Engine.Physics;
 
 /// <summary>Mirroring transforms and shape settings into Jitter2.</summary>
+/// <remarks>
+/// Only what changed is looked at: a transform that carries a body or a collider tells the world
+/// when it (or anything above it) moves, and a collider when a shape setting changes; either puts
+/// the body concerned on a list that the next query or step works through. A scene where nothing
+/// physical moved costs a query nothing, however many static colliders it has.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
-    private long _syncedTransformVersion = -1;
-    private bool _shapesChanged;
+    private static readonly Comparison<Collider> RegistrationOrder = static (a, b) => a.Id.CompareTo(b.Id);
 
-    internal void NoteShapeChanged() => _shapesChanged = true;
+    private readonly List<PhysicsBody> _queuedBodies = [];
+
+    /// <summary>Puts a body on the list brought up to date before the next query or step.</summary>
+    internal void QueueSync(PhysicsBody body)
+    {
+        if (!body.IsQueued)
+        {
+            body.IsQueued = true;
+            _queuedBodies.Add(body);
+        }
+    }
 
     /// <summary>Brings the simulation up to date with every transform moved and every shape setting
-    /// changed since the last call; cheap when nothing changed anywhere.</summary>
+    /// changed since the last call; cheap when nothing changed.</summary>
     internal void SyncIfChanged()
     {
-        if (!_shapesChanged && Scenes.Transform.LatestChangeVersion == _syncedTransformVersion)
+        // By index: syncing only reads transforms, but a body queued meanwhile is still taken.
+        for (var i = 0; i < _queuedBodies.Count; i++)
         {
-            return;
-        }
-
-        _shapesChanged = false;
-        foreach (var body in _bodies)
-        {
-            var transform = body.Owner.Transform;
-            var moved = transform.ChangeVersion != body.SyncedVersion;
-            if (moved)
+            var body = _queuedBodies[i];
+            body.IsQueued = false;
+            if (!body.IsRetired)
             {
-                body.Jitter.Position = transform.Position.ToJitter();
-                body.Jitter.Orientation = transform.Rotation.ToJitter();
-                body.SyncedVersion = transform.ChangeVersion;
-                if (body.IsDynamic)
-                {
-                    body.Jitter.SetActivationState(true);
-                }
-            }
-
-            var reshaped = false;
-            foreach (var collider in body.Colliders)
-            {
-                reshaped |= RefreshShapes(body, collider);
-            }
-
-            if (reshaped && body.Rigidbody is not null)
-            {
-                UpdateMass(body);
-            }
-
-            if (moved || reshaped)
-            {
-                foreach (var shape in body.Jitter.Shapes)
-                {
-                    shape.UpdateWorldBoundingBox(0);
-                    _world.DynamicTree.Update(shape);
-                }
+                Sync(body);
             }
         }
 
-        _syncedTransformVersion = Scenes.Transform.LatestChangeVersion;
+        _queuedBodies.Clear();
+    }
+
+    /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
+    private void Watch(Transform transform, PhysicsBody body)
+    {
+        if (transform.PoseListener is not PoseAnchor anchor)
+        {
+            anchor = new PoseAnchor(this);
+            transform.PoseListener = anchor;
+        }
+
+        anchor.Bodies.Add(body);
+    }
+
+    /// <summary>Undoes one <see cref="Watch"/>; the transform stops telling once nothing is left.</summary>
+    private static void Unwatch(Transform transform, PhysicsBody body)
+    {
+        if (transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Bodies.Remove(body);
+            if (anchor.Bodies.Count == 0)
+            {
+                transform.PoseListener = null;
+            }
+        }
+    }
+
+    private void Sync(PhysicsBody body)
+    {
+        var transform = body.Owner.Transform;
+        var moved = transform.ChangeVersion != body.SyncedVersion;
+        if (moved)
+        {
+            body.Jitter.Position = transform.Position.ToJitter();
+            body.Jitter.Orientation = transform.Rotation.ToJitter();
+            body.SyncedVersion = transform.ChangeVersion;
+            if (body.IsDynamic)
+            {
+                body.Jitter.SetActivationState(true);
+            }
+        }
+
+        var reshaped = false;
+        foreach (var collider in body.Colliders)
+        {
+            reshaped |= RefreshShapes(body, collider);
+        }
+
+        if (reshaped && body.Rigidbody is not null)
+        {
+            UpdateMass(body);
+        }
+
+        if (moved || reshaped)
+        {
+            foreach (var shape in body.Jitter.Shapes)
+            {
+                shape.UpdateWorldBoundingBox(0);
+                _world.DynamicTree.Update(shape);
+            }
+        }
     }
 
     /// <summary>Rebuilds a collider's shapes when a setting, its scale or its pose on its body changed.</summary>

@@ -9,6 +9,11 @@ namespace Skyrise.Engine.Physics;
 /// when that changes.</summary>
 public sealed partial class PhysicsWorld
 {
+    private static readonly IComparer<Collider> RegistrationOrderComparer = Comparer<Collider>.Create(RegistrationOrder);
+
+    // The registered triggers in registration order, so events go out in a stable order; the step
+    // walks these, never the solid colliders.
+    private readonly List<Collider> _triggers = [];
     private HashSet<ColliderPair> _overlapping = [];
     private HashSet<ColliderPair> _overlappingNow = [];
     private readonly List<ColliderPair> _entered = [];
@@ -21,12 +26,9 @@ public sealed partial class PhysicsWorld
     private void UpdateTriggerOverlaps()
     {
         _overlappingNow.Clear();
-        foreach (var trigger in _colliders)
+        foreach (var trigger in _triggers)
         {
-            if (trigger.isTrigger)
-            {
-                CollectOverlapsOf(trigger);
-            }
+            CollectOverlapsOf(trigger);
         }
 
         _entered.Clear();
@@ -62,6 +64,25 @@ public sealed partial class PhysicsWorld
                 Raise(pair, enter: true);
             }
         }
+    }
+
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void OnTriggerChanged(Collider collider)
+    {
+        if (collider.isTrigger)
+        {
+            AddTrigger(collider);
+        }
+        else
+        {
+            _triggers.Remove(collider);
+        }
+    }
+
+    private void AddTrigger(Collider collider)
+    {
+        var index = _triggers.BinarySearch(collider, RegistrationOrderComparer);
+        _triggers.Insert(index < 0 ? ~index : index, collider);
     }
 
     private void CollectOverlapsOf(Collider trigger)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Skyrise.Engine.Scenes;
 
@@ -20,8 +21,8 @@ namespace Skyrise.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 {
     private readonly World _world = new();
-    private readonly List<Collider> _colliders = [];
-    private readonly List<PhysicsBody> _bodies = [];
+    // Only the bodies a step works on: static bodies and controllers' are never walked.
+    private readonly List<PhysicsBody> _rigidBodies = [];
     private readonly List<Collider> _moveBuffer = [];
     private long _nextColliderId;
 
@@ -39,6 +40,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     protected override void OnAttached()
     {
         _world.BroadPhaseFilter = this;
+        _world.DynamicTree.Filter = IsPotentialPair;
         _world.SubstepCount = 2;
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
     }
@@ -55,7 +57,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         collider.World = this;
         collider.Id = _nextColliderId++;
-        _colliders.Add(collider);
+        if (collider.isTrigger)
+        {
+            AddTrigger(collider);
+        }
+
         Attach(collider, BodyFor(collider));
     }
 
@@ -69,7 +75,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         EndOverlapsOf(collider);
         Detach(collider);
-        _colliders.Remove(collider);
+        if (collider.isTrigger)
+        {
+            _triggers.Remove(collider);
+        }
+
         collider.World = null;
     }
 
@@ -84,6 +94,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         return !a.Collider.isTrigger && !b.Collider.isTrigger && (a.Collider.Body?.IsDynamic == true || b.Collider.Body?.IsDynamic == true);
     }
 
+    /// <summary>Which overlapping shapes the broad phase keeps as a pair for the narrow phase of each
+    /// step: never two static bodies' (a level's blocks touching each other and the floor), which
+    /// would otherwise be looked at every step; nor two shapes of one body.</summary>
+    private static bool IsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not RigidBodyShape { RigidBody: { } bodyA } || proxyB is not RigidBodyShape { RigidBody: { } bodyB }
+        || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
+
     /// <summary>The body a collider's shapes belong on: the nearest simulated rigid body above it,
     /// or a new static (or, for a controller, kinematic) body of its own.</summary>
     private PhysicsBody BodyFor(Collider collider)
@@ -97,7 +114,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         jitter.MotionType = collider is CapsuleController ? MotionType.Kinematic : MotionType.Static;
         var body = new PhysicsBody(this, jitter, collider.SceneObject, null);
         PlaceJitterBody(body);
-        _bodies.Add(body);
+        Watch(body.Owner.Transform, body);
         return body;
     }
 
@@ -105,6 +122,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         collider.Body = body;
         body.Colliders.Add(collider);
+        Watch(collider.Transform, body);
         BuildShapes(collider);
         if (body.Rigidbody is not null)
         {
@@ -121,11 +139,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         RemoveShapes(collider);
         body.Colliders.Remove(collider);
+        Unwatch(collider.Transform, body);
         collider.Body = null;
         if (body.Rigidbody is null)
         {
-            _bodies.Remove(body);
-            _world.Remove(body.Jitter);
+            Retire(body);
         }
         else
         {
@@ -171,6 +189,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             Vector3.Transform(collider.Transform.Position - owner.Position, inverse),
             Quaternion.Normalize(inverse * collider.Transform.Rotation),
             scale);
+    }
+
+    /// <summary>Takes a body out of the simulation for good; a sync still queued for it is skipped.</summary>
+    private void Retire(PhysicsBody body)
+    {
+        Unwatch(body.Owner.Transform, body);
+        body.IsRetired = true;
+        _world.Remove(body.Jitter);
     }
 
     private static void PlaceJitterBody(PhysicsBody body)

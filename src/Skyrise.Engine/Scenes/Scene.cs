@@ -16,6 +16,7 @@ public sealed partial class Scene
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
+    private bool _tearingDown;
     // Replaced, never changed in place: a system created while the stages walk the systems (the
     // physics world on its first query, say) joins from the next walk on.
     private SceneSystem[] _systems = [];

@@ -35,6 +35,11 @@ public sealed class AbilityScheduler : Component
 
     public event Action? OnCombatUpdate;
 
+    // The stop handler as one delegate, made once: subscribing a method group makes a new one each time.
+    private readonly Action<AbstractAbility> _abilityHasStopped;
+
+    public AbilityScheduler() => _abilityHasStopped = AbilityHasStopped;
+
     /// <summary>Stops the running combat layer and switches the scheduler off for good: the current
     /// ability is neither stopped nor updated any more.</summary>
     public void StopScheduler()
@@ -102,7 +107,7 @@ public sealed class AbilityScheduler : Component
         CurrentAbility?.StopAbility();
         candidate.StartAbility();
         CurrentAbility = candidate;
-        candidate.abilityStopped += AbilityHasStopped;
+        candidate.abilityStopped += _abilityHasStopped;
         OnAbilityStarted?.Invoke(candidate);
         if (CurrentCombat is { IsCombatRunning: true } running)
         {
@@ -114,7 +119,7 @@ public sealed class AbilityScheduler : Component
     {
         LastAbility = CurrentAbility;
         CurrentAbility = null;
-        stopped.abilityStopped -= AbilityHasStopped;
+        stopped.abilityStopped -= _abilityHasStopped;
         if (LastAbility is not null)
         {
             OnAbilityStopped?.Invoke(LastAbility);

@@ -20,9 +20,7 @@ public sealed partial class CSPlayerController
     public Mover? themover;
 
     /// <summary>The crawl ability, told when jump is pressed; found on the character when not set.</summary>
-    /// <remarks>Held as its base class and reached through its <c>stoponjump</c> operation, so the
-    /// controller needs nothing of the crawl ability but that one operation.</remarks>
-    public AbstractAbility? crawlin;
+    public Crawl? crawlin;
 
     /// <summary>Play time of the current attempt, seconds.</summary>
     public float timer;
@@ -45,15 +43,13 @@ public sealed partial class CSPlayerController
     /// <summary>Every elevator gadget in the scene, found when the controller is created.</summary>
     public readonly List<elevat> elevators = [];
 
-    private Action? _standUpFromCrawl;
-
     /// <summary>Jump, and a crawling character stands up.</summary>
     public override void OnJump(bool value)
     {
         base.OnJump(value);
         if (value)
         {
-            _standUpFromCrawl?.Invoke();
+            crawlin?.stoponjump();
         }
     }
 
@@ -89,8 +85,7 @@ public sealed partial class CSPlayerController
     {
         Scene.FindComponents(elevators, includeInactive: true);
         themover ??= GetComponent<Mover>();
-        crawlin ??= CrawlStandUp.FindCrawl(SceneObject);
-        _standUpFromCrawl = CrawlStandUp.Bind(crawlin);
+        crawlin ??= GetComponent<Crawl>();
     }
 
     private void TapEndOfCourseObjects(gamemanager manager, PreferenceStore preferences)

@@ -137,7 +137,9 @@ public abstract partial class PlayerController : Component
 
     /// <summary>Reads the legacy axes and buttons into the input fields, for the next frame's copy.
     /// The pressed-in-this-frame buttons never reach the record, because ResetActions clears them
-    /// before the next copy; those come through the callbacks.</summary>
+    /// before the next copy; those come through the callbacks. Zoom is read as held, like Walk and
+    /// Crouch: the strafe lasts as long as the aim is held, and a press-only reading would end it
+    /// 0.1 s after it began.</summary>
     protected virtual void PollLegacyInput(InputState input)
     {
         Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
@@ -147,7 +149,7 @@ public abstract partial class PlayerController : Component
         Roll = input.GetButtonDown("Roll");
         Crouch = input.GetButton("Crouch");
         Crawl = input.GetButtonDown("Crawl");
-        Zoom = input.GetButtonDown("Zoom");
+        Zoom = input.GetButton("Zoom");
         Interact = input.GetButtonDown("Interact");
     }
 

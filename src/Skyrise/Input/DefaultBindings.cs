@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Skyrise.Desktop.Input;
 
 /// <summary>
@@ -15,4 +17,7 @@ internal static class DefaultBindings
 
     /// <summary>Stick tilts below this count as centred, so a worn stick does not drift.</summary>
     public const float StickDeadZone = 0.15f;
+
+    /// <summary>Frees the pointer to click the on-screen touch controls, or locks it again for mouse look.</summary>
+    public const KeyboardKey PointerLockToggle = KeyboardKey.Tab;
 }

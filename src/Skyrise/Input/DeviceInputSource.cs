@@ -7,8 +7,9 @@ namespace Skyrise.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad through the window library, following
-/// the player's <see cref="Bindings"/>, and applies the pointer lock and visibility that game code asks
-/// for. Touch screens are not read on the desktop: the mouse acts as touch 0 instead.
+/// the player's <see cref="Bindings"/>, and applies the pointer lock and visibility that game code
+/// asks for; the lock key toggles the lock as part of the frame's input. Touch screens are not read
+/// on the desktop: the mouse acts as touch 0 instead.
 /// </summary>
 internal sealed class DeviceInputSource : IInputSource
 {
@@ -47,6 +48,12 @@ internal sealed class DeviceInputSource : IInputSource
         for (var button = 0; button < InputNames.ButtonCount; button++)
         {
             sample.Buttons[button] = IsHeld(ControlBindings.ActionFor((InputButton)button), pad);
+        }
+
+        if (Raylib.IsKeyPressed(DefaultBindings.PointerLockToggle))
+        {
+            // Part of the frame's input, so a recording holds it and a replay repeats it.
+            sample.PointerLocked = !sample.PointerLocked;
         }
     }
 

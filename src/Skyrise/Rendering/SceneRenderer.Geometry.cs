@@ -12,8 +12,11 @@ internal sealed partial class SceneRenderer
     private int DrawGeometry(Scene scene, in Frustum frustum)
     {
         var drawCalls = 0;
-        foreach (var batch in _static!.Batches)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var batches = _static!.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (frustum.Intersects(batch.WorldBounds))
             {
                 _shader.Draw(batch.Mesh, batch.Material, System.Numerics.Matrix4x4.Identity);

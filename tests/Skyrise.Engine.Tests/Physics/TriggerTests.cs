@@ -108,4 +108,43 @@ public sealed class TriggerTests
             Assert.Equal(["exit zone"], watcher.events);
         }
     }
+
+    [Fact]
+    public void A_collider_made_a_trigger_at_run_time_reports_until_it_is_made_solid_again()
+    {
+        var runner = Run(scene =>
+        {
+            Box(scene, "zone", new Vector3(0, 1, 0), new Vector3(4, 4, 4)).SceneObject.AddComponent<TriggerLog>();
+            Character(scene, Vector3.Zero).GetComponent<Walker>()!.Enabled = false;
+        }, out var scene);
+        var zone = scene.FindComponent<BoxCollider>()!;
+        var log = zone.SceneObject.GetComponent<TriggerLog>()!;
+        runner.Frames(2);
+        Assert.Empty(log.events);
+
+        zone.isTrigger = true;
+        runner.Frames(2);
+        Assert.Equal(["enter character"], log.events);
+
+        zone.isTrigger = false;
+        runner.Frames(2);
+        Assert.Equal(["enter character", "exit character"], log.events);
+    }
+
+    [Fact]
+    public void A_copied_trigger_is_a_trigger_too()
+    {
+        var runner = Run(scene =>
+        {
+            Trigger(scene, "zone", new Vector3(0, 1, 10), new Vector3(4, 4, 4));
+            Character(scene, Vector3.Zero).GetComponent<Walker>()!.Enabled = false;
+        }, out var scene);
+        var copy = scene.Copy(scene.FindComponent<BoxCollider>()!.SceneObject, new Vector3(0, 1, 0), Quaternion.Identity);
+        var log = copy.AddComponent<TriggerLog>();
+
+        runner.Frames(2);
+
+        Assert.True(copy.GetComponent<BoxCollider>()!.isTrigger);
+        Assert.Equal(["enter character"], log.events);
+    }
 }

@@ -85,7 +85,6 @@ internal sealed class FlowFixture
         var reports = new List<string>();
         runner.Services.Set(new DataFiles(folder, reports.Add));
         var network = LocalAdNetwork.Install(runner.Loop, ads ?? QuickAds);
-        runner.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         runner.Director.Register(FlowTestScene.Name, FlowTestScene.Build);
         OneGameAtATime.Starting(runner.Director);
         runner.Director.LoadScene(FlowTestScene.Name);

@@ -64,5 +64,24 @@ internal sealed class YardFixture
 
     public void Wait(float seconds) => Runner.Frames(Frames(seconds));
 
+    /// <summary>Presses and releases <paramref name="button"/>: the input action reaches the abilities once.</summary>
+    public void Tap(InputButton button)
+    {
+        Runner.Input.Hold(button);
+        Runner.Frame();
+        Runner.Input.Release(button);
+        Runner.Frame();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds, failing with the character's state when
+    /// <paramref name="seconds"/> run out.</summary>
+    public void RunUntil(Func<bool> condition, float seconds, string what)
+    {
+        Assert.True(Runner.RunUntil(condition, Frames(seconds)),
+            $"{what}: not within {seconds} s; at {Position} running {Scheduler.CurrentAbility}");
+    }
+
+    public float CapsuleHeight => Character.GetComponent<ICapsule>()!.GetCapsuleHeight();
+
     private int Frames(float seconds) => (int)MathF.Ceiling(seconds / Runner.FrameSeconds);
 }
