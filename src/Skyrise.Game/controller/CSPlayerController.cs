@@ -46,6 +46,7 @@ public sealed partial class CSPlayerController : PlayerController
     {
         base.CopyInto(actions);
         actions.drop = Drop;
+        ApplyToggles(actions);
     }
 
     protected override void OnPhysicsStep()

@@ -9,6 +9,7 @@ using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 using Skyrise.Game.Ads;
+using Skyrise.Game.Ghost;
 using static Skyrise.Content.Scenes.FlowTest.FlowCourseLayout;
 
 namespace Skyrise.Content.Scenes.FlowTest;
@@ -62,6 +63,8 @@ public static class FlowTestScene
         var manager = flow.AddComponent<gamemanager>();
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
+        var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
+        var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(s =>
@@ -74,9 +77,13 @@ public static class FlowTestScene
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
+        FurtherSettings.Build(scene, menu, assists, ghost);
         var checkpoints = FlowCourseCheckpoints.Build(scene, new FlowCourseCheckpoints.Shared(player.Character, manager, ads, music, temple, sciFi, pirate, panels.SkipPanel));
         FlowCourseGadgets.Build(scene, player, ZoneSkies);
         FlowCourseDressing.Build(scene, hud);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(), LastCheckpoint);
+        flow.AddComponent<GhostRecording>(g => g.player = player.Character);
+        GhostFigure.Build(scene, ghost);
 
         ConfigureAds(scene, ads, panels, manager);
         ConfigureManager(manager, player, camera, music, (temple, sciFi, pirate), checkpoints, hud, menu, panels);
