@@ -1,4 +1,5 @@
 using Skyrise.Content.Scenes;
+using Skyrise.Content.Scenes.Demos;
 using Skyrise.Content.Scenes.FlowTest;
 using Skyrise.Engine.Hosting;
 

@@ -1,6 +1,6 @@
 using Skyrise.Engine.Animation;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// The demo's own clips (the idle and walk are the character's), authored as whole-body poses. Angles are turns from the standing rest

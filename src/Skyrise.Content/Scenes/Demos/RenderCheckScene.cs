@@ -3,7 +3,7 @@ using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// A calibration view for checking a display and the renderer's conventions: the camera stands

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// A small yard of boxes seen from a fixed camera: the first scene the desktop program shows,

@@ -2,7 +2,7 @@ using System.Globalization;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// The live captions of the UI gallery: click count, slider value, health, the jump button's held

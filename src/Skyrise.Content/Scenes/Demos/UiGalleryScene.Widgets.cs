@@ -5,7 +5,7 @@ using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using static Skyrise.Content.Screens.UiBuilder;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 public static partial class UiGalleryScene
 {

@@ -3,7 +3,7 @@ using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// Every screen UI element on one screen, over a small 3D yard: a compass bar with markers,

@@ -5,7 +5,7 @@ using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// A humanoid rig on a plinth, cycling through authored clips: a walk in place, a wave, a reach

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrise.Engine.Rendering;
+namespace Skyrise.Engine.Maths;
 
 /// <summary>An axis-aligned box given by its lowest and highest corners. <see cref="Empty"/> holds no
 /// point (its minimum lies above its maximum), so enclosing points into it starts from nothing.</summary>
@@ -11,6 +11,8 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool IsEmpty => Min.X > Max.X || Min.Y > Max.Y || Min.Z > Max.Z;
 
     public Vector3 Center => (Min + Max) * 0.5f;
+
+    public Vector3 Size => Max - Min;
 
     /// <summary>Half the size along each axis.</summary>
     public Vector3 Extents => (Max - Min) * 0.5f;

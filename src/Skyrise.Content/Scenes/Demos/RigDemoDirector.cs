@@ -1,7 +1,7 @@
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>Plays the demo's states one after another, each for a while, cross-fading between them.</summary>
 public sealed class RigDemoDirector : Component

@@ -3,7 +3,7 @@ using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// A physics yard: a floor, a ramp rising to the right, and seven crates dropped from above, some

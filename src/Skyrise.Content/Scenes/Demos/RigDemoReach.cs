@@ -1,7 +1,7 @@
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes;
+namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>In the IK pass of the base layer, puts the right hand on <see cref="target"/>, as strongly
 /// as the playing clip's "ReachWeight" curve says.</summary>
