@@ -47,7 +47,7 @@ internal sealed class DeviceInputSource : IInputSource
 
         for (var button = 0; button < InputNames.ButtonCount; button++)
         {
-            sample.Buttons[button] = IsHeld(ControlBindings.ActionFor((InputButton)button), pad);
+            sample.Buttons[button] = IsHeld(ControlBindings.ActionFor((ActionButton)button), pad);
         }
 
         if (Raylib.IsKeyPressed(DefaultBindings.PointerLockToggle))

@@ -24,7 +24,7 @@ public class ControlBindingsTests
     {
         for (var button = 0; button < InputNames.ButtonCount; button++)
         {
-            Assert.Equal(InputNames.Buttons[button], ControlBindings.ActionFor((InputButton)button).ToString());
+            Assert.Equal(InputNames.Buttons[button], ControlBindings.ActionFor((ActionButton)button).ToString());
         }
     }
 

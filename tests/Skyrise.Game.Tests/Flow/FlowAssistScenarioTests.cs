@@ -88,9 +88,9 @@ public class FlowAssistScenarioTests
     {
         var game = LaunchWith(p => p.SetInt(PreferenceKeys.ToggleWalk, toggle ? 1 : 0), out _);
         game.Play();
-        game.Runner.Input.Hold(InputButton.Walk);
+        game.Runner.Input.Hold(ActionButton.Walk);
         game.Wait(0.1f);
-        game.Runner.Input.Release(InputButton.Walk);
+        game.Runner.Input.Release(ActionButton.Walk);
         game.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         game.Wait(1.5f);
         var from = game.Position.Z;
@@ -114,11 +114,11 @@ public class FlowAssistScenarioTests
         {
             if (held)
             {
-                game.Runner.Input.Hold(InputButton.Crouch);
+                game.Runner.Input.Hold(ActionButton.Crouch);
             }
             else
             {
-                game.Runner.Input.Release(InputButton.Crouch);
+                game.Runner.Input.Release(ActionButton.Crouch);
             }
 
             game.Wait(0.2f);

@@ -30,11 +30,11 @@ public class FlowGhostScenarioTests
             input.SetAxis(InputAxis.Horizontal, frame is > 40 and < 90 ? 0.6f : frame is > 120 and < 150 ? -0.8f : 0f);
             if (frame == 100)
             {
-                input.Hold(InputButton.Jump);
+                input.Hold(ActionButton.Jump);
             }
             else
             {
-                input.Release(InputButton.Jump);
+                input.Release(ActionButton.Jump);
             }
 
             game.Runner.Frame();

@@ -115,7 +115,7 @@ public class YardScenarioTests
 
         if (walking)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);

@@ -2,7 +2,7 @@ namespace Skyrise.Engine.Input.Bindings;
 
 /// <summary>
 /// Every control the player can bind: the four directions of Move, Look, and the named buttons
-/// (<see cref="InputButton"/>). The order is the controls screen's.
+/// (<see cref="ActionButton"/>). The order is the controls screen's.
 /// </summary>
 public enum ControlAction
 {

@@ -25,8 +25,8 @@ public sealed partial class ControlBindings
 
     public ControlInput Get(ControlAction action, BindingSlot slot) => _table[Index(action, slot)];
 
-    /// <summary>The control that holds a named button: the button controls follow Look in <see cref="InputButton"/>'s order.</summary>
-    public static ControlAction ActionFor(InputButton button) => ControlAction.Walk + (int)button;
+    /// <summary>The control that holds a named button: the button controls follow Look in <see cref="ActionButton"/>'s order.</summary>
+    public static ControlAction ActionFor(ActionButton button) => ControlAction.Walk + (int)button;
 
     public static bool IsMove(ControlAction action) => action is ControlAction.MoveForward or ControlAction.MoveBack or ControlAction.MoveLeft or ControlAction.MoveRight;
 

@@ -2,7 +2,7 @@ namespace Skyrise.Engine.Input;
 
 /// <summary>The named buttons of the legacy input, in the order of <see cref="InputNames.Buttons"/>.
 /// Each is also a button input action of the same name.</summary>
-public enum InputButton
+public enum ActionButton
 {
     Walk,
     Jump,
