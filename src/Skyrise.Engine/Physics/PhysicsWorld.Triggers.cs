@@ -89,9 +89,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var triggerShape in trigger.Shapes)
         {
-            _triggerCandidates.Clear();
-            var box = triggerShape.WorldBoundingBox;
-            _world.DynamicTree.Query(ref _triggerCandidates, in box);
+            _triggerCandidates.Gather(_world.DynamicTree, triggerShape.WorldBoundingBox);
             for (var i = 0; i < _triggerCandidates.Count; i++)
             {
                 if (_triggerCandidates.Items[i] is not RigidBodyShape otherShape || otherShape is not IColliderShape { Collider: var other })

@@ -89,11 +89,37 @@ public class ClimbIKTests
         free.Runner.Frames(10);
         pulled.Runner.Frames(10);
 
+        AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
+    }
+
+    /// <summary>Once faded out the IK does no work, and the hands are where the animation puts them; run
+    /// again it fits them as it did the first time.</summary>
+    [Fact]
+    public void Faded_out_the_hands_follow_the_animation_and_run_again_they_are_fitted_again()
+    {
+        var free = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
+        var pulled = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
+        pulled.IK.RunIK();
+        free.Runner.Frames(10);
+        pulled.Runner.Frames(10);
+
+        pulled.IK.StopIK();
+        free.Runner.Frames(10);
+        pulled.Runner.Frames(10);
+        Assert.Equal(0f, pulled.IK.WeightIK);
+        AssertHandsPulledInwards(free, pulled, 0f);
+
+        pulled.IK.RunIK();
+        free.Runner.Frames(10);
+        pulled.Runner.Frames(10);
+        AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
+    }
+
+    private static void AssertHandsPulledInwards(ClimbFixture free, ClimbFixture pulled, float pull)
+    {
         foreach (var (hand, inwards) in new[] { (HumanBone.LeftHand, 1f), (HumanBone.RightHand, -1f) })
         {
-            var animated = LocalX(free, hand);
-            var fitted = LocalX(pulled, hand);
-            Assert.Equal(inwards * pulled.IK.handIKOffset.X, fitted - animated, 3);
+            Assert.Equal(inwards * pull, LocalX(pulled, hand) - LocalX(free, hand), 3);
         }
     }
 
