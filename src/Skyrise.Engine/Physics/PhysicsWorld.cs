@@ -74,12 +74,28 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
 
         EndOverlapsOf(collider);
+        if (Scene.IsTearingDown)
+        {
+            Forget(collider);
+            return;
+        }
+
         Detach(collider);
         if (collider.isTrigger)
         {
             _triggers.Remove(collider);
         }
 
+        collider.World = null;
+    }
+
+    /// <summary>Lets go of a collider of a scene being unloaded without taking its shapes out of Jitter2:
+    /// the whole simulation goes when the scene's systems detach, so a reload costs nothing per body.</summary>
+    private static void Forget(Collider collider)
+    {
+        collider.Transform.PoseListener = null;
+        collider.Shapes.Clear();
+        collider.Body = null;
         collider.World = null;
     }
 
