@@ -71,8 +71,14 @@ public abstract class Collider : Component
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
     internal PhysicsWorld? World { get; set; }
 
-    /// <summary>The simulated body carrying this collider's shapes.</summary>
+    /// <summary>The simulated body carrying this collider's shapes; null on the shared static body.</summary>
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>A static collider whose shapes are on the world's shared static body, in world space.</summary>
+    internal bool OnStaticBody { get; set; }
+
+    /// <summary>Waiting in the world's list of shared-static-body colliders to look at before the next query or step.</summary>
+    internal bool IsQueued { get; set; }
 
     /// <summary>Placement the current shapes were built for.</summary>
     internal ShapePlacement BuiltPlacement { get; set; }
@@ -106,10 +112,7 @@ public abstract class Collider : Component
     protected void OnShapeChanged()
     {
         ShapeDirty = true;
-        if (Body is { } body)
-        {
-            body.World.QueueSync(body);
-        }
+        World?.QueueShapeChange(this);
     }
 
     /// <summary>World scale as positive lengths, never zero (Jitter2 rejects empty shapes).</summary>

@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld
         Retire(body);
         foreach (var collider in _moveBuffer)
         {
-            Attach(collider, BodyFor(collider));
+            Place(collider);
         }
     }
 

@@ -41,10 +41,35 @@ public sealed partial class PhysicsWorld
         }
 
         _queuedBodies.Clear();
+        SyncQueuedStatics();
     }
 
     /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
-    private void Watch(Transform transform, PhysicsBody body)
+    private void Watch(Transform transform, PhysicsBody body) => AnchorOf(transform).Bodies.Add(body);
+
+    /// <summary>Tells the transform of a collider on the shared static body to queue it when it moves.</summary>
+    private void Watch(Collider resident) => AnchorOf(resident.Transform).Statics.Add(resident);
+
+    /// <summary>Undoes one <see cref="Watch(Transform, PhysicsBody)"/>; the transform stops telling once nothing is left.</summary>
+    private static void Unwatch(Transform transform, PhysicsBody body)
+    {
+        if (transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Bodies.Remove(body);
+            Release(transform, anchor);
+        }
+    }
+
+    private static void Unwatch(Collider resident)
+    {
+        if (resident.Transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Statics.Remove(resident);
+            Release(resident.Transform, anchor);
+        }
+    }
+
+    private PoseAnchor AnchorOf(Transform transform)
     {
         if (transform.PoseListener is not PoseAnchor anchor)
         {
@@ -52,19 +77,14 @@ public sealed partial class PhysicsWorld
             transform.PoseListener = anchor;
         }
 
-        anchor.Bodies.Add(body);
+        return anchor;
     }
 
-    /// <summary>Undoes one <see cref="Watch"/>; the transform stops telling once nothing is left.</summary>
-    private static void Unwatch(Transform transform, PhysicsBody body)
+    private static void Release(Transform transform, PoseAnchor anchor)
     {
-        if (transform.PoseListener is PoseAnchor anchor)
+        if (anchor.IsEmpty)
         {
-            anchor.Bodies.Remove(body);
-            if (anchor.Bodies.Count == 0)
-            {
-                transform.PoseListener = null;
-            }
+            transform.PoseListener = null;
         }
     }
 
@@ -119,8 +139,8 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        RemoveShapes(collider);
-        BuildShapes(collider);
+        RemoveShapes(collider, body.Jitter);
+        BuildShapes(collider, body.Jitter, placement);
         return true;
     }
 }

@@ -99,7 +99,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (other == trigger || other.Body == trigger.Body || other.World != this)
+                // Colliders of one rigid body never trigger each other; statics all share one body but do.
+                if (other == trigger || (other.Body is { } body && body == trigger.Body) || other.World != this)
                 {
                     continue;
                 }
