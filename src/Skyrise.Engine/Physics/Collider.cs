@@ -38,7 +38,8 @@ public abstract class Collider : Component
         }
     }
 
-    internal readonly List<RigidBodyShape> Shapes = [];
+    // Every primitive collider has exactly one shape; a mesh grows the list to its triangle count.
+    internal readonly List<RigidBodyShape> Shapes = new(1);
 
     public int Layer => SceneObject.Layer;
 
