@@ -18,7 +18,7 @@ namespace Skyrise.Engine.Physics;
 /// <see cref="Rigidbody"/>, or below one, moves with that body; any other collider is static.
 /// Shape settings changed at run time (size, radius, centre…) take effect immediately.
 /// </remarks>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseListener
 {
     private bool _isTrigger;
 
@@ -92,6 +92,9 @@ public abstract class Collider : Component
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
+    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider on the
+    /// shared static body queues itself when the transform moves.</summary>
+    void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
     internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
 

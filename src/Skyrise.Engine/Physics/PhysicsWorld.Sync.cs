@@ -47,8 +47,20 @@ public sealed partial class PhysicsWorld
     /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
     private void Watch(Transform transform, PhysicsBody body) => AnchorOf(transform).Bodies.Add(body);
 
-    /// <summary>Tells the transform of a collider on the shared static body to queue it when it moves.</summary>
-    private void Watch(Collider resident) => AnchorOf(resident.Transform).Statics.Add(resident);
+    /// <summary>Tells the transform of a collider on the shared static body to queue it when it moves.
+    /// A level block's collider, alone on its transform, listens itself; an anchor is only made for a
+    /// transform that concerns more than that.</summary>
+    private void Watch(Collider resident)
+    {
+        if (resident.Transform.PoseListener is null)
+        {
+            resident.Transform.PoseListener = resident;
+        }
+        else
+        {
+            AnchorOf(resident.Transform).Statics.Add(resident);
+        }
+    }
 
     /// <summary>Undoes one <see cref="Watch(Transform, PhysicsBody)"/>; the transform stops telling once nothing is left.</summary>
     private static void Unwatch(Transform transform, PhysicsBody body)
@@ -62,21 +74,33 @@ public sealed partial class PhysicsWorld
 
     private static void Unwatch(Collider resident)
     {
-        if (resident.Transform.PoseListener is PoseAnchor anchor)
+        var transform = resident.Transform;
+        if (transform.PoseListener == resident)
+        {
+            transform.PoseListener = null;
+        }
+        else if (transform.PoseListener is PoseAnchor anchor)
         {
             anchor.Statics.Remove(resident);
-            Release(resident.Transform, anchor);
+            Release(transform, anchor);
         }
     }
 
     private PoseAnchor AnchorOf(Transform transform)
     {
-        if (transform.PoseListener is not PoseAnchor anchor)
+        if (transform.PoseListener is PoseAnchor anchor)
         {
-            anchor = new PoseAnchor(this);
-            transform.PoseListener = anchor;
+            return anchor;
         }
 
+        anchor = new PoseAnchor(this);
+        if (transform.PoseListener is Collider lone)
+        {
+            // The collider that listened alone keeps being told, now through the anchor.
+            anchor.Statics.Add(lone);
+        }
+
+        transform.PoseListener = anchor;
         return anchor;
     }
 

@@ -23,6 +23,8 @@ public sealed class StaticColliderTests
     [InlineData("one switched off", float.NaN, 1f, 0.5f)]
     [InlineData("one switched off and on", 0.5f, 1f, 0.5f)]
     [InlineData("object raised, one switched off and on", 1.5f, 2f, 0.5f)]
+    [InlineData("one switched off, object raised", float.NaN, 2f, 0.5f)]
+    [InlineData("one switched off and on, object raised", 1.5f, 2f, 0.5f)]
     public void Two_colliders_of_one_object_and_a_neighbour_are_found_where_they_stand(string change, float topOfFirst, float topOfSecond, float topOfNeighbour)
     {
         Run(scene =>
@@ -61,17 +63,43 @@ public sealed class StaticColliderTests
                 Assert.True(float.IsNaN(TopAt(physics, 0)));
                 first.Enabled = true;
                 break;
-            default:
+            case "object raised, one switched off and on":
                 pairTransform.Position = new Vector3(0, 1, 0);
                 Assert.Equal(1.5f, TopAt(physics, 0), Tolerance);
                 first.Enabled = false;
                 first.Enabled = true;
+                break;
+            case "one switched off, object raised":
+                first.Enabled = false;
+                pairTransform.Position = new Vector3(0, 1, 0);
+                break;
+            default:
+                first.Enabled = false;
+                Assert.True(float.IsNaN(TopAt(physics, 0)));
+                first.Enabled = true;
+                pairTransform.Position = new Vector3(0, 1, 0);
                 break;
         }
 
         Assert.Equal(topOfFirst, TopAt(physics, 0), Tolerance);
         Assert.Equal(topOfSecond, TopAt(physics, 3), Tolerance);
         Assert.Equal(topOfNeighbour, TopAt(physics, 6), Tolerance);
+    }
+
+    [Fact]
+    public void A_collider_added_beside_a_still_one_moves_with_it()
+    {
+        Run(scene => Box(scene, "block", Vector3.Zero, Vector3.One), out var scene);
+        var physics = scene.Physics();
+        var block = scene.FindComponent<BoxCollider>()!;
+        Assert.Equal(0.5f, TopAt(physics, 0), Tolerance);
+
+        block.SceneObject.AddComponent<BoxCollider>(c => c.center = new Vector3(3, 0, 0));
+        Assert.Equal(0.5f, TopAt(physics, 3), Tolerance);
+        block.Transform.Position = new Vector3(0, 1, 0);
+
+        Assert.Equal(1.5f, TopAt(physics, 0), Tolerance);
+        Assert.Equal(1.5f, TopAt(physics, 3), Tolerance);
     }
 
     [Fact]
