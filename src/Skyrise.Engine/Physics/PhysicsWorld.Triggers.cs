@@ -130,12 +130,6 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends, with exit events, every overlap of a collider that leaves the simulation.</summary>
     private void EndOverlapsOf(Collider collider)
     {
-        if (_overlapping.Count == 0)
-        {
-            // The common case (a level's blocks going as the scene unloads): nothing to end.
-            return;
-        }
-
         _ended.Clear();
         foreach (var pair in _overlapping)
         {
@@ -143,6 +137,12 @@ public sealed partial class PhysicsWorld
             {
                 _ended.Add(pair);
             }
+        }
+
+        if (_ended.Count == 0)
+        {
+            // The common case (a level's blocks going as the scene unloads): nothing to end.
+            return;
         }
 
         foreach (var pair in _ended)
