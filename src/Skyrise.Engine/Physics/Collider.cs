@@ -72,13 +72,13 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
     internal PhysicsWorld? World { get; set; }
 
-    /// <summary>The simulated body carrying this collider's shapes; null on the shared static body.</summary>
+    /// <summary>The simulated body carrying this collider's shapes; null on a shared static body.</summary>
     internal PhysicsBody? Body { get; set; }
 
-    /// <summary>A static collider whose shapes are on the world's shared static body, in world space.</summary>
-    internal bool OnStaticBody { get; set; }
+    /// <summary>The shared static body carrying this static collider's shapes in world space, if it is on one.</summary>
+    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
-    /// <summary>Waiting in the world's list of shared-static-body colliders to look at before the next query or step.</summary>
+    /// <summary>Waiting in the world's list of colliders on shared static bodies to look at before the next query or step.</summary>
     internal bool IsQueued { get; set; }
 
     /// <summary>Placement the current shapes were built for.</summary>
@@ -92,7 +92,7 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
-    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider on the
+    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider on a
     /// shared static body queues itself when the transform moves.</summary>
     void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 

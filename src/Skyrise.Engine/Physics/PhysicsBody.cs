@@ -7,7 +7,7 @@ namespace Skyrise.Engine.Physics;
 /// One Jitter2 body and the colliders whose shapes it carries. A capsule controller, and a static
 /// collider once it has moved or changed shape, each get their own body; a
 /// <see cref="Physics.Rigidbody"/> owns one body shared by the colliders on its object and below it.
-/// Static colliders that stay as placed share the world's static body, which has no such record.
+/// Static colliders that stay as placed share the world's static bodies, which have no such record.
 /// </summary>
 internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneObject owner, Rigidbody? rigidbody)
 {

@@ -4,19 +4,25 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyrise.Engine.Physics;
 
-/// <summary>The shared static body: one Jitter2 body at the origin carrying, in world space, the shapes
-/// of every static collider that has stayed as it was placed.</summary>
+/// <summary>Shared static bodies: Jitter2 bodies at the origin carrying, in world space, the shapes of
+/// the static colliders that have stayed as they were placed, a few hundred to a body.</summary>
 /// <remarks>
 /// A level is mostly blocks that never move. A Jitter2 body (with its island, contact and constraint
-/// sets) for each would make building and unloading a level cost a body per block; on one shared
-/// body a block costs only its shapes. A static collider that moves or changes shape leaves the
-/// shared body for a static body of its own, which follows its transform without rebuilding its
-/// shapes (something that moved once, a door or a platform, usually moves again), so the shared
-/// body's shapes are only ever taken off one at a time when a collider is disabled.
+/// sets) for each would make building and unloading a level cost a body per block; on a shared body
+/// a block costs only its shapes. A body takes a bounded number of shapes because Jitter2 finds a
+/// shape to take off by searching its body's list: taking a level's blocks off one by one (a part of
+/// the level destroyed in play) stays linear. A static collider that moves or changes shape leaves
+/// its shared body for a static body of its own, which follows its transform without rebuilding its
+/// shapes (something that moved once, a door or a platform, usually moves again).
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Shapes a shared static body takes before the next one is started.</summary>
+    private const int SharedBodyShapes = 256;
+
     private readonly List<Collider> _queuedStatics = [];
+
+    // The shared static body new static colliders join.
     private JitterBody _staticBody = null!;
 
     private void CreateStaticBody()
@@ -25,22 +31,33 @@ public sealed partial class PhysicsWorld
         _staticBody.MotionType = MotionType.Static;
     }
 
-    /// <summary>Puts a static collider's shapes on the shared static body, where it stands now.</summary>
+    /// <summary>Puts a static collider's shapes on a shared static body, where it stands now.</summary>
     private void JoinStaticBody(Collider collider)
     {
-        collider.OnStaticBody = true;
+        if (_staticBody.Shapes.Count >= SharedBodyShapes)
+        {
+            CreateStaticBody();
+        }
+
+        collider.StaticBody = _staticBody;
         Watch(collider);
         BuildShapes(collider, _staticBody, WorldPlacement(collider));
     }
 
     private void LeaveStaticBody(Collider collider)
     {
-        RemoveShapes(collider, _staticBody);
+        var body = collider.StaticBody!;
+        RemoveShapes(collider, body);
         Unwatch(collider);
-        collider.OnStaticBody = false;
+        collider.StaticBody = null;
+        if (body != _staticBody && body.Shapes.Count == 0)
+        {
+            // Emptied and never joined again: switching colliders on and off leaves no bodies behind.
+            _world.Remove(body);
+        }
     }
 
-    /// <summary>Puts a collider on the shared static body on the list looked at before the next query or step.</summary>
+    /// <summary>Puts a collider on a shared static body on the list looked at before the next query or step.</summary>
     internal void QueueSync(Collider resident)
     {
         if (!resident.IsQueued)
@@ -50,7 +67,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>A collider's shape setting changed: its body, or the collider itself when it is on the
+    /// <summary>A collider's shape setting changed: its body, or the collider itself when it is on a
     /// shared static body, is brought up to date before the next query or step.</summary>
     internal void QueueShapeChange(Collider collider)
     {
@@ -58,13 +75,13 @@ public sealed partial class PhysicsWorld
         {
             QueueSync(body);
         }
-        else if (collider.OnStaticBody)
+        else if (collider.StaticBody is not null)
         {
             QueueSync(collider);
         }
     }
 
-    /// <summary>Moves every queued collider that moved or changed shape off the shared static body.</summary>
+    /// <summary>Moves every queued collider that moved or changed shape off its shared static body.</summary>
     private void SyncQueuedStatics()
     {
         // By index: a collider queued meanwhile is still taken.
@@ -72,7 +89,7 @@ public sealed partial class PhysicsWorld
         {
             var collider = _queuedStatics[i];
             collider.IsQueued = false;
-            if (collider.OnStaticBody && HasChanged(collider))
+            if (collider.StaticBody is not null && HasChanged(collider))
             {
                 LeaveStaticBody(collider);
                 Attach(collider, OwnBody(collider, MotionType.Static));
@@ -82,7 +99,7 @@ public sealed partial class PhysicsWorld
         _queuedStatics.Clear();
     }
 
-    /// <summary>Whether a collider on the shared static body no longer matches its shapes there.</summary>
+    /// <summary>Whether a collider on a shared static body no longer matches its shapes there.</summary>
     private static bool HasChanged(Collider collider)
     {
         var version = collider.Transform.ChangeVersion;
@@ -100,7 +117,7 @@ public sealed partial class PhysicsWorld
         return !WorldPlacement(collider).ApproximatelyEquals(collider.BuiltPlacement);
     }
 
-    /// <summary>A collider's world pose and scale: its placement on the shared static body, which sits at the origin.</summary>
+    /// <summary>A collider's world pose and scale: its placement on a shared static body, which sits at the origin.</summary>
     private static ShapePlacement WorldPlacement(Collider collider)
     {
         var transform = collider.Transform;

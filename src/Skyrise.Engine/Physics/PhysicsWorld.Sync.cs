@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
     private void Watch(Transform transform, PhysicsBody body) => AnchorOf(transform).Bodies.Add(body);
 
-    /// <summary>Tells the transform of a collider on the shared static body to queue it when it moves.
+    /// <summary>Tells the transform of a collider on a shared static body to queue it when it moves.
     /// A level block's collider, alone on its transform, listens itself; an anchor is only made for a
     /// transform that concerns more than that.</summary>
     private void Watch(Collider resident)

@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     protected override void OnDetached() => _world.Dispose();
 
-    /// <summary>Registers an enabled collider: its shapes go on its rigid body, on the shared static
+    /// <summary>Registers an enabled collider: its shapes go on its rigid body, on a shared static
     /// body, or (a controller's) on a body of its own.</summary>
     internal void Add(Collider collider)
     {
@@ -99,7 +99,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         collider.Transform.PoseListener = null;
         collider.Shapes.Clear();
         collider.Body = null;
-        collider.OnStaticBody = false;
+        collider.StaticBody = null;
         collider.World = null;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
     /// <summary>Puts a collider's shapes where they belong: a controller on a kinematic body of its
-    /// own, a collider below a simulated rigid body on the nearest such body, any other on the shared
+    /// own, a collider below a simulated rigid body on the nearest such body, any other on a shared
     /// static body.</summary>
     private void Place(Collider collider)
     {
@@ -165,7 +165,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     private void Detach(Collider collider)
     {
-        if (collider.OnStaticBody)
+        if (collider.StaticBody is not null)
         {
             LeaveStaticBody(collider);
             return;

@@ -103,6 +103,52 @@ public sealed class StaticColliderTests
     }
 
     [Fact]
+    public void Many_blocks_switched_off_and_on_again_and_again_are_all_found_and_leave_no_bodies_behind()
+    {
+        const int Blocks = 600;
+        Run(scene =>
+        {
+            for (var i = 0; i < Blocks; i++)
+            {
+                Box(scene, $"block {i}", new Vector3(i * 2, 0, 0), Vector3.One);
+            }
+        }, out var scene);
+        var physics = scene.Physics();
+        var blocks = new List<BoxCollider>();
+        scene.FindComponents(blocks);
+        var bodiesAtStart = physics.JitterWorld.RigidBodies.Count;
+
+        for (var round = 0; round < 4; round++)
+        {
+            // Off from the last, on from the first, and every third one twice.
+            for (var i = blocks.Count - 1; i >= 0; i--)
+            {
+                blocks[i].Enabled = false;
+            }
+
+            Assert.True(float.IsNaN(TopAt(physics, 0)));
+            foreach (var block in blocks)
+            {
+                block.Enabled = true;
+            }
+
+            for (var i = 0; i < blocks.Count; i += 3)
+            {
+                blocks[i].Enabled = false;
+                blocks[i].Enabled = true;
+            }
+        }
+
+        for (var i = 0; i < Blocks; i++)
+        {
+            Assert.True(physics.Raycast(new Vector3(i * 2, 10, 0), -Vector3.UnitY, out var hit));
+            Assert.Same(blocks[i], hit.collider);
+        }
+
+        Assert.InRange(physics.JitterWorld.RigidBodies.Count, bodiesAtStart - 3, bodiesAtStart + 1);
+    }
+
+    [Fact]
     public void A_trigger_that_never_moves_reports_the_still_blocks_it_overlaps_and_no_others()
     {
         var runner = Run(scene =>
