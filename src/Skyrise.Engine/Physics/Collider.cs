@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -38,8 +37,8 @@ public abstract class Collider : Component, IPoseListener
         }
     }
 
-    // Every primitive collider has exactly one shape; a mesh grows the list to its triangle count.
-    internal readonly List<RigidBodyShape> Shapes = new(1);
+    // A field, not a property: the set is a struct changed in place.
+    internal ShapeSet Shapes;
 
     public int Layer => SceneObject.Layer;
 
@@ -103,7 +102,7 @@ public abstract class Collider : Component, IPoseListener
     protected internal sealed override void OnDisabled() => World?.Remove(this);
 
     /// <summary>Adds the Jitter2 shapes of this collider, placed in its body's frame.</summary>
-    internal abstract void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement);
+    internal abstract void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement);
 
     /// <summary>Draws the collider's outline in world space.</summary>
     internal abstract void DrawWire(DebugDraw draw, ColorRgba color);

@@ -6,8 +6,9 @@ namespace Skyrise.Engine.Physics;
 /// <remarks>
 /// Only what changed is looked at: a transform that carries a body or a collider tells the world
 /// when it (or anything above it) moves, and a collider when a shape setting changes; either puts
-/// the body concerned on a list that the next query or step works through. A scene where nothing
-/// physical moved costs a query nothing, however many static colliders it has.
+/// the body concerned (or the collider, when it is on a shared static body) on a list that the next
+/// query or step works through. A scene where nothing physical moved costs a query nothing, however
+/// many static colliders it has.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {

@@ -197,7 +197,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         collider.BuiltPlacement = placement;
         collider.PlacedVersion = collider.Transform.ChangeVersion;
         collider.ShapeDirty = false;
-        collider.BuildShapes(collider.Shapes, placement);
+        collider.BuildShapes(ref collider.Shapes, placement);
         foreach (var shape in collider.Shapes)
         {
             jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
