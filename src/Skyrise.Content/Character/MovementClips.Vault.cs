@@ -22,11 +22,11 @@ public static partial class MovementClips
         takeOff.PlaceHand(left: true, Side(0.85f, 0.55f), takeOffHips).PlaceHand(left: false, Side(0.85f, 0.6f), takeOffHips);
 
         // Over the bar: the body is carried above it, the hands press down on it beside the hips and
-        // the tucked legs swing across to the right.
+        // the legs, tucked tight so the feet stay above the bar, swing across to the right.
         var overHips = new Vector3(0f, 0.05f, 0f);
         var over = Trunk(15f, 5f, -10f).MoveHips(overHips)
-            .Rotate(HumanBone.LeftUpperLeg, -95f, 0f, 45f).Rotate(HumanBone.RightUpperLeg, -85f, 0f, 50f)
-            .Rotate(HumanBone.LeftLowerLeg, 95f).Rotate(HumanBone.RightLowerLeg, 85f)
+            .Rotate(HumanBone.LeftUpperLeg, -105f, 0f, 45f).Rotate(HumanBone.RightUpperLeg, -95f, 0f, 50f)
+            .Rotate(HumanBone.LeftLowerLeg, 140f).Rotate(HumanBone.RightLowerLeg, 140f)
             .Rotate(HumanBone.LeftFoot, 10f).Rotate(HumanBone.RightFoot, 10f);
         over.PlaceHand(left: true, Side(0.65f, 0.05f), overHips).PlaceHand(left: false, Side(0.7f, 0.15f), overHips);
 

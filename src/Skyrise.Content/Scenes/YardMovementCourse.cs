@@ -1,8 +1,4 @@
 using System.Numerics;
-using Kestrun.Abilities;
-using Kestrun.Puzzle;
-using Skyrise.Engine.Maths;
-using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -81,20 +77,12 @@ public static class YardMovementCourse
     /// the feet are 1.8 m below the top, which is what the shared "Climb.Climb up" lifts.</summary>
     public const float ClimbOffHeadroom = 0f;
 
-    private const float RungSpacing = 0.3f;
-
     /// <summary>The block to push to the ledge: 1.2 m cubes; it starts 3 m short of the ledge's face.</summary>
     public static readonly Vector3 LedgeBlockCentre = new(-7f, 0.6f, 42.4f);
     public static readonly Vector3 FreeBlockCentre = new(-4.5f, 0.6f, 44.5f);
     public const float BlockSize = 1.2f;
     public const float PushLedgeNearZ = 46f;
     public const float PushLedgeHeight = 3f;
-
-    /// <summary>Where the character stands to take hold: this far from the block's face, metres.</summary>
-    public const float GrabStandOff = 0.45f;
-
-    /// <summary>Height of the handles on a block's faces, metres: where the hands of a character leaning into it are.</summary>
-    public const float HandleHeight = 0.95f;
 
     /// <summary>The wall-run gap: two platforms 1 m high, 2.2 m deep (z 43.5–45.7), with a 6 m gap
     /// between them along x, and the wall (3.5 m high) along their far side at z = <see cref="RunWallZ"/>.</summary>
@@ -133,70 +121,12 @@ public static class YardMovementCourse
         var ledge = LevelBlocks.Solid(scene, "push ledge (3 m)", new Vector3(LedgeBlockCentre.X, PushLedgeHeight / 2f, PushLedgeNearZ + 1.25f),
             new Vector3(4f, PushLedgeHeight, 2.5f), Brick);
         ledge.Layer = ShortClimbLayer;
-        var toLedge = Block(scene, "block to the ledge", LedgeBlockCentre);
-        GrabSide(scene, toLedge, "south", 0f);
-        var free = Block(scene, "free block", FreeBlockCentre);
-        GrabSide(scene, free, "south", 0f);
-        GrabSide(scene, free, "west", 90f);
-    }
-
-    /// <summary>A crate on the moveable layer: kinematic until held, never tipping over.</summary>
-    private static SceneObject Block(Scene scene, string name, Vector3 centre)
-    {
-        var block = LevelBlocks.Solid(scene, name, centre, new Vector3(BlockSize), Crate);
-        block.Layer = Layers.Moveable;
-        block.GetComponent<MeshRenderer>()!.isStatic = false;
-        block.AddComponent<Rigidbody>(r =>
-        {
-            r.mass = 40f;
-            r.isKinematic = true;
-            r.constraints = RigidbodyConstraints.FreezeRotation;
-        });
-        block.AddComponent<DraggableObject>();
-        return block;
-    }
-
-    /// <summary>A grab volume on the side of <paramref name="block"/> that a character facing along
-    /// <paramref name="pushYaw"/> pushes from: the place to stand, two handles for the hands.</summary>
-    private static void GrabSide(Scene scene, SceneObject block, string side, float pushYaw)
-    {
-        var facing = Rotations.FromEulerDegrees(new Vector3(0f, pushYaw, 0f));
-        var forward = Vector3.Transform(Vector3.UnitZ, facing);
-        var right = Vector3.Transform(Vector3.UnitX, facing);
-        var centre = block.Transform.Position;
-        var face = centre - (forward * (BlockSize / 2f));
-        var stand = face - (forward * GrabStandOff);
-
-        var volume = scene.CreateObject($"{block.Name} grab ({side})", block.Transform);
-        volume.Layer = Layers.Trigger;
-        volume.Transform.SetPositionAndRotation(new Vector3(stand.X, centre.Y, stand.Z), facing);
-        volume.AddComponent<BoxCollider>(c =>
-        {
-            c.size = new Vector3(BlockSize, BlockSize, 0.8f);
-            c.isTrigger = true;
-        });
-        var target = scene.CreateObject($"{volume.Name} stand", volume.Transform);
-        target.Transform.SetPositionAndRotation(stand with { Y = 0f }, facing);
-        // The hands press on the face, fingers forward into it.
-        var handTurn = facing * Rotations.FromEulerDegrees(new Vector3(-90f, 0f, 0f));
-        Transform Handle(string hand, float across)
-        {
-            var handle = scene.CreateObject($"{volume.Name} {hand} handle", volume.Transform);
-            var onFace = (face + (right * across)) with { Y = HandleHeight };
-            handle.Transform.SetPositionAndRotation(onFace - (forward * 0.03f), handTurn);
-            var look = scene.CreateObject($"{handle.Name} look", block.Transform);
-            look.Transform.SetPositionAndRotation(onFace - (forward * 0.02f), facing);
-            look.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(0.14f, 0.1f, 0.04f)));
-            look.AddComponent<MeshRenderer>(r => r.material = new Material(Steel, "handle"));
-            return handle.Transform;
-        }
-
-        volume.AddComponent<GrabTrigger>(g =>
-        {
-            g.targetCharacterTransform = target.Transform;
-            g.leftIK = Handle("left", -0.3f);
-            g.rightIK = Handle("right", 0.3f);
-        });
+        var crate = new Material(Crate, "crate");
+        var toLedge = MovementPieces.PushBlock(scene, "block to the ledge", LedgeBlockCentre, BlockSize, crate);
+        MovementPieces.GrabSide(scene, toLedge, BlockSize, "south", 0f);
+        var free = MovementPieces.PushBlock(scene, "free block", FreeBlockCentre, BlockSize, crate);
+        MovementPieces.GrabSide(scene, free, BlockSize, "south", 0f);
+        MovementPieces.GrabSide(scene, free, BlockSize, "west", 90f);
     }
 
     private static void BuildWallRunGap(Scene scene)
@@ -223,14 +153,7 @@ public static class YardMovementCourse
         var volumeSize = new Vector3(RunGapEndX - RunGapStartX + 2f, 2.5f, 0.7f);
         foreach (var (name, yaw, rightMove) in new[] { ("wall run towards +x", 90f, true), ("wall run towards -x", 270f, false) })
         {
-            var volume = LevelBlocks.Trigger(scene, name, Tags.Untagged, volumeCentre, volumeSize);
-            volume.Layer = Layers.WallRun;
-            volume.AddComponent<WallRunTrigger>(w =>
-            {
-                w.wallContact = Marker(scene, $"{name} contact", new Vector3(wallCentreX, 2f, RunWallZ), 180f, volume);
-                w.wallMovementDirection = Marker(scene, $"{name} direction", volumeCentre, yaw, volume);
-                w.isRightMove = rightMove;
-            });
+            MovementPieces.WallRunMarker(scene, name, volumeCentre, volumeSize, new Vector3(wallCentreX, 2f, RunWallZ), 180f, yaw, rightMove);
         }
     }
 
@@ -245,40 +168,8 @@ public static class YardMovementCourse
         BuildLadder(scene, "ladder up the wall", LadderWallX, LadderWallHeight, LadderWallHeight, canClimbOnTop: false);
     }
 
-    /// <summary>Rails and rungs to look at, a volume on the ladder layer to be found by, and the
-    /// marker with its climbing line and limits.</summary>
-    private static void BuildLadder(Scene scene, string name, float x, float height, float topLimit, bool canClimbOnTop)
-    {
-        var railTop = height + (canClimbOnTop ? 0.9f : 0f);
-        foreach (var side in new[] { -0.25f, 0.25f })
-        {
-            LevelBlocks.Visual(scene, $"{name} rail", new Vector3(x + side, railTop / 2f, LadderZ), new Vector3(0.05f, railTop, 0.06f), Steel);
-        }
-
-        for (var rung = RungSpacing; rung < height; rung += RungSpacing)
-        {
-            LevelBlocks.Visual(scene, $"{name} rung", new Vector3(x, rung, LadderZ), new Vector3(0.5f, 0.04f, 0.04f), Steel);
-        }
-
-        var volume = LevelBlocks.Trigger(scene, name, Tags.Untagged, new Vector3(x, height / 2f, LadderZ - 0.1f), new Vector3(0.8f, height, 0.4f));
-        volume.Layer = Layers.Ladder;
-        volume.AddComponent<Ladder>(l =>
-        {
-            l.climbDirection = Marker(scene, $"{name} climbing line", new Vector3(x, 0f, LadderZ), 180f, volume);
-            l.topLimit = Marker(scene, $"{name} top", new Vector3(x, topLimit, LadderZ), 180f, volume);
-            l.bottomLimit = Marker(scene, $"{name} bottom", new Vector3(x, 0f, LadderZ), 180f, volume);
-            l.canClimbOnTop = canClimbOnTop;
-        });
-    }
-
-    /// <summary>A point under <paramref name="parent"/> facing along <paramref name="yawDegrees"/> (180: −z,
-    /// towards whoever climbs a ladder or runs along the wall).</summary>
-    private static Transform Marker(Scene scene, string name, Vector3 position, float yawDegrees, SceneObject parent)
-    {
-        var marker = scene.CreateObject(name, parent.Transform);
-        marker.Transform.SetPositionAndRotation(position, Rotations.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f)));
-        return marker.Transform;
-    }
+    private static void BuildLadder(Scene scene, string name, float x, float height, float topLimit, bool canClimbOnTop) =>
+        MovementPieces.Ladder(scene, name, new Vector3(x, 0f, LadderZ), 0f, height, topLimit, canClimbOnTop);
 
     private static void BuildVaultBars(Scene scene)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Abilities;
+using Skyrise.Content.Scenes;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Physics;
@@ -10,7 +11,7 @@ namespace Skyrise.Game.Tests.Yard;
 /// <summary>The pushable blocks of the movement course, driven by input only.</summary>
 public class YardPushScenarioTests
 {
-    private static float StandZ => Course.LedgeBlockCentre.Z - (Course.BlockSize / 2f) - Course.GrabStandOff;
+    private static float StandZ => Course.LedgeBlockCentre.Z - (Course.BlockSize / 2f) - MovementPieces.GrabStandOff;
 
     private static Rigidbody LedgeBlock(YardFixture yard) =>
         yard.Runner.Scene.Objects.Single(o => o.Name == "block to the ledge").GetComponent<Rigidbody>()!;
@@ -48,7 +49,7 @@ public class YardPushScenarioTests
         var handleZ = Course.LedgeBlockCentre.Z - (Course.BlockSize / 2f) - 0.03f;
         foreach (var (hand, x) in new[] { (HumanBone.LeftHand, -0.3f), (HumanBone.RightHand, 0.3f) })
         {
-            var handle = new Vector3(Course.LedgeBlockCentre.X + x, Course.HandleHeight, handleZ);
+            var handle = new Vector3(Course.LedgeBlockCentre.X + x, MovementPieces.HandleHeight, handleZ);
             var reached = animator.GetBoneTransform(hand)!.Position;
             Assert.True(Vector3.Distance(reached, handle) < 0.02f, $"{hand} at {reached}, handle at {handle}");
         }
@@ -65,7 +66,7 @@ public class YardPushScenarioTests
         yard.Wait(2.2f);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
         Assert.InRange(block.Transform.Position.Z - startZ, 2.9f, 3.05f);
-        Assert.Equal(block.Transform.Position.Z - (Course.BlockSize / 2f) - Course.GrabStandOff, yard.Position.Z, 2);
+        Assert.Equal(block.Transform.Position.Z - (Course.BlockSize / 2f) - MovementPieces.GrabStandOff, yard.Position.Z, 2);
 
         yard.Tap(ActionButton.Interact);
         yard.Wait(0.3f);

@@ -3,9 +3,9 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Content.Scenes;
 
-/// <summary>Swings its object smoothly back and forth along <see cref="travel"/> from where it starts:
-/// a moving platform for the climbing gym.</summary>
-public sealed class GymPlatformMotion : Component
+/// <summary>Swings its object smoothly back and forth along <see cref="travel"/> from where it starts,
+/// from the first frame on: the moving ledges of the climbing gym and the course.</summary>
+public sealed class PlatformSwing : Component
 {
     /// <summary>From the start to the far end, world metres.</summary>
     public Vector3 travel = new(4f, 0f, 0f);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Content.Scenes.FlowTest;
+namespace Skyrise.Content.Flow;
 
 /// <summary>Puts the checkpoint's "Saved!" text above the character when it appears, so it shows
 /// wherever the checkpoint was reached (the template itself waits at the start).</summary>
