@@ -44,10 +44,12 @@ public class CommandLineTests
     public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time_and_a_replay_repeats_them()
     {
         using var data = new TemporaryDataDirectory();
+        // The replay starts from preferences as fresh as the run's: the course's first start writes some.
+        using var replayData = new TemporaryDataDirectory();
         var recording = data.File("run.txt");
 
         var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording);
-        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+        var replay = GameProcess.Run("--headless", "--data-dir", replayData.Path, "--replay", recording);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Errors);
@@ -102,8 +104,9 @@ public class CommandLineTests
         File.WriteAllText(version1, "skyrise-input 1\n" + string.Concat(Enumerable.Repeat("0.016666668 0 1 0 0 0 640 360 0 1280 720 0\n", 60)));
         File.WriteAllText(version2, "skyrise-input 2\n" + string.Concat(Enumerable.Repeat("0.016666668 0 1 0 0 0 640 360 0 1 1280 720 0\n", 60)));
 
-        var fromVersion1 = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", version1);
-        var fromVersion2 = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", version2);
+        // In the yard, where the character is the player's from the first frame (the course waits for Play).
+        var fromVersion1 = GameProcess.Run("--headless", "--scene", "yard", "--data-dir", data.Path, "--replay", version1);
+        var fromVersion2 = GameProcess.Run("--headless", "--scene", "yard", "--data-dir", data.Path, "--replay", version2);
 
         Assert.Equal((0, "", 0, ""), (fromVersion1.ExitCode, fromVersion1.Errors, fromVersion2.ExitCode, fromVersion2.Errors));
         using var summary = Summary(fromVersion1);

@@ -18,6 +18,7 @@ public static class CharacterSkins
         new("Forest", new CharacterLook(new ColorRgba(200, 160, 130), new ColorRgba(60, 130, 70), new ColorRgba(90, 70, 50), new ColorRgba(40, 40, 40))),
         new("Frost", new CharacterLook(new ColorRgba(235, 210, 190), new ColorRgba(120, 190, 235), new ColorRgba(230, 235, 245), new ColorRgba(70, 90, 130))),
         new("Ember", new CharacterLook(new ColorRgba(150, 105, 80), new ColorRgba(240, 150, 40), new ColorRgba(40, 40, 50), new ColorRgba(160, 40, 30))),
+        new("Corsair", new CharacterLook(new ColorRgba(210, 165, 125), new ColorRgba(245, 240, 225), new ColorRgba(30, 30, 36), new ColorRgba(120, 30, 40))),
     ];
 
     /// <summary>The skins' model objects and rigs, index = skin number.</summary>

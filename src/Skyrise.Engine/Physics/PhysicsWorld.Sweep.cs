@@ -18,8 +18,9 @@ public sealed partial class PhysicsWorld
 
     private CandidateSink _candidates = new();
 
-    private static bool Accepts(Collider collider, LayerMask layerMask, TriggerMode triggers, Collider? ignored) =>
-        collider != ignored &&
+    // A collider let go while its scene unloads keeps its shapes in the simulation until the end.
+    private bool Accepts(Collider collider, LayerMask layerMask, TriggerMode triggers, Collider? ignored) =>
+        collider != ignored && collider.World == this &&
         layerMask.Contains(collider.SceneObject.Layer) &&
         (triggers == TriggerMode.Include || !collider.isTrigger);
 

@@ -97,7 +97,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (other == trigger || other.Body == trigger.Body || other.World != this)
+                // Colliders of one rigid body never trigger each other; statics all share one body but do.
+                if (other == trigger || (other.Body is { } body && body == trigger.Body) || other.World != this)
                 {
                     continue;
                 }
@@ -134,6 +135,12 @@ public sealed partial class PhysicsWorld
             {
                 _ended.Add(pair);
             }
+        }
+
+        if (_ended.Count == 0)
+        {
+            // The common case (a level's blocks going as the scene unloads): nothing to end.
+            return;
         }
 
         foreach (var pair in _ended)
