@@ -83,11 +83,7 @@ public class ClimbIKTests
     [Fact]
     public void Without_a_held_ledge_the_hands_only_move_inwards_by_the_offset()
     {
-        var free = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
-        var pulled = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
-        pulled.IK.RunIK();
-        free.Runner.Frames(10);
-        pulled.Runner.Frames(10);
+        var (free, pulled) = FreeAndRunningIK();
 
         AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
     }
@@ -97,22 +93,32 @@ public class ClimbIKTests
     [Fact]
     public void Faded_out_the_hands_follow_the_animation_and_run_again_they_are_fitted_again()
     {
-        var free = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
-        var pulled = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
-        pulled.IK.RunIK();
-        free.Runner.Frames(10);
-        pulled.Runner.Frames(10);
+        var (free, pulled) = FreeAndRunningIK();
 
         pulled.IK.StopIK();
-        free.Runner.Frames(10);
-        pulled.Runner.Frames(10);
+        RunBoth(free, pulled);
         Assert.Equal(0f, pulled.IK.WeightIK);
         AssertHandsPulledInwards(free, pulled, 0f);
 
         pulled.IK.RunIK();
+        RunBoth(free, pulled);
+        AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
+    }
+
+    /// <summary>Two characters standing still 0.2 s after the second one's IK was run.</summary>
+    private static (ClimbFixture Free, ClimbFixture Pulled) FreeAndRunningIK()
+    {
+        var free = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
+        var pulled = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
+        pulled.IK.RunIK();
+        RunBoth(free, pulled);
+        return (free, pulled);
+    }
+
+    private static void RunBoth(ClimbFixture free, ClimbFixture pulled)
+    {
         free.Runner.Frames(10);
         pulled.Runner.Frames(10);
-        AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
     }
 
     private static void AssertHandsPulledInwards(ClimbFixture free, ClimbFixture pulled, float pull)
