@@ -87,8 +87,10 @@ internal static class BoxField
         }
 
         var reach = clearance + (extent * 0.5f);
-        foreach (var point in keepClear)
+        // By index: a foreach over the interface would box an enumerator for every box placed.
+        for (var i = 0; i < keepClear.Count; i++)
         {
+            var point = keepClear[i];
             if (MathF.Abs(point.X - x) < reach && MathF.Abs(point.Z - z) < reach)
             {
                 return false;

@@ -33,11 +33,11 @@ public class YardMovementFrameBenchmark
             input.SetAxis(InputAxis.Vertical, MathF.Cos(turn));
             if (frame % JumpEveryFrames == 0)
             {
-                input.Hold(InputButton.Jump);
+                input.Hold(ActionButton.Jump);
             }
             else
             {
-                input.Release(InputButton.Jump);
+                input.Release(ActionButton.Jump);
             }
         };
         _runner.Director.Register(YardScene.Name, YardScene.Build);

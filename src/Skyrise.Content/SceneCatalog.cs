@@ -1,5 +1,6 @@
 using Skyrise.Content.Course;
 using Skyrise.Content.Scenes;
+using Skyrise.Content.Scenes.Demos;
 using Skyrise.Content.Scenes.FlowTest;
 using Skyrise.Engine.Hosting;
 

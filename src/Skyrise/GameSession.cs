@@ -4,8 +4,10 @@ using Skyrise.Desktop.Platform;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Preferences;
+using Skyrise.Game;
 using Skyrise.Game.Ads;
 
 namespace Skyrise.Desktop;
@@ -48,6 +50,7 @@ internal sealed class GameSession
             Services.Set(new AdSdkKey(key));
         }
 
+        Services.Set(new DataFiles(DataDirectory, message => Console.Error.WriteLine($"skyrise: {message}")));
         _log = new LogFile(Path.Combine(DataDirectory, LogFile.FileName));
         Services.Set(new EngineLog { Sink = _log.Write });
         if (!options.Headless)
@@ -55,6 +58,15 @@ internal sealed class GameSession
             Services.Set<ILinkOpener>(new DesktopLinkOpener());
             Services.Set(Window);
         }
+    }
+
+    /// <summary>The player's controls, from the preference store, and the rebinding of them.</summary>
+    private void ConnectControls(PreferenceStore preferences)
+    {
+        var bindings = new ControlBindings();
+        ControlBindingsPreferences.Load(bindings, preferences, message => Console.Error.WriteLine($"skyrise: {message}"));
+        Services.Set(bindings);
+        Services.Set(new BindingCapture());
     }
 
     /// <summary>Ends the run: the scene goes, preferences are saved, the log is closed.</summary>
@@ -74,6 +86,7 @@ internal sealed class GameSession
             Path.Combine(dataDirectory, PreferenceStore.FileName),
             message => Console.Error.WriteLine(message));
         var session = new GameSession(dataDirectory, new GameHostBuilder(input).UsePreferences(preferences).Build());
+        session.ConnectControls(preferences);
         session.ConnectPlatform(options);
         var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);
         if (index < 0)

@@ -3,6 +3,7 @@ using Skyrise.Desktop.Audio;
 using Skyrise.Desktop.Input;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Desktop.Ui;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Platform;
 
@@ -33,6 +34,8 @@ internal static class WindowRun
         using (var ui = new UiLayer(session))
         {
             var state = session.Host.InputState;
+            devices.Bindings = session.Services.Get<ControlBindings>();
+            BindingCaptureFeed.Attach(session.Loop, session.Services.Get<BindingCapture>());
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
             var fullscreen = false;

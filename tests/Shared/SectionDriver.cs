@@ -129,12 +129,12 @@ internal sealed class SectionDriver
         Input.SetAxis(InputAxis.Vertical, y);
     }
 
-    public void Hold(InputButton button) => Input.Hold(button);
+    public void Hold(ActionButton button) => Input.Hold(button);
 
-    public void Release(InputButton button) => Input.Release(button);
+    public void Release(ActionButton button) => Input.Release(button);
 
     /// <summary>Holds <paramref name="button"/> for one frame.</summary>
-    public void Press(InputButton button)
+    public void Press(ActionButton button)
     {
         Input.Hold(button);
         Frame();
@@ -149,7 +149,7 @@ internal sealed class SectionDriver
     {
         if (walk)
         {
-            Hold(InputButton.Walk);
+            Hold(ActionButton.Walk);
         }
 
         Until(() =>
@@ -167,7 +167,7 @@ internal sealed class SectionDriver
         Stick(0f, 0f);
         if (walk)
         {
-            Release(InputButton.Walk);
+            Release(ActionButton.Walk);
         }
     }
 
@@ -200,7 +200,7 @@ internal sealed class SectionDriver
     /// <summary>Presses jump and waits until the character hangs on a ledge.</summary>
     public void JumpToHang(float seconds = 2f)
     {
-        Press(InputButton.Jump);
+        Press(ActionButton.Jump);
         Until(() => Hanging, seconds, "hung on a ledge");
     }
 
@@ -225,7 +225,7 @@ internal sealed class SectionDriver
     {
         Stick(0f, 0f);
         Wait(0.1f);
-        Press(InputButton.Jump);
+        Press(ActionButton.Jump);
         Until(() => Ability is not ClimbAbility && Grounded, seconds, "stood on top after climbing up");
     }
 
@@ -234,7 +234,7 @@ internal sealed class SectionDriver
     {
         Stick(x, y);
         Wait(0.1f);
-        Press(InputButton.Jump);
+        Press(ActionButton.Jump);
         Wait(0.2f);
         Stick(0f, 0f);
         Until(() => Hanging, seconds, $"hung again after a hop ({x}, {y})");

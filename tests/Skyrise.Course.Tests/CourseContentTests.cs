@@ -109,7 +109,7 @@ public sealed class CourseContentTests : IDisposable
         }
     }
 
-    private static bool Inside(Skyrise.Engine.Physics.Bounds box, System.Numerics.Vector3 point) =>
+    private static bool Inside(Skyrise.Engine.Maths.Bounds box, System.Numerics.Vector3 point) =>
         point.X >= box.Min.X && point.X <= box.Max.X && point.Y >= box.Min.Y && point.Y <= box.Max.Y && point.Z >= box.Min.Z && point.Z <= box.Max.Z;
 
     private IEnumerable<T> Components<T>() where T : class

@@ -21,7 +21,7 @@ internal static class PirateZoneScripts
     {
         d.RunTo(0f, 4.8f);
         d.Stick(0f, 1f);
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Ability is ClimbLadderAbility, 2f, "took hold of the ladder");
         d.Until(() => d.Grounded && d.Local.Y > 7.9f, 15f, "climbed off the top of the mast");
         d.RunTo(0f, 13f);
@@ -30,16 +30,16 @@ internal static class PirateZoneScripts
     private static void Crate(SectionDriver d)
     {
         d.RunTo(0f, 3.33f, within: 0.2f);
-        d.Press(InputButton.Interact);
+        d.Press(ActionButton.Interact);
         d.Until(() => d.Ability is PushAbility push && !push.IsMatchingTarget, 2f, "took hold of the crate");
         d.RunUntil(0f, 1f, () => d.PlaceOf("crate").Z >= 11.2f, 8f, "pushed the crate to the quarterdeck");
         d.Stick(0f, 0f);
         d.Wait(0.2f);
-        d.Press(InputButton.Interact);
+        d.Press(ActionButton.Interact);
         d.Until(() => d.Ability is Locomotion, 2f, "let go of the crate");
         d.RunTo(0f, 8.8f);
         d.RunUntil(0f, 1f, () => d.Local.Z >= 9.5f, 3f, "ran at the crate");
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Grounded && d.Local.Y > 1.35f, 3f, "climbed onto the crate");
         d.RunAndGrab(11.1f);
         d.ClimbUp();
@@ -50,7 +50,7 @@ internal static class PirateZoneScripts
     {
         d.RunTo(0f, 2.5f);
         d.RunUntil(0f, 1f, () => d.Local.Z >= 13.5f, 10f, "shoved the cannonball down the gangway");
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Grounded && d.Local.Z > 16.5f, 3f, "jumped to the next ship");
         d.RunTo(0f, 23f);
     }
@@ -61,7 +61,7 @@ internal static class PirateZoneScripts
         foreach (var (face, top) in new[] { (6f, 1f), (8f, 2.4f), (10f, 3.8f) })
         {
             d.Until(() => d.Local.Z >= face - 0.9f, 6f, $"ran at the crate at {face}");
-            d.Press(InputButton.Jump);
+            d.Press(ActionButton.Jump);
             d.Until(() => d.Grounded && d.Local.Y > top - 0.1f, 3f, $"climbed onto the top at {top}");
         }
 
@@ -72,7 +72,7 @@ internal static class PirateZoneScripts
     {
         d.RunTo(2.6f, 2.5f);
         d.RunUntil(0f, 1f, () => d.Local.Z >= 5.4f, 5f, "ran to the gap");
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Ability is WallRun, 1f, "started the wall run");
         // The run ends close enough to the poop deck for the hands to find its lip.
         d.Until(() => d.Hanging, 4f, "caught the poop deck's lip at the end of the run");

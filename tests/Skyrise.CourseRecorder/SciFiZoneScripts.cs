@@ -48,7 +48,7 @@ internal static class SciFiZoneScripts
     {
         d.RunTo(-2.6f, 2.5f);
         d.RunUntil(0f, 1f, () => d.Local.Z >= 5.4f, 5f, "ran to the gap");
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Ability is Kestrun.Abilities.WallRun, 1f, "started the wall run");
         d.Until(() => d.Grounded && d.Local.Z > 12.5f, 4f, "landed beyond the gap");
         d.RunTo(0f, 19f);
@@ -57,16 +57,16 @@ internal static class SciFiZoneScripts
     private static void Vents(SectionDriver d)
     {
         d.RunTo(0f, 4.3f);
-        d.Hold(InputButton.Crouch);
+        d.Hold(ActionButton.Crouch);
         d.RunUntil(0f, 1f, () => d.Local.Z >= 8.7f, 6f, "crouched under the duct");
-        d.Release(InputButton.Crouch);
+        d.Release(ActionButton.Crouch);
         d.RunUntil(0f, 1f, () => d.Local.Z >= 9.3f, 3f, "came to the vent");
         d.Stick(0f, 0f);
-        d.Press(InputButton.Crawl);
+        d.Press(ActionButton.Crawl);
         d.Until(() => d.Ability is Crawl, 2f, "went down on all fours");
         d.RunUntil(0f, 1f, () => d.Local.Z >= 14.6f, 12f, "crawled through the vent");
         d.Stick(0f, 0f);
-        d.Press(InputButton.Crawl);
+        d.Press(ActionButton.Crawl);
         d.Until(() => d.Ability is Locomotion, 3f, "stood up");
         d.RunTo(0f, 19f);
     }
@@ -74,7 +74,7 @@ internal static class SciFiZoneScripts
     private static void Shutter(SectionDriver d)
     {
         d.RunUntil(0f, 1f, () => d.Local.Z >= 4.3f, 5f, "ran onto the plate");
-        d.Press(InputButton.Roll);
+        d.Press(ActionButton.Roll);
         d.Until(() => d.Ability is Roll, 0.5f, "rolled");
         d.Until(() => d.Ability is not Roll, 2f, "finished the roll");
         d.RunTo(0f, 15f);

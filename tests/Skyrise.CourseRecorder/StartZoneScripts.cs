@@ -22,10 +22,10 @@ internal static class StartZoneScripts
     private static void Gaps(SectionDriver d)
     {
         d.RunUntil(0f, 1f, () => d.Local.Z >= 4.4f, 5f, "reached the first gap");
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Grounded && d.Local.Z > 7.5f, 3f, "landed beyond the first gap");
         d.Until(() => d.Local.Z >= 10.4f, 5f, "reached the second gap");
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Grounded && d.Local.Z > 14.5f, 3f, "landed beyond the second gap");
         d.RunTo(0f, 23f);
     }

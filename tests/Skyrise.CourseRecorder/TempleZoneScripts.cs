@@ -20,20 +20,20 @@ internal static class TempleZoneScripts
 
     private static void Descent(SectionDriver d)
     {
-        d.Hold(InputButton.Walk);
+        d.Hold(ActionButton.Walk);
         d.RunUntil(0f, 1f, () => d.Hanging, 8f, "lowered itself onto the edge");
-        d.Release(InputButton.Walk);
+        d.Release(ActionButton.Walk);
         d.Stick(0f, 0f);
         for (var ledge = 0; ledge < 2; ledge++)
         {
             var before = d.Local.Y;
             d.Wait(0.3f);
-            d.Press(InputButton.Drop);
+            d.Press(ActionButton.Drop);
             d.Until(() => d.Hanging && d.Local.Y < before - 0.5f, 3f, "dropped to the ledge below");
         }
 
         d.Wait(0.3f);
-        d.Press(InputButton.Drop);
+        d.Press(ActionButton.Drop);
         d.Until(() => d.Grounded && d.Local.Y < -5f, 4f, "let go into the courtyard");
         d.RunTo(0f, 15f);
     }
@@ -93,7 +93,7 @@ internal static class TempleZoneScripts
         d.RunUntil(0f, 1f, () => d.Grounded && d.Local.Y < -6f, 6f, "landed in the bed");
         d.RunTo(0f, 12.8f);
         d.Stick(0f, 1f);
-        d.Press(InputButton.Jump);
+        d.Press(ActionButton.Jump);
         d.Until(() => d.Ability is Kestrun.Abilities.ClimbLadderAbility, 2f, "took hold of the ladder");
         d.Until(() => d.Grounded && d.Local.Y > 0.9f, 15f, "climbed off the top of the ladder");
         d.RunTo(0f, 19f);
@@ -105,7 +105,7 @@ internal static class TempleZoneScripts
         foreach (var edge in new[] { 5f, 9.5f, 14f, 18.5f })
         {
             d.Until(() => d.Local.Z >= edge - 0.4f, 6f, $"ran to the edge at {edge}");
-            d.Press(InputButton.Jump);
+            d.Press(ActionButton.Jump);
             d.Until(() => d.Grounded && d.Local.Z > edge + 2f, 3f, $"landed beyond the edge at {edge}");
         }
 

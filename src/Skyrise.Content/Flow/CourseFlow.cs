@@ -8,14 +8,16 @@ using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 using Skyrise.Game.Ads;
+using Skyrise.Game.Ghost;
 
 namespace Skyrise.Content.Flow;
 
 /// <summary>
 /// Everything a course scene needs besides its ground and gadgets: the character with its camera,
 /// the music, the game manager, the advertising controller, the settings, the store with the
-/// skins, the main menu, the HUD, the panels and the checkpoints, wired together as the game flow
-/// expects. The character starts at checkpoint 0 and is put back there when it falls out of the world.
+/// skins, the main menu with the further settings (assists, ghost), the HUD, the panels, the
+/// checkpoints with their split times, and the ghost's recording and playback, wired together as the
+/// game flow expects. The character starts at checkpoint 0 and is put back there when it falls out of the world.
 /// </summary>
 public static class CourseFlow
 {
@@ -58,6 +60,8 @@ public static class CourseFlow
         var manager = flow.AddComponent<gamemanager>();
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
+        var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
+        var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(s =>
@@ -70,10 +74,14 @@ public static class CourseFlow
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
+        FurtherSettings.Build(scene, menu, assists, ghost);
         var checkpoints = CheckpointRow.Build(
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel),
             setup.Checkpoints);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(), checkpoints.Length - 1);
+        flow.AddComponent<GhostRecording>(g => g.player = player.Character);
+        GhostFigure.Build(scene, ghost);
 
         ConfigureAds(scene, ads, panels, manager, setup.Units);
         ConfigureManager(manager, player, camera, music, zones, setup.ZoneSkies, checkpoints, hud, menu, panels);

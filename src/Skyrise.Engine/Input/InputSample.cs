@@ -23,7 +23,7 @@ public sealed class InputSample
     /// <summary>Axis values indexed by <see cref="InputAxis"/>.</summary>
     public float[] Axes { get; } = new float[InputNames.AxisCount];
 
-    /// <summary>Whether each button is held, indexed by <see cref="InputButton"/>.</summary>
+    /// <summary>Whether each button is held, indexed by <see cref="ActionButton"/>.</summary>
     public bool[] Buttons { get; } = new bool[InputNames.ButtonCount];
 
     /// <summary>The pointer (mouse) in pixels from the bottom-left corner, y up.</summary>

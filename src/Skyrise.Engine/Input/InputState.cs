@@ -84,13 +84,13 @@ public sealed partial class InputState
     public float GetAxis(string name) => GetAxis(InputNames.AxisNamed(name));
 
     /// <summary>Held this frame.</summary>
-    public bool GetButton(InputButton button) => _held[(int)button];
+    public bool GetButton(ActionButton button) => _held[(int)button];
 
     /// <summary>Went down in this frame: true for exactly one frame per press.</summary>
-    public bool GetButtonDown(InputButton button) => _held[(int)button] && !_heldBefore[(int)button];
+    public bool GetButtonDown(ActionButton button) => _held[(int)button] && !_heldBefore[(int)button];
 
     /// <summary>Went up in this frame: true for exactly one frame per release.</summary>
-    public bool GetButtonUp(InputButton button) => !_held[(int)button] && _heldBefore[(int)button];
+    public bool GetButtonUp(ActionButton button) => !_held[(int)button] && _heldBefore[(int)button];
 
     /// <exception cref="ArgumentException">No button has this name.</exception>
     public bool GetButton(string name) => GetButton(InputNames.ButtonNamed(name));

@@ -27,9 +27,9 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void SetAxis(InputAxis axis, float value) => _axes[(int)axis] = value;
 
-    public void Hold(InputButton button) => _buttons[(int)button] = true;
+    public void Hold(ActionButton button) => _buttons[(int)button] = true;
 
-    public void Release(InputButton button) => _buttons[(int)button] = false;
+    public void Release(ActionButton button) => _buttons[(int)button] = false;
 
     /// <summary>Puts finger <paramref name="fingerId"/> down at <paramref name="position"/>, or moves it there.</summary>
     public void Touch(int fingerId, Vector2 position)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -18,7 +18,7 @@ namespace Skyrise.Engine.Physics;
 /// <see cref="Rigidbody"/>, or below one, moves with that body; any other collider is static.
 /// Shape settings changed at run time (size, radius, centre…) take effect immediately.
 /// </remarks>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseListener
 {
     private bool _isTrigger;
 
@@ -38,7 +38,8 @@ public abstract class Collider : Component
         }
     }
 
-    internal readonly List<RigidBodyShape> Shapes = [];
+    // A field, not a property: the set is a struct changed in place.
+    internal ShapeSet Shapes;
 
     public int Layer => SceneObject.Layer;
 
@@ -71,8 +72,14 @@ public abstract class Collider : Component
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
     internal PhysicsWorld? World { get; set; }
 
-    /// <summary>The simulated body carrying this collider's shapes.</summary>
+    /// <summary>The simulated body carrying this collider's shapes; null on a shared static body.</summary>
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The shared static body carrying this static collider's shapes in world space, if it is on one.</summary>
+    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+
+    /// <summary>Waiting in the world's list of colliders on shared static bodies to look at before the next query or step.</summary>
+    internal bool IsQueued { get; set; }
 
     /// <summary>Placement the current shapes were built for.</summary>
     internal ShapePlacement BuiltPlacement { get; set; }
@@ -85,6 +92,9 @@ public abstract class Collider : Component
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
+    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider on a
+    /// shared static body queues itself when the transform moves.</summary>
+    void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
     internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
 
@@ -93,7 +103,7 @@ public abstract class Collider : Component
     protected internal sealed override void OnDisabled() => World?.Remove(this);
 
     /// <summary>Adds the Jitter2 shapes of this collider, placed in its body's frame.</summary>
-    internal abstract void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement);
+    internal abstract void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement);
 
     /// <summary>Draws the collider's outline in world space.</summary>
     internal abstract void DrawWire(DebugDraw draw, ColorRgba color);
@@ -106,10 +116,7 @@ public abstract class Collider : Component
     protected void OnShapeChanged()
     {
         ShapeDirty = true;
-        if (Body is { } body)
-        {
-            body.World.QueueSync(body);
-        }
+        World?.QueueShapeChange(this);
     }
 
     /// <summary>World scale as positive lengths, never zero (Jitter2 rejects empty shapes).</summary>

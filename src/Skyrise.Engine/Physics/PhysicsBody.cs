@@ -4,9 +4,10 @@ using JitterBody = Jitter2.Dynamics.RigidBody;
 namespace Skyrise.Engine.Physics;
 
 /// <summary>
-/// One Jitter2 body and the colliders whose shapes it carries. A static collider and a capsule
-/// controller each get their own body; a <see cref="Physics.Rigidbody"/> owns one body shared by the
-/// colliders on its object and below it.
+/// One Jitter2 body and the colliders whose shapes it carries. A capsule controller, and a static
+/// collider once it has moved or changed shape, each get their own body; a
+/// <see cref="Physics.Rigidbody"/> owns one body shared by the colliders on its object and below it.
+/// Static colliders that stay as placed share the world's static bodies, which have no such record.
 /// </summary>
 internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneObject owner, Rigidbody? rigidbody)
 {

@@ -53,6 +53,12 @@ public sealed partial class PhysicsWorld
         }
 
         rigidbody.Body = null;
+        if (Scene.IsTearingDown)
+        {
+            // Its colliders go with the scene; moving them onto static bodies would be wasted work.
+            return;
+        }
+
         _moveBuffer.Clear();
         _moveBuffer.AddRange(body.Colliders);
         foreach (var collider in _moveBuffer)
@@ -64,7 +70,7 @@ public sealed partial class PhysicsWorld
         Retire(body);
         foreach (var collider in _moveBuffer)
         {
-            Attach(collider, BodyFor(collider));
+            Place(collider);
         }
     }
 

@@ -6,8 +6,9 @@ namespace Skyrise.Engine.Physics;
 /// <remarks>
 /// Only what changed is looked at: a transform that carries a body or a collider tells the world
 /// when it (or anything above it) moves, and a collider when a shape setting changes; either puts
-/// the body concerned on a list that the next query or step works through. A scene where nothing
-/// physical moved costs a query nothing, however many static colliders it has.
+/// the body concerned (or the collider, when it is on a shared static body) on a list that the next
+/// query or step works through. A scene where nothing physical moved costs a query nothing, however
+/// many static colliders it has.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -41,30 +42,74 @@ public sealed partial class PhysicsWorld
         }
 
         _queuedBodies.Clear();
+        SyncQueuedStatics();
     }
 
     /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
-    private void Watch(Transform transform, PhysicsBody body)
-    {
-        if (transform.PoseListener is not PoseAnchor anchor)
-        {
-            anchor = new PoseAnchor(this);
-            transform.PoseListener = anchor;
-        }
+    private void Watch(Transform transform, PhysicsBody body) => AnchorOf(transform).Bodies.Add(body);
 
-        anchor.Bodies.Add(body);
+    /// <summary>Tells the transform of a collider on a shared static body to queue it when it moves.
+    /// A level block's collider, alone on its transform, listens itself; an anchor is only made for a
+    /// transform that concerns more than that.</summary>
+    private void Watch(Collider resident)
+    {
+        if (resident.Transform.PoseListener is null)
+        {
+            resident.Transform.PoseListener = resident;
+        }
+        else
+        {
+            AnchorOf(resident.Transform).Statics.Add(resident);
+        }
     }
 
-    /// <summary>Undoes one <see cref="Watch"/>; the transform stops telling once nothing is left.</summary>
+    /// <summary>Undoes one <see cref="Watch(Transform, PhysicsBody)"/>; the transform stops telling once nothing is left.</summary>
     private static void Unwatch(Transform transform, PhysicsBody body)
     {
         if (transform.PoseListener is PoseAnchor anchor)
         {
             anchor.Bodies.Remove(body);
-            if (anchor.Bodies.Count == 0)
-            {
-                transform.PoseListener = null;
-            }
+            Release(transform, anchor);
+        }
+    }
+
+    private static void Unwatch(Collider resident)
+    {
+        var transform = resident.Transform;
+        if (transform.PoseListener == resident)
+        {
+            transform.PoseListener = null;
+        }
+        else if (transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Statics.Remove(resident);
+            Release(transform, anchor);
+        }
+    }
+
+    private PoseAnchor AnchorOf(Transform transform)
+    {
+        if (transform.PoseListener is PoseAnchor anchor)
+        {
+            return anchor;
+        }
+
+        anchor = new PoseAnchor(this);
+        if (transform.PoseListener is Collider lone)
+        {
+            // The collider that listened alone keeps being told, now through the anchor.
+            anchor.Statics.Add(lone);
+        }
+
+        transform.PoseListener = anchor;
+        return anchor;
+    }
+
+    private static void Release(Transform transform, PoseAnchor anchor)
+    {
+        if (anchor.IsEmpty)
+        {
+            transform.PoseListener = null;
         }
     }
 
@@ -120,8 +165,8 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        RemoveShapes(collider);
-        BuildShapes(collider);
+        RemoveShapes(collider, body.Jitter);
+        BuildShapes(collider, body.Jitter, placement);
         return true;
     }
 }

@@ -101,9 +101,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var triggerShape in trigger.Shapes)
         {
-            _triggerCandidates.Clear();
-            var box = triggerShape.WorldBoundingBox;
-            _world.DynamicTree.Query(ref _triggerCandidates, in box);
+            _triggerCandidates.Gather(_world.DynamicTree, triggerShape.WorldBoundingBox);
             for (var i = 0; i < _triggerCandidates.Count; i++)
             {
                 if (_triggerCandidates.Items[i] is not RigidBodyShape otherShape || otherShape is not IColliderShape { Collider: var other })
@@ -111,7 +109,8 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (other == trigger || other.Body == trigger.Body || other.World != this)
+                // Colliders of one rigid body never trigger each other; statics all share one body but do.
+                if (other == trigger || (other.Body is { } body && body == trigger.Body) || other.World != this)
                 {
                     continue;
                 }
@@ -166,6 +165,12 @@ public sealed partial class PhysicsWorld
             {
                 _ended.Add(pair);
             }
+        }
+
+        if (_ended.Count == 0)
+        {
+            // The common case (a level's blocks going as the scene unloads): nothing to end.
+            return;
         }
 
         foreach (var pair in _ended)

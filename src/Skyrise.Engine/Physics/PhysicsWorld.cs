@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Skyrise.Engine.Scenes;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyrise.Engine.Physics;
 
@@ -43,11 +44,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         _world.DynamicTree.Filter = IsPotentialPair;
         _world.SubstepCount = 2;
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        CreateStaticBody();
     }
 
     protected override void OnDetached() => _world.Dispose();
 
-    /// <summary>Registers an enabled collider: its shapes go on its rigid body, or on a body of its own.</summary>
+    /// <summary>Registers an enabled collider: its shapes go on its rigid body, on a shared static
+    /// body, or (a controller's) on a body of its own.</summary>
     internal void Add(Collider collider)
     {
         if (collider.World is not null)
@@ -62,7 +65,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             AddTrigger(collider);
         }
 
-        Attach(collider, BodyFor(collider));
+        Place(collider);
     }
 
     /// <summary>Takes a disabled collider out; every trigger overlap it had ends with exit events.</summary>
@@ -74,12 +77,29 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
 
         EndOverlapsOf(collider);
+        if (Scene.IsTearingDown)
+        {
+            Forget(collider);
+            return;
+        }
+
         Detach(collider);
         if (collider.isTrigger)
         {
             _triggers.Remove(collider);
         }
 
+        collider.World = null;
+    }
+
+    /// <summary>Lets go of a collider of a scene being unloaded without taking its shapes out of Jitter2:
+    /// the whole simulation goes when the scene's systems detach, so a reload costs nothing per body.</summary>
+    private static void Forget(Collider collider)
+    {
+        collider.Transform.PoseListener = null;
+        collider.Shapes.Clear();
+        collider.Body = null;
+        collider.StaticBody = null;
         collider.World = null;
     }
 
@@ -101,17 +121,30 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         proxyA is not RigidBodyShape { RigidBody: { } bodyA } || proxyB is not RigidBodyShape { RigidBody: { } bodyB }
         || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
-    /// <summary>The body a collider's shapes belong on: the nearest simulated rigid body above it,
-    /// or a new static (or, for a controller, kinematic) body of its own.</summary>
-    private PhysicsBody BodyFor(Collider collider)
+    /// <summary>Puts a collider's shapes where they belong: a controller on a kinematic body of its
+    /// own, a collider below a simulated rigid body on the nearest such body, any other on a shared
+    /// static body.</summary>
+    private void Place(Collider collider)
     {
-        if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
+        if (collider is CapsuleController)
         {
-            return rigidBody;
+            Attach(collider, OwnBody(collider, MotionType.Kinematic));
         }
+        else if (collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
+        {
+            Attach(collider, rigidBody);
+        }
+        else
+        {
+            JoinStaticBody(collider);
+        }
+    }
 
+    /// <summary>A new body at the collider's object, carrying only that collider.</summary>
+    private PhysicsBody OwnBody(Collider collider, MotionType motionType)
+    {
         var jitter = _world.CreateRigidBody();
-        jitter.MotionType = collider is CapsuleController ? MotionType.Kinematic : MotionType.Static;
+        jitter.MotionType = motionType;
         var body = new PhysicsBody(this, jitter, collider.SceneObject, null);
         PlaceJitterBody(body);
         Watch(body.Owner.Transform, body);
@@ -124,7 +157,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         collider.Body = body;
         body.Colliders.Add(collider);
         Watch(collider.Transform, body);
-        BuildShapes(collider);
+        BuildShapes(collider, body.Jitter, PlacementIn(body, collider));
         if (body.Rigidbody is not null)
         {
             UpdateMass(body);
@@ -133,12 +166,18 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     private void Detach(Collider collider)
     {
+        if (collider.StaticBody is not null)
+        {
+            LeaveStaticBody(collider);
+            return;
+        }
+
         if (collider.Body is not { } body)
         {
             return;
         }
 
-        RemoveShapes(collider);
+        RemoveShapes(collider, body.Jitter);
         body.Colliders.Remove(collider);
         Unwatch(collider.Transform, body);
         collider.Body = null;
@@ -152,25 +191,25 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
     }
 
-    private void BuildShapes(Collider collider)
+    /// <summary>Builds a collider's shapes at <paramref name="placement"/> in the frame of the Jitter2
+    /// body <paramref name="jitter"/> and adds them to it.</summary>
+    private static void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
     {
-        var body = collider.Body!;
-        var placement = PlacementIn(body, collider);
         collider.BuiltPlacement = placement;
         collider.PlacedVersion = collider.Transform.ChangeVersion;
         collider.ShapeDirty = false;
-        collider.BuildShapes(collider.Shapes, placement);
+        collider.BuildShapes(ref collider.Shapes, placement);
         foreach (var shape in collider.Shapes)
         {
-            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
     }
 
-    private void RemoveShapes(Collider collider)
+    private static void RemoveShapes(Collider collider, JitterBody jitter)
     {
         foreach (var shape in collider.Shapes)
         {
-            collider.Body!.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
 
         collider.Shapes.Clear();

@@ -41,6 +41,10 @@ public sealed partial class Scene
 
     public bool IsLoaded { get; private set; } = true;
 
+    /// <summary>The scene is being unloaded: its systems may let their state go as a whole instead of
+    /// taking each object out one by one.</summary>
+    internal bool IsTearingDown => _tearingDown;
+
     /// <summary>The director that loaded this scene: components reload or switch scenes through it.</summary>
     public SceneDirector Director =>
         DirectorOrNull ?? throw new InvalidOperationException($"Scene '{Name}' was not loaded by a scene director.");

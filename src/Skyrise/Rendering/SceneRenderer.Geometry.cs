@@ -1,3 +1,4 @@
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -6,6 +7,7 @@ namespace Skyrise.Desktop.Rendering;
 internal sealed partial class SceneRenderer
 {
     private readonly List<MovingSurface> _movingSurfaces = [];
+    private readonly List<(Raylib_cs.Mesh Mesh, Material Material, System.Numerics.Matrix4x4 Model)> _translucent = [];
 
     /// <returns>The number of draw calls made.</returns>
     private int DrawGeometry(Scene scene, in Frustum frustum)
@@ -47,11 +49,38 @@ internal sealed partial class SceneRenderer
                 _uploaded[mesh] = uploaded = GpuMesh.Upload(mesh);
             }
 
+            if (material.Color.A < byte.MaxValue)
+            {
+                _translucent.Add((uploaded, material, WorldToView.Model(localToWorld)));
+                continue;
+            }
+
             _shader.Draw(uploaded, material, WorldToView.Model(localToWorld));
             drawCalls++;
         }
 
-        return drawCalls;
+        return drawCalls + DrawTranslucent();
+    }
+
+    // See-through surfaces (the ghost) go last, blended over everything solid, and leave the depth
+    // buffer alone so that they never hide what lies behind them.
+    private int DrawTranslucent()
+    {
+        if (_translucent.Count == 0)
+        {
+            return 0;
+        }
+
+        Raylib_cs.Rlgl.DisableDepthMask();
+        foreach (var (mesh, material, model) in _translucent)
+        {
+            _shader.Draw(mesh, material, model);
+        }
+
+        Raylib_cs.Rlgl.EnableDepthMask();
+        var count = _translucent.Count;
+        _translucent.Clear();
+        return count;
     }
 
     /// <summary>A moving renderer's world bounds this frame, kept for the landing marker.</summary>

@@ -30,7 +30,7 @@ public class InputRecordingTests
     {
         var sample = new InputSample { PointerPosition = new Vector2(0.1f, 719.999f), PrimaryPointerHeld = true, PointerLocked = locked, ScreenSize = new Vector2(800, 600) };
         sample.Axes[(int)InputAxis.Horizontal] = -0.33333334f;
-        sample.Buttons[(int)InputButton.Jump] = true;
+        sample.Buttons[(int)ActionButton.Jump] = true;
         sample.Touches.Add(new TouchPoint(3, new Vector2(1.5f, 2.25f)));
 
         var line = InputRecordingFormat.FormatFrame(1f / 60f, sample);

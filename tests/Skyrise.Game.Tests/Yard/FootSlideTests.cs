@@ -46,7 +46,7 @@ public class FootSlideTests
         // Grab volumes entered in the game's first 0.1 s are not noticed (as within 0.1 s of a stop).
         yard.Wait(0.1f);
         yard.PlaceAt(new Vector3(block.X, 0.05f, block.Z - 1.4f));
-        yard.Tap(InputButton.Interact);
+        yard.Tap(ActionButton.Interact);
         yard.Wait(0.3f);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         yard.Wait(0.4f);
@@ -65,7 +65,7 @@ public class FootSlideTests
         var ladderFoot = new Vector3(Skyrise.Content.Scenes.YardMovementCourse.LadderWallX, 0.05f, Skyrise.Content.Scenes.YardMovementCourse.LadderZ - 1f);
         yard.PlaceAt(ladderFoot);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Kestrun.Abilities.ClimbLadderAbility, 1f, "grab the ladder");
         yard.Wait(0.5f);
         var startHeight = yard.Position.Y;
@@ -82,16 +82,16 @@ public class FootSlideTests
         switch (gait)
         {
             case Gait.Walk:
-                yard.Runner.Input.Hold(InputButton.Walk);
+                yard.Runner.Input.Hold(ActionButton.Walk);
                 break;
             case Gait.CrouchWalk:
-                yard.Runner.Input.Hold(InputButton.Crouch);
+                yard.Runner.Input.Hold(ActionButton.Crouch);
                 break;
             case Gait.Crawl:
-                yard.Tap(InputButton.Crawl);
+                yard.Tap(ActionButton.Crawl);
                 break;
             case Gait.StrafeForward or Gait.StrafeRight:
-                yard.Runner.Input.Hold(InputButton.Zoom);
+                yard.Runner.Input.Hold(ActionButton.Zoom);
                 break;
         }
 

@@ -55,7 +55,7 @@ internal sealed class RandomRecording(int seed)
 
         for (var i = 0; i < _sample.Buttons.Length; i++)
         {
-            if (i != (int)InputButton.Pause && Chance(0.02))
+            if (i != (int)ActionButton.Pause && Chance(0.02))
             {
                 _sample.Buttons[i] = !_sample.Buttons[i];
             }
@@ -80,7 +80,7 @@ internal sealed class RandomRecording(int seed)
     private void TapPause()
     {
         _frame++;
-        _sample.Buttons[(int)InputButton.Pause] = _frame >= _nextPauseTap && _frame < _nextPauseTap + 3;
+        _sample.Buttons[(int)ActionButton.Pause] = _frame >= _nextPauseTap && _frame < _nextPauseTap + 3;
         if (_frame == _nextPauseTap + 3)
         {
             _nextPauseTap = _frame + (_pausing ? _random.Next(30, 300) : _random.Next(2000, 8000));

@@ -48,11 +48,11 @@ public class ReplayTests
 
         if (frame is 90 or 91)
         {
-            input.Hold(InputButton.Jump);
+            input.Hold(ActionButton.Jump);
         }
         else
         {
-            input.Release(InputButton.Jump);
+            input.Release(ActionButton.Jump);
         }
     }
 

@@ -55,9 +55,9 @@ internal sealed class YardFixture
     {
         Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         Assert.True(Runner.RunUntil(() => Position.Z >= takeOffZ, 500), $"never reached z = {takeOffZ}; at {Position}");
-        Runner.Input.Hold(InputButton.Jump);
+        Runner.Input.Hold(ActionButton.Jump);
         Runner.Frames(3);
-        Runner.Input.Release(InputButton.Jump);
+        Runner.Input.Release(ActionButton.Jump);
         Runner.Frames(Frames(seconds));
         Runner.Input.SetAxis(InputAxis.Vertical, 0f);
     }
@@ -65,7 +65,7 @@ internal sealed class YardFixture
     public void Wait(float seconds) => Runner.Frames(Frames(seconds));
 
     /// <summary>Presses and releases <paramref name="button"/>: the input action reaches the abilities once.</summary>
-    public void Tap(InputButton button)
+    public void Tap(ActionButton button)
     {
         Runner.Input.Hold(button);
         Runner.Frame();

@@ -146,9 +146,9 @@ public class YardHudTests
         hud.Click(hud.MenuButton("Resume"));
         Assert.Equal((1f, false), (time.TimeScale, menu.ActiveSelf));
 
-        hud.Yard.Runner.Input.Hold(Skyrise.Engine.Input.InputButton.Pause);
+        hud.Yard.Runner.Input.Hold(Skyrise.Engine.Input.ActionButton.Pause);
         hud.Yard.Runner.Frame();
-        hud.Yard.Runner.Input.Release(Skyrise.Engine.Input.InputButton.Pause);
+        hud.Yard.Runner.Input.Release(Skyrise.Engine.Input.ActionButton.Pause);
         hud.Yard.Runner.Frame();
         Assert.Equal((0f, true), (time.TimeScale, menu.ActiveSelf));
     }

@@ -17,12 +17,12 @@ public class YardLadderScenarioTests
         yard.PlaceAt(new Vector3(x, 0.05f, HangingZ - 0.7f - runUp));
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         yard.RunUntil(() => yard.Position.Z >= HangingZ - 0.7f, 5f, "reach the ladder");
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is ClimbLadderAbility, 1f, "grab the ladder");
         yard.Wait(0.3f);
         // The blend puts the climber on its line; the run's last frame of velocity may still carry it up to the wall.
@@ -64,11 +64,11 @@ public class YardLadderScenarioTests
     {
         var yard = JumpOnto(Course.LadderWallX, 1f, walk: false);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
-        yard.Tap(InputButton.Drop);
+        yard.Tap(ActionButton.Drop);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Locomotion, 2f, "fall back to the ground");
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         var grabbed = false;
         for (var i = 0; i < 40; i++)
         {
@@ -78,7 +78,7 @@ public class YardLadderScenarioTests
 
         Assert.False(grabbed);
         yard.Wait(1.5f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is ClimbLadderAbility, 1f, "grab the ladder once 2 s have passed");
     }
 
@@ -107,7 +107,7 @@ public class YardLadderScenarioTests
         yard.Runner.Input.SetAxis(InputAxis.Vertical, -0.2f);
         yard.Wait(0.6f);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         var grabbed = false;
         for (var i = 0; i < 60; i++)
         {

@@ -23,7 +23,7 @@ public class YardPostureScenarioTests
         yard.PlaceAt(new Vector3(x, 0.05f, z - runUp));
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
@@ -36,10 +36,10 @@ public class YardPostureScenarioTests
     {
         var yard = StartBefore(Course.CrouchCeilingX, Course.CeilingsStartZ - 0.6f, runUp, walk);
         yard.RunUntil(() => yard.Position.Z >= Course.CeilingsStartZ - 0.6f, 5f, "reach the ceiling");
-        yard.Runner.Input.Hold(InputButton.Crouch);
+        yard.Runner.Input.Hold(ActionButton.Crouch);
         yard.RunUntil(() => yard.Position.Z >= Course.CeilingsStartZ + 1.5f, 3f, "crouch in under the ceiling");
 
-        yard.Runner.Input.Release(InputButton.Crouch);
+        yard.Runner.Input.Release(ActionButton.Crouch);
         yard.Wait(0.2f);
         Assert.IsType<Crouch>(yard.Scheduler.CurrentAbility);
         Assert.Equal(1f, yard.CapsuleHeight);
@@ -57,7 +57,7 @@ public class YardPostureScenarioTests
         var yard = StartBefore(x, Course.CeilingsStartZ, 2f, walk: false);
         if (crouch)
         {
-            yard.Runner.Input.Hold(InputButton.Crouch);
+            yard.Runner.Input.Hold(ActionButton.Crouch);
         }
 
         yard.Wait(2.5f);
@@ -73,13 +73,13 @@ public class YardPostureScenarioTests
         var entrance = Course.TunnelEntrance;
         var yard = StartBefore(entrance.X, entrance.Z - 0.7f, runUp, walk);
         yard.RunUntil(() => yard.Position.Z >= entrance.Z - 0.7f, 5f, "reach the tunnel");
-        yard.Tap(InputButton.Crawl);
+        yard.Tap(ActionButton.Crawl);
         var bendZ = entrance.Z + Course.TunnelLegLength - (Course.TunnelWidth / 2f);
         yard.RunUntil(() => yard.Position.Z >= bendZ - 0.1f, 8f, "crawl to the bend");
 
         // In the tunnel neither the crawl button nor jump can stand the character up.
-        yard.Tap(InputButton.Crawl);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Crawl);
+        yard.Tap(ActionButton.Jump);
         Assert.IsType<Crawl>(yard.Scheduler.CurrentAbility);
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
@@ -88,7 +88,7 @@ public class YardPostureScenarioTests
         Assert.True(yard.Position.Z > bendZ - 0.6f && yard.Position.Z < bendZ + 0.6f, $"left the tunnel's line: {yard.Position}");
 
         // Out in the open either stands up: the crawl button, or jump through the controller's hook.
-        yard.Tap(walk ? InputButton.Jump : InputButton.Crawl);
+        yard.Tap(walk ? ActionButton.Jump : ActionButton.Crawl);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Locomotion, 2f, "stand up at the exit");
         Assert.Equal(1.8f, yard.CapsuleHeight);
     }
@@ -100,14 +100,14 @@ public class YardPostureScenarioTests
     {
         var yard = StartBefore(x, Course.CeilingsStartZ - 0.7f, 0f, walk: false);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
-        yard.Tap(InputButton.Crawl);
+        yard.Tap(ActionButton.Crawl);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         yard.Wait(2.5f);
 
         Assert.Equal(getsIn, yard.Position.Z > Course.CeilingsStartZ + 0.5f);
         // Under the 0.6 m ceiling a press cannot end the crawl; before the 0.4 m one it can.
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
-        yard.Tap(InputButton.Crawl);
+        yard.Tap(ActionButton.Crawl);
         yard.Wait(1.5f);
         Assert.Equal(getsIn, yard.Scheduler.CurrentAbility is Crawl);
     }

@@ -23,14 +23,14 @@ public class YardPushScenarioTests
         yard.PlaceAt(new Vector3(Course.LedgeBlockCentre.X, 0.05f, StandZ - 0.3f - runUp));
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         yard.RunUntil(() => yard.Position.Z >= StandZ - 0.3f, 5f, "reach the block");
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
-        yard.Runner.Input.Release(InputButton.Walk);
-        yard.Tap(InputButton.Interact);
+        yard.Runner.Input.Release(ActionButton.Walk);
+        yard.Tap(ActionButton.Interact);
         Assert.IsType<PushAbility>(yard.Scheduler.CurrentAbility);
         yard.Wait(0.5f);
         return yard;
@@ -68,7 +68,7 @@ public class YardPushScenarioTests
         Assert.InRange(block.Transform.Position.Z - startZ, 2.9f, 3.05f);
         Assert.Equal(block.Transform.Position.Z - (Course.BlockSize / 2f) - MovementPieces.GrabStandOff, yard.Position.Z, 2);
 
-        yard.Tap(InputButton.Interact);
+        yard.Tap(ActionButton.Interact);
         yard.Wait(0.3f);
         Assert.IsType<Locomotion>(yard.Scheduler.CurrentAbility);
         Assert.True(block.isKinematic);
@@ -77,11 +77,11 @@ public class YardPushScenarioTests
 
         // Onto the block, then from its top onto the ledge.
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is ShortClimb, 1f, "climb onto the block");
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Locomotion, 3f, "stand on the block");
         Assert.InRange(yard.Position.Y, Course.BlockSize, Course.BlockSize + 0.12f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is ShortClimb, 1f, "climb onto the ledge");
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Locomotion, 3f, "stand on the ledge");
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
@@ -98,7 +98,7 @@ public class YardPushScenarioTests
         yard.PlaceAt(new Vector3(Course.LedgeBlockCentre.X + 1.5f, 0.05f, Course.PushLedgeNearZ - 1.5f));
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         yard.RunUntil(() => yard.Position.Z >= Course.PushLedgeNearZ - 0.9f, 3f, "reach the ledge");
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.Wait(2f);
 
         Assert.True(yard.Position.Y < 0.2f, $"got up: {yard.Position}");
@@ -112,9 +112,9 @@ public class YardPushScenarioTests
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0.3f);
         yard.RunUntil(() => yard.Position.Z >= StandZ - 0.1f, 3f, "walk into the grab volume");
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.Wait(0.1f);
-        yard.Tap(InputButton.Interact);
+        yard.Tap(ActionButton.Interact);
 
         // The jump goes on into a short climb onto the block; the hold never starts.
         Assert.IsNotType<PushAbility>(yard.Scheduler.CurrentAbility);
@@ -125,13 +125,13 @@ public class YardPushScenarioTests
     public void Interact_within_0_1_s_of_letting_go_does_not_take_hold_again()
     {
         var yard = TakeHold(1f, walk: false);
-        yard.Tap(InputButton.Interact);
+        yard.Tap(ActionButton.Interact);
         Assert.IsNotType<PushAbility>(yard.Scheduler.CurrentAbility);
 
-        yard.Tap(InputButton.Interact);
+        yard.Tap(ActionButton.Interact);
         Assert.IsNotType<PushAbility>(yard.Scheduler.CurrentAbility);
         yard.Wait(0.1f);
-        yard.Tap(InputButton.Interact);
+        yard.Tap(ActionButton.Interact);
         Assert.IsType<PushAbility>(yard.Scheduler.CurrentAbility);
     }
 }

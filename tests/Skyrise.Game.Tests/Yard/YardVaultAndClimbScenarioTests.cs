@@ -14,7 +14,7 @@ public class YardVaultAndClimbScenarioTests
         yard.PlaceAt(new Vector3(x, 0.05f, Course.ObstaclesZ - 0.5f - runUp));
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
@@ -65,7 +65,7 @@ public class YardVaultAndClimbScenarioTests
     {
         var yard = RunAt(x, runUp, walk);
         yard.RunUntil(() => yard.Position.Z >= Course.ObstaclesZ - 0.9f, 6f, "reach the box");
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is ShortClimb, 1f, "start the short climb");
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is Locomotion, 3f, "finish the climb");
@@ -82,7 +82,7 @@ public class YardVaultAndClimbScenarioTests
     {
         var yard = RunAt(Course.HighWallX, runUp, walk: false);
         yard.RunUntil(() => yard.Position.Z >= Course.ObstaclesZ - 0.9f, 6f, "reach the wall");
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         var climbed = false;
         for (var i = 0; i < 100; i++)
         {

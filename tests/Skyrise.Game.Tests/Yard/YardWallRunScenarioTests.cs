@@ -16,12 +16,12 @@ public class YardWallRunScenarioTests
         yard.PlaceAt(new Vector3(Course.RunGapStartX - 0.6f - runUp, Course.RunPlatformHeight + 0.05f, z));
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Horizontal, 1f);
         yard.RunUntil(() => yard.Position.X >= Course.RunGapStartX - 0.6f, 5f, "reach the gap");
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         return yard;
     }
 
@@ -64,7 +64,7 @@ public class YardWallRunScenarioTests
         yard.PlaceAt(new Vector3(Course.RunGapEndX + 3f, Course.RunPlatformHeight + 0.05f, Course.RunWallZ - 0.4f));
         yard.Runner.Input.SetAxis(InputAxis.Horizontal, -1f);
         yard.RunUntil(() => yard.Position.X <= Course.RunGapEndX + 0.6f, 5f, "reach the gap");
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
         yard.RunUntil(() => yard.Scheduler.CurrentAbility is WallRun, 0.5f, "start the wall run");
 
         Assert.False(yard.Character.GetComponent<Animator>()!.GetBool("Mirror"));

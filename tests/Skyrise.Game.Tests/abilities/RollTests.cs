@@ -26,7 +26,7 @@ public class RollTests
         var start = yard.Position;
         var mover = yard.Character.GetComponent<IMover>()!;
 
-        yard.Tap(InputButton.Roll);
+        yard.Tap(ActionButton.Roll);
         Assert.IsType<Roll>(yard.Scheduler.CurrentAbility);
         Assert.Equal(1f, yard.CapsuleHeight);
         var rolled = 1;
@@ -52,7 +52,7 @@ public class RollTests
         var yard = OpenGround();
         var mover = yard.Character.GetComponent<IMover>()!;
         yard.Runner.Input.SetAxis(InputAxis.Horizontal, 1f);
-        yard.Runner.Input.Hold(InputButton.Roll);
+        yard.Runner.Input.Hold(ActionButton.Roll);
         yard.Runner.Frame();
         Assert.IsType<Roll>(yard.Scheduler.CurrentAbility);
         var afterOne = yard.Character.Transform.EulerAngles.Y;
@@ -69,10 +69,10 @@ public class RollTests
     public void A_jump_during_the_roll_takes_over_and_the_capsule_stands_up_again()
     {
         var yard = OpenGround();
-        yard.Tap(InputButton.Roll);
+        yard.Tap(ActionButton.Roll);
         yard.Wait(0.2f);
 
-        yard.Tap(InputButton.Jump);
+        yard.Tap(ActionButton.Jump);
 
         Assert.IsType<AirControlAbility>(yard.Scheduler.CurrentAbility);
         Assert.Equal(1.8f, yard.CapsuleHeight);
@@ -86,13 +86,13 @@ public class RollTests
         var mover = yard.Character.GetComponent<IMover>()!;
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         var start = yard.Position.Z;
         yard.RunUntil(() => yard.Position.Z >= start + runUp, 5f, "run up");
-        yard.Tap(InputButton.Roll);
+        yard.Tap(ActionButton.Roll);
         yard.Wait(0.3f);
 
         Assert.IsType<Roll>(yard.Scheduler.CurrentAbility);

@@ -23,7 +23,7 @@ public class StrafeTests
     public void Holding_zoom_with_the_stick_right_walks_right_at_2_m_per_s_facing_ahead_and_feeds_the_blend()
     {
         var yard = OpenGround();
-        yard.Runner.Input.Hold(InputButton.Zoom);
+        yard.Runner.Input.Hold(ActionButton.Zoom);
         yard.Runner.Input.SetAxis(InputAxis.Horizontal, 1f);
         yard.Wait(1f);
 
@@ -41,7 +41,7 @@ public class StrafeTests
     public void Turning_the_camera_while_strafing_turns_the_character_with_it()
     {
         var yard = OpenGround();
-        yard.Runner.Input.Hold(InputButton.Zoom);
+        yard.Runner.Input.Hold(ActionButton.Zoom);
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         yard.Wait(0.3f);
 
@@ -66,9 +66,9 @@ public class StrafeTests
     public void Letting_go_of_zoom_ends_the_strafe()
     {
         var yard = OpenGround();
-        yard.Runner.Input.Hold(InputButton.Zoom);
+        yard.Runner.Input.Hold(ActionButton.Zoom);
         yard.Wait(0.5f);
-        yard.Runner.Input.Release(InputButton.Zoom);
+        yard.Runner.Input.Release(ActionButton.Zoom);
         yard.Wait(0.1f);
 
         Assert.IsType<Locomotion>(yard.Scheduler.CurrentAbility);
@@ -99,13 +99,13 @@ public class StrafeTests
         var yard = OpenGround();
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         var start = yard.Position.Z;
         yard.RunUntil(() => yard.Position.Z >= start + runUp, 5f, "run up");
-        yard.Runner.Input.Hold(InputButton.Zoom);
+        yard.Runner.Input.Hold(ActionButton.Zoom);
         yard.Wait(1.2f);
 
         Assert.IsType<Strafe>(yard.Scheduler.CurrentAbility);
