@@ -81,6 +81,10 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>Waiting in the world's list of colliders on shared static bodies to look at before the next query or step.</summary>
     internal bool IsQueued { get; set; }
 
+    /// <summary>Joined, moved, reshaped or made a trigger (or not) since the last trigger pass, which
+    /// therefore tests its pairs again.</summary>
+    internal bool TriggerStale { get; set; }
+
     /// <summary>Placement the current shapes were built for.</summary>
     internal ShapePlacement BuiltPlacement { get; set; }
 

@@ -32,10 +32,4 @@ internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneOb
     public bool IsRetired { get; set; }
 
     public bool IsDynamic => Rigidbody is { isKinematic: false };
-
-    /// <summary>Moved, reshaped or joined since the last trigger pass: its trigger pairs must be tested again.</summary>
-    public bool TriggerStale { get; set; }
-
-    /// <summary>Static bodies move only when their transforms do; the others move with the simulation.</summary>
-    public bool IsStatic => Jitter.MotionType == Jitter2.Dynamics.MotionType.Static;
 }

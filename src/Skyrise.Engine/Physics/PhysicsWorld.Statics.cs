@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
         }
 
         collider.StaticBody = _staticBody;
+        MarkTriggerStale(collider);
         Watch(collider);
         BuildShapes(collider, _staticBody, WorldPlacement(collider));
     }

@@ -141,7 +141,11 @@ public sealed partial class PhysicsWorld
 
         if (moved || reshaped)
         {
-            MarkTriggerStale(body);
+            foreach (var collider in body.Colliders)
+            {
+                MarkTriggerStale(collider);
+            }
+
             foreach (var shape in body.Jitter.Shapes)
             {
                 shape.UpdateWorldBoundingBox(0);

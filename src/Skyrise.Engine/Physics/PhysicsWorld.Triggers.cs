@@ -1,6 +1,7 @@
 using System.Buffers;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
@@ -20,7 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> _exited = [];
     private readonly List<ColliderPair> _ended = [];
     private CandidateSink _triggerCandidates = new();
-    private readonly List<PhysicsBody> _triggerStale = [];
+    private readonly List<Collider> _triggerStale = [];
 
     /// <summary>Finds every trigger–collider overlap of this step and raises enter for new pairs and
     /// exit for ended ones, on the components of both objects (and of their rigid bodies' objects).</summary>
@@ -51,9 +52,9 @@ public sealed partial class PhysicsWorld
         }
 
         (_overlapping, _overlappingNow) = (_overlappingNow, _overlapping);
-        foreach (var body in _triggerStale)
+        foreach (var collider in _triggerStale)
         {
-            body.TriggerStale = false;
+            collider.TriggerStale = false;
         }
 
         _triggerStale.Clear();
@@ -76,11 +77,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A registered collider became a trigger or stopped being one.</summary>
     internal void OnTriggerChanged(Collider collider)
     {
-        if (collider.Body is { } body)
-        {
-            MarkTriggerStale(body);
-        }
-
+        MarkTriggerStale(collider);
         if (collider.isTrigger)
         {
             AddTrigger(collider);
@@ -116,7 +113,7 @@ public sealed partial class PhysicsWorld
                 }
 
                 var pair = ColliderPair.Of(trigger, other);
-                if (!_overlappingNow.Contains(pair) && (Settled(trigger.Body!, other.Body!) ? _overlapping.Contains(pair) : ShapesOverlap(triggerShape, otherShape)))
+                if (!_overlappingNow.Contains(pair) && (Settled(trigger, other) ? _overlapping.Contains(pair) : ShapesOverlap(triggerShape, otherShape)))
                 {
                     _overlappingNow.Add(pair);
                 }
@@ -127,20 +124,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Two static bodies that neither moved nor changed since the last pass overlap as they did then,
-    /// so their pair keeps its state without a narrow-phase test: a level's trigger volumes lie on
-    /// and beside its blocks, and testing them all again every step would cost more than the rest
+    /// Two static colliders that neither moved nor changed since the last pass overlap as they did
+    /// then, so their pair keeps its state without a narrow-phase test: a level's trigger volumes lie
+    /// on and beside its blocks, and testing them all again every step would cost more than the rest
     /// of the step.
     /// </summary>
-    private static bool Settled(PhysicsBody a, PhysicsBody b) => a.IsStatic && b.IsStatic && !a.TriggerStale && !b.TriggerStale;
+    private static bool Settled(Collider a, Collider b) => IsStatic(a) && IsStatic(b) && !a.TriggerStale && !b.TriggerStale;
 
-    /// <summary>Has the next trigger pass test <paramref name="body"/>'s pairs again.</summary>
-    internal void MarkTriggerStale(PhysicsBody body)
+    /// <summary>On a static body, shared or its own: it moves only when its transform does.</summary>
+    private static bool IsStatic(Collider collider) =>
+        collider.Body is { } body ? body.Jitter.MotionType == MotionType.Static : collider.StaticBody is not null;
+
+    /// <summary>Has the next trigger pass test <paramref name="collider"/>'s pairs again.</summary>
+    internal void MarkTriggerStale(Collider collider)
     {
-        if (!body.TriggerStale)
+        if (!collider.TriggerStale)
         {
-            body.TriggerStale = true;
-            _triggerStale.Add(body);
+            collider.TriggerStale = true;
+            _triggerStale.Add(collider);
         }
     }
 

@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     private void Attach(Collider collider, PhysicsBody body)
     {
-        MarkTriggerStale(body);
+        MarkTriggerStale(collider);
         collider.Body = body;
         body.Colliders.Add(collider);
         Watch(collider.Transform, body);
