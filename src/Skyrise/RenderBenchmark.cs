@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyrise.Content.Scenes;
 using Skyrise.Desktop.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;

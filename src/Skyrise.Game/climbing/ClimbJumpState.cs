@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.Timing;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Raylib = Raylib_cs.Raylib;
 using RayMesh = Raylib_cs.Mesh;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;

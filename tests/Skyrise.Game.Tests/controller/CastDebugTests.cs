@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Debugging;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Game.Tests.controller;
 

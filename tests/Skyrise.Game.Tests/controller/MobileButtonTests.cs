@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Components;
 using Kestrun.Mobile;
 using Skyrise.Engine.Hosting;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Button = Skyrise.Engine.UI.Button;

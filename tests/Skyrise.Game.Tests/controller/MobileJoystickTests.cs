@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Mobile;
 using Skyrise.Engine.Hosting;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 

@@ -1,4 +1,4 @@
-namespace Skyrise.Engine.Rendering;
+namespace Skyrise.Engine.Maths;
 
 /// <summary>An sRGB colour with alpha, one byte per channel.</summary>
 public readonly record struct ColorRgba(byte R, byte G, byte B, byte A = 255)
