@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
-using Skyrise.Engine.Timing;
 
 namespace Kestrun.Climbing;
 

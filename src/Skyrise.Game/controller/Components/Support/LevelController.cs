@@ -1,6 +1,5 @@
 using System.Collections;
 using Skyrise.Engine.Scenes;
-using Skyrise.Engine.Timing;
 
 namespace Kestrun.Components;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.Timing;
 
-namespace Skyrise.Engine.Tests.Timing;
+namespace Skyrise.Engine.Tests.Scenes;
 
 public class RoutineTests
 {

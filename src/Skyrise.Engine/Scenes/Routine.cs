@@ -1,7 +1,6 @@
 using System.Collections;
-using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Engine.Timing;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>A running routine: an iterator that yields <see cref="Wait"/>s (or null for one frame).</summary>
 public sealed class Routine

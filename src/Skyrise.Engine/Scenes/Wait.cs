@@ -1,4 +1,4 @@
-namespace Skyrise.Engine.Timing;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>What a routine yields to pause. <c>yield return null</c> waits one frame.</summary>
 public abstract class Wait

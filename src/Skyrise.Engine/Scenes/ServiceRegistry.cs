@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Skyrise.Engine.Hosting;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>
 /// Engine-wide services the host provides to every scene by type: the input state, the audio

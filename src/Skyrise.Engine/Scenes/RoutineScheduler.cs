@@ -1,7 +1,7 @@
 using System.Collections;
-using Skyrise.Engine.Scenes;
+using Skyrise.Engine.Timing;
 
-namespace Skyrise.Engine.Timing;
+namespace Skyrise.Engine.Scenes;
 
 /// <summary>
 /// Runs a scene's routines and delayed calls after the frame hooks. Each belongs to a component
