@@ -4,6 +4,7 @@ using Kestrun.Components;
 using Skyrise.Content.Character;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Rendering;
 using Skyrise.Game.Tests.Yard;
 
 namespace Skyrise.Game.Tests.abilities;

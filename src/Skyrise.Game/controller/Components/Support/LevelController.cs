@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Components;
