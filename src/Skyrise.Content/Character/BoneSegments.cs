@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Animation;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 

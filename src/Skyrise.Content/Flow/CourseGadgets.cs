@@ -3,6 +3,7 @@ using Kestrun.Abilities;
 using Kestrun.Components;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;

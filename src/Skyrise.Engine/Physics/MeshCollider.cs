@@ -2,7 +2,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;

@@ -23,7 +23,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SkyDome _sky = new();
     private readonly DebugDraw _debugDraw = new();
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> _uploaded = [];
+    private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
     private Scene? _scene;
     private StaticBatches? _static;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Meshes;
 
-namespace Skyrise.Engine.Tests.Rendering;
+namespace Skyrise.Engine.Tests.Meshes;
 
 public class MeshCombineTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
 
-namespace Skyrise.Engine.Rendering;
+namespace Skyrise.Engine.Meshes;
 
 /// <summary>
 /// Triangle geometry in its object's local space. For each triangle (a, b, c) the cross product

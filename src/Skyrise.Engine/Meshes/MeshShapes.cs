@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrise.Engine.Rendering;
+namespace Skyrise.Engine.Meshes;
 
 /// <summary>Ready-made meshes for level geometry.</summary>
 public static class MeshShapes

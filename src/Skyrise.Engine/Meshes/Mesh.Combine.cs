@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
 
-namespace Skyrise.Engine.Rendering;
+namespace Skyrise.Engine.Meshes;
 
 /// <summary>One mesh placed by a local-to-target matrix, as input to <see cref="Mesh.Combine"/>.</summary>
 public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform);

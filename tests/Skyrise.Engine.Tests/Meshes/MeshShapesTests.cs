@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Meshes;
 
-namespace Skyrise.Engine.Tests.Rendering;
+namespace Skyrise.Engine.Tests.Meshes;
 
 public class MeshShapesTests
 {
