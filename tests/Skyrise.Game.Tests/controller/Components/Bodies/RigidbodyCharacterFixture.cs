@@ -5,7 +5,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Bodies;
 
 /// <summary>A headless character on a dynamic rigid body over a floor: capsule collider, rigid body
 /// (rotation frozen), <see cref="RigidbodyMover"/>, a component that steers it each frame and one

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Abilities;
 using Skyrise.Engine.Maths;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Bodies;
 
 public class MoverTests
 {

@@ -3,7 +3,7 @@ using Skyrise.Engine.Animation;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Bodies;
 
 public class RigidbodyMoverTests
 {

@@ -2,7 +2,7 @@ using Kestrun.Components;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Hosting;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Support;
 
 public class CharacterAudioPlayerTests
 {

@@ -5,7 +5,7 @@ using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Mobile;
 
 public class MobileJoystickTests
 {

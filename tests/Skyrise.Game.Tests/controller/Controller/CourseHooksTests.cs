@@ -3,7 +3,7 @@ using Kestrun.Components;
 using Kestrun.Controller;
 using Skyrise.Game.Tests.Flow;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Controller;
 
 /// <summary>The player controller's course hooks: the timer, the end of a ride and the crawl stand-up on jump.</summary>
 [Collection(OneGameAtATime.Name)]

@@ -2,7 +2,7 @@ using Kestrun.Components;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Support;
 
 public class LevelControllerTests
 {

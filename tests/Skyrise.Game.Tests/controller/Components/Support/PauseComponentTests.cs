@@ -3,7 +3,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Support;
 
 public class PauseComponentTests
 {

@@ -5,7 +5,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Support;
 
 public class RagdollTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Mobile;
 
 /// <summary>Stands in for the player controller on the player object: records every input message
 /// it receives as "name=value", in arrival order.</summary>

@@ -3,7 +3,7 @@ using Kestrun.IK;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Maths;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.IK;
 
 public class IKSchedulerTests
 {

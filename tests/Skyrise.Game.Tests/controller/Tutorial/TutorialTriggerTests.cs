@@ -1,7 +1,7 @@
 using Kestrun.Tutorial;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Tutorial;
 
 public class TutorialTriggerTests
 {

@@ -3,7 +3,7 @@ using Skyrise.Engine.Animation;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.IK;
 
 /// <summary>A standing humanoid with an animator holding its rest pose and an <see cref="IKScheduler"/>,
 /// optionally with a second animator layer and a component that clears every goal in that layer's IK

@@ -1,7 +1,7 @@
 using Kestrun.Components;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Support;
 
 public class DamageTriggerTests
 {

@@ -5,7 +5,7 @@ using Skyrise.Engine.Input;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Controller;
 
 public class TPSPlayerControllerTests
 {

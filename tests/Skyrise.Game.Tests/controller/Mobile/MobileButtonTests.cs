@@ -8,7 +8,7 @@ using Skyrise.Engine.UI;
 using Button = Skyrise.Engine.UI.Button;
 using MobileInput = Kestrun.Mobile.InputButton;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Mobile;
 
 public class MobileButtonTests
 {

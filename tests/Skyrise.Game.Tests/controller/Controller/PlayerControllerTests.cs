@@ -6,7 +6,7 @@ using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game.Tests.Yard;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Controller;
 
 public class PlayerControllerTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestrun.Components;
 using Skyrise.Engine.Physics;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Bodies;
 
 /// <summary>What both character bodies do alike, checked on each of them.</summary>
 public class CharacterBodyTests

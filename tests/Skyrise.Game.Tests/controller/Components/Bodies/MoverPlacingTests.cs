@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Components.Bodies;
 
 /// <summary>Placing the body: abilities that pin the character every frame (a hanging climber) must not
 /// make the volumes it is in see it leave and come back.</summary>

@@ -3,7 +3,7 @@ using Kestrun.UI;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.UI;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.UI;
 
 public class HealthBarUITests
 {

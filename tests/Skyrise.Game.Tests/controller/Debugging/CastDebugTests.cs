@@ -4,7 +4,7 @@ using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Maths;
 
-namespace Skyrise.Game.Tests.controller;
+namespace Skyrise.Game.Tests.controller.Debugging;
 
 public class CastDebugTests
 {
