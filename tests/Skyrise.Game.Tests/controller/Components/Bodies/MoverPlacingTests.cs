@@ -14,14 +14,7 @@ public class MoverPlacingTests
         EntryCounter counter = null!;
         var fixture = CharacterFixture.Build(new Vector3(0f, 0.05f, 0f), scene =>
         {
-            var volume = scene.CreateObject("volume");
-            volume.Layer = Layers.Trigger;
-            volume.Transform.Position = new Vector3(0f, 1f, 5f);
-            volume.AddComponent<BoxCollider>(c =>
-            {
-                c.size = new Vector3(4f);
-                c.isTrigger = true;
-            });
+            var volume = SceneFixtures.AddTriggerVolume(scene, new Vector3(0f, 1f, 5f), 4f);
             counter = volume.AddComponent<EntryCounter>();
         });
 

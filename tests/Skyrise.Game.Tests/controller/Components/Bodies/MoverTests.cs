@@ -25,7 +25,7 @@ public class MoverTests
     {
         // A 65° face: its normal's dot with up is cos 65° ≈ 0.42, below the 0.5 limit.
         var yard = CharacterFixture.Build(new Vector3(0, 4f, 0.5f), scene =>
-            CharacterFixture.AddBox(scene, "steep", new Vector3(0, 1.5f, 0), new Vector3(4, 0.5f, 8),
+            SceneFixtures.AddBox(scene, "steep", new Vector3(0, 1.5f, 0), new Vector3(4, 0.5f, 8),
                 Rotations.FromEulerDegrees(new Vector3(-65, 0, 0))), withLocomotion: false);
         var grounded = 0;
         var onSlope = 0;
@@ -50,7 +50,7 @@ public class MoverTests
     {
         var slope = Rotations.FromEulerDegrees(new Vector3(-65, 0, 0));
         var yard = CharacterFixture.Build(new Vector3(0, 4f, 0.5f), scene =>
-            CharacterFixture.AddBox(scene, "steep", new Vector3(0, 1.5f, 0), new Vector3(4, 0.5f, 8), slope), withLocomotion: false);
+            SceneFixtures.AddBox(scene, "steep", new Vector3(0, 1.5f, 0), new Vector3(4, 0.5f, 8), slope), withLocomotion: false);
         // Let it come to rest against the slope, then hand the body to (absent) root motion, so that
         // nothing but the push moves it.
         Assert.True(yard.Runner.RunUntil(() => yard.Capsule.collisionFlags != Skyrise.Engine.Physics.CollisionFlags.None, 100));

@@ -26,16 +26,13 @@ internal sealed class RigidbodyCharacterFixture
     public static RigidbodyCharacterFixture Build(Vector3 start, bool useGravity = true, Action<Scene>? addToScene = null,
         AnimatorController? animatorController = null)
     {
-        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        var runner = new HeadlessRunner(frameSeconds: SceneFixtures.FrameSeconds);
         SceneObject character = null!;
         var scene = runner.Load(s =>
         {
-            CharacterFixture.AddBox(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Quaternion.Identity);
+            SceneFixtures.AddFloor(s);
             addToScene?.Invoke(s);
-            character = s.CreateObject("character");
-            character.Tag = Tags.Player;
-            character.Layer = Layers.Player;
-            character.Transform.Position = start;
+            character = SceneFixtures.AddPlayer(s, start);
             character.AddComponent<Rigidbody>(b =>
             {
                 b.constraints = RigidbodyConstraints.FreezeRotation;
