@@ -5,6 +5,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
 
 namespace Skyrise.Game.Tests;
 
@@ -45,6 +46,14 @@ internal static class SceneFixtures
         character.Layer = Layers.Player;
         character.Transform.Position = start;
         return character;
+    }
+
+    /// <summary>A screen-space UI canvas for the case's widgets.</summary>
+    public static SceneObject AddCanvas(Scene scene)
+    {
+        var canvas = scene.CreateObject("canvas");
+        canvas.AddComponent<UiCanvas>();
+        return canvas;
     }
 
     /// <summary>A box trigger on the trigger layer: cubes of <paramref name="size"/> metres centred at <paramref name="position"/>.</summary>

@@ -9,6 +9,14 @@ internal sealed class InputMessageProbe : Component
 {
     public List<string> log = [];
 
+    /// <summary>A player object carrying a probe, where touch controls send their messages.</summary>
+    public static InputMessageProbe OnNewPlayer(Scene scene)
+    {
+        var player = scene.CreateObject("player");
+        player.Tag = Tags.Player;
+        return player.AddComponent<InputMessageProbe>();
+    }
+
     public void OnMove(Vector2 value) => log.Add($"OnMove={Show(value)}");
 
     public void OnLook(Vector2 value) => log.Add($"OnLook={Show(value)}");

@@ -36,12 +36,9 @@ public class MobileButtonTests
         InputMessageProbe probe = null!;
         runner.Load(scene =>
         {
-            var player = scene.CreateObject("player");
-            player.Tag = Tags.Player;
-            probe = player.AddComponent<InputMessageProbe>();
+            probe = InputMessageProbe.OnNewPlayer(scene);
 
-            var canvas = scene.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            var canvas = SceneFixtures.AddCanvas(scene);
             var element = scene.CreateObject("button", canvas.Transform);
             element.AddComponent<RectLayout>(r => r.Place(Vector2.One, Vector2.One, Vector2.One, new Vector2(100, 100), new Vector2(-20, -20)));
             image = element.AddComponent<Image>();

@@ -50,12 +50,9 @@ public class MobileJoystickTests
         InputMessageProbe probe = null!;
         runner.Load(scene =>
         {
-            var player = scene.CreateObject("player");
-            player.Tag = Tags.Player;
-            probe = player.AddComponent<InputMessageProbe>();
+            probe = InputMessageProbe.OnNewPlayer(scene);
 
-            var canvas = scene.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            var canvas = SceneFixtures.AddCanvas(scene);
             var area = scene.CreateObject("stick area", canvas.Transform);
             area.AddComponent<RectLayout>(r => r.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(400, 400), new Vector2(20, 300)));
             stick = area.AddComponent<FloatingJoystick>();
@@ -170,8 +167,7 @@ public class MobileJoystickTests
         var error = Assert.Throws<InvalidOperationException>(() => runner.Load(scene =>
         {
             scene.CreateObject("player").Tag = Tags.Player;
-            var canvas = scene.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            var canvas = SceneFixtures.AddCanvas(scene);
             var area = scene.CreateObject("stick area", canvas.Transform);
             area.AddComponent<RectLayout>();
             var stick = area.AddComponent<FloatingJoystick>();

@@ -16,8 +16,7 @@ public class HealthBarUITests
         runner.Load(scene =>
         {
             health = scene.CreateObject("character").AddComponent<Health>(h => h.MaxHealthPoints = maxHealth);
-            var canvas = scene.CreateObject("canvas");
-            canvas.AddComponent<UiCanvas>();
+            var canvas = SceneFixtures.AddCanvas(scene);
             var barObject = scene.CreateObject("bar", canvas.Transform);
             barObject.AddComponent<RectLayout>();
             fill = barObject.AddComponent<Image>(i => i.fillAmount = 0.123f);
