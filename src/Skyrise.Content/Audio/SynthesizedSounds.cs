@@ -35,6 +35,20 @@ public static class SynthesizedSounds
         return new AudioClip("hard landing", samples, SampleRate);
     }
 
+    /// <summary>A normal landing: a short, soft thud of the feet, lighter and shorter than the hard landing.</summary>
+    public static AudioClip SoftLanding() => new SoundSynth(0.16f, seed: 41)
+        .Noise(0f, 0.12f, new SoundSynth.Band(60f, 1200f), SoundSynth.Shape.Strike, 1f)
+        .Tone(0f, 0.14f, 130f, 75f, SoundSynth.Shape.Strike, 0.7f)
+        .Clip("soft landing", peak: 0.4f);
+
+    /// <summary>Losing health: a sharp crack over two clashing, falling reedy tones, the one sound
+    /// meant to be heard over anything else.</summary>
+    public static AudioClip Hit() => new SoundSynth(0.3f, seed: 43)
+        .Noise(0f, 0.03f, new SoundSynth.Band(1500f, 7000f), SoundSynth.Shape.Strike, 0.8f)
+        .Tone(0f, 0.28f, 330f, 196f, SoundSynth.Shape.Strike, 0.5f, buzz: 0.6f)
+        .Tone(0f, 0.28f, 349f, 208f, SoundSynth.Shape.Strike, 0.5f, buzz: 0.6f)
+        .Clip("hit", peak: 0.6f);
+
     /// <summary>A bright two-note chime.</summary>
     public static AudioClip Coin()
     {

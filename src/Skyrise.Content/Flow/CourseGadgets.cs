@@ -1,6 +1,8 @@
 using System.Numerics;
 using Kestrun.Abilities;
 using Kestrun.Components;
+using Skyrise.Content.Audio;
+using Skyrise.Engine.Audio;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
@@ -19,16 +21,23 @@ public static class CourseGadgets
     public static readonly Material Machine = new(new ColorRgba(90, 96, 110), "machine");
     public static readonly Material Pad = new(new ColorRgba(240, 120, 40), "jump pad");
 
+    // Clips never change once made, so every pad and elevator of every scene shares one.
+    private static readonly AudioClip PadSound = SynthesizedGadgetSounds.JumpPad();
+    private static readonly AudioClip ElevatorSound = SynthesizedGadgetSounds.ElevatorStart();
+
     /// <summary>A pad lying on the floor at <paramref name="centre"/>: stepping on it jumps <paramref name="height"/> metres once.</summary>
     public static jumpbed JumpPad(Scene scene, AirControlAbility air, Vector3 centre, Vector2 size, float height, Material? look = null)
     {
         var pad = LevelBlocks.Visual(scene, "jump pad", centre + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.06f, size.Y), Pad.Color);
         pad.GetComponent<MeshRenderer>()!.material = look ?? Pad;
         var trigger = LevelBlocks.Trigger(scene, "jump pad volume", Tags.Untagged, centre + new Vector3(0f, 0.3f, 0f), new Vector3(size.X, 0.6f, size.Y));
+        var sound = trigger.AddComponent<AudioSource>();
         return trigger.AddComponent<jumpbed>(j =>
         {
             j.AIR = air;
             j.jumpheight = height;
+            j.aud = sound;
+            j.clip = PadSound;
         });
     }
 
@@ -46,6 +55,7 @@ public static class CourseGadgets
         MovingSolid(scene, elevator, $"{name} platform", size, look ?? Machine);
         var point = scene.CreateObject($"{name} reference", elevator.Transform);
         point.Transform.LocalPosition = reference;
+        var sound = elevator.AddComponent<AudioSource>();
         return elevator.AddComponent<elevat>(e =>
         {
             e.mover = mover;
@@ -53,6 +63,8 @@ public static class CourseGadgets
             e.targetdown = lower.Transform;
             e.speed = speed;
             e.mypos = point;
+            e.aud = sound;
+            e.clip = ElevatorSound;
         });
     }
 

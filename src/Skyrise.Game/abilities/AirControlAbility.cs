@@ -42,6 +42,9 @@ public sealed class AirControlAbility : AbstractAbility
 
     public AudioClip? hardLandClip;
 
+    /// <summary>Effect played on a normal landing at speed (one that raises <see cref="OnLanded"/>).</summary>
+    public AudioClip? softLandClip;
+
     /// <summary>Raised on a hard landing and on a normal landing at speed.</summary>
     public SceneEvent OnLanded = new();
 
@@ -168,6 +171,10 @@ public sealed class AirControlAbility : AbstractAbility
         if (_mover.IsGrounded() && !_hardLanding && _mover.GetVelocity().Y < LandingAtSpeed)
         {
             OnLanded.Invoke();
+            if (_audioPlayer is not null && softLandClip is not null)
+            {
+                _audioPlayer.PlayEffect(softLandClip);
+            }
         }
 
         _hardLanding = false;

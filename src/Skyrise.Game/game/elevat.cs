@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Components;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
@@ -42,6 +43,12 @@ public sealed class elevat : Component
 
     public bool ascend;
 
+    /// <summary>Played when a ride up begins (the character comes near while the elevator is below its
+    /// upper stop); either may be absent.</summary>
+    public AudioSource? aud;
+
+    public AudioClip? clip;
+
     public bool Godown;
 
     /// <summary>The measured distance, kept for inspection.</summary>
@@ -59,6 +66,11 @@ public sealed class elevat : Component
         dist = Vector3.Distance(character.Position, reference.Transform.Position);
         if (dist < RideDistance)
         {
+            if (!ascend && target is not null && Transform.Position.Y < target.Position.Y)
+            {
+                PlayStart();
+            }
+
             ascend = true;
             Godown = false;
             if (character.Parent != Transform)
@@ -91,4 +103,13 @@ public sealed class elevat : Component
     protected override void OnTriggerEnter(Collider other) => RideFlag.Set(other, mover, true);
 
     protected override void OnTriggerExit(Collider other) => RideFlag.Set(other, mover, false);
+
+    private void PlayStart()
+    {
+        if (aud is not null && clip is not null)
+        {
+            aud.clip = clip;
+            aud.Play();
+        }
+    }
 }
