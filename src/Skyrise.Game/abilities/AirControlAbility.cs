@@ -42,8 +42,11 @@ public sealed class AirControlAbility : AbstractAbility
 
     public AudioClip? hardLandClip;
 
-    /// <summary>Effect played on a normal landing at speed (one that raises <see cref="OnLanded"/>).</summary>
+    /// <summary>Effect played on a landing that is not hard, after a fall of at least <see cref="softLandHeight"/>.</summary>
     public AudioClip? softLandClip;
+
+    /// <summary>Fall height from which a normal landing is heard, metres: a step down is silent.</summary>
+    public float softLandHeight = 0.3f;
 
     /// <summary>Raised on a hard landing and on a normal landing at speed.</summary>
     public SceneEvent OnLanded = new();
@@ -171,10 +174,14 @@ public sealed class AirControlAbility : AbstractAbility
         if (_mover.IsGrounded() && !_hardLanding && _mover.GetVelocity().Y < LandingAtSpeed)
         {
             OnLanded.Invoke();
-            if (_audioPlayer is not null && softLandClip is not null)
-            {
-                _audioPlayer.PlayEffect(softLandClip);
-            }
+        }
+
+        // The body presses a grounded character down at 5 m/s, so the landing speed cannot tell a
+        // step down from a jump; the height fallen can.
+        if (_mover.IsGrounded() && !_hardLanding && _highestPosition - Transform.Position.Y >= softLandHeight
+            && _audioPlayer is not null && softLandClip is not null)
+        {
+            _audioPlayer.PlayEffect(softLandClip);
         }
 
         _hardLanding = false;
