@@ -51,36 +51,24 @@ public class CourseSoundsTests
     [MemberData(nameof(Moves))]
     public void Each_start_of_the_move_plays_its_sound_in_the_same_frame(string section, string start, string clip)
     {
-        var number = CourseLayout.Sections.Select(s => s.Title).ToList().IndexOf(section);
-        Assert.True(number >= 0, $"no section is called '{section}'");
         var moving = Started(start);
-        var sounds = new SoundsHeard();
         var starts = 0;
         var silent = new List<string>();
         var was = false;
-        var folder = HeadlessCourse.FolderAtCheckpoint(number);
-        try
+        Replay(section, (game, frame, sounds) =>
         {
-            using var game = SectionReplay.Play(folder, number, (g, frame) =>
+            var now = moving(game);
+            if (now && !was)
             {
-                sounds.AfterFrame(g.Runner.Scene);
-                var now = moving(g);
-                if (now && !was)
+                starts++;
+                if (!sounds.InLastFrame.Contains(clip))
                 {
-                    starts++;
-                    if (!sounds.InLastFrame.Contains(clip))
-                    {
-                        silent.Add($"frame {frame}: heard [{string.Join(", ", sounds.InLastFrame)}]");
-                    }
+                    silent.Add($"frame {frame}: heard [{string.Join(", ", sounds.InLastFrame)}]");
                 }
+            }
 
-                was = now;
-            });
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+            was = now;
+        });
 
         Assert.True(starts > 0, $"the recording of '{section}' never shows '{start}'");
         Assert.True(silent.Count == 0, $"'{clip}' did not start with {silent.Count} of {starts} starts of '{start}':\n{string.Join("\n", silent)}");
@@ -89,34 +77,32 @@ public class CourseSoundsTests
     [Fact]
     public void Shimmying_plays_a_grip_per_hand_and_the_ladder_a_knock_per_rung_and_nothing_else_does()
     {
-        var number = CourseLayout.Sections.Select(s => s.Title).ToList().IndexOf("Shimmy");
-        var shimmy = Replay(number, "Shimmy", g => g.Runner.Scene.FindWithTag(Tags.Player)!.GetComponent<ClimbAbility>()!.IsAbilityRunning);
-        var mast = Replay(CourseLayout.Sections.Select(s => s.Title).ToList().IndexOf("Mast"), "Mast",
-            g => g.Runner.Scene.FindWithTag(Tags.Player)!.GetComponent<ClimbLadderAbility>()!.IsAbilityRunning);
+        var outside = new List<string>();
+        var shimmy = Replay("Shimmy", (game, frame, sounds) => NoteGripsUnless(Character(game).GetComponent<ClimbAbility>()!, frame, sounds, outside));
+        var mast = Replay("Mast", (game, frame, sounds) => NoteGripsUnless(Character(game).GetComponent<ClimbLadderAbility>()!, frame, sounds, outside));
 
         // A 5 m shimmy at 0.5 m a cycle is ten cycles, two grips each; an 8 m ladder at 1.2 m/s about 7 s, four knocks a second.
-        Assert.InRange(shimmy.Sounds.Count("shimmy"), 12, 40);
-        Assert.Equal(0, shimmy.Sounds.Count("ladder rung"));
-        Assert.InRange(mast.Sounds.Count("ladder rung"), 16, 60);
-        Assert.Equal(0, mast.Sounds.Count("shimmy"));
-        Assert.Empty(shimmy.Outside.Concat(mast.Outside));
+        Assert.InRange(shimmy.Count("shimmy"), 12, 40);
+        Assert.Equal(0, shimmy.Count("ladder rung"));
+        Assert.InRange(mast.Count("ladder rung"), 16, 60);
+        Assert.Equal(0, mast.Count("shimmy"));
+        Assert.Empty(outside);
     }
 
-    /// <summary>Replays a section; grips heard while <paramref name="holding"/> is false are listed in Outside.</summary>
-    private static (SoundsHeard Sounds, List<string> Outside) Replay(int number, string section, Func<HeadlessCourse, bool> holding)
+    /// <summary>Replays the section called <paramref name="section"/> from its checkpoint, noting the
+    /// sounds of each frame before <paramref name="watch"/> looks at it.</summary>
+    private static SoundsHeard Replay(string section, Action<HeadlessCourse, int, SoundsHeard> watch)
     {
+        var number = CourseLayout.Sections.Select(s => s.Title).ToList().IndexOf(section);
+        Assert.True(number >= 0, $"no section is called '{section}'");
         var sounds = new SoundsHeard();
-        var outside = new List<string>();
         var folder = HeadlessCourse.FolderAtCheckpoint(number);
         try
         {
             using var game = SectionReplay.Play(folder, number, (g, frame) =>
             {
                 sounds.AfterFrame(g.Runner.Scene);
-                if (!holding(g))
-                {
-                    outside.AddRange(sounds.InLastFrame.Where(c => c is "shimmy" or "ladder rung").Select(c => $"{section} frame {frame}: {c}"));
-                }
+                watch(g, frame, sounds);
             });
         }
         finally
@@ -124,7 +110,16 @@ public class CourseSoundsTests
             Directory.Delete(folder, recursive: true);
         }
 
-        return (sounds, outside);
+        return sounds;
+    }
+
+    // Grips heard while the ability that makes them is not running.
+    private static void NoteGripsUnless(AbstractAbility ability, int frame, SoundsHeard sounds, List<string> outside)
+    {
+        if (!ability.IsAbilityRunning)
+        {
+            outside.AddRange(sounds.InLastFrame.Where(c => c is "shimmy" or "ladder rung").Select(c => $"frame {frame}: {c} outside {ability.GetType().Name}"));
+        }
     }
 
     private static Func<HeadlessCourse, bool> Started(string start)
