@@ -1,8 +1,10 @@
 using Kestrun.Abilities;
 using Kestrun.Climbing;
 using Kestrun.Components;
+using Kestrun.Controller;
 using Skyrise.Content.Course;
 using Skyrise.Engine.Animation;
+using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 using Skyrise.Testing;
@@ -45,6 +47,10 @@ public class CourseSoundsTests
         { "Crate", "ability PushAbility", "push" },
         { "Jump pad", "rising 9", "jump pad" },
         { "Temple lift", "elevator", "elevator start" },
+        { "Shutter", "shutter", "shutter open" },
+        { "Leap of faith", "bed", "bed landing" },
+        { "Cannonball", "ball", "ball shove" },
+        { "Code door", "door", "door open" },
     };
 
     [Theory]
@@ -87,6 +93,32 @@ public class CourseSoundsTests
         Assert.InRange(mast.Count("ladder rung"), 16, 60);
         Assert.Equal(0, mast.Count("shimmy"));
         Assert.Empty(outside);
+    }
+
+    [Fact]
+    public void Each_pad_of_the_code_door_beeps_its_own_digit_as_it_writes_it()
+    {
+        var written = 0;
+        var wrong = new List<string>();
+        string? last = null;
+        Replay("Code door", (game, frame, sounds) =>
+        {
+            var text = game.Runner.Scene.FindComponent<CodeDoor>()!.sign!.text;
+            if (last is not null && text.Length > last.Length)
+            {
+                written++;
+                var beep = $"digit pad {text[^1]}";
+                if (!sounds.InLastFrame.Contains(beep))
+                {
+                    wrong.Add($"frame {frame}: wrote {text[^1]}, heard [{string.Join(", ", sounds.InLastFrame)}]");
+                }
+            }
+
+            last = text;
+        });
+
+        Assert.True(written >= 4, $"the recording wrote {written} digits");
+        Assert.Empty(wrong);
     }
 
     /// <summary>Replays the section called <paramref name="section"/> from its checkpoint, noting the
@@ -132,6 +164,10 @@ public class CourseSoundsTests
             "state" => g => Heading(Character(g).GetComponent<Animator>()!).IsName(what),
             "rising" => g => Character(g).GetComponent<IMover>()!.GetVelocity().Y > float.Parse(what, System.Globalization.CultureInfo.InvariantCulture),
             "elevator" => g => Character(g).Transform.Parent?.SceneObject.GetComponent<elevat>() is { ascend: true },
+            "shutter" => g => g.Runner.Scene.FindComponent<TimedShutter>() is { IsOpen: true },
+            "bed" => g => Character(g).GetComponent<CSPlayerController>()!.onbed && Scheduler(g).CurrentAbility is null or Locomotion,
+            "ball" => g => g.Runner.Scene.FindWithTag(Tags.Snowball)?.GetComponent<Rigidbody>()!.velocity.Length() > 0.01f,
+            "door" => g => g.Runner.Scene.FindComponent<CodeDoor>() is { IsOpen: true },
             _ => throw new ArgumentException($"unknown start '{start}'"),
         };
     }

@@ -52,7 +52,9 @@ public static class CharacterSounds
     /// air ability, health and audio player; the normal landing plays on the player's effects source.</summary>
     public static void AddTo(Scene scene, SceneObject character)
     {
-        character.GetComponent<AirControlAbility>()!.softLandClip = SynthesizedSounds.SoftLanding();
+        var air = character.GetComponent<AirControlAbility>()!;
+        air.softLandClip = SynthesizedSounds.SoftLanding();
+        air.bedLandClip = SynthesizedGadgetSounds.BedLanding();
         var moves = CharacterPrefab.AddSource(scene, character, "move sounds");
         var grips = CharacterPrefab.AddSource(scene, character, "grip sounds");
         character.AddComponent<MoveSounds>(m =>

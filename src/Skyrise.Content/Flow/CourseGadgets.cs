@@ -24,6 +24,8 @@ public static class CourseGadgets
     // Clips never change once made, so every pad and elevator of every scene shares one.
     private static readonly AudioClip PadSound = SynthesizedGadgetSounds.JumpPad();
     private static readonly AudioClip ElevatorSound = SynthesizedGadgetSounds.ElevatorStart();
+    private static readonly AudioClip ShoveSound = SynthesizedGadgetSounds.BallShove();
+    private static readonly AudioClip[] DigitSounds = [.. Enumerable.Range(0, 10).Select(SynthesizedGadgetSounds.DigitPad)];
 
     /// <summary>A pad lying on the floor at <paramref name="centre"/>: stepping on it jumps <paramref name="height"/> metres once.</summary>
     public static jumpbed JumpPad(Scene scene, AirControlAbility air, Vector3 centre, Vector2 size, float height, Material? look = null)
@@ -105,12 +107,30 @@ public static class CourseGadgets
     }
 
     /// <summary>A volume that appends <paramref name="digit"/> to <paramref name="sign"/> each time the character enters it.</summary>
-    public static calculator DigitTrigger(Scene scene, WorldText sign, int digit, Vector3 centre, Vector3 size) =>
-        LevelBlocks.Trigger(scene, $"digit {digit}", Tags.Untagged, centre, size).AddComponent<calculator>(c =>
+    public static calculator DigitTrigger(Scene scene, WorldText sign, int digit, Vector3 centre, Vector3 size)
+    {
+        var trigger = LevelBlocks.Trigger(scene, $"digit {digit}", Tags.Untagged, centre, size);
+        var sound = trigger.AddComponent<AudioSource>();
+        return trigger.AddComponent<calculator>(c =>
         {
             c.txt = sign;
             c.num = digit;
+            c.aud = sound;
+            c.clip = DigitSounds[Math.Abs(digit) % DigitSounds.Length];
         });
+    }
+
+    /// <summary>Lets <paramref name="character"/> shove snowballs, with a bump at each new shove.</summary>
+    public static moveableObject BallPusher(Scene scene, SceneObject character)
+    {
+        var sound = scene.CreateObject("shove sound", character.Transform).AddComponent<AudioSource>();
+        return character.AddComponent<moveableObject>(m =>
+        {
+            m.pushForce = 0.5f;
+            m.aud = sound;
+            m.clip = ShoveSound;
+        });
+    }
 
     /// <summary>A rolling ball tagged "snowball" that the character's pusher shoves along.</summary>
     public static SceneObject Snowball(Scene scene, Vector3 centre, float radius, float mass, Material look)

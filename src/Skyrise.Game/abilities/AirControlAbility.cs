@@ -45,6 +45,9 @@ public sealed class AirControlAbility : AbstractAbility
     /// <summary>Effect played on a landing that is not hard, after a fall of at least <see cref="softLandHeight"/>.</summary>
     public AudioClip? softLandClip;
 
+    /// <summary>Played instead of <see cref="softLandClip"/> on landing in a bed.</summary>
+    public AudioClip? bedLandClip;
+
     /// <summary>Fall height from which a normal landing is heard, metres: a step down is silent.</summary>
     public float softLandHeight = 0.3f;
 
@@ -179,9 +182,9 @@ public sealed class AirControlAbility : AbstractAbility
         // The body presses a grounded character down at 5 m/s, so the landing speed cannot tell a
         // step down from a jump; the height fallen can.
         if (_mover.IsGrounded() && !_hardLanding && _highestPosition - Transform.Position.Y >= softLandHeight
-            && _audioPlayer is not null && softLandClip is not null)
+            && _audioPlayer is not null && SoftLandingClip is { } landing)
         {
-            _audioPlayer.PlayEffect(softLandClip);
+            _audioPlayer.PlayEffect(landing);
         }
 
         _hardLanding = false;
@@ -204,6 +207,9 @@ public sealed class AirControlAbility : AbstractAbility
         var turned = Damping.SmoothDamp(yaw, yaw + Angles.DeltaAngle(yaw, _targetRotation), ref _angleVel, airControl, Time.DeltaTime);
         Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, turned, 0f));
     }
+
+    // A bed has its own sound.
+    private AudioClip? SoftLandingClip => playercs is { onbed: true } && bedLandClip is not null ? bedLandClip : softLandClip;
 
     private float CameraYaw => _camera?.EulerAngles.Y ?? 0f;
 

@@ -68,7 +68,7 @@ public sealed class elevat : Component
         {
             if (!ascend && target is not null && Transform.Position.Y < target.Position.Y)
             {
-                PlayStart();
+                aud?.PlayClip(clip);
             }
 
             ascend = true;
@@ -103,13 +103,4 @@ public sealed class elevat : Component
     protected override void OnTriggerEnter(Collider other) => RideFlag.Set(other, mover, true);
 
     protected override void OnTriggerExit(Collider other) => RideFlag.Set(other, mover, false);
-
-    private void PlayStart()
-    {
-        if (aud is not null && clip is not null)
-        {
-            aud.clip = clip;
-            aud.Play();
-        }
-    }
 }

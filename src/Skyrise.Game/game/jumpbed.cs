@@ -35,10 +35,6 @@ public sealed class jumpbed : Component
         AIR.jumpHeight = jumpheight;
         AIR.PerformJump();
         AIR.jumpHeight = NormalJumpHeight;
-        if (aud is not null && clip is not null)
-        {
-            aud.clip = clip;
-            aud.Play();
-        }
+        aud?.PlayClip(clip);
     }
 }

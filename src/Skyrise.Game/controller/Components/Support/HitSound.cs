@@ -38,10 +38,9 @@ public sealed class HitSound : Component
     private void OnHealthChanged()
     {
         var hp = _health!.CurrentHP;
-        if (hp < _lastHP && source is not null && hitClip is not null)
+        if (hp < _lastHP)
         {
-            source.clip = hitClip;
-            source.Play();
+            source?.PlayClip(hitClip);
         }
 
         _lastHP = hp;

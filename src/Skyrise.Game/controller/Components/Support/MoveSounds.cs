@@ -62,7 +62,7 @@ public sealed class MoveSounds : Component
         var entered = target.FullPathHash != _lastTarget || target.NormalizedTime < _lastTargetTime;
         _lastTarget = target.FullPathHash;
         _lastTargetTime = target.NormalizedTime;
-        if (!entered || moveSource is null)
+        if (!entered)
         {
             return;
         }
@@ -71,8 +71,7 @@ public sealed class MoveSounds : Component
         {
             if (_stateHashes[i] == target.FullPathHash || _stateHashes[i] == target.ShortNameHash)
             {
-                moveSource.clip = stateSounds[i].Clip;
-                moveSource.Play();
+                moveSource?.PlayClip(stateSounds[i].Clip);
                 return;
             }
         }
@@ -81,10 +80,9 @@ public sealed class MoveSounds : Component
     // A clip fading out (half the blend or less) keeps quiet, as footsteps do.
     private void PlayGrip(AudioClip? clip, AnimationEvent evt)
     {
-        if (gripSource is not null && clip is not null && evt.ClipWeight > 0.5f)
+        if (evt.ClipWeight > 0.5f)
         {
-            gripSource.clip = clip;
-            gripSource.Play();
+            gripSource?.PlayClip(clip);
         }
     }
 }
