@@ -12,7 +12,7 @@ public static class SynthesizedMusic
     private const int SampleRate = 22050;
 
     // The themes sit under the effects: at the default music volume their loudest 50 ms reach an
-    // RMS of about 0.09, where a move's sound reaches 0.08 to 0.13 and a hit 0.16.
+    // RMS of about 0.09, where a move's sound reaches 0.07 to 0.13 and a hard landing 0.2.
     private const float MelodyLevel = 0.1f;
     private const float BassLevel = 0.13f;
 

@@ -20,7 +20,7 @@ public static class SynthesizedSounds
     public static AudioClip HardLanding() => new SoundSynth(0.35f, seed: 31)
         .Tone(0f, 0.35f, 90f, 48f, SoundSynth.Shape.Strike, 0.8f)
         .Noise(0f, 0.25f, new SoundSynth.Band(40f, 900f), SoundSynth.Shape.Strike, 1f)
-        .Clip("hard landing", peak: 0.7f);
+        .Clip("hard landing", peak: 0.44f);
 
     /// <summary>A normal landing: a short, soft thud of the feet, lighter and shorter than the hard landing.</summary>
     public static AudioClip SoftLanding() => new SoundSynth(0.16f, seed: 41)
@@ -28,13 +28,13 @@ public static class SynthesizedSounds
         .Tone(0f, 0.14f, 130f, 75f, SoundSynth.Shape.Strike, 0.7f)
         .Clip("soft landing", peak: 0.4f);
 
-    /// <summary>Losing health: a sharp crack over two clashing, falling reedy tones, the one sound
-    /// meant to be heard over anything else.</summary>
+    /// <summary>Losing health: a sharp crack over two clashing, falling reedy tones, unlike any move.
+    /// It comes with every hard landing, so the two are levelled to stay under full scale together.</summary>
     public static AudioClip Hit() => new SoundSynth(0.3f, seed: 43)
         .Noise(0f, 0.03f, new SoundSynth.Band(1500f, 7000f), SoundSynth.Shape.Strike, 0.8f)
         .Tone(0f, 0.28f, 330f, 196f, SoundSynth.Shape.Strike, 0.5f, buzz: 0.6f)
         .Tone(0f, 0.28f, 349f, 208f, SoundSynth.Shape.Strike, 0.5f, buzz: 0.6f)
-        .Clip("hit", peak: 0.6f);
+        .Clip("hit", peak: 0.38f);
 
     /// <summary>A bright two-note chime.</summary>
     public static AudioClip Coin()

@@ -51,6 +51,24 @@ public class SynthesizedClipTests
         }
     }
 
+    /// <summary>A hard landing always costs health, so its thump and the hit start in the same frame;
+    /// over the loudest theme, with both volume settings at full, they must still not clip.</summary>
+    [Fact]
+    public void A_hard_landing_with_its_hit_over_the_loudest_music_stays_under_full_scale()
+    {
+        var thump = SynthesizedSounds.HardLanding().Samples;
+        var hit = SynthesizedSounds.Hit().Samples;
+        var loudestMusic = new[] { SynthesizedMusic.MainTheme(), SynthesizedMusic.Temple(), SynthesizedMusic.SciFi(), SynthesizedMusic.Pirate() }
+            .Max(theme => theme.Samples.Max(MathF.Abs));
+        var together = 0f;
+        for (var i = 0; i < Math.Max(thump.Length, hit.Length); i++)
+        {
+            together = MathF.Max(together, MathF.Abs((i < thump.Length ? thump[i] : 0f) + (i < hit.Length ? hit[i] : 0f)));
+        }
+
+        Assert.True(together + loudestMusic < 1f, $"{together:0.00} of landing and hit over {loudestMusic:0.00} of music");
+    }
+
     private static IEnumerable<(string Maker, AudioClip Clip)> All()
     {
         foreach (var type in Makers)
