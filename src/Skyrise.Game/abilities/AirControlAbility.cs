@@ -182,7 +182,7 @@ public sealed class AirControlAbility : AbstractAbility
         // The body presses a grounded character down at 5 m/s, so the landing speed cannot tell a
         // step down from a jump; the height fallen can.
         if (_mover.IsGrounded() && !_hardLanding && _highestPosition - Transform.Position.Y >= softLandHeight
-            && _audioPlayer is not null && SoftLandingClip is { } landing)
+            && _audioPlayer is not null && LandingClip is { } landing)
         {
             _audioPlayer.PlayEffect(landing);
         }
@@ -209,7 +209,7 @@ public sealed class AirControlAbility : AbstractAbility
     }
 
     // A bed has its own sound.
-    private AudioClip? SoftLandingClip => playercs is { onbed: true } && bedLandClip is not null ? bedLandClip : softLandClip;
+    private AudioClip? LandingClip => playercs is { onbed: true } && bedLandClip is not null ? bedLandClip : softLandClip;
 
     private float CameraYaw => _camera?.EulerAngles.Y ?? 0f;
 

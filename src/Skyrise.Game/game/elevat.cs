@@ -43,16 +43,16 @@ public sealed class elevat : Component
 
     public bool ascend;
 
+    public bool Godown;
+
+    /// <summary>The measured distance, kept for inspection.</summary>
+    public float dist;
+
     /// <summary>Played when a ride up begins (the character comes near while the elevator is below its
     /// upper stop); either may be absent.</summary>
     public AudioSource? aud;
 
     public AudioClip? clip;
-
-    public bool Godown;
-
-    /// <summary>The measured distance, kept for inspection.</summary>
-    public float dist;
 
     protected override void OnFrame()
     {

@@ -6,7 +6,8 @@ namespace Kestrun.Components;
 /// <summary>
 /// Plays <see cref="hitClip"/> whenever the character's health drops, whatever took it: spikes,
 /// hazards, a hard landing. Damage that changes nothing (on a bed, of 0 points, when already at 0)
-/// makes no sound, and healing never does.
+/// makes no sound, and healing never does. Added after the <see cref="Health"/> of the same object,
+/// which it finds when it is created.
 /// </summary>
 public sealed class HitSound : Component
 {
