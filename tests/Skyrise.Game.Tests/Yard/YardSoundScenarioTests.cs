@@ -4,6 +4,7 @@ using Kestrun.Components;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Input;
 using Skyrise.Testing;
+using Course = Skyrise.Content.Scenes.YardMovementCourse;
 
 namespace Skyrise.Game.Tests.Yard;
 
@@ -63,6 +64,57 @@ public class YardSoundScenarioTests
         Assert.Equal(expected, heardThen.Where(expected.Contains).Distinct().OrderBy(c => Array.IndexOf(expected, c)));
         Assert.All(silent, clip => Assert.True(sounds.Count(clip) == 0, $"'{clip}' was heard in '{scenario}'"));
         Assert.True(expected.Length == 0 || moment is not null, $"'{scenario}' never landed nor was hurt");
+    }
+
+    [Theory]
+    [MemberData(nameof(YardPostureScenarioTests.Approaches), MemberType = typeof(YardPostureScenarioTests))]
+    public void Running_or_walking_at_the_bar_plays_the_vault_sound_as_the_vault_starts(float runUp, bool walk)
+    {
+        var (yard, sounds) = StartAt(Course.VaultBarX, runUp, walk);
+        var vault = yard.Character.GetComponent<Vault>()!;
+        int? started = null;
+        yard.Runner.Loop.FrameStarting += () => started ??= vault.IsAbilityRunning ? sounds.Frame : null;
+
+        yard.RunUntil(() => started is not null, 5f, "start a vault");
+        yard.Wait(0.5f);
+
+        Assert.Equal([(started!.Value, "vault")], sounds.All.Where(h => h.Clip == "vault"));
+    }
+
+    /// <summary>A move that is tried and refused (the fence is too high to vault, the wall to climb) makes no sound.</summary>
+    [Theory]
+    [InlineData(Course.FenceX, false, "vault")]
+    [InlineData(Course.HighWallX, true, "short climb")]
+    public void A_refused_move_is_silent(float x, bool jump, string clip)
+    {
+        var (yard, sounds) = StartAt(x, 4f, walk: false);
+        yard.RunUntil(() => yard.Position.Z >= Course.ObstaclesZ - 0.9f, 6f, "reach the obstacle");
+        if (jump)
+        {
+            yard.Tap(ActionButton.Jump);
+        }
+
+        yard.Wait(2f);
+
+        Assert.Equal(0, sounds.Count(clip));
+        Assert.True(yard.Position.Z < Course.ObstaclesZ, $"got past: {yard.Position}");
+    }
+
+    /// <summary>The yard with the stick forward, <paramref name="runUp"/> metres before the obstacle row at
+    /// <paramref name="x"/>, its sounds noted as each frame starts.</summary>
+    private static (YardFixture Yard, SoundsHeard Sounds) StartAt(float x, float runUp, bool walk)
+    {
+        var yard = YardFixture.Load();
+        var sounds = new SoundsHeard();
+        yard.PlaceAt(new Vector3(x, 0.05f, Course.ObstaclesZ - 0.5f - runUp));
+        yard.Runner.Loop.FrameStarting += () => sounds.AfterFrame(yard.Runner.Scene);
+        if (walk)
+        {
+            yard.Runner.Input.Hold(ActionButton.Walk);
+        }
+
+        yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        return (yard, sounds);
     }
 
     private static void Act(YardFixture yard, string scenario)
