@@ -87,7 +87,7 @@ public class CourseSoundsTests
         var shimmy = Replay("Shimmy", (game, frame, sounds) => NoteGripsUnless(Character(game).GetComponent<ClimbAbility>()!, frame, sounds, outside));
         var mast = Replay("Mast", (game, frame, sounds) => NoteGripsUnless(Character(game).GetComponent<ClimbLadderAbility>()!, frame, sounds, outside));
 
-        // A 5 m shimmy at 0.5 m a cycle is ten cycles, two grips each; an 8 m ladder at 1.2 m/s about 7 s, four knocks a second.
+        // A 5 m shimmy at 0.6 m a cycle is about eight cycles, two grips each; an 8 m ladder at 1.2 m/s about 7 s, four knocks a second.
         Assert.InRange(shimmy.Count("shimmy"), 12, 40);
         Assert.Equal(0, shimmy.Count("ladder rung"));
         Assert.InRange(mast.Count("ladder rung"), 16, 60);
