@@ -11,6 +11,11 @@ public static class SynthesizedMusic
 {
     private const int SampleRate = 22050;
 
+    // The themes sit under the effects: at the default music volume their loudest 50 ms reach an
+    // RMS of about 0.09, where a move's sound reaches 0.07 to 0.13 and a hard landing 0.2.
+    private const float MelodyLevel = 0.1f;
+    private const float BassLevel = 0.13f;
+
     /// <summary>The main theme: bright major phrase at a walking tempo.</summary>
     public static AudioClip MainTheme() => Theme("main theme", bpm: 112, Voice.Square,
         melody: [0, 4, 7, 4, 9, 7, 4, 2, 0, 4, 7, 12, 11, 7, 4, 2],
@@ -61,13 +66,13 @@ public static class SynthesizedMusic
         var noteLength = (int)(beat * SampleRate);
         for (var n = 0; n < melody.Length; n++)
         {
-            AddNote(samples, n * noteLength, noteLength, Semitones(rootHz, melody[n]), voice, 0.16f);
+            AddNote(samples, n * noteLength, noteLength, Semitones(rootHz, melody[n]), voice, MelodyLevel);
         }
 
         var bassLength = length / bass.Length;
         for (var n = 0; n < bass.Length; n++)
         {
-            AddNote(samples, n * bassLength, bassLength, Semitones(rootHz / 2.0, bass[n]), Voice.Sine, 0.22f);
+            AddNote(samples, n * bassLength, bassLength, Semitones(rootHz / 2.0, bass[n]), Voice.Sine, BassLevel);
         }
 
         return new AudioClip(name, samples, SampleRate);

@@ -16,24 +16,25 @@ public static class SynthesizedSounds
     /// <summary>A breathy grunt: low-passed noise with a quick rise and fall.</summary>
     public static AudioClip JumpEffort() => Noise("jump effort", 0.22f, 0.3f, smoothing: 0.93f, seed: 23, attack: 0.04f);
 
-    /// <summary>A heavy thump: a low tone sliding down under a burst of noise.</summary>
-    public static AudioClip HardLanding()
-    {
-        var samples = new float[(int)(0.35f * SampleRate)];
-        var random = new Random(31);
-        var phase = 0.0;
-        var smoothed = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            var envelope = MathF.Exp(-t * 12f);
-            phase += 2 * Math.PI * (90.0 - (t * 120.0)) / SampleRate;
-            smoothed = (smoothed * 0.9f) + ((float)(random.NextDouble() * 2 - 1) * 0.1f);
-            samples[i] = envelope * ((0.7f * (float)Math.Sin(phase)) + (smoothed * 2.5f));
-        }
+    /// <summary>A heavy thump: a low tone sliding down under a burst of low noise, the loudest of the body's sounds.</summary>
+    public static AudioClip HardLanding() => new SoundSynth(0.35f, seed: 31)
+        .Tone(0f, 0.35f, 90f, 48f, SoundSynth.Shape.Strike, 0.8f)
+        .Noise(0f, 0.25f, new SoundSynth.Band(40f, 900f), SoundSynth.Shape.Strike, 1f)
+        .Clip("hard landing", peak: 0.44f);
 
-        return new AudioClip("hard landing", samples, SampleRate);
-    }
+    /// <summary>A normal landing: a short, soft thud of the feet, lighter and shorter than the hard landing.</summary>
+    public static AudioClip SoftLanding() => new SoundSynth(0.16f, seed: 41)
+        .Noise(0f, 0.12f, new SoundSynth.Band(60f, 1200f), SoundSynth.Shape.Strike, 1f)
+        .Tone(0f, 0.14f, 130f, 75f, SoundSynth.Shape.Strike, 0.7f)
+        .Clip("soft landing", peak: 0.4f);
+
+    /// <summary>Losing health: a sharp crack over two clashing, falling reedy tones, unlike any move.
+    /// It comes with every hard landing, so the two are levelled to stay under full scale together.</summary>
+    public static AudioClip Hit() => new SoundSynth(0.3f, seed: 43)
+        .Noise(0f, 0.03f, new SoundSynth.Band(1500f, 7000f), SoundSynth.Shape.Strike, 0.8f)
+        .Tone(0f, 0.28f, 330f, 196f, SoundSynth.Shape.Strike, 0.5f, buzz: 0.6f)
+        .Tone(0f, 0.28f, 349f, 208f, SoundSynth.Shape.Strike, 0.5f, buzz: 0.6f)
+        .Clip("hit", peak: 0.38f);
 
     /// <summary>A bright two-note chime.</summary>
     public static AudioClip Coin()

@@ -18,6 +18,10 @@ public static class CharacterClips
     public const float RunCycleSeconds = LocomotionGaits.RunCycleSeconds;
     public const string FootstepMessage = "Footstep";
 
+    /// <summary>Raised by the shimmy clips as each hand moves along the ledge, by the ladder clips at each rung.</summary>
+    public const string HandholdMessage = "Handhold";
+    public const string RungMessage = "Rung";
+
     /// <summary>Standing and breathing, 2 s loop.</summary>
     public static AnimationClip Idle()
     {

@@ -108,6 +108,7 @@ public static class CharacterPrefab
             p.effectsSource = effects;
         });
         character.AddComponent<SimpleFootstep>(f => f.footstepAudioSource = footsteps);
+        CharacterSounds.AddTo(scene, character);
         character.AddComponent<CastDebug>();
         return new Parts(character, cameraTarget, controller, health, segments);
     }
@@ -120,6 +121,7 @@ public static class CharacterPrefab
         return spawn;
     }
 
-    private static AudioSource AddSource(Scene scene, SceneObject character, string name) =>
+    /// <summary>A sound source on a child of the character named <paramref name="name"/>.</summary>
+    internal static AudioSource AddSource(Scene scene, SceneObject character, string name) =>
         scene.CreateObject(name, character.Transform).AddComponent<AudioSource>();
 }

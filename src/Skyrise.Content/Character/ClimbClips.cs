@@ -295,6 +295,12 @@ public static class ClimbClips
         var builder = new ClipBuilder(name, ShimmyCycleSeconds, loop: true)
             .Pose(0f, first).Pose(half, second)
             .RootMotion(0f, Vector3.Zero).RootMotion(ShimmyCycleSeconds, new Vector3(sidewaysMetres, 0f, 0f));
+        if (sidewaysMetres != 0f)
+        {
+            // One grip per hand and cycle; the hold loops raise none.
+            builder.Event(0f, CharacterClips.HandholdMessage, "leading").Event(half, CharacterClips.HandholdMessage, "trailing");
+        }
+
         return Keys(builder, 0f, hands: 1f, feet: 1f).Build();
     }
 

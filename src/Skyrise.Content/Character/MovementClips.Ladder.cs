@@ -37,7 +37,11 @@ public static partial class MovementClips
             builder.Pose(phase * LadderCycleSeconds, LadderPose(phase, velocity));
         }
 
-        return builder.Build();
+        // Each diagonal pair takes its next rung once a cycle.
+        return builder
+            .Event(0f, CharacterClips.RungMessage, "left foot")
+            .Event(LadderCycleSeconds / 2f, CharacterClips.RungMessage, "right foot")
+            .Build();
     }
 
     /// <summary>The climb at <paramref name="phase"/>: each hand and foot on its path up the rungs.</summary>

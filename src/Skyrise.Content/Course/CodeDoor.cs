@@ -1,3 +1,4 @@
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -17,6 +18,11 @@ public sealed class CodeDoor : Component
     /// <summary>The door's solid part: switched off when the code is entered.</summary>
     public SceneObject? door;
 
+    /// <summary>Played as the door opens; either may be absent.</summary>
+    public AudioSource? aud;
+
+    public AudioClip? clip;
+
     public bool IsOpen => door is { ActiveSelf: false };
 
     protected override void OnFrame()
@@ -24,6 +30,7 @@ public sealed class CodeDoor : Component
         if (door is { ActiveSelf: true } && sign is not null && code.Length > 0 && sign.text.EndsWith(code, StringComparison.Ordinal))
         {
             door.SetActive(false);
+            aud?.PlayClip(clip);
         }
     }
 }

@@ -4,7 +4,6 @@ using Skyrise.Content.Scenes;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
-using Skyrise.Game;
 using static Skyrise.Content.Course.CourseLayout;
 
 namespace Skyrise.Content.Course;
@@ -42,7 +41,7 @@ public static class CourseScene
             new CheckpointRow.Layout(CheckpointPlaces, PadWidth, BestTimeSign),
             ZoneSkies,
             new CourseFlow.AdUnits(InterstitialUnit, RewardedUnit, BannerUnit)));
-        flow.Player.Character.AddComponent<moveableObject>(m => m.pushForce = 0.5f);
+        CourseGadgets.BallPusher(scene, flow.Player.Character);
 
         BuildPads(scene);
         var coins = new List<Vector3>();

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Skyrise.Content.Audio;
 using Skyrise.Content.Flow;
 using Skyrise.Content.Scenes;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -57,11 +59,15 @@ internal static class SciFiZone
             CourseGadgets.DigitTrigger(kit.Scene, sign, digit, kit.At(x, 0.75f, 5f), new Vector3(1.2f, 1.5f, 1.2f));
         }
 
-        kit.Scene.CreateObject(kit.Named("code door")).AddComponent<CodeDoor>(c =>
+        var doorGadget = kit.Scene.CreateObject(kit.Named("code door"));
+        var doorSound = doorGadget.AddComponent<AudioSource>();
+        doorGadget.AddComponent<CodeDoor>(c =>
         {
             c.sign = sign;
             c.code = DoorCode;
             c.door = door;
+            c.aud = doorSound;
+            c.clip = SynthesizedGadgetSounds.DoorOpen();
         });
         kit.Hint("code", "Step on the numbered pads in the order the door shows.",
             new Vector3(-4f, 0f, 2f), new Vector3(4f, 3f, 4f));
@@ -144,12 +150,15 @@ internal static class SciFiZone
         kit.Solid("lintel", new Vector3(-1f, 2.5f, 9.2f), new Vector3(1f, 4f, 9.5f));
         var shutter = kit.Solid("shutter", new Vector3(-1f, 0f, 9.25f), new Vector3(1f, 2.5f, 9.45f), kit.Look.Hazard);
         kit.Deco("plate", new Vector3(-3f, 0f, 4f), new Vector3(3f, 0.04f, 5f), kit.Look.Accent);
-        LevelBlocks.Trigger(kit.Scene, kit.Named("plate volume"), Tags.Untagged, kit.At(0f, 0.75f, 4.5f), new Vector3(6f, 1.5f, 1f))
-            .AddComponent<TimedShutter>(t =>
-            {
-                t.shutter = shutter;
-                t.openSeconds = 0.8f;
-            });
+        var plate = LevelBlocks.Trigger(kit.Scene, kit.Named("plate volume"), Tags.Untagged, kit.At(0f, 0.75f, 4.5f), new Vector3(6f, 1.5f, 1f));
+        var plateSound = plate.AddComponent<AudioSource>();
+        plate.AddComponent<TimedShutter>(t =>
+        {
+            t.shutter = shutter;
+            t.openSeconds = 0.8f;
+            t.aud = plateSound;
+            t.clip = SynthesizedGadgetSounds.ShutterOpen();
+        });
         kit.Hint("roll", "The plate opens the shutter for a moment: press Q (roll) on it to dash through in time.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 4f));
         kit.Coin(0f, 0.6f, 7f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
@@ -20,6 +21,11 @@ public sealed class TimedShutter : Component
     /// <summary>How far from the shutter's box the player still counts as standing in the opening, metres.</summary>
     public float clearance = 0.4f;
 
+    /// <summary>Played when a step on the plate opens the closed shutter; either may be absent.</summary>
+    public AudioSource? aud;
+
+    public AudioClip? clip;
+
     private float _openFor;
     private Transform? _player;
 
@@ -31,6 +37,11 @@ public sealed class TimedShutter : Component
         {
             _player = other.SceneObject.Transform;
             _openFor = openSeconds;
+            if (shutter.ActiveSelf)
+            {
+                aud?.PlayClip(clip);
+            }
+
             shutter.SetActive(false);
         }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Kestrun.Abilities;
 using Kestrun.Components;
+using Skyrise.Content.Audio;
 using Skyrise.Content.Scenes;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Physics;
@@ -21,16 +23,25 @@ public static class CourseGadgets
     public static readonly Material Machine = new(new ColorRgba(90, 96, 110), "machine");
     public static readonly Material Pad = new(new ColorRgba(240, 120, 40), "jump pad");
 
+    // Clips never change once made, so every pad and elevator of every scene shares one.
+    private static readonly AudioClip PadSound = SynthesizedGadgetSounds.JumpPad();
+    private static readonly AudioClip ElevatorSound = SynthesizedGadgetSounds.ElevatorStart();
+    private static readonly AudioClip ShoveSound = SynthesizedGadgetSounds.BallShove();
+    private static readonly AudioClip[] DigitSounds = [.. Enumerable.Range(0, 10).Select(SynthesizedGadgetSounds.DigitPad)];
+
     /// <summary>A pad lying on the floor at <paramref name="centre"/>: stepping on it jumps <paramref name="height"/> metres once.</summary>
     public static jumpbed JumpPad(Scene scene, AirControlAbility air, Vector3 centre, Vector2 size, float height, Material? look = null)
     {
         var pad = LevelBlocks.Visual(scene, "jump pad", centre + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.06f, size.Y), Pad.Color);
         pad.GetComponent<MeshRenderer>()!.material = look ?? Pad;
         var trigger = LevelBlocks.Trigger(scene, "jump pad volume", Tags.Untagged, centre + new Vector3(0f, 0.3f, 0f), new Vector3(size.X, 0.6f, size.Y));
+        var sound = trigger.AddComponent<AudioSource>();
         return trigger.AddComponent<jumpbed>(j =>
         {
             j.AIR = air;
             j.jumpheight = height;
+            j.aud = sound;
+            j.clip = PadSound;
         });
     }
 
@@ -48,6 +59,7 @@ public static class CourseGadgets
         MovingSolid(scene, elevator, $"{name} platform", size, look ?? Machine);
         var point = scene.CreateObject($"{name} reference", elevator.Transform);
         point.Transform.LocalPosition = reference;
+        var sound = elevator.AddComponent<AudioSource>();
         return elevator.AddComponent<elevat>(e =>
         {
             e.mover = mover;
@@ -55,6 +67,8 @@ public static class CourseGadgets
             e.targetdown = lower.Transform;
             e.speed = speed;
             e.mypos = point;
+            e.aud = sound;
+            e.clip = ElevatorSound;
         });
     }
 
@@ -95,12 +109,30 @@ public static class CourseGadgets
     }
 
     /// <summary>A volume that appends <paramref name="digit"/> to <paramref name="sign"/> each time the character enters it.</summary>
-    public static calculator DigitTrigger(Scene scene, WorldText sign, int digit, Vector3 centre, Vector3 size) =>
-        LevelBlocks.Trigger(scene, $"digit {digit}", Tags.Untagged, centre, size).AddComponent<calculator>(c =>
+    public static calculator DigitTrigger(Scene scene, WorldText sign, int digit, Vector3 centre, Vector3 size)
+    {
+        var trigger = LevelBlocks.Trigger(scene, $"digit {digit}", Tags.Untagged, centre, size);
+        var sound = trigger.AddComponent<AudioSource>();
+        return trigger.AddComponent<calculator>(c =>
         {
             c.txt = sign;
             c.num = digit;
+            c.aud = sound;
+            c.clip = DigitSounds[Math.Abs(digit) % DigitSounds.Length];
         });
+    }
+
+    /// <summary>Lets <paramref name="character"/> shove snowballs, with a bump at each new shove.</summary>
+    public static moveableObject BallPusher(Scene scene, SceneObject character)
+    {
+        var sound = scene.CreateObject("shove sound", character.Transform).AddComponent<AudioSource>();
+        return character.AddComponent<moveableObject>(m =>
+        {
+            m.pushForce = 0.5f;
+            m.aud = sound;
+            m.clip = ShoveSound;
+        });
+    }
 
     /// <summary>A rolling ball tagged "snowball" that the character's pusher shoves along.</summary>
     public static SceneObject Snowball(Scene scene, Vector3 centre, float radius, float mass, Material look)

@@ -69,6 +69,16 @@ public sealed class AudioSource : Component
         Scene.GetSystem<AudioPlayback>().Track(this);
     }
 
+    /// <summary>Makes <paramref name="newClip"/> the clip and starts it; nothing for none, so an optional sound needs no test.</summary>
+    public void PlayClip(AudioClip? newClip)
+    {
+        if (newClip is not null)
+        {
+            clip = newClip;
+            Play();
+        }
+    }
+
     public void Stop() => _playing = false;
 
     protected internal override void OnDisabled() => Stop();

@@ -43,6 +43,15 @@ public sealed class AirControlAbility : AbstractAbility
 
     public AudioClip? hardLandClip;
 
+    /// <summary>Effect played on a landing that is not hard, after a fall of at least <see cref="softLandHeight"/>.</summary>
+    public AudioClip? softLandClip;
+
+    /// <summary>Played instead of <see cref="softLandClip"/> on landing in a bed.</summary>
+    public AudioClip? bedLandClip;
+
+    /// <summary>Fall height from which a normal landing is heard, metres: a step down is silent.</summary>
+    public float softLandHeight = 0.3f;
+
     /// <summary>Raised on a hard landing and on a normal landing at speed.</summary>
     public SceneEvent OnLanded = new();
 
@@ -171,6 +180,14 @@ public sealed class AirControlAbility : AbstractAbility
             OnLanded.Invoke();
         }
 
+        // The body presses a grounded character down at 5 m/s, so the landing speed cannot tell a
+        // step down from a jump; the height fallen can.
+        if (_mover.IsGrounded() && !_hardLanding && _highestPosition - Transform.Position.Y >= softLandHeight
+            && _audioPlayer is not null && LandingClip is { } landing)
+        {
+            _audioPlayer.PlayEffect(landing);
+        }
+
         _hardLanding = false;
         _highestPosition = 0f;
         _mover.StopRootMotion();
@@ -191,6 +208,9 @@ public sealed class AirControlAbility : AbstractAbility
         var turned = Damping.SmoothDamp(yaw, yaw + Angles.DeltaAngle(yaw, _targetRotation), ref _angleVel, airControl, Time.DeltaTime);
         Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, turned, 0f));
     }
+
+    // A bed has its own sound.
+    private AudioClip? LandingClip => playercs is { onbed: true } && bedLandClip is not null ? bedLandClip : softLandClip;
 
     private float CameraYaw => _camera?.EulerAngles.Y ?? 0f;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -13,11 +14,17 @@ public sealed class calculator : Component
     /// <summary>The digit written.</summary>
     public int num;
 
+    /// <summary>The pad's sound and the source it plays on, at every digit written; either may be absent.</summary>
+    public AudioSource? aud;
+
+    public AudioClip? clip;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (txt is not null && other.SceneObject.CompareTag(Tags.Player))
         {
             txt.text += num.ToString(CultureInfo.InvariantCulture);
+            aud?.PlayClip(clip);
         }
     }
 }

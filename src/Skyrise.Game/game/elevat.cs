@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Components;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
@@ -47,6 +48,12 @@ public sealed class elevat : Component
     /// <summary>The measured distance, kept for inspection.</summary>
     public float dist;
 
+    /// <summary>Played when a ride up begins (the character comes near while the elevator is below its
+    /// upper stop); either may be absent.</summary>
+    public AudioSource? aud;
+
+    public AudioClip? clip;
+
     protected override void OnFrame()
     {
         var character = mover?.Transform;
@@ -59,6 +66,11 @@ public sealed class elevat : Component
         dist = Vector3.Distance(character.Position, reference.Transform.Position);
         if (dist < RideDistance)
         {
+            if (!ascend && target is not null && Transform.Position.Y < target.Position.Y)
+            {
+                aud?.PlayClip(clip);
+            }
+
             ascend = true;
             Godown = false;
             if (character.Parent != Transform)

@@ -1,4 +1,5 @@
 using Kestrun.Abilities;
+using Skyrise.Engine.Audio;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
@@ -19,6 +20,11 @@ public sealed class jumpbed : Component
     /// <summary>Apex height of the pad's jump, metres.</summary>
     public float jumpheight = 4f;
 
+    /// <summary>The launch sound and the source it plays on; either may be absent.</summary>
+    public AudioSource? aud;
+
+    public AudioClip? clip;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (AIR is null || !other.SceneObject.CompareTag(Tags.Player))
@@ -29,5 +35,6 @@ public sealed class jumpbed : Component
         AIR.jumpHeight = jumpheight;
         AIR.PerformJump();
         AIR.jumpHeight = NormalJumpHeight;
+        aud?.PlayClip(clip);
     }
 }

@@ -108,6 +108,22 @@ public class AudioSourceTests
         Assert.Null(scene.FindSystem<AudioPlayback>());
     }
 
+    [Fact]
+    public void Playing_a_given_clip_makes_it_the_clip_and_none_leaves_the_source_as_it_was()
+    {
+        var (runner, source) = HalfSecondClip();
+        var other = AudioClip.Silence("other", 0.2);
+
+        source.PlayClip(null);
+        runner.Frame();
+        Assert.Equal((false, 0, "half second"), (source.isPlaying, source.StartCount, source.clip!.Name));
+
+        source.PlayClip(other);
+        Assert.Equal((true, 1), (source.isPlaying, source.StartCount));
+        Assert.Same(other, source.clip);
+        Assert.Same(other, source.PlayingClip);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(44100, 3)]

@@ -31,7 +31,7 @@ public static class FlowCourseGadgets
         SkySwitch(scene, PirateSwitchAfter, skies.Pirate);
         var sign = BuildDigitSign(scene);
         var snowball = CourseGadgets.Snowball(scene, CheckpointAt(SnowballStretch) + new Vector3(1.4f, SnowballRadius + 0.2f, 4f), SnowballRadius, 2f, Snow);
-        player.Character.AddComponent<moveableObject>(m => m.pushForce = 0.5f);
+        CourseGadgets.BallPusher(scene, player.Character);
         return new Parts(elevator, shuttle, pad, sign, snowball);
     }
 
