@@ -5,7 +5,7 @@ namespace Skyrise.Course.Tests;
 
 /// <summary>
 /// Renders the calibration scene in the real window and reads the screenshot's pixels: the
-/// mirror between the game's left-handed world and the view, the sky, and the sun's shading.
+/// mirror between the game's left-handed world and the view, the sky, the sun's shading and its shadows.
 /// </summary>
 public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreenshotTests.Screenshot>
 {
@@ -74,6 +74,18 @@ public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreen
         Assert.True(lit.Count > 30 && shaded.Count > 30, $"expected two faces, found {lit.Count} bright and {shaded.Count} dark pixels");
         Assert.True(lit.Average() - shaded.Average() > 60, $"lit face {lit.Average():0} vs shaded face {shaded.Average():0}: too alike");
     }
+
+    [Fact]
+    public void The_red_box_throws_a_shadow_from_the_sun_across_the_slab_it_stands_on()
+    {
+        var shadowed = Brightness(_image[RenderCheckScene.ShadowedSlabPixel.X, RenderCheckScene.ShadowedSlabPixel.Y]);
+        var sunlit = Brightness(_image[RenderCheckScene.SunlitSlabPixel.X, RenderCheckScene.SunlitSlabPixel.Y]);
+
+        Assert.True(sunlit > 120, $"the sunlit slab ({sunlit:0}) is too dark to be the slab in the sun");
+        Assert.True(shadowed < 0.75 * sunlit, $"the slab in the box's shadow ({shadowed:0}) is nearly as bright as in the sun ({sunlit:0})");
+    }
+
+    private static double Brightness((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3.0;
 
     private IEnumerable<(int X, int Y, (byte R, byte G, byte B) Colour)> Pixels()
     {

@@ -5,6 +5,7 @@ namespace Skyrise.Desktop.Rendering;
 /// <summary>The light and fog of one drawn frame, in the view's (mirrored) space, colours in 0..1.</summary>
 internal readonly record struct FrameLighting(
     Vector3 ViewPosition,
+    Vector3 ViewForward,
     Vector3 TowardsSun,
     Vector3 SunColor,
     Vector3 AmbientColor,

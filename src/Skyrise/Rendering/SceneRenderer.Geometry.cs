@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -6,26 +7,22 @@ namespace Skyrise.Desktop.Rendering;
 internal sealed partial class SceneRenderer
 {
     private readonly List<MovingSurface> _movingSurfaces = [];
+    private readonly List<MovingDraw> _movingDraws = [];
 
-    /// <returns>The number of draw calls made.</returns>
-    private int DrawGeometry(Scene scene, in Frustum frustum)
+    // The static batches to draw this frame and their distances, reused from frame to frame.
+    private int[] _batchOrder = new int[64];
+    private float[] _batchDistances = new float[64];
+
+    /// <summary>Gathers this frame's moving renderers, uploading a mesh the first time it is seen.</summary>
+    private void CollectMovingDraws(Scene scene)
     {
-        var drawCalls = 0;
-        foreach (var batch in _static!.Batches)
-        {
-            if (frustum.Intersects(batch.WorldBounds))
-            {
-                _shader.Draw(batch.Mesh, batch.Material, System.Numerics.Matrix4x4.Identity);
-                drawCalls++;
-            }
-        }
-
         _movingSurfaces.Clear();
+        _movingDraws.Clear();
         _renderers.Clear();
         scene.FindComponents(_renderers);
         foreach (var renderer in _renderers)
         {
-            if (_static.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.material is not { } material
+            if (_static!.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.material is not { } material
                 || renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh)
             {
                 continue;
@@ -34,23 +31,75 @@ internal sealed partial class SceneRenderer
             var localToWorld = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(localToWorld);
             _movingSurfaces.Add(new MovingSurface(renderer.Transform, bounds));
-            if (!frustum.Intersects(bounds))
-            {
-                continue;
-            }
-
             if (!_uploaded.TryGetValue(mesh, out var uploaded))
             {
                 _uploaded[mesh] = uploaded = GpuMesh.Upload(mesh);
             }
 
-            _shader.Draw(uploaded, material, WorldToView.Model(localToWorld));
-            drawCalls++;
+            var castsShadow = renderer.castShadows && IsOpaque(material);
+            _movingDraws.Add(new MovingDraw(uploaded, material, WorldToView.Model(localToWorld), bounds, castsShadow));
+        }
+    }
+
+    /// <summary>Draws the opaque or the see-through surfaces in view, each static batch only if
+    /// the camera sees it; opaque batches nearest first, so nearer surfaces hide farther ones before
+    /// they are shaded.</summary>
+    /// <returns>The number of draw calls made.</returns>
+    private int DrawGeometry(in ViewSetup view, bool opaque)
+    {
+        // The mirror is its own inverse: this is the camera's world position.
+        var eye = WorldToView.Point(view.Camera3D.Position);
+        var batches = _static!.Batches;
+        var count = 0;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            if (IsOpaque(batches[i].Material) == opaque && view.Frustum.Intersects(batches[i].WorldBounds))
+            {
+                EnsureOrderCapacity(count + 1);
+                _batchOrder[count] = i;
+                _batchDistances[count] = DistanceSquared(batches[i].WorldBounds, eye);
+                count++;
+            }
+        }
+
+        Array.Sort(_batchDistances, _batchOrder, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var batch = batches[_batchOrder[i]];
+            _shader.Draw(batch.Mesh, batch.Material, Matrix4x4.Identity, InShadowReach(batch.WorldBounds));
+        }
+
+        var drawCalls = count;
+        foreach (var draw in _movingDraws)
+        {
+            if (IsOpaque(draw.Material) == opaque && view.Frustum.Intersects(draw.WorldBounds))
+            {
+                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, InShadowReach(draw.WorldBounds));
+                drawCalls++;
+            }
         }
 
         return drawCalls;
     }
 
+    private static bool IsOpaque(Material material) => material.Color.A == byte.MaxValue;
+
+    /// <summary>From <paramref name="point"/> to the nearest point of <paramref name="box"/> (0 inside it).</summary>
+    private static float DistanceSquared(Bounds box, Vector3 point) =>
+        Vector3.DistanceSquared(point, Vector3.Clamp(point, box.Min, box.Max));
+
+    private void EnsureOrderCapacity(int count)
+    {
+        if (_batchOrder.Length < count)
+        {
+            Array.Resize(ref _batchOrder, Math.Max(count, _batchOrder.Length * 2));
+            Array.Resize(ref _batchDistances, _batchOrder.Length);
+        }
+    }
+
     /// <summary>A moving renderer's world bounds this frame, kept for the landing marker.</summary>
     private readonly record struct MovingSurface(Transform Transform, Bounds WorldBounds);
+
+    /// <summary>A moving renderer as drawn this frame: its uploaded mesh, placed in view space.</summary>
+    private readonly record struct MovingDraw(Raylib_cs.Mesh Mesh, Material Material, Matrix4x4 ViewModel, Bounds WorldBounds, bool CastsShadow);
 }

@@ -9,9 +9,10 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene through its main camera: the sky material, static geometry in merged batches,
-/// moving mesh renderers from meshes uploaded once, a landing marker under the player, world
-/// text, and on request the debug shapes and frame statistics. GPU copies belong to the scene
-/// they were made for and are released when another scene is drawn or the renderer is disposed.
+/// moving mesh renderers from meshes uploaded once, all lit by the sun and shadowed by what stands
+/// in its way, a landing marker under the player, world text, and on request the debug shapes and
+/// frame statistics. GPU copies belong to the scene they were made for and are released when
+/// another scene is drawn or the renderer is disposed.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -49,13 +50,18 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         var view = ViewFor(camera);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(view.Camera3D);
         var light = scene.FindComponent<DirectionalLight>();
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
-        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun));
+        CollectMovingDraws(scene);
+        PrepareShadows(camera, towardsSun);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view.Camera3D);
         _shader.SetFrame(Lighting(settings, sky, light, towardsSun, view, camera));
-        DrawCallsLastFrame = DrawGeometry(scene, view.Frustum);
+        // The sky goes behind the opaque surfaces, filling only what they left uncovered, and
+        // see-through surfaces go over both.
+        var drawCalls = DrawGeometry(view, opaque: true);
+        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun));
+        DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
         DrawLandingMarker(scene);
         if (ShowDebug)
         {
@@ -71,6 +77,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         ReleaseScene();
         _shader.Dispose();
+        _shadowMap?.Dispose();
         _sky.Dispose();
     }
 
@@ -97,6 +104,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         _uploaded.Clear();
         _scene = null;
+        ForgetShadowMap();
     }
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
@@ -106,6 +114,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var fogEnd = camera.farClipPlane * 0.95f;
         return new FrameLighting(
             view.Camera3D.Position,
+            Vector3.Normalize(view.Camera3D.Target - view.Camera3D.Position),
             WorldToView.Direction(towardsSun),
             sunColor,
             ambient,
@@ -115,13 +124,20 @@ internal sealed partial class SceneRenderer : IDisposable
             fogEnd);
     }
 
-    private static ViewSetup ViewFor(Camera camera)
+    /// <summary>The library's camera for <paramref name="camera"/>, in the view's (mirrored) space.</summary>
+    internal static Camera3D ViewCamera(Camera camera)
     {
         var transform = camera.Transform;
         var position = WorldToView.Point(transform.Position);
         var target = WorldToView.Point(transform.Position + transform.Forward);
         var up = WorldToView.Direction(transform.Up);
-        var camera3D = new Camera3D(position, target, up, camera.fieldOfView, CameraProjection.Perspective);
+        return new Camera3D(position, target, up, camera.fieldOfView, CameraProjection.Perspective);
+    }
+
+    private static ViewSetup ViewFor(Camera camera)
+    {
+        var camera3D = ViewCamera(camera);
+        var (position, target, up) = (camera3D.Position, camera3D.Target, camera3D.Up);
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var aspect = size.Y > 0 ? size.X / size.Y : 1f;
         var near = MathF.Max(camera.nearClipPlane, 1e-3f);

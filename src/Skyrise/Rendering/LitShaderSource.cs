@@ -1,0 +1,118 @@
+namespace Skyrise.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
+/// world-space pattern, SHADOWS the sun's shadow map. A surface that needs neither runs none of
+/// their code, which matters when the frame's cost is the cost of its pixels.
+/// </summary>
+internal static class LitShaderSource
+{
+    public static string Vertex(bool pattern, bool shadows) => Header(pattern, shadows) + VertexBody;
+
+    public static string Fragment(bool pattern, bool shadows) => Header(pattern, shadows) + FragmentBody;
+
+    private static string Header(bool pattern, bool shadows) =>
+        $"#version 330\n#define PATTERN {(pattern ? 1 : 0)}\n#define SHADOWS {(shadows ? 1 : 0)}\n";
+
+    private const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragViewDepth;
+        #if SHADOWS
+        uniform mat4 shadowMatrix;
+        out vec3 fragShadow;
+        #endif
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            // Depth along the view is linear across a triangle, so it is worked out here once a
+            // corner; fog by it thickens with the far clip plane, which is flat too.
+            fragViewDepth = dot(fragPosition - viewPosition, viewForward);
+        #if SHADOWS
+            // Map coordinates and depth (0..1, less a small bias), from a parallel projection, so
+            // they interpolate linearly across the triangle.
+            fragShadow = (shadowMatrix * vec4(fragPosition, 1.0)).xyz;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentBody = """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in float fragViewDepth;
+        uniform vec4 colDiffuse;
+        uniform vec3 towardsSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 groundBounceColor;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        out vec4 finalColor;
+
+        #if PATTERN
+        uniform int patternKind;
+        uniform vec4 patternColor;
+        uniform float patternSize;
+
+        float patternMask(vec3 p, vec3 n)
+        {
+            // Step slightly inside the surface so faces lying on a cell boundary pick one cell.
+            vec3 q = (p - n * 0.001) / patternSize;
+            if (patternKind == 1) return mod(floor(q.x) + floor(q.y) + floor(q.z), 2.0);
+            if (patternKind == 2) return mod(floor(q.y), 2.0);
+            vec3 distanceToLine = abs(fract(q + 0.5) - 0.5) * patternSize;
+            vec3 acrossFace = step(abs(n), vec3(0.5));
+            vec3 onLine = step(distanceToLine, vec3(0.03)) * acrossFace;
+            return max(onLine.x, max(onLine.y, onLine.z));
+        }
+        #endif
+
+        #if SHADOWS
+        in vec3 fragShadow;
+        uniform sampler2D shadowMap;
+
+        // 1 where the sun reaches the point, 0 in its shadow. One look-up: the map is filtered, so a
+        // shadow's edge runs smoothly between map pixels instead of in steps. Shadows fade out
+        // towards the edges of the map.
+        float sunVisibility(vec3 s)
+        {
+            float lit = step(s.z, texture(shadowMap, s.xy).r);
+            vec2 fromCentre = abs(s.xy - 0.5);
+            float outside = clamp(max(fromCentre.x, fromCentre.y) * 10.0 - 4.0, 0.0, 1.0);
+            return max(lit, outside);
+        }
+        #endif
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec4 base = colDiffuse * fragColor;
+        #if PATTERN
+            base.rgb = mix(base.rgb, patternColor.rgb, patternMask(fragPosition, n));
+        #endif
+            float sun = max(dot(n, towardsSun), 0.0);
+        #if SHADOWS
+            sun *= sunVisibility(fragShadow);
+        #endif
+            // Hemisphere ambient: the sky's light from above, the ground's bounce from below.
+            vec3 ambient = mix(groundBounceColor, ambientColor, n.y * 0.5 + 0.5);
+            vec3 lit = base.rgb * (ambient + sunColor * sun);
+            float fog = smoothstep(fogStart, fogEnd, fragViewDepth);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+}
