@@ -12,13 +12,19 @@ namespace Skyrise.Desktop;
 /// <summary>
 /// Times whole frames (game loop, drawing and the buffer swap, no vsync) on a field of 2,000
 /// boxes, once with the boxes as static level geometry and once as moving renderers, and prints
-/// the frame-time percentiles of each.
+/// the frame-time percentiles of each. The static field is also drawn by a bare library loop
+/// (<see cref="BareBoxLoop"/>) in alternating rounds with ours, so both meet the same load on the
+/// machine, and the ratio of their median frames is printed.
 /// </summary>
 internal static class RenderBenchmark
 {
     public const int DefaultFrames = 600;
     private const int BoxCount = 2000;
     private const int WarmUpFrames = 60;
+
+    /// <summary>Frames per round when two loops take turns: long enough to settle, short enough
+    /// that a burst of load elsewhere on the machine falls on both.</summary>
+    private const int RoundFrames = 20;
 
     public static int Run(GameSession session, int frames)
     {
@@ -37,13 +43,18 @@ internal static class RenderBenchmark
         Console.WriteLine($"Render benchmark: {BoxCount} boxes, {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off.");
         using (var renderer = opened)
         {
-            foreach (var index in new[] { staticIndex, movingIndex })
-            {
-                director.LoadScene(index);
-                var timings = Measure(session, renderer, frames);
-                Report(director.NameOf(index), timings, renderer.DrawCallsLastFrame);
-            }
+            director.LoadScene(staticIndex);
+            // A load takes effect at the next frame.
+            OurFrame(session, renderer);
+            var bareLoop = BareBoxLoop.From(director.ActiveScene!);
+            var (ours, bare) = MeasureInTurns(() => OurFrame(session, renderer), bareLoop.DrawFrame, frames);
+            Report(director.NameOf(staticIndex), ours, renderer.DrawCallsLastFrame);
+            Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the map is drawn again only when a caster or the view moves)" : "  without sun shadows (the graphics driver has no depth textures)");
+            Report("bare library loop (one DrawCube per box)", bare, BoxCount);
+            Console.WriteLine($"static boxes / bare loop: {Median(ours) / Median(bare):0.00}x (median frame)");
 
+            director.LoadScene(movingIndex);
+            Report(director.NameOf(movingIndex), Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
             director.Shutdown();
         }
 
@@ -51,33 +62,61 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    private static double[] Measure(GameSession session, SceneRenderer renderer, int frames)
+    private static void OurFrame(GameSession session, SceneRenderer renderer)
     {
-        var timings = new double[frames];
-        var clock = new Stopwatch();
-        for (var frame = -WarmUpFrames; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        session.Loop.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(session.Director.ActiveScene!);
+        Raylib.EndDrawing();
+    }
+
+    /// <returns>The frame times in milliseconds, sorted.</returns>
+    private static double[] Measure(Action frame, int frames) => MeasureInTurns(frame, null, frames).First;
+
+    /// <summary>Times <paramref name="first"/> and, taking turns with it round by round, <paramref name="second"/>.</summary>
+    /// <returns>Each one's frame times in milliseconds, sorted.</returns>
+    private static (double[] First, double[] Second) MeasureInTurns(Action first, Action? second, int frames)
+    {
+        var timings = (First: new double[frames], Second: new double[frames]);
+        for (var i = 0; i < WarmUpFrames; i++)
         {
-            clock.Restart();
-            session.Loop.Step(1f / 60f);
-            Raylib.BeginDrawing();
-            renderer.Draw(session.Director.ActiveScene!);
-            Raylib.EndDrawing();
-            if (frame >= 0)
+            first();
+            second?.Invoke();
+        }
+
+        var clock = new Stopwatch();
+        for (var start = 0; start < frames && !Raylib.WindowShouldClose(); start += RoundFrames)
+        {
+            var end = Math.Min(frames, start + RoundFrames);
+            TimeRound(first, timings.First, start, end, clock);
+            if (second is not null)
             {
-                timings[frame] = clock.Elapsed.TotalMilliseconds;
+                TimeRound(second, timings.Second, start, end, clock);
             }
         }
 
-        Array.Sort(timings);
+        Array.Sort(timings.First);
+        Array.Sort(timings.Second);
         return timings;
     }
 
-    private static void Report(string name, double[] sorted, int drawCalls)
+    private static void TimeRound(Action frame, double[] into, int start, int end, Stopwatch clock)
     {
-        double At(double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
-        Console.WriteLine(
-            $"{name}: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {sorted[^1]:0.00} ms ({drawCalls} draw calls per frame)");
+        for (var i = start; i < end; i++)
+        {
+            clock.Restart();
+            frame();
+            into[i] = clock.Elapsed.TotalMilliseconds;
+        }
     }
+
+    private static double Median(double[] sorted) => At(sorted, 0.5);
+
+    private static double At(double[] sorted, double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+
+    private static void Report(string name, double[] sorted, int drawCalls) =>
+        Console.WriteLine(
+            $"{name}: median {Median(sorted):0.00} ms, p90 {At(sorted, 0.9):0.00} ms, p99 {At(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms ({drawCalls} draw calls per frame)");
 
     /// <summary>A 50 × 40 grid of boxes of eight colours and varied heights, seen from above one corner.</summary>
     private static void BuildBoxField(Scene scene, bool isStatic)

@@ -6,8 +6,9 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The scene's static geometry, merged once when the scene is first drawn: renderers marked
-/// static are grouped by material, by whether they cast shadows and by a coarse grid cell, each
-/// group is combined into one mesh (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
+/// static are grouped by material (every plain opaque material in one group, its colour baked into
+/// the vertices), by whether they cast shadows and by a coarse grid cell, each group is combined
+/// into one mesh (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
 /// so the view and the far clip plane cull whole cells.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -15,6 +16,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Side of the grid cells that bound a batch, in metres: large enough for few draw
     /// calls, small enough that culling still skips what is behind the camera.</summary>
     public const float CellSizeMetres = 48f;
+
+    /// <summary>The material of batches whose colours are in their vertices.</summary>
+    private static readonly Material BakedColours = new(ColorRgba.White, "baked colours");
 
     private readonly List<Batch> _batches = [];
     private readonly HashSet<MeshRenderer> _batched = [];
@@ -46,13 +50,14 @@ internal sealed class StaticBatches : IDisposable
             var matrix = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(matrix);
             var cell = bounds.Center / CellSizeMetres;
-            var key = (material, renderer.castShadows && material.Color.A == byte.MaxValue, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+            var baked = IsPlainOpaque(material);
+            var key = (baked ? BakedColours : material, renderer.castShadows && material.Color.A == byte.MaxValue, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
             if (!groups.TryGetValue(key, out var parts))
             {
                 groups[key] = parts = [];
             }
 
-            parts.Add(new MeshPart(mesh, matrix));
+            parts.Add(new MeshPart(mesh, matrix, baked ? material.Color : null));
             batches._batched.Add(renderer);
             batches._surfaces.Add(bounds);
         }
@@ -64,6 +69,11 @@ internal sealed class StaticBatches : IDisposable
 
         return batches;
     }
+
+    // Plain opaque surfaces differ only in colour, which the vertices can carry: one batch then
+    // holds every such surface of a cell, in the order they were made.
+    private static bool IsPlainOpaque(Material material) =>
+        material.Color.A == byte.MaxValue && (material.Pattern == MaterialPattern.Plain || material.PatternSizeMetres <= 0f);
 
     public void Dispose()
     {
