@@ -23,14 +23,27 @@ public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreen
     }
 
     [Fact]
-    public void Distance_fog_turns_a_box_just_inside_the_far_clip_into_the_horizon_colour()
+    public void Distance_fog_turns_a_box_just_inside_the_far_clip_into_the_sky_behind_it()
     {
         var (x, y) = RenderCheckScene.FoggedBoxPixel;
         var box = _image[x, y];
-        var skyBeside = _image[_image.Width / 2, y];
+        // Left of the box, at the same height: open sky.
+        var skyBeside = _image[x - 40, y];
 
-        Assert.True(Distance(box, RenderCheckScene.HorizonColor) < 15, $"the fogged box {box} is not the horizon colour {RenderCheckScene.HorizonColor}");
-        Assert.True(Distance(skyBeside, RenderCheckScene.HorizonColor) > 30, $"the sky beside the box {skyBeside} is too close to the horizon colour to tell them apart");
+        Assert.True(Distance(box, ToColor(skyBeside)) < 12, $"the fogged box {box} does not match the sky beside it {skyBeside}");
+        Assert.True(Distance(skyBeside, RenderCheckScene.HorizonColor) > 15, $"the sky beside the box {skyBeside} is the plain horizon colour; the fog should follow the gradient");
+    }
+
+    [Fact]
+    public void A_box_half_way_into_the_fog_shows_between_its_own_colour_and_the_sky()
+    {
+        var (x, y) = RenderCheckScene.HalfFoggedBoxPixel;
+        var box = _image[x, y];
+        var skyBeside = _image[x - 40, y];
+
+        Assert.True(Distance(box, ToColor(skyBeside)) > 30, $"the half-fogged box {box} is lost in the sky {skyBeside}");
+        Assert.True(box.G > skyBeside.G || box.R < skyBeside.R, $"the half-fogged box {box} shows nothing of its green");
+        Assert.True(Distance(box, RenderCheckScene.FarBoxColor) > 60, $"the half-fogged box {box} is still its plain green");
     }
 
     [Fact]

@@ -9,9 +9,10 @@ namespace Skyrise.Content.Scenes;
 /// A calibration view for checking a display and the renderer's conventions: the camera stands
 /// at the origin looking straight along +z, a red box stands ahead and to the right (+x), a white
 /// block ahead and to the left shows one face turned to the sun and one turned away, and the
-/// upper half of the view is open sky. High up against the sky hang two green boxes: the left one
-/// just inside the far clip plane (fog must have turned it into the horizon colour), the right one
-/// just beyond it (it must not be drawn at all). The red box stands on a sand-coloured slab that
+/// upper half of the view is open sky. High up against the sky hang green boxes: one far to the
+/// left halfway into the fog (it must show between green and the sky behind it), one just inside
+/// the far clip plane (fog must have turned it into the sky behind it) and one just beyond it on
+/// the right (it must not be drawn at all). The red box stands on a sand-coloured slab that
 /// its shadow falls across, towards +x. The screenshot test reads its pixels.
 /// </summary>
 public static class RenderCheckScene
@@ -25,6 +26,7 @@ public static class RenderCheckScene
     public const float FarClipMetres = 200f;
 
     /// <summary>Where the far boxes' centres appear in a 1280 × 720 view: (column, row from the top).</summary>
+    public static readonly (int X, int Y) HalfFoggedBoxPixel = (284, 271);
     public static readonly (int X, int Y) FoggedBoxPixel = (505, 259);
     public static readonly (int X, int Y) ClippedBoxPixel = (756, 273);
 
@@ -54,6 +56,8 @@ public static class RenderCheckScene
         var block = AddBox(scene, "white block", new Vector3(-2.5f, 0f, 9f), new Vector3(2f, 2f, 2f), new ColorRgba(230, 230, 230));
         block.Transform.EulerAngles = new Vector3(0f, 45f, 0f);
 
+        // Fog starts at 45 % of the far clip and is whole at 95 %: at 70 % it is half way.
+        AddBox(scene, "green box half in the fog", new Vector3(-80f, 20f, FarClipMetres * 0.7f), new Vector3(10f, 10f, 5f), FarBoxColor);
         AddBox(scene, "green box in the fog", new Vector3(-40f, 30f, FarClipMetres - 15f), new Vector3(20f, 20f, 5f), FarBoxColor);
         AddBox(scene, "green box beyond the far clip", new Vector3(40f, 30f, FarClipMetres + 15f), new Vector3(20f, 20f, 5f), FarBoxColor);
 

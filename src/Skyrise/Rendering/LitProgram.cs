@@ -10,14 +10,14 @@ internal sealed class LitProgram : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
-    private readonly int _fogColor, _fogStart, _fogEnd;
+    private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
     private readonly int _patternKind, _patternColor, _patternSize;
     private readonly int _shadowMatrix;
     private Raylib_cs.Material _material;
 
-    public LitProgram(bool pattern, bool shadows)
+    public LitProgram(LitFeatures features)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(pattern, shadows), LitShaderSource.Fragment(pattern, shadows));
+        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(features), LitShaderSource.Fragment(features));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The graphics driver rejected the surface shader (OpenGL 3.3 is needed).");
@@ -29,7 +29,9 @@ internal sealed class LitProgram : IDisposable
         _sunColor = Location("sunColor");
         _ambientColor = Location("ambientColor");
         _groundBounceColor = Location("groundBounceColor");
-        _fogColor = Location("fogColor");
+        _zenithColor = Location("zenithColor");
+        _horizonColor = Location("horizonColor");
+        _groundColor = Location("groundColor");
         _fogStart = Location("fogStart");
         _fogEnd = Location("fogEnd");
         _patternKind = Location("patternKind");
@@ -54,7 +56,9 @@ internal sealed class LitProgram : IDisposable
         Set(_sunColor, lighting.SunColor);
         Set(_ambientColor, lighting.AmbientColor);
         Set(_groundBounceColor, lighting.GroundBounceColor);
-        Set(_fogColor, lighting.FogColor);
+        Set(_zenithColor, lighting.SkyZenith);
+        Set(_horizonColor, lighting.SkyHorizon);
+        Set(_groundColor, lighting.SkyGround);
         Set(_fogStart, lighting.FogStart);
         Set(_fogEnd, lighting.FogEnd);
     }

@@ -4,22 +4,25 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader: sun (diffuse, darkened where the shadow map says the sun is hidden) plus a
-/// sky-tinted ambient term, the material's world-space pattern, and distance fog that reaches the
-/// sky's horizon colour just before the far clip plane. It comes in four variants, with and without
-/// pattern and shadows, and each draw takes the cheapest one that shows it right: a plain material
-/// skips the pattern, a surface outside the shadow map's reach skips the shadow lookups.
+/// sky-tinted ambient term, the material's world-space pattern, and distance fog that fades into
+/// the sky behind the surface just before the far clip plane. It comes in a variant for every
+/// combination of pattern, shadows and fog, and each draw takes the cheapest one that shows it
+/// right: a plain material skips the pattern, a surface outside the shadow map's reach skips the
+/// shadow look-up, a surface wholly nearer than the fog skips the fog.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly LitProgram[] _programs =
-    [
-        new(pattern: false, shadows: false),
-        new(pattern: false, shadows: true),
-        new(pattern: true, shadows: false),
-        new(pattern: true, shadows: true),
-    ];
+    private readonly LitProgram[] _programs = new LitProgram[(int)LitFeatures.All + 1];
 
     private bool _shadowsOn;
+
+    public LitShader()
+    {
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            _programs[i] = new LitProgram((LitFeatures)i);
+        }
+    }
 
     /// <summary>Per-frame values, in the view's (mirrored) space.</summary>
     public void SetFrame(in FrameLighting lighting)
@@ -35,20 +38,36 @@ internal sealed class LitShader : IDisposable
     public void SetShadows(ShadowMap? map, in ShadowRegion region)
     {
         _shadowsOn = map is not null;
-        if (map is not null)
+        if (map is null)
         {
-            _programs[1].SetShadows(map, region);
-            _programs[3].SetShadows(map, region);
+            return;
+        }
+
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            if (((LitFeatures)i).HasFlag(LitFeatures.Shadows))
+            {
+                _programs[i].SetShadows(map, region);
+            }
         }
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
-    /// <param name="inShadowReach">The mesh's bounds meet the shadow map's region, so shadows may fall on it.</param>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, bool inShadowReach)
+    /// <param name="reaches">Whether shadows can fall on the mesh and whether it reaches into the fog.</param>
+    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, LitFeatures reaches)
     {
-        var patterned = material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f;
-        var shadowed = _shadowsOn && inShadowReach;
-        _programs[(patterned ? 2 : 0) + (shadowed ? 1 : 0)].Draw(mesh, material, viewModel);
+        var features = reaches & LitFeatures.Fog;
+        if (_shadowsOn && reaches.HasFlag(LitFeatures.Shadows))
+        {
+            features |= LitFeatures.Shadows;
+        }
+
+        if (material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f)
+        {
+            features |= LitFeatures.Pattern;
+        }
+
+        _programs[(int)features].Draw(mesh, material, viewModel);
     }
 
     public void Dispose()

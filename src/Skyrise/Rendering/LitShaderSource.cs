@@ -2,17 +2,21 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
-/// world-space pattern, SHADOWS the sun's shadow map. A surface that needs neither runs none of
-/// their code, which matters when the frame's cost is the cost of its pixels.
+/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog. A surface that needs
+/// none of them runs none of their code, which matters when the frame's cost is the cost of its
+/// pixels.
 /// </summary>
 internal static class LitShaderSource
 {
-    public static string Vertex(bool pattern, bool shadows) => Header(pattern, shadows) + VertexBody;
+    public static string Vertex(LitFeatures features) => Header(features) + VertexBody;
 
-    public static string Fragment(bool pattern, bool shadows) => Header(pattern, shadows) + FragmentBody;
+    public static string Fragment(LitFeatures features) => Header(features) + SkyGradient.Glsl + FragmentBody;
 
-    private static string Header(bool pattern, bool shadows) =>
-        $"#version 330\n#define PATTERN {(pattern ? 1 : 0)}\n#define SHADOWS {(shadows ? 1 : 0)}\n";
+    private static string Header(LitFeatures features) =>
+        "#version 330\n"
+        + $"#define PATTERN {(features.HasFlag(LitFeatures.Pattern) ? 1 : 0)}\n"
+        + $"#define SHADOWS {(features.HasFlag(LitFeatures.Shadows) ? 1 : 0)}\n"
+        + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n";
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -58,7 +62,7 @@ internal static class LitShaderSource
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 groundBounceColor;
-        uniform vec3 fogColor;
+        uniform vec3 viewPosition;
         uniform float fogStart;
         uniform float fogEnd;
         out vec4 finalColor;
@@ -111,8 +115,13 @@ internal static class LitShaderSource
             // Hemisphere ambient: the sky's light from above, the ground's bounce from below.
             vec3 ambient = mix(groundBounceColor, ambientColor, n.y * 0.5 + 0.5);
             vec3 lit = base.rgb * (ambient + sunColor * sun);
+        #if FOG
+            // Far surfaces fade into the sky behind them.
             float fog = smoothstep(fogStart, fogEnd, fragViewDepth);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            vec3 behind = skyColour(normalize(fragPosition - viewPosition));
+            lit = mix(lit, behind, fog);
+        #endif
+            finalColor = vec4(lit, base.a);
         }
         """;
 }

@@ -66,7 +66,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < count; i++)
         {
             var batch = batches[_batchOrder[i]];
-            _shader.Draw(batch.Mesh, batch.Material, Matrix4x4.Identity, InShadowReach(batch.WorldBounds));
+            _shader.Draw(batch.Mesh, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
         }
 
         var drawCalls = count;
@@ -74,7 +74,7 @@ internal sealed partial class SceneRenderer
         {
             if (IsOpaque(draw.Material) == opaque && view.Frustum.Intersects(draw.WorldBounds))
             {
-                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, InShadowReach(draw.WorldBounds));
+                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye));
                 drawCalls++;
             }
         }
@@ -83,6 +83,15 @@ internal sealed partial class SceneRenderer
     }
 
     private static bool IsOpaque(Material material) => material.Color.A == byte.MaxValue;
+
+    /// <summary>Whether shadows can fall on the box and whether any of it lies as far as the fog.</summary>
+    private LitFeatures Reaches(Bounds box, Vector3 eye)
+    {
+        var features = InShadowReach(box) ? LitFeatures.Shadows : LitFeatures.None;
+        // The farthest corner, straight-line: never nearer than its depth along the view.
+        var farthest = Vector3.Max(Vector3.Abs(box.Min - eye), Vector3.Abs(box.Max - eye));
+        return farthest.LengthSquared() >= _fogStartMetres * _fogStartMetres ? features | LitFeatures.Fog : features;
+    }
 
     /// <summary>From <paramref name="point"/> to the nearest point of <paramref name="box"/> (0 inside it).</summary>
     private static float DistanceSquared(Bounds box, Vector3 point) =>

@@ -26,6 +26,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> _uploaded = [];
     private Scene? _scene;
     private StaticBatches? _static;
+    private float _fogStartMetres;
 
     /// <summary>Draw the debug shapes, labels and frame statistics (the F3 view).</summary>
     public bool ShowDebug { get; set; }
@@ -56,7 +57,9 @@ internal sealed partial class SceneRenderer : IDisposable
         PrepareShadows(camera, towardsSun);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view.Camera3D);
-        _shader.SetFrame(Lighting(settings, sky, light, towardsSun, view, camera));
+        var lighting = Lighting(settings, sky, light, towardsSun, view, camera);
+        _fogStartMetres = lighting.FogStart;
+        _shader.SetFrame(lighting);
         // The sky goes behind the opaque surfaces, filling only what they left uncovered, and
         // see-through surfaces go over both.
         var drawCalls = DrawGeometry(view, opaque: true);
@@ -110,7 +113,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
     {
         var sunColor = light is { Enabled: true } ? ToVector(light.color) * MathF.Max(0f, light.intensity) : new Vector3(1f, 0.96f, 0.88f);
-        var ambient = ToVector(settings.AmbientColor);
+        var ambient = ToVector(sky.AmbientColor ?? settings.AmbientColor);
         var fogEnd = camera.farClipPlane * 0.95f;
         return new FrameLighting(
             view.Camera3D.Position,
@@ -119,8 +122,10 @@ internal sealed partial class SceneRenderer : IDisposable
             sunColor,
             ambient,
             Vector3.Lerp(ambient * 0.55f, ToVector(sky.GroundColor), 0.2f),
+            ToVector(sky.ZenithColor),
             ToVector(sky.HorizonColor),
-            Math.Clamp(settings.FogStartFraction, 0f, 0.94f) * camera.farClipPlane,
+            ToVector(sky.GroundColor),
+            Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.farClipPlane,
             fogEnd);
     }
 

@@ -25,26 +25,25 @@ internal sealed class SkyDome : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentHeader = """
         #version 330
         in vec3 direction;
-        uniform vec3 zenithColor;
-        uniform vec3 horizonColor;
-        uniform vec3 groundColor;
         uniform vec3 sunColor;
         uniform vec3 towardsSun;
         uniform float sunCosine;
         out vec4 finalColor;
+
+        """;
+
+    private const string FragmentBody = """
         void main()
         {
-            // Square roots and repeated squaring in place of powers: this runs for every pixel of sky.
             vec3 d = normalize(direction);
-            vec3 sky = d.y >= 0.0
-                ? mix(horizonColor, zenithColor, sqrt(d.y))
-                : mix(horizonColor, groundColor, sqrt(min(-d.y * 4.0, 1.0)));
+            vec3 sky = skyColour(d);
             float facing = dot(d, towardsSun);
             if (sunCosine < 1.0)
             {
+                // Repeated squaring in place of a power: this runs for every pixel of sky.
                 float disc = smoothstep(sunCosine, mix(sunCosine, 1.0, 0.3), facing);
                 float f = max(facing, 0.0);
                 float f4 = f * f * f * f;
@@ -62,7 +61,7 @@ internal sealed class SkyDome : IDisposable
 
     public SkyDome()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentHeader + SkyGradient.Glsl + FragmentBody);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The graphics driver rejected the sky shader (OpenGL 3.3 is needed).");
