@@ -9,7 +9,7 @@ using static Skyrise.Content.Screens.UiBuilder;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// The skin store: one card per skin with its colours, name and price, a Buy button while it is not
+/// The skin store: one card per skin with its colours, name, a few words on its look and its price, a Buy button while it is not
 /// owned and a Select button once it is (blue while selected), and the coin balance.
 /// </summary>
 public static class StorePanel
@@ -32,8 +32,9 @@ public static class StorePanel
             var card = Element(scene, panel, $"skin {i} card", TopLeft, new Vector2(220, 300), new Vector2(30 + (i * 240), 84));
             Fill(card, new ColorRgba(40, 50, 68), cornerRadius: 14f);
             Swatches(scene, card, skins[i].Look);
-            Label(Element(scene, card, "name", TopCentre, new Vector2(200, 30), new Vector2(0, 150)), skins[i].Name, 24f, ScreenPalette.Text, HorizontalTextAlignment.Center);
-            Label(Element(scene, card, "price", TopCentre, new Vector2(200, 24), new Vector2(0, 184)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "name", TopCentre, new Vector2(200, 30), new Vector2(0, 146)), skins[i].Name, 24f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "description", TopCentre, new Vector2(210, 20), new Vector2(0, 176)), skins[i].Description, 15f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "price", TopCentre, new Vector2(200, 24), new Vector2(0, 198)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
             var skin = i;
             var buyButton = UiBuilder.Button(scene, card, "Buy", TopCentre, new Vector2(180, 52), new Vector2(0, 226), ScreenPalette.Warning);
             buyButton.onClick.AddListener(() => skinStore.buyorselect(skin));
@@ -59,13 +60,13 @@ public static class StorePanel
         return shade;
     }
 
-    // Four bands: skin, shirt, trousers, shoes, top to bottom as on the body.
+    // Five bands, top to bottom as on the body: hair or headgear, skin, shirt, trousers, shoes.
     private static void Swatches(Scene scene, SceneObject card, CharacterLook look)
     {
-        ColorRgba[] bands = [look.Skin, look.Shirt, look.Trousers, look.Shoes];
+        ColorRgba[] bands = [look.HeadTop, look.Skin, look.Shirt, look.Trousers, look.Shoes];
         for (var b = 0; b < bands.Length; b++)
         {
-            Fill(Element(scene, card, $"swatch {b}", TopCentre, new Vector2(90, 28), new Vector2(0, 16 + (b * 31))), bands[b], cornerRadius: 6f);
+            Fill(Element(scene, card, $"swatch {b}", TopCentre, new Vector2(90, 22), new Vector2(0, 14 + (b * 25))), bands[b], cornerRadius: 6f);
         }
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyrise.Engine.Rendering;
 
 /// <summary>Ready-made meshes for level geometry.</summary>
-public static class MeshShapes
+public static partial class MeshShapes
 {
     /// <summary>An axis-aligned box of <paramref name="size"/> centred on the origin, with one flat normal per face.</summary>
     public static Mesh Box(Vector3 size)
