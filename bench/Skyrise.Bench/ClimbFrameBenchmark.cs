@@ -32,9 +32,9 @@ public class ClimbFrameBenchmark
         var (startX, length) = ClimbingGymScene.Ledges[2];
         character.GetComponent<IMover>()!.SetPosition(new Vector3(startX + (length / 2f), 0.05f, ClimbingGymScene.FrontZ - 0.6f));
         _runner.Frames(10);
-        _runner.Input.Hold(InputButton.Jump);
+        _runner.Input.Hold(ActionButton.Jump);
         _runner.Frame();
-        _runner.Input.Release(InputButton.Jump);
+        _runner.Input.Release(ActionButton.Jump);
         _runner.Frames(50);
         if (!character.GetComponent<ClimbAbility>()!.IsAbilityRunning)
         {

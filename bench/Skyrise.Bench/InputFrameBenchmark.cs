@@ -40,11 +40,11 @@ public class InputFrameBenchmark
         _runner.Input.Touch(2, new(1000 + (_frame % 50), 300));
         if (odd)
         {
-            _runner.Input.Hold(InputButton.Jump);
+            _runner.Input.Hold(ActionButton.Jump);
         }
         else
         {
-            _runner.Input.Release(InputButton.Jump);
+            _runner.Input.Release(ActionButton.Jump);
         }
 
         _runner.Frame();

@@ -9,16 +9,16 @@ namespace Skyrise.Bench;
 
 /// <summary>
 /// One frame of a busy screen UI: 40 buttons with captions, 20 texts that wrap, a slider, a
-/// floating joystick held and dragged by one finger while a mouse hovers, and a compass bar with
-/// 10 markers. Measures the pointer pass (with its layout), the frame, and the layout the renderer
-/// runs before drawing; steady state, so it should allocate nothing.
+/// floating joystick held and dragged by one finger while a second rests on a button, and a
+/// compass bar with 10 markers. Measures the frame with its pointer pass (fed from the scripted
+/// fingers as in the game, with its layout) and the layout the renderer runs before drawing;
+/// steady state, so it should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmark
 {
     private static readonly Vector2 Screen = new(1280, 720);
 
-    private readonly UiPointer[] _pointers = new UiPointer[2];
     private HeadlessRunner _runner = null!;
     private UiEventSystem _ui = null!;
     private int _frame;
@@ -29,8 +29,8 @@ public class UiFrameBenchmark
         _runner = new HeadlessRunner(frameSeconds: 0.02f);
         var scene = _runner.Load(Build);
         _ui = scene.GetSystem<UiEventSystem>();
-        _pointers[0] = new UiPointer(0, new Vector2(200, 600), UiPointerPhase.Pressed);
-        _pointers[1] = new UiPointer(1, new Vector2(700, 100), UiPointerPhase.Hover);
+        _runner.Input.ScreenSize = Screen;
+        _runner.Input.Touch(1, OnInput(new Vector2(700, 120)));
         for (var i = 0; i < 10; i++)
         {
             OneFrame();
@@ -42,12 +42,7 @@ public class UiFrameBenchmark
     {
         // The finger circles, so the joystick value and knob change every frame.
         var angle = _frame++ * 0.1f;
-        _pointers[0] = _pointers[0] with
-        {
-            Phase = _frame == 1 ? UiPointerPhase.Pressed : UiPointerPhase.Held,
-            Position = new Vector2(200 + (50 * MathF.Cos(angle)), 600 + (50 * MathF.Sin(angle))),
-        };
-        _ui.Process(_pointers, Screen);
+        _runner.Input.Touch(0, OnInput(new Vector2(200 + (50 * MathF.Cos(angle)), 600 + (50 * MathF.Sin(angle)))));
         _runner.Frame();
         _ui.Layout(Screen);
     }
@@ -105,6 +100,9 @@ public class UiFrameBenchmark
             j.handle = knob.GetComponent<RectLayout>();
         });
     }
+
+    // Screen UI pixels (y down) to the input's (y up).
+    private static Vector2 OnInput(Vector2 screen) => new(screen.X, Screen.Y - screen.Y);
 
     private static SceneObject Place(Scene scene, SceneObject parent, Vector2 centre, Vector2 size)
     {

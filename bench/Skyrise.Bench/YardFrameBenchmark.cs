@@ -8,7 +8,8 @@ namespace Skyrise.Bench;
 /// <summary>
 /// One headless frame of the test yard with the character running: input, controller, abilities,
 /// body and capsule moves, physics steps, the animator with its blend tree, the follow camera.
-/// The stick turns steadily so the character runs a 2.65 m circle on the open floor forever.
+/// The stick turns steadily so the character runs a 2.65 m circle on the open floor forever. The
+/// screen UI gets its pointers as in the game.
 /// </summary>
 [MemoryDiagnoser]
 public class YardFrameBenchmark

@@ -1,4 +1,6 @@
+using Skyrise.Content.Course;
 using Skyrise.Content.Scenes;
+using Skyrise.Content.Scenes.Demos;
 using Skyrise.Content.Scenes.FlowTest;
 using Skyrise.Engine.Hosting;
 
@@ -9,6 +11,7 @@ public static class SceneCatalog
 {
     public static void RegisterAll(SceneDirector director)
     {
+        director.Register(CourseScene.Name, CourseScene.Build);
         director.Register(YardScene.Name, YardScene.Build);
         director.Register(BoxYardScene.Name, BoxYardScene.Build);
         director.Register(RenderCheckScene.Name, RenderCheckScene.Build);

@@ -4,10 +4,10 @@ using Skyrise.Desktop.Platform;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Preferences;
-using Skyrise.Engine.Timing;
-using Skyrise.Engine.UI;
+using Skyrise.Game;
 using Skyrise.Game.Ads;
 
 namespace Skyrise.Desktop;
@@ -15,23 +15,23 @@ namespace Skyrise.Desktop;
 /// <summary>The engine objects of one run of the game, the same whether it has a window or not.</summary>
 internal sealed class GameSession
 {
-    private GameSession(string dataDirectory, PreferenceStore preferences)
+    private GameSession(string dataDirectory, GameHost host)
     {
         DataDirectory = dataDirectory;
-        Services = new ServiceRegistry();
-        Services.Set(preferences);
-        Director = new SceneDirector(new Time(), Services, preferences);
-        Loop = new FrameLoop(Director);
+        Host = host;
         SceneCatalog.RegisterAll(Director);
     }
 
     public string DataDirectory { get; }
 
-    public ServiceRegistry Services { get; }
+    /// <summary>The engine, wired as the tests and benchmarks wire it.</summary>
+    public GameHost Host { get; }
 
-    public SceneDirector Director { get; }
+    public ServiceRegistry Services => Host.Services;
 
-    public FrameLoop Loop { get; }
+    public SceneDirector Director => Host.Director;
+
+    public FrameLoop Loop => Host.Loop;
 
     /// <summary>What the game asks of the window (fullscreen, quit); the window and headless runs both honour quit.</summary>
     public ApplicationWindow Window { get; } = new();
@@ -50,6 +50,7 @@ internal sealed class GameSession
             Services.Set(new AdSdkKey(key));
         }
 
+        Services.Set(new DataFiles(DataDirectory, message => Console.Error.WriteLine($"skyrise: {message}")));
         _log = new LogFile(Path.Combine(DataDirectory, LogFile.FileName));
         Services.Set(new EngineLog { Sink = _log.Write });
         if (!options.Headless)
@@ -59,6 +60,15 @@ internal sealed class GameSession
         }
     }
 
+    /// <summary>The player's controls, from the preference store, and the rebinding of them.</summary>
+    private void ConnectControls(PreferenceStore preferences)
+    {
+        var bindings = new ControlBindings();
+        ControlBindingsPreferences.Load(bindings, preferences, message => Console.Error.WriteLine($"skyrise: {message}"));
+        Services.Set(bindings);
+        Services.Set(new BindingCapture());
+    }
+
     /// <summary>Ends the run: the scene goes, preferences are saved, the log is closed.</summary>
     public void Shutdown()
     {
@@ -66,8 +76,8 @@ internal sealed class GameSession
         _log?.Dispose();
     }
 
-    /// <summary>Opens the preference store in the data directory, connects <paramref name="input"/> and
-    /// loads the first (or the named) scene.</summary>
+    /// <summary>Opens the preference store in the data directory, builds the engine reading
+    /// <paramref name="input"/>, connects the platform's stand-ins and loads the first (or the named) scene.</summary>
     /// <returns>null with <paramref name="error"/> when the named scene does not exist.</returns>
     public static GameSession? Start(CommandLine options, IInputSource input, out string? error)
     {
@@ -75,11 +85,9 @@ internal sealed class GameSession
         var preferences = PreferenceStore.Open(
             Path.Combine(dataDirectory, PreferenceStore.FileName),
             message => Console.Error.WriteLine(message));
-        var session = new GameSession(dataDirectory, preferences);
-        InputState.Connect(session.Loop, input);
+        var session = new GameSession(dataDirectory, new GameHostBuilder(input).UsePreferences(preferences).Build());
+        session.ConnectControls(preferences);
         session.ConnectPlatform(options);
-        // The screen UI reads its pointers from the same input state, so replays drive it too.
-        session.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);
         if (index < 0)
         {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Skyrise.Content.Scenes;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -11,10 +12,12 @@ namespace Skyrise.Desktop;
 
 /// <summary>
 /// Times whole frames (game loop, drawing and the buffer swap, no vsync) on a field of 2,000
-/// boxes, once with the boxes as static level geometry and once as moving renderers, and prints
-/// the frame-time percentiles of each. The static field is also drawn by a bare library loop
-/// (<see cref="BareBoxLoop"/>) in alternating rounds with ours, so both meet the same load on the
-/// machine, and the ratio of their median frames is printed.
+/// boxes, once with the boxes as static level geometry and once as moving renderers, then on the
+/// test yard with its player (landing marker, screen UI), and prints the frame-time percentiles
+/// and the bytes allocated per frame of each; a steady frame should allocate none. The static
+/// field is also drawn by a bare library loop (<see cref="BareBoxLoop"/>) in alternating rounds
+/// with ours, so both meet the same load on the machine, and the ratio of their median frames is
+/// printed.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -51,10 +54,14 @@ internal static class RenderBenchmark
             Report(director.NameOf(staticIndex), ours, renderer.DrawCallsLastFrame);
             Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the map is drawn again only when a caster or the view moves)" : "  without sun shadows (the graphics driver has no depth textures)");
             Report("bare library loop (one DrawCube per box)", bare, BoxCount);
-            Console.WriteLine($"static boxes / bare loop: {Median(ours) / Median(bare):0.00}x (median frame)");
+            Console.WriteLine($"static boxes / bare loop: {Median(ours.Sorted) / Median(bare.Sorted):0.00}x (median frame)");
 
-            director.LoadScene(movingIndex);
-            Report(director.NameOf(movingIndex), Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
+            foreach (var index in new[] { movingIndex, director.IndexOf(YardScene.Name) })
+            {
+                director.LoadScene(index);
+                Report(director.NameOf(index), Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
+            }
+
             director.Shutdown();
         }
 
@@ -70,14 +77,16 @@ internal static class RenderBenchmark
         Raylib.EndDrawing();
     }
 
-    /// <returns>The frame times in milliseconds, sorted.</returns>
-    private static double[] Measure(Action frame, int frames) => MeasureInTurns(frame, null, frames).First;
+    /// <summary>One loop's frame times in milliseconds, sorted, and the bytes it allocated per timed frame.</summary>
+    private readonly record struct Timings(double[] Sorted, double BytesPerFrame);
+
+    private static Timings Measure(Action frame, int frames) => MeasureInTurns(frame, null, frames).First;
 
     /// <summary>Times <paramref name="first"/> and, taking turns with it round by round, <paramref name="second"/>.</summary>
-    /// <returns>Each one's frame times in milliseconds, sorted.</returns>
-    private static (double[] First, double[] Second) MeasureInTurns(Action first, Action? second, int frames)
+    private static (Timings First, Timings Second) MeasureInTurns(Action first, Action? second, int frames)
     {
-        var timings = (First: new double[frames], Second: new double[frames]);
+        var times = (First: new double[frames], Second: new double[frames]);
+        var allocated = (First: 0L, Second: 0L);
         for (var i = 0; i < WarmUpFrames; i++)
         {
             first();
@@ -88,35 +97,43 @@ internal static class RenderBenchmark
         for (var start = 0; start < frames && !Raylib.WindowShouldClose(); start += RoundFrames)
         {
             var end = Math.Min(frames, start + RoundFrames);
-            TimeRound(first, timings.First, start, end, clock);
+            allocated.First += TimeRound(first, times.First, start, end, clock);
             if (second is not null)
             {
-                TimeRound(second, timings.Second, start, end, clock);
+                allocated.Second += TimeRound(second, times.Second, start, end, clock);
             }
         }
 
-        Array.Sort(timings.First);
-        Array.Sort(timings.Second);
-        return timings;
+        Array.Sort(times.First);
+        Array.Sort(times.Second);
+        var perFrame = (double)Math.Max(1, frames);
+        return (new Timings(times.First, allocated.First / perFrame), new Timings(times.Second, allocated.Second / perFrame));
     }
 
-    private static void TimeRound(Action frame, double[] into, int start, int end, Stopwatch clock)
+    /// <returns>The bytes allocated on this thread during the round.</returns>
+    private static long TimeRound(Action frame, double[] into, int start, int end, Stopwatch clock)
     {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = start; i < end; i++)
         {
             clock.Restart();
             frame();
             into[i] = clock.Elapsed.TotalMilliseconds;
         }
+
+        return GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
     private static double Median(double[] sorted) => At(sorted, 0.5);
 
     private static double At(double[] sorted, double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
 
-    private static void Report(string name, double[] sorted, int drawCalls) =>
+    private static void Report(string name, Timings timings, int drawCalls)
+    {
+        var sorted = timings.Sorted;
         Console.WriteLine(
-            $"{name}: median {Median(sorted):0.00} ms, p90 {At(sorted, 0.9):0.00} ms, p99 {At(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms ({drawCalls} draw calls per frame)");
+            $"{name}: median {Median(sorted):0.00} ms, p90 {At(sorted, 0.9):0.00} ms, p99 {At(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms, {timings.BytesPerFrame:0} B allocated per frame ({drawCalls} draw calls per frame)");
+    }
 
     /// <summary>A 50 × 40 grid of boxes of eight colours and varied heights, seen from above one corner.</summary>
     private static void BuildBoxField(Scene scene, bool isStatic)

@@ -3,7 +3,7 @@ using Skyrise.Desktop.Audio;
 using Skyrise.Desktop.Input;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Desktop.Ui;
-using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Platform;
 
@@ -33,7 +33,9 @@ internal static class WindowRun
         using (var renderer = opened)
         using (var ui = new UiLayer(session))
         {
-            var state = session.Services.Get<InputState>();
+            var state = session.Host.InputState;
+            devices.Bindings = session.Services.Get<ControlBindings>();
+            BindingCaptureFeed.Attach(session.Loop, session.Services.Get<BindingCapture>());
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
             var fullscreen = false;
@@ -54,12 +56,6 @@ internal static class WindowRun
                 }
 
                 HandleProgramKeys(renderer, session.Window);
-                if (Raylib.IsKeyPressed(KeyboardKey.Tab))
-                {
-                    // Frees the pointer to click the on-screen touch controls, or locks it again for mouse look.
-                    state.PointerLocked = !state.PointerLocked;
-                    state.PointerVisible = !state.PointerLocked;
-                }
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {

@@ -44,10 +44,12 @@ public class CommandLineTests
     public void Headless_runs_the_given_number_of_frames_at_a_fixed_frame_time_and_a_replay_repeats_them()
     {
         using var data = new TemporaryDataDirectory();
+        // The replay starts from preferences as fresh as the run's: the course's first start writes some.
+        using var replayData = new TemporaryDataDirectory();
         var recording = data.File("run.txt");
 
         var run = GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording);
-        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+        var replay = GameProcess.Run("--headless", "--data-dir", replayData.Path, "--replay", recording);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Errors);
@@ -88,6 +90,30 @@ public class CommandLineTests
         Assert.Contains("line 31 is cut short", OnlyErrorLine(replay));
         using var summary = Summary(replay);
         Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void A_version_1_recording_still_replays_and_ends_as_the_same_input_recorded_with_the_lock_held()
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        var version1 = data.File("v1.txt");
+        var version2 = data.File("v2.txt");
+        // A second of running forward, as the game wrote recordings before they held the pointer
+        // lock, and as it writes them now with the pointer locked for mouse look throughout.
+        File.WriteAllText(version1, "skyrise-input 1\n" + string.Concat(Enumerable.Repeat("0.016666668 0 1 0 0 0 640 360 0 1280 720 0\n", 60)));
+        File.WriteAllText(version2, "skyrise-input 2\n" + string.Concat(Enumerable.Repeat("0.016666668 0 1 0 0 0 640 360 0 1 1280 720 0\n", 60)));
+
+        // In the yard, where the character is the player's from the first frame (the course waits for Play).
+        var fromVersion1 = GameProcess.Run("--headless", "--scene", "yard", "--data-dir", data.Path, "--replay", version1);
+        var fromVersion2 = GameProcess.Run("--headless", "--scene", "yard", "--data-dir", data.Path, "--replay", version2);
+
+        Assert.Equal((0, "", 0, ""), (fromVersion1.ExitCode, fromVersion1.Errors, fromVersion2.ExitCode, fromVersion2.Errors));
+        using var summary = Summary(fromVersion1);
+        Assert.Equal(60, summary.RootElement.GetProperty("frames").GetInt32());
+        var z = summary.RootElement.GetProperty("player").GetProperty("position")[2].GetDouble();
+        Assert.True(z > 2, $"the replayed run did not run forward: z = {z}");
+        Assert.Equal(fromVersion1.Output.Trim(), fromVersion2.Output.Trim());
     }
 
     [Fact]

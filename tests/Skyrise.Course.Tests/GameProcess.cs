@@ -78,15 +78,8 @@ internal static class GameProcess
     {
         var testDirectory = AppContext.BaseDirectory;
         var configuration = testDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
-        var root = new DirectoryInfo(testDirectory);
-        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Skyrise.sln")))
-        {
-            root = root.Parent;
-        }
-
-        Assert.True(root is not null, $"Could not find the repository (Skyrise.sln) above {testDirectory}.");
         var framework = new DirectoryInfo(testDirectory).Name;
-        var game = Path.Combine(root.FullName, "src", "Skyrise", "bin", configuration, framework, "skyrise.dll");
+        var game = Path.Combine(Repository.Root, "src", "Skyrise", "bin", configuration, framework, "skyrise.dll");
         Assert.True(File.Exists(game), $"The game is not built at {game}; build the solution in {configuration} first.");
         return game;
     }

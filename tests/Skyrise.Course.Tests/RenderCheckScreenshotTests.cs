@@ -1,4 +1,4 @@
-using Skyrise.Content.Scenes;
+using Skyrise.Content.Scenes.Demos;
 using Skyrise.Engine.Rendering;
 
 namespace Skyrise.Course.Tests;

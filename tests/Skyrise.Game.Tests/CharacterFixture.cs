@@ -19,8 +19,10 @@ internal sealed class CharacterFixture
 
     public CharacterActions Actions => Scheduler.characterActions;
 
-    /// <summary>Builds the yard; <paramref name="addGeometry"/> adds more colliders.</summary>
-    public static CharacterFixture Build(Vector3 start, Action<Scene>? addGeometry = null, bool withLocomotion = true)
+    /// <summary>Builds the yard; <paramref name="addGeometry"/> adds more colliders and
+    /// <paramref name="addAbilities"/> more abilities (before the scheduler collects them).</summary>
+    public static CharacterFixture Build(Vector3 start, Action<Scene>? addGeometry = null, bool withLocomotion = true,
+        Action<SceneObject>? addAbilities = null)
     {
         var runner = new HeadlessRunner(frameSeconds: 0.02f);
         SceneObject character = null!;
@@ -43,6 +45,8 @@ internal sealed class CharacterFixture
             {
                 character.AddComponent<Locomotion>();
             }
+
+            addAbilities?.Invoke(character);
 
             character.AddComponent<AbilityScheduler>();
         });

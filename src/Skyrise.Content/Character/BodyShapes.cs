@@ -123,6 +123,16 @@ public static class BodyShapes
                 yield return BodyPiece.Ellipsoid("helmet", BodyPaint.Headgear, new Vector3(0f, 0.12f, 0f), new Vector3(0.118f, 0.128f, 0.124f));
                 yield return BodyPiece.Ellipsoid("visor", BodyPaint.Accent, new Vector3(0f, 0.108f, 0.082f), new Vector3(0.088f, 0.04f, 0.055f));
                 break;
+            case Headwear.Bandana:
+                yield return BodyPiece.Ellipsoid("back hair", BodyPaint.Hair, new Vector3(0f, 0.08f, -0.045f), new Vector3(0.094f, 0.08f, 0.074f));
+                yield return BodyPiece.Ellipsoid("bandana", BodyPaint.Headgear, new Vector3(0f, 0.14f, -0.008f), new Vector3(0.1f, 0.082f, 0.106f));
+                yield return BodyPiece.Ellipsoid("knot", BodyPaint.Headgear, new Vector3(0f, 0.13f, -0.105f), new Vector3(0.03f, 0.026f, 0.022f));
+                foreach (var side in new[] { -1f, 1f })
+                {
+                    yield return BodyPiece.Capsule("bandana tail", BodyPaint.Headgear, new Vector3(side * 0.01f, 0.125f, -0.115f), new Vector3(side * 0.035f, 0.03f, -0.135f), 0.018f, 0.012f);
+                }
+
+                break;
         }
     }
 

@@ -31,6 +31,7 @@ public static class CharacterAnimator
         air.AddState("Hard Land", CharacterClips.HardLand());
         jump.AddTransition(falling).AfterExitTime(0.9f).Over(0.2f);
         ClimbStates.AddTo(controller, machine, falling);
+        MovementStates.AddTo(machine);
         return controller;
     }
 }

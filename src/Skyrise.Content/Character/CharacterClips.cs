@@ -9,14 +9,13 @@ namespace Skyrise.Content.Character;
 /// tips the spine forwards); a positive roll swings a hanging arm out to the character's right.
 /// </summary>
 /// <remarks>
-/// Stride lengths match the body's speeds so the feet do not slide: with legs of about 0.85 m, the
-/// walk's feet part by about 0.85 m per step and a 0.85 s cycle covers 1.7 m, 2.0 m/s; the run's
-/// stance sweeps about 1.0 m and a 0.62 s cycle covers 3.3 m, 5.3 m/s, the rest being flight.
+/// The walk and the run are built from their foot paths (<see cref="LocomotionGaits"/>), so a
+/// planted foot stands still at the speeds the grounded blend places them at.
 /// </remarks>
 public static class CharacterClips
 {
-    public const float WalkCycleSeconds = 0.85f;
-    public const float RunCycleSeconds = 0.62f;
+    public const float WalkCycleSeconds = LocomotionGaits.WalkCycleSeconds;
+    public const float RunCycleSeconds = LocomotionGaits.RunCycleSeconds;
     public const string FootstepMessage = "Footstep";
 
     /// <summary>Standing and breathing, 2 s loop.</summary>
@@ -28,44 +27,10 @@ public static class CharacterClips
     }
 
     /// <summary>Walking, one cycle of two steps with a footstep at each contact.</summary>
-    public static AnimationClip Walk()
-    {
-        var contact = new BodyPose()
-            .Rotate(HumanBone.LeftUpperLeg, -32f).Rotate(HumanBone.LeftLowerLeg, 6f).Rotate(HumanBone.LeftFoot, -10f)
-            .Rotate(HumanBone.RightUpperLeg, 28f).Rotate(HumanBone.RightLowerLeg, 16f).Rotate(HumanBone.RightFoot, 14f)
-            .Rotate(HumanBone.LeftUpperArm, 26f, 0f, -6f).Rotate(HumanBone.RightUpperArm, -26f, 0f, 6f)
-            .Rotate(HumanBone.LeftLowerArm, -12f).Rotate(HumanBone.RightLowerArm, -32f)
-            .Rotate(HumanBone.Spine, 3f, 6f).Rotate(HumanBone.Chest, 0f, -10f)
-            .MoveHips(new Vector3(0f, -0.035f, 0f));
-        var passing = new BodyPose()
-            .Rotate(HumanBone.LeftUpperLeg, 4f).Rotate(HumanBone.LeftLowerLeg, 6f)
-            .Rotate(HumanBone.RightUpperLeg, -20f).Rotate(HumanBone.RightLowerLeg, 58f).Rotate(HumanBone.RightFoot, 10f)
-            .Rotate(HumanBone.LeftUpperArm, 4f, 0f, -6f).Rotate(HumanBone.RightUpperArm, -4f, 0f, 6f)
-            .Rotate(HumanBone.LeftLowerArm, -18f).Rotate(HumanBone.RightLowerArm, -18f)
-            .Rotate(HumanBone.Spine, 3f)
-            .MoveHips(new Vector3(0f, 0.015f, 0f));
-        return Cycle("Walk", WalkCycleSeconds, contact, passing);
-    }
+    public static AnimationClip Walk() => LocomotionGaits.Walk();
 
     /// <summary>Running, one cycle of two strides: contact, drive, flight, mirrored.</summary>
-    public static AnimationClip Run()
-    {
-        var contact = new BodyPose()
-            .Rotate(HumanBone.LeftUpperLeg, -38f).Rotate(HumanBone.LeftLowerLeg, 14f).Rotate(HumanBone.LeftFoot, -8f)
-            .Rotate(HumanBone.RightUpperLeg, 20f).Rotate(HumanBone.RightLowerLeg, 95f).Rotate(HumanBone.RightFoot, 20f)
-            .Rotate(HumanBone.LeftUpperArm, 45f, 0f, -8f).Rotate(HumanBone.RightUpperArm, -50f, 0f, 8f)
-            .Rotate(HumanBone.LeftLowerArm, -70f).Rotate(HumanBone.RightLowerArm, -95f)
-            .Rotate(HumanBone.Spine, 12f, 8f).Rotate(HumanBone.Chest, 4f, -12f).Rotate(HumanBone.Head, -10f)
-            .MoveHips(new Vector3(0f, -0.06f, 0f));
-        var flight = new BodyPose()
-            .Rotate(HumanBone.LeftUpperLeg, 35f).Rotate(HumanBone.LeftLowerLeg, 40f).Rotate(HumanBone.LeftFoot, 15f)
-            .Rotate(HumanBone.RightUpperLeg, -55f).Rotate(HumanBone.RightLowerLeg, 80f)
-            .Rotate(HumanBone.LeftUpperArm, -40f, 0f, -8f).Rotate(HumanBone.RightUpperArm, 40f, 0f, 8f)
-            .Rotate(HumanBone.LeftLowerArm, -95f).Rotate(HumanBone.RightLowerArm, -70f)
-            .Rotate(HumanBone.Spine, 12f, -8f).Rotate(HumanBone.Chest, 4f, 12f).Rotate(HumanBone.Head, -10f)
-            .MoveHips(new Vector3(0f, 0.04f, 0f));
-        return Cycle("Run", RunCycleSeconds, contact, flight);
-    }
+    public static AnimationClip Run() => LocomotionGaits.Run();
 
     /// <summary>Take-off: a quick crouch, then the body stretched upwards with the arms raised; 0.5 s.</summary>
     public static AnimationClip Jump()
@@ -127,14 +92,4 @@ public static class CharacterClips
         .Rotate(HumanBone.LeftUpperArm, -80f, 0f, -45f).Rotate(HumanBone.RightUpperArm, -80f, 0f, 45f)
         .Rotate(HumanBone.LeftLowerArm, -30f).Rotate(HumanBone.RightLowerArm, -30f)
         .Rotate(HumanBone.Spine, 8f);
-
-    /// <summary>A two-step loop: the given half, then the same mirrored, with a footstep at each contact.</summary>
-    private static AnimationClip Cycle(string name, float cycleSeconds, BodyPose contact, BodyPose between)
-    {
-        var half = cycleSeconds / 2f;
-        return new ClipBuilder(name, cycleSeconds, loop: true)
-            .Pose(0f, contact).Pose(half / 2f, between).Pose(half, contact.Mirrored()).Pose(half * 1.5f, between.Mirrored())
-            .Event(0f, FootstepMessage, "left").Event(half, FootstepMessage, "right")
-            .Build();
-    }
 }

@@ -92,6 +92,7 @@ public static class CharacterPrefab
             a.hardLandClip = SynthesizedSounds.HardLanding();
         });
         ClimbSetup.AddAbilities(character, grabReference.Transform, GroundLayers);
+        MovementAbilities.AddTo(character, grabReference.Transform);
         character.AddComponent<AbilityScheduler>();
         var controller = character.AddComponent<CSPlayerController>(c =>
         {

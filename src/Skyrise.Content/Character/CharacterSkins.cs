@@ -55,6 +55,17 @@ public static class CharacterSkins
                 LongSleeves = true,
             },
             "Racing suit and helmet"),
+        new(
+            "Corsair",
+            new CharacterLook(new ColorRgba(210, 165, 125), new ColorRgba(245, 240, 225), new ColorRgba(30, 30, 36), new ColorRgba(120, 30, 40))
+            {
+                Hair = new ColorRgba(40, 30, 25),
+                Headwear = Headwear.Bandana,
+                Headgear = new ColorRgba(190, 30, 40),
+                Accent = new ColorRgba(200, 160, 50),
+                LongSleeves = true,
+            },
+            "Bandana, white shirt, gold belt"),
     ];
 
     /// <summary>The skins' model objects and rigs, index = skin number, and the animator whose rig they swap.</summary>

@@ -74,9 +74,11 @@ public static class ClimbClips
             .Pose(0.9f * l, StandingStep())
             .Pose(l, Standing())
             .RootMotion(0f, Vector3.Zero)
-            .RootMotion(0.3f * l, new Vector3(0f, 0.55f, 0.05f))
-            .RootMotion(0.55f * l, new Vector3(0f, 1.3f, 0.4f))
-            .RootMotion(0.75f * l, new Vector3(0f, 1.7f, 0.85f))
+            // Up first, then onto the top: the body's middle clears the edge before it moves over
+            // it, so it never cuts through the corner of the block being climbed.
+            .RootMotion(0.3f * l, new Vector3(0f, 0.6f, 0.02f))
+            .RootMotion(0.55f * l, new Vector3(0f, 1.45f, 0.15f))
+            .RootMotion(0.75f * l, new Vector3(0f, 1.8f, 0.6f))
             .RootMotion(0.9f * l, ClimbUpDisplacement)
             .RootMotion(l, ClimbUpDisplacement);
         Keys(builder, 0f, hands: 1f, feet: 1f);
@@ -107,8 +109,9 @@ public static class ClimbClips
             .Pose(0.9f * l, StandingStep())
             .Pose(l, Standing())
             .RootMotion(0f, Vector3.Zero)
-            .RootMotion(0.35f * l, new Vector3(0f, 0.5f, 0.3f))
-            .RootMotion(0.65f * l, new Vector3(0f, 0.9f, 0.75f))
+            // As the braced climb up: over the edge only once the body's middle is above it.
+            .RootMotion(0.35f * l, new Vector3(0f, 0.6f, 0.1f))
+            .RootMotion(0.65f * l, new Vector3(0f, 1f, 0.5f))
             .RootMotion(0.9f * l, ClimbUpDisplacement - new Vector3(0f, 0.8f, 0.1f))
             .RootMotion(l, ClimbUpDisplacement - new Vector3(0f, 0.8f, 0.1f));
         Keys(builder, 0f, hands: 1f, feet: 0f);

@@ -17,4 +17,7 @@ public enum Headwear
 
     /// <summary>A round helmet with a visor in the accent colour.</summary>
     Helmet,
+
+    /// <summary>A cloth tied tight over the hair, its knot's tails hanging at the back.</summary>
+    Bandana,
 }

@@ -181,7 +181,7 @@ public static class ClimbingGymScene
         var platform = ClimbableBox(scene, "moving ledge", new Vector3(MovingLedgeX, LedgeTop - (PlatformThickness / 2f), FrontZ + 1f),
             new Vector3(3f, PlatformThickness, 2f), Moving);
         platform.GetComponent<MeshRenderer>()!.isStatic = false;
-        platform.AddComponent<GymPlatformMotion>(m =>
+        platform.AddComponent<PlatformSwing>(m =>
         {
             m.travel = MovingLedgeTravel;
             m.periodSeconds = MovingLedgePeriod;

@@ -9,24 +9,42 @@ namespace Skyrise.Content.Scenes;
 public static class LevelBlocks
 {
     /// <summary>A drawn box with no collision, batched with the static level geometry.</summary>
-    public static SceneObject Visual(Scene scene, string name, Vector3 center, Vector3 size, ColorRgba color, Quaternion? rotation = null)
+    public static SceneObject Visual(Scene scene, string name, Vector3 center, Vector3 size, ColorRgba color, Quaternion? rotation = null) =>
+        Visual(scene, name, center, size, new Material(color, name), rotation);
+
+    /// <summary>A drawn box with no collision in a shared material, batched with the static level geometry.</summary>
+    public static SceneObject Visual(Scene scene, string name, Vector3 center, Vector3 size, Material material, Quaternion? rotation = null)
     {
         var box = scene.CreateObject(name);
         box.Transform.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
         box.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(size));
         box.AddComponent<MeshRenderer>(r =>
         {
-            r.material = new Material(color, name);
+            r.material = material;
             r.isStatic = true;
         });
         return box;
     }
 
     /// <summary>A drawn box with a matching collider on the ground layer.</summary>
-    public static SceneObject Solid(Scene scene, string name, Vector3 center, Vector3 size, ColorRgba color, Quaternion? rotation = null)
+    public static SceneObject Solid(Scene scene, string name, Vector3 center, Vector3 size, ColorRgba color, Quaternion? rotation = null) =>
+        Solid(scene, name, center, size, new Material(color, name), rotation);
+
+    /// <summary>A drawn box in a shared material with a matching collider on the ground layer.</summary>
+    public static SceneObject Solid(Scene scene, string name, Vector3 center, Vector3 size, Material material, Quaternion? rotation = null)
     {
-        var box = Visual(scene, name, center, size, color, rotation);
+        var box = Visual(scene, name, center, size, material, rotation);
         box.Layer = Layers.Ground;
+        box.AddComponent<BoxCollider>(c => c.size = size);
+        return box;
+    }
+
+    /// <summary>A collider on the ground layer with nothing drawn: the invisible walls at the edge of a level.</summary>
+    public static SceneObject Invisible(Scene scene, string name, Vector3 center, Vector3 size)
+    {
+        var box = scene.CreateObject(name);
+        box.Layer = Layers.Ground;
+        box.Transform.Position = center;
         box.AddComponent<BoxCollider>(c => c.size = size);
         return box;
     }

@@ -78,6 +78,7 @@ public static class YardScene
         BuildTower(scene);
         BuildCoins(scene);
         BuildSpikes(scene);
+        YardMovementCourse.Build(scene);
 
         var spawn = CharacterPrefab.Spawn(scene, SpawnPoint);
         var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);

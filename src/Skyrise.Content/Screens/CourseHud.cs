@@ -73,7 +73,9 @@ public static class CourseHud
         return (camera, jump, checkpoint, fall);
     }
 
-    private static SceneObject Hint(Scene scene, SceneObject canvas, string name, string text, float hideAfter, ColorRgba? color = null)
+    /// <summary>A hint panel below the compass, hidden until something shows it; with <paramref name="hideAfter"/>
+    /// above 0 it hides itself that many seconds after it appears.</summary>
+    public static SceneObject Hint(Scene scene, SceneObject canvas, string name, string text, float hideAfter, ColorRgba? color = null)
     {
         var hint = Element(scene, canvas, name, TopCentre, new Vector2(560, 58), new Vector2(0, 96));
         Fill(hint, color ?? ScreenPalette.Panel, cornerRadius: 14f).blocksPointers = false;

@@ -16,7 +16,11 @@ namespace Skyrise.Content.Screens;
 /// </summary>
 public static class MainMenuScreen
 {
-    public sealed record Parts(SceneObject Canvas, SceneObject Menu, Button Play, SceneObject Settings, Slider Sensitivity, Slider Render, SceneObject Store);
+    /// <param name="SettingsBox">The settings panel's box, where the row of further settings (assists, controls, ghost) goes at <see cref="ExtraRowTop"/>.</param>
+    public sealed record Parts(SceneObject Canvas, SceneObject Menu, Button Play, SceneObject Settings, SceneObject SettingsBox, Slider Sensitivity, Slider Render, SceneObject Store);
+
+    /// <summary>Top of the settings panel's free row, in the box's units.</summary>
+    public const float ExtraRowTop = 440f;
 
     public static Parts Build(Scene scene, gamemanager manager, SoundAndScreenSettings settings, MenuFlow flow, store skinStore)
     {
@@ -38,17 +42,17 @@ public static class MainMenuScreen
         // Without a window to close (a headless run), there is nothing to quit to.
         quit.interactable = scene.Services.TryGet<ApplicationWindow>(out _);
 
-        var (settingsPanel, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, flow);
+        var (settingsPanel, box, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, flow);
         var storePanel = StorePanel.Build(scene, canvas, skinStore, flow);
-        return new Parts(canvas, menu, play, settingsPanel, sensitivity, render, storePanel);
+        return new Parts(canvas, menu, play, settingsPanel, box, sensitivity, render, storePanel);
     }
 
-    private static (SceneObject Panel, Slider Sensitivity, Slider Render) BuildSettings(
+    private static (SceneObject Panel, SceneObject Box, Slider Sensitivity, Slider Render) BuildSettings(
         Scene scene, SceneObject canvas, gamemanager manager, SoundAndScreenSettings settings, MenuFlow flow)
     {
         var shade = Stretch(scene, canvas, "settings");
         Fill(shade, ScreenPalette.Dim, ImageShape.Rectangle);
-        var panel = Element(scene, shade, "settings panel", Centre, new Vector2(560, 560));
+        var panel = Element(scene, shade, "settings panel", Centre, new Vector2(560, 600));
         Fill(panel, ScreenPalette.PanelSolid, cornerRadius: 20f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(500, 50), new Vector2(0, 20)), "Settings", 36f, ScreenPalette.Text, HorizontalTextAlignment.Center);
 
@@ -71,12 +75,12 @@ public static class MainMenuScreen
         touch.onClick.AddListener(settings.ToggleTouchControls);
         settings.touchCaption = touch.GetComponentInChildren<Text>();
 
-        var ok = UiBuilder.Button(scene, panel, "OK", TopCentre, new Vector2(260, 60), new Vector2(0, 460), ScreenPalette.Good, 26f);
+        var ok = UiBuilder.Button(scene, panel, "OK", TopCentre, new Vector2(260, 60), new Vector2(0, 520), ScreenPalette.Good, 26f);
         ok.onClick.AddListener(manager.oksetting);
         ok.onClick.AddListener(settings.Save);
         ok.onClick.AddListener(flow.CloseSettings);
         shade.SetActive(false);
-        return (shade, sensitivity, render);
+        return (shade, panel, sensitivity, render);
     }
 
     private static Slider SettingSlider(Scene scene, SceneObject panel, string caption, float y)

@@ -14,11 +14,15 @@ namespace Skyrise.Content.Screens;
 /// </summary>
 public static class StorePanel
 {
+    private const float PanelWidth = 1000f;
+    private const float CardMargin = 30f;
+    private const float CardGap = 16f;
+
     public static SceneObject Build(Scene scene, SceneObject canvas, store skinStore, MenuFlow flow)
     {
         var shade = Stretch(scene, canvas, "store");
         Fill(shade, ScreenPalette.Dim, ImageShape.Rectangle);
-        var panel = Element(scene, shade, "store panel", Centre, new Vector2(1000, 470));
+        var panel = Element(scene, shade, "store panel", Centre, new Vector2(PanelWidth, 470));
         Fill(panel, ScreenPalette.PanelSolid, cornerRadius: 20f);
         Label(Element(scene, panel, "title", TopLeft, new Vector2(400, 50), new Vector2(30, 20)), "Skin store", 36f, ScreenPalette.Text);
         Fill(Element(scene, panel, "balance icon", TopRight, new Vector2(26, 26), new Vector2(-170, 34)), ScreenPalette.Coin, ImageShape.Circle);
@@ -27,21 +31,24 @@ public static class StorePanel
         var skins = CharacterSkins.All;
         var buy = new SceneObject?[skins.Length];
         var select = new SceneObject?[skins.Length];
+        // The cards share the panel's width, 220 wide at most.
+        var cardWidth = MathF.Min(220f, (PanelWidth - (2f * CardMargin) - ((skins.Length - 1) * CardGap)) / skins.Length);
+        var buttonWidth = MathF.Min(180f, cardWidth - 30f);
         for (var i = 0; i < skins.Length; i++)
         {
-            var card = Element(scene, panel, $"skin {i} card", TopLeft, new Vector2(220, 300), new Vector2(30 + (i * 240), 84));
+            var card = Element(scene, panel, $"skin {i} card", TopLeft, new Vector2(cardWidth, 300), new Vector2(CardMargin + (i * (cardWidth + CardGap)), 84));
             Fill(card, new ColorRgba(40, 50, 68), cornerRadius: 14f);
             Swatches(scene, card, skins[i].Look);
-            Label(Element(scene, card, "name", TopCentre, new Vector2(200, 30), new Vector2(0, 146)), skins[i].Name, 24f, ScreenPalette.Text, HorizontalTextAlignment.Center);
-            Label(Element(scene, card, "description", TopCentre, new Vector2(210, 20), new Vector2(0, 176)), skins[i].Description, 15f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
-            Label(Element(scene, card, "price", TopCentre, new Vector2(200, 24), new Vector2(0, 198)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "name", TopCentre, new Vector2(cardWidth - 20f, 30), new Vector2(0, 146)), skins[i].Name, 24f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "description", TopCentre, new Vector2(cardWidth - 10f, 20), new Vector2(0, 176)), skins[i].Description, 15f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "price", TopCentre, new Vector2(cardWidth - 20f, 24), new Vector2(0, 198)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
             var skin = i;
-            var buyButton = UiBuilder.Button(scene, card, "Buy", TopCentre, new Vector2(180, 52), new Vector2(0, 226), ScreenPalette.Warning);
+            var buyButton = UiBuilder.Button(scene, card, "Buy", TopCentre, new Vector2(buttonWidth, 52), new Vector2(0, 226), ScreenPalette.Warning);
             buyButton.onClick.AddListener(() => skinStore.buyorselect(skin));
             buyButton.SceneObject.SetActive(false);
             buy[i] = buyButton.SceneObject;
             // The select button's own image carries the selection colour: white, or blue when selected.
-            var selectButton = UiBuilder.Button(scene, card, "Select", TopCentre, new Vector2(180, 52), new Vector2(0, 226), ColorRgba.White);
+            var selectButton = UiBuilder.Button(scene, card, "Select", TopCentre, new Vector2(buttonWidth, 52), new Vector2(0, 226), ColorRgba.White);
             selectButton.SceneObject.AddComponent<ContrastCaption>(c =>
             {
                 c.background = selectButton.GetComponent<Image>();

@@ -71,7 +71,7 @@ public sealed class TouchControlsFade : Component
 
         for (var i = 0; i < InputNames.ButtonCount; i++)
         {
-            if (input.GetButton((InputButton)i))
+            if (input.GetButton((ActionButton)i))
             {
                 return true;
             }

@@ -16,6 +16,7 @@ public static class UiBuilder
     public static readonly Vector2 TopRight = new(1f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
     /// <summary>An object of fixed <paramref name="size"/> whose <paramref name="anchor"/> point of

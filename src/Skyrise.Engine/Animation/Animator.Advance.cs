@@ -24,8 +24,11 @@ public sealed partial class Animator
         }
 
         ref var current = ref playback.Current;
-        foreach (var transition in current.State!.Transitions)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var transitions = current.State!.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (!transition.ConditionsHold(_parameters)
                 || !transition.ExitTimeReached(current.PreviousNormalizedTime, current.NormalizedTime, current.StepIncludesStart))
             {

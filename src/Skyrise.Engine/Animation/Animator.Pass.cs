@@ -43,18 +43,5 @@ public sealed partial class Animator
     }
 
     /// <summary>Writes the final pose into the bone objects' local transforms.</summary>
-    private void WriteBones()
-    {
-        foreach (ref readonly var bone in _boundRig!.Bones)
-        {
-            var transform = _bones[(int)bone.Id];
-            if (transform is null || !transform.SceneObject.IsAlive)
-            {
-                continue;
-            }
-
-            var position = bone.Id == HumanBone.Hips ? bone.RestLocalPosition + _pose.HipsOffset : bone.RestLocalPosition;
-            transform.SetLocalPositionAndRotation(position, ForwardKinematics.LocalRotation(in bone, _pose));
-        }
-    }
+    private void WriteBones() => PoseWriter.Write(_boundRig!, _bones, _pose);
 }

@@ -7,7 +7,8 @@ namespace Skyrise.Engine.Hosting;
 
 /// <summary>
 /// Drives the frame loop with a fixed frame time and no window, so a run is reproducible: the
-/// tests and the command line's headless mode use it.
+/// tests and the benchmarks use it. The engine is wired by <see cref="GameHostBuilder"/> as in
+/// the desktop program, with a scripted input source in place of the devices.
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -17,30 +18,39 @@ public sealed class HeadlessRunner
         Func<ScriptedInputSource, Time, IInputSource>? inputWrapper = null)
     {
         FrameSeconds = frameSeconds;
-        Services = new ServiceRegistry();
-        var store = preferences ?? PreferenceStore.InMemory();
-        Services.Set(store);
-        Director = new SceneDirector(new Time(), Services, store);
-        Loop = new FrameLoop(Director);
         Input = new ScriptedInputSource();
-        InputState = InputState.Connect(Loop, inputWrapper?.Invoke(Input, Director.Time) ?? Input);
+        var builder = new GameHostBuilder(Input);
+        if (preferences is not null)
+        {
+            builder.UsePreferences(preferences);
+        }
+
+        if (inputWrapper is not null)
+        {
+            builder.WrapInput((_, time) => inputWrapper(Input, time));
+        }
+
+        Host = builder.Build();
     }
 
     public float FrameSeconds { get; set; }
 
-    public ServiceRegistry Services { get; }
+    /// <summary>The engine objects of this run.</summary>
+    public GameHost Host { get; }
 
-    public SceneDirector Director { get; }
+    public ServiceRegistry Services => Host.Services;
 
-    public FrameLoop Loop { get; }
+    public SceneDirector Director => Host.Director;
 
-    public Time Time => Director.Time;
+    public FrameLoop Loop => Host.Loop;
+
+    public Time Time => Host.Time;
 
     /// <summary>The scripted input every frame reads: hold buttons, set axes, put fingers down between frames.</summary>
     public ScriptedInputSource Input { get; }
 
     /// <summary>The input state the scenes see, filled from <see cref="Input"/> at the start of each frame.</summary>
-    public InputState InputState { get; }
+    public InputState InputState => Host.InputState;
 
     public Scene Scene => Director.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
 

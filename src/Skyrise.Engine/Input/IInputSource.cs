@@ -5,6 +5,7 @@ namespace Skyrise.Engine.Input;
 public interface IInputSource
 {
     /// <summary>Writes this frame's raw input into <paramref name="sample"/>, which arrives with axes,
-    /// buttons, touches and the primary pointer cleared and the last pointer position and screen size kept.</summary>
+    /// buttons, touches and the primary pointer cleared, the last pointer position and screen size
+    /// kept, and the pointer lock as the game asked for it.</summary>
     void Read(InputSample sample);
 }

@@ -51,7 +51,7 @@ public sealed class InputActionDelivery : SceneSystem
 
         for (var i = 0; i < _deliveredButtons.Length; i++)
         {
-            var held = input.GetButton((InputButton)i);
+            var held = input.GetButton((ActionButton)i);
             if (held != _deliveredButtons[i])
             {
                 _deliveredButtons[i] = held;

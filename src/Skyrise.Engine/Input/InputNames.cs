@@ -11,7 +11,7 @@ public static class InputNames
     /// <summary>Axis names indexed by <see cref="InputAxis"/>.</summary>
     public static readonly IReadOnlyList<string> Axes = [Horizontal, Vertical, MouseX, MouseY];
 
-    /// <summary>Button names indexed by <see cref="InputButton"/>.</summary>
+    /// <summary>Button names indexed by <see cref="ActionButton"/>.</summary>
     public static readonly IReadOnlyList<string> Buttons = ["Walk", "Jump", "Roll", "Crouch", "Crawl", "Zoom", "Interact", "Drop", "Pause"];
 
     /// <summary>The two vector actions: Move is (Horizontal, Vertical) within the unit circle,
@@ -33,9 +33,9 @@ public static class InputNames
             : throw new ArgumentException($"There is no input axis named '{name}'; the axes are {string.Join(", ", Axes)}.", nameof(name));
 
     /// <exception cref="ArgumentException">No button has this name (names are case-sensitive).</exception>
-    public static InputButton ButtonNamed(string name) =>
+    public static ActionButton ButtonNamed(string name) =>
         ButtonIndex.TryGetValue(name, out var index)
-            ? (InputButton)index
+            ? (ActionButton)index
             : throw new ArgumentException($"There is no input button named '{name}'; the buttons are {string.Join(", ", Buttons)}.", nameof(name));
 
     private static Dictionary<string, int> Index(IReadOnlyList<string> names)

@@ -5,17 +5,28 @@ using System.Text;
 namespace Skyrise.Engine.Input;
 
 /// <summary>
-/// The text form of recorded input: a header line, then one line per frame holding the frame's
-/// seconds and its raw sample. Floats are written so that they read back bit for bit, which is
-/// what lets a replay repeat a run exactly.
+/// The text form of recorded input: a header line naming the format version, then one line per
+/// frame holding the frame's seconds and its raw sample. Floats are written so that they read back
+/// bit for bit, which is what lets a replay repeat a run exactly.
 /// </summary>
 /// <remarks>
-/// A frame line: <c>seconds axis×4 buttonBits pointerX pointerY primaryHeld screenW screenH
-/// touchCount (fingerId x y)×touchCount</c>, separated by single spaces, invariant culture.
+/// A frame line: <c>seconds axis×4 buttonBits pointerX pointerY primaryHeld pointerLocked screenW
+/// screenH touchCount (fingerId x y)×touchCount</c>, separated by single spaces, invariant
+/// culture. Version 1 lines have no <c>pointerLocked</c>: recordings made before the pointer lock
+/// was recorded still replay, with the lock left to the game as it was then.
 /// </remarks>
 public static class InputRecordingFormat
 {
-    public const string Header = "skyrise-input 1";
+    /// <summary>The version this build writes.</summary>
+    public const int Version = 2;
+
+    /// <summary>The oldest version this build still reads.</summary>
+    public const int FirstVersion = 1;
+
+    /// <summary>The first version whose frames hold the pointer lock.</summary>
+    public const int PointerLockVersion = 2;
+
+    private const string HeaderPrefix = "skyrise-input ";
 
     /// <summary>The longest frame a recording may hold, seconds: far above any real frame, which the
     /// loop counts as 0.1 s at most anyway.</summary>
@@ -25,6 +36,29 @@ public static class InputRecordingFormat
     /// the pixels the mouse moved in one frame (0.1 a pixel); no real frame comes near this.</summary>
     public const float MaxAxisMagnitude = 100_000f;
 
+    /// <summary>The first line of a recording this build writes.</summary>
+    public static string Header { get; } = HeaderOf(Version);
+
+    /// <summary>The header line of <paramref name="version"/>.</summary>
+    public static string HeaderOf(int version) => HeaderPrefix + version.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a header line.</summary>
+    /// <returns>false when <paramref name="line"/> is not the header of a version this build reads.</returns>
+    public static bool TryParseHeader(string line, out int version)
+    {
+        for (version = FirstVersion; version <= Version; version++)
+        {
+            if (line == HeaderOf(version))
+            {
+                return true;
+            }
+        }
+
+        version = 0;
+        return false;
+    }
+
+    /// <summary>A frame line of the current <see cref="Version"/>.</summary>
     public static string FormatFrame(float frameSeconds, InputSample sample)
     {
         var line = new StringBuilder(96);
@@ -43,7 +77,8 @@ public static class InputRecordingFormat
         line.Append(' ').Append(bits.ToString(CultureInfo.InvariantCulture));
         Append(line, sample.PointerPosition.X);
         Append(line, sample.PointerPosition.Y);
-        line.Append(sample.PrimaryPointerHeld ? " 1" : " 0");
+        Append(line, sample.PrimaryPointerHeld);
+        Append(line, sample.PointerLocked);
         Append(line, sample.ScreenSize.X);
         Append(line, sample.ScreenSize.Y);
         line.Append(' ').Append(sample.Touches.Count.ToString(CultureInfo.InvariantCulture));
@@ -57,16 +92,17 @@ public static class InputRecordingFormat
         return line.ToString().TrimStart();
     }
 
-    /// <summary>Reads one frame line into <paramref name="frame"/>.</summary>
+    /// <summary>Reads one frame line of <paramref name="version"/> into <paramref name="frame"/>.</summary>
     /// <returns>false with <paramref name="error"/> saying what is wrong with the line.</returns>
-    public static bool TryParseFrame(string line, out RecordedFrame frame, out string? error)
+    public static bool TryParseFrame(string line, int version, out RecordedFrame frame, out string? error)
     {
         frame = default;
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + 2 + 1;
+        var hasLock = version >= PointerLockVersion;
+        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + (hasLock ? 1 : 0) + 2 + 1;
         if (parts.Length < fixedFields)
         {
-            error = $"has {parts.Length} fields, fewer than the {fixedFields} every frame has";
+            error = $"has {parts.Length} fields, fewer than the {fixedFields} every frame of version {version} has";
             return false;
         }
 
@@ -87,12 +123,15 @@ public static class InputRecordingFormat
             }
         }
 
+        var locked = false;
         if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)
             || !TryFloat(parts[index++], out var pointerX) || !TryFloat(parts[index++], out var pointerY)
-            || parts[index++] is not ("0" or "1") || !TryScreenSide(parts[index++], out var screenX) || !TryScreenSide(parts[index++], out var screenY)
+            || !TryFlag(parts[index++], out var primaryHeld)
+            || (hasLock && !TryFlag(parts[index++], out locked))
+            || !TryScreenSide(parts[index++], out var screenX) || !TryScreenSide(parts[index++], out var screenY)
             || !int.TryParse(parts[index++], NumberStyles.None, CultureInfo.InvariantCulture, out var touchCount))
         {
-            error = "has a bad button, pointer, screen or touch-count field";
+            error = "has a bad button, pointer, pointer-lock, screen or touch-count field";
             return false;
         }
 
@@ -130,14 +169,21 @@ public static class InputRecordingFormat
             }
         }
 
-        var primaryField = 1 + InputNames.AxisCount + 1 + 2;
-        frame = new RecordedFrame(seconds, axes, bits, pointer, parts[primaryField] == "1", screen, touches);
+        frame = new RecordedFrame(seconds, axes, bits, pointer, primaryHeld, hasLock ? locked : null, screen, touches);
         error = null;
         return true;
     }
 
     private static void Append(StringBuilder line, float value) =>
         line.Append(' ').Append(value.ToString("R", CultureInfo.InvariantCulture));
+
+    private static void Append(StringBuilder line, bool flag) => line.Append(flag ? " 1" : " 0");
+
+    private static bool TryFlag(string text, out bool flag)
+    {
+        flag = text == "1";
+        return text is "0" or "1";
+    }
 
     private static bool TryScreenSide(string text, out float value) =>
         TryFloat(text, out value) && value is >= 0f and <= InputSample.MaxScreenSidePixels;

@@ -23,7 +23,7 @@ public sealed class InputSample
     /// <summary>Axis values indexed by <see cref="InputAxis"/>.</summary>
     public float[] Axes { get; } = new float[InputNames.AxisCount];
 
-    /// <summary>Whether each button is held, indexed by <see cref="InputButton"/>.</summary>
+    /// <summary>Whether each button is held, indexed by <see cref="ActionButton"/>.</summary>
     public bool[] Buttons { get; } = new bool[InputNames.ButtonCount];
 
     /// <summary>The pointer (mouse) in pixels from the bottom-left corner, y up.</summary>
@@ -31,6 +31,14 @@ public sealed class InputSample
 
     /// <summary>The primary pointer button (left mouse button) is down.</summary>
     public bool PrimaryPointerHeld { get; set; }
+
+    /// <summary>
+    /// Whether the pointer is locked for mouse look while this frame is read, which decides how
+    /// <see cref="InputState"/> reads the pointer. It arrives as the game last asked for it; a
+    /// source changes it when the player toggles the lock (the desktop's Tab key), and a replay
+    /// sets it as recorded, so a run that toggled it replays exactly.
+    /// </summary>
+    public bool PointerLocked { get; set; }
 
     /// <summary>Fingers on a touch screen; empty on a machine without one.</summary>
     public List<TouchPoint> Touches { get; } = [];

@@ -8,8 +8,16 @@ public sealed partial class InputState
     public void Update(IInputSource source)
     {
         _sample.Clear();
+        _sample.PointerLocked = PointerLocked;
         source.Read(_sample);
         FrameCount++;
+        if (_sample.PointerLocked != PointerLocked)
+        {
+            // The player toggled the lock (or a replay repeats that): a freed pointer is shown to
+            // click with, a locked one hidden.
+            PointerLocked = _sample.PointerLocked;
+            PointerVisible = !PointerLocked;
+        }
 
         Array.Copy(_held, _heldBefore, _held.Length);
         Array.Copy(_sample.Axes, _axes, _axes.Length);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrise.Engine.Hosting;
 
 namespace Skyrise.Engine.Input;
 
@@ -7,8 +6,8 @@ namespace Skyrise.Engine.Input;
 /// The input of the current frame, the same whichever source fills it: legacy named axes and
 /// buttons (held, pressed this frame, released this frame), the Move and Look action vectors,
 /// raw touches, the pointer, and the pointer lock and visibility that game code requests.
-/// Filled once at the start of every frame; registered with the engine's services, so components
-/// reach it through <c>Scene.Services.Get&lt;InputState&gt;()</c>.
+/// Filled once at the start of every frame; the host registers it with the engine's services, so
+/// components reach it through <c>Scene.Services.Get&lt;InputState&gt;()</c>.
 /// </summary>
 /// <remarks>Positions are screen pixels from the bottom-left corner with y up, so a swipe upward
 /// has a positive y movement.</remarks>
@@ -34,7 +33,8 @@ public sealed partial class InputState
 
     /// <summary>Requested by game code: the pointer is held in the window and its movement only
     /// turns the view (see <see cref="MouseActsAsTouch"/>). The device backend applies it;
-    /// headless it only changes how the pointer is read.</summary>
+    /// headless it only changes how the pointer is read. The player's lock key toggles it too, as
+    /// part of the frame's input (<see cref="InputSample.PointerLocked"/>).</summary>
     public bool PointerLocked { get; set; }
 
     /// <summary>Requested by game code: the system pointer is drawn.</summary>
@@ -84,13 +84,13 @@ public sealed partial class InputState
     public float GetAxis(string name) => GetAxis(InputNames.AxisNamed(name));
 
     /// <summary>Held this frame.</summary>
-    public bool GetButton(InputButton button) => _held[(int)button];
+    public bool GetButton(ActionButton button) => _held[(int)button];
 
     /// <summary>Went down in this frame: true for exactly one frame per press.</summary>
-    public bool GetButtonDown(InputButton button) => _held[(int)button] && !_heldBefore[(int)button];
+    public bool GetButtonDown(ActionButton button) => _held[(int)button] && !_heldBefore[(int)button];
 
     /// <summary>Went up in this frame: true for exactly one frame per release.</summary>
-    public bool GetButtonUp(InputButton button) => !_held[(int)button] && _heldBefore[(int)button];
+    public bool GetButtonUp(ActionButton button) => !_held[(int)button] && _heldBefore[(int)button];
 
     /// <exception cref="ArgumentException">No button has this name.</exception>
     public bool GetButton(string name) => GetButton(InputNames.ButtonNamed(name));
@@ -100,20 +100,4 @@ public sealed partial class InputState
 
     /// <exception cref="ArgumentException">No button has this name.</exception>
     public bool GetButtonUp(string name) => GetButtonUp(InputNames.ButtonNamed(name));
-
-    /// <summary>
-    /// Registers a new input state with the loop's services and fills it from
-    /// <paramref name="source"/> at the start of every frame; every scene loaded from then on
-    /// (and the one already active) delivers input actions to its player object.
-    /// </summary>
-    public static InputState Connect(FrameLoop loop, IInputSource source)
-    {
-        var state = new InputState();
-        var director = loop.Director;
-        director.Services.Set(state);
-        loop.FrameStarting += () => state.Update(source);
-        director.SceneLoaded += scene => scene.GetSystem<InputActionDelivery>();
-        director.ActiveScene?.GetSystem<InputActionDelivery>();
-        return state;
-    }
 }

@@ -3,12 +3,15 @@ using System.Numerics;
 namespace Skyrise.Engine.Input;
 
 /// <summary>One frame of a recording: how long it lasted and what the input source reported.</summary>
+/// <param name="PointerLocked">The pointer lock the frame was read with; null in recordings from
+/// before the lock was recorded, which leave it to the game.</param>
 public readonly record struct RecordedFrame(
     float FrameSeconds,
     float[] Axes,
     int ButtonBits,
     Vector2 PointerPosition,
     bool PrimaryPointerHeld,
+    bool? PointerLocked,
     Vector2 ScreenSize,
     TouchPoint[] Touches)
 {
@@ -22,6 +25,11 @@ public readonly record struct RecordedFrame(
 
         sample.PointerPosition = PointerPosition;
         sample.PrimaryPointerHeld = PrimaryPointerHeld;
+        if (PointerLocked is { } locked)
+        {
+            sample.PointerLocked = locked;
+        }
+
         sample.ScreenSize = ScreenSize;
         sample.Touches.AddRange(Touches);
     }

@@ -8,7 +8,7 @@ namespace Skyrise.Engine.Input;
 /// </summary>
 internal sealed class RecordingLineReader(TextReader reader)
 {
-    /// <summary>More than any frame needs: 12 fields and 3 a touch, each a float of up to 15 characters.</summary>
+    /// <summary>More than any frame needs: 13 fields and 3 a touch, each a float of up to 15 characters.</summary>
     public const int MaxLineLength = 1 << 16;
 
     private readonly StringBuilder _line = new();

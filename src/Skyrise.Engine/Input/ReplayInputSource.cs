@@ -34,9 +34,9 @@ public sealed class ReplayInputSource : IInputSource
     {
         var lines = new RecordingLineReader(reader);
         if (lines.Next(out var header) is not (RecordingLineReader.Outcome.Whole or RecordingLineReader.Outcome.CutShort)
-            || header != InputRecordingFormat.Header)
+            || !InputRecordingFormat.TryParseHeader(header, out var version))
         {
-            error = $"it does not start with '{InputRecordingFormat.Header}'";
+            error = $"it does not start with '{InputRecordingFormat.Header}' (or an earlier version's '{InputRecordingFormat.HeaderOf(InputRecordingFormat.FirstVersion)}')";
             return null;
         }
 
@@ -55,7 +55,7 @@ public sealed class ReplayInputSource : IInputSource
                     return null;
             }
 
-            if (!InputRecordingFormat.TryParseFrame(line, out var frame, out var lineError))
+            if (!InputRecordingFormat.TryParseFrame(line, version, out var frame, out var lineError))
             {
                 error = $"line {lineNumber} {lineError}";
                 return null;
@@ -76,7 +76,7 @@ public sealed class ReplayInputSource : IInputSource
         }
         else if (_frames.Length > 0)
         {
-            // Past the end: the last screen and pointer stay, nothing is held.
+            // Past the end: the last screen and pointer stay, nothing is held, the lock is the game's.
             sample.ScreenSize = _frames[^1].ScreenSize;
             sample.PointerPosition = _frames[^1].PointerPosition;
         }

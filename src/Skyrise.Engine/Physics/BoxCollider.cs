@@ -46,7 +46,7 @@ public sealed class BoxCollider : Collider
         _size = source._size;
     }
 
-    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
         var box = new BoxShape((_size * placement.Scale).ToJitter());
         shapes.Add(new ColliderConvexShape(this, box, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));

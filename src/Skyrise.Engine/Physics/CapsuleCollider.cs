@@ -69,7 +69,7 @@ public sealed class CapsuleCollider : Collider, ICapsuleShape
         _direction = source._direction;
     }
 
-    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
         CapsuleGeometry.Scaled(_height, _radius, _direction, placement.Scale, out var scaledRadius, out var halfSegment);
         var capsule = new CapsuleShape(scaledRadius, halfSegment * 2);

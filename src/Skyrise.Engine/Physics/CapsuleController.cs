@@ -117,7 +117,7 @@ public sealed class CapsuleController : Collider, ICapsuleShape
         _radius = source._radius;
     }
 
-    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
         CapsuleGeometry.Scaled(_height, _radius, CapsuleDirection.Y, placement.Scale, out var scaledRadius, out var halfSegment);
         var capsule = new CapsuleShape(scaledRadius, halfSegment * 2);

@@ -29,6 +29,9 @@ internal static partial class CapsuleMoveSolver
     private const float MinimumMove = 1e-5f;
     private const int DepenetrationPasses = 2;
 
+    /// <summary>Nearer than this (metres) counts as touching, and is pushed out like an overlap.</summary>
+    private const float ContactMargin = 0.005f;
+
     /// <summary>Shallowest approach (cosine between move and surface normal) the skin is measured for.</summary>
     private const float MinimumApproach = 0.2f;
 
@@ -40,19 +43,21 @@ internal static partial class CapsuleMoveSolver
         var flags = CollisionFlags.None;
         var displacement = request.Displacement;
 
-        // Placed or carried into a solid: get out first, to the skin width, so the sweeps below start
-        // clear of every surface, where they are reliable. A capsule that is merely closer than the
-        // skin to something is left where it is: pushing it would add travel nobody asked for.
+        // Placed or carried into a solid, or touching one: get out first, to the skin width, so the
+        // sweeps below start clear of every surface, where they are reliable (a sweep that starts in
+        // contact does not see the surface it touches, and would pass through it). A capsule that is
+        // merely closer than the skin to something is left where it is: pushing it would add travel
+        // nobody asked for.
         for (var pass = 0; pass < DepenetrationPasses; pass++)
         {
-            var push = queries.Depenetration(position + request.Point1Offset, position + request.Point2Offset, request.Radius);
+            var push = queries.Depenetration(position + request.Point1Offset, position + request.Point2Offset, request.Radius + ContactMargin);
             var depth = push.Length();
             if (depth < MinimumMove)
             {
                 break;
             }
 
-            position += push * ((depth + request.SkinWidth) / depth);
+            position += push * ((depth - ContactMargin + request.SkinWidth) / depth);
         }
 
         if (displacement.Y > 0)

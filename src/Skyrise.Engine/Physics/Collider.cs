@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -18,12 +18,28 @@ namespace Skyrise.Engine.Physics;
 /// <see cref="Rigidbody"/>, or below one, moves with that body; any other collider is static.
 /// Shape settings changed at run time (size, radius, centre…) take effect immediately.
 /// </remarks>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseListener
 {
-    /// <summary>Reports overlaps (trigger enter/exit) instead of blocking movement.</summary>
-    public bool isTrigger;
+    private bool _isTrigger;
 
-    internal readonly List<RigidBodyShape> Shapes = [];
+    /// <summary>Reports overlaps (trigger enter/exit) instead of blocking movement.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            World?.OnTriggerChanged(this);
+        }
+    }
+
+    // A field, not a property: the set is a struct changed in place.
+    internal ShapeSet Shapes;
 
     public int Layer => SceneObject.Layer;
 
@@ -56,8 +72,18 @@ public abstract class Collider : Component
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
     internal PhysicsWorld? World { get; set; }
 
-    /// <summary>The simulated body carrying this collider's shapes.</summary>
+    /// <summary>The simulated body carrying this collider's shapes; null on a shared static body.</summary>
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The shared static body carrying this static collider's shapes in world space, if it is on one.</summary>
+    internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
+
+    /// <summary>Waiting in the world's list of colliders on shared static bodies to look at before the next query or step.</summary>
+    internal bool IsQueued { get; set; }
+
+    /// <summary>Joined, moved, reshaped or made a trigger (or not) since the last trigger pass, which
+    /// therefore tests its pairs again.</summary>
+    internal bool TriggerStale { get; set; }
 
     /// <summary>Placement the current shapes were built for.</summary>
     internal ShapePlacement BuiltPlacement { get; set; }
@@ -70,12 +96,18 @@ public abstract class Collider : Component
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
+    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider on a
+    /// shared static body queues itself when the transform moves.</summary>
+    void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
+
+    internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
+
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);
 
     protected internal sealed override void OnDisabled() => World?.Remove(this);
 
     /// <summary>Adds the Jitter2 shapes of this collider, placed in its body's frame.</summary>
-    internal abstract void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement);
+    internal abstract void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement);
 
     /// <summary>Draws the collider's outline in world space.</summary>
     internal abstract void DrawWire(DebugDraw draw, ColorRgba color);
@@ -88,7 +120,7 @@ public abstract class Collider : Component
     protected void OnShapeChanged()
     {
         ShapeDirty = true;
-        World?.NoteShapeChanged();
+        World?.QueueShapeChange(this);
     }
 
     /// <summary>World scale as positive lengths, never zero (Jitter2 rejects empty shapes).</summary>

@@ -30,7 +30,7 @@ public sealed class MeshCollider : Collider
 
     protected internal override void OnCopied(Component original, CopyMap copies) => _mesh = ((MeshCollider)original)._mesh;
 
-    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
         var source = _mesh ?? GetComponent<MeshFilter>()?.mesh;
         if (source is null || source.TriangleCount == 0)

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private static readonly ColorRgba CastHitColor = new(255, 80, 60);
 
     private readonly List<CastRecord> _casts = [];
+    private readonly List<Collider> _drawnColliders = [];
 
     /// <summary>Draw every simulated collider's outline (solid green, triggers yellow).</summary>
     public bool drawColliders;
@@ -24,10 +25,18 @@ public sealed partial class PhysicsWorld
     {
         if (drawColliders)
         {
-            foreach (var collider in _colliders)
+            // Looked up only while drawn: the world keeps no list of its solid colliders.
+            _drawnColliders.Clear();
+            Scene.FindComponents(_drawnColliders);
+            foreach (var collider in _drawnColliders)
             {
-                collider.DrawWire(draw, collider.isTrigger ? TriggerColor : SolidColor);
+                if (collider.World == this)
+                {
+                    collider.DrawWire(draw, collider.isTrigger ? TriggerColor : SolidColor);
+                }
             }
+
+            _drawnColliders.Clear();
         }
 
         foreach (var cast in _casts)

@@ -17,18 +17,25 @@ public sealed partial class PhysicsWorld
         PlaceJitterBody(body);
         rigidbody.ApplySettings(jitter);
         rigidbody.Body = body;
-        _bodies.Add(body);
+        _rigidBodies.Add(body);
+        Watch(body.Owner.Transform, body);
 
-        // Colliders already registered on this object or below it (and not under a nearer body) move onto it.
+        // Colliders already registered on this object or below it (and not under a nearer body) move
+        // onto it, in the order they were registered.
         _moveBuffer.Clear();
-        foreach (var collider in _colliders)
+        rigidbody.SceneObject.GetComponentsInChildren(_moveBuffer, includeInactive: true);
+        var kept = 0;
+        for (var i = 0; i < _moveBuffer.Count; i++)
         {
-            if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() == rigidbody)
+            var collider = _moveBuffer[i];
+            if (collider.World == this && collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() == rigidbody)
             {
-                _moveBuffer.Add(collider);
+                _moveBuffer[kept++] = collider;
             }
         }
 
+        _moveBuffer.RemoveRange(kept, _moveBuffer.Count - kept);
+        _moveBuffer.Sort(RegistrationOrder);
         foreach (var collider in _moveBuffer)
         {
             Detach(collider);
@@ -46,6 +53,12 @@ public sealed partial class PhysicsWorld
         }
 
         rigidbody.Body = null;
+        if (Scene.IsTearingDown)
+        {
+            // Its colliders go with the scene; moving them onto static bodies would be wasted work.
+            return;
+        }
+
         _moveBuffer.Clear();
         _moveBuffer.AddRange(body.Colliders);
         foreach (var collider in _moveBuffer)
@@ -53,11 +66,11 @@ public sealed partial class PhysicsWorld
             Detach(collider);
         }
 
-        _bodies.Remove(body);
-        _world.Remove(body.Jitter);
+        _rigidBodies.Remove(body);
+        Retire(body);
         foreach (var collider in _moveBuffer)
         {
-            Attach(collider, BodyFor(collider));
+            Place(collider);
         }
     }
 

@@ -10,21 +10,39 @@ public sealed partial class PhysicsWorld
         SyncIfChanged();
         if (fixedDeltaSeconds > 0)
         {
-            foreach (var body in _bodies)
+            foreach (var body in _rigidBodies)
             {
-                body.Rigidbody?.ApplyDrag(body.Jitter, fixedDeltaSeconds);
+                body.Rigidbody!.ApplyDrag(body.Jitter, fixedDeltaSeconds);
             }
 
-            _world.Step(fixedDeltaSeconds, multiThread: false);
-            WriteBackDynamicBodies();
+            // Without a dynamic body there is nothing to simulate (static and kinematic bodies only
+            // follow their transforms), and a step would still walk the broad phase's pair table.
+            if (HasDynamicBody())
+            {
+                _world.Step(fixedDeltaSeconds, multiThread: false);
+                WriteBackDynamicBodies();
+            }
         }
 
         UpdateTriggerOverlaps();
     }
 
+    private bool HasDynamicBody()
+    {
+        foreach (var body in _rigidBodies)
+        {
+            if (body.IsDynamic)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void WriteBackDynamicBodies()
     {
-        foreach (var body in _bodies)
+        foreach (var body in _rigidBodies)
         {
             if (!body.IsDynamic || !body.Jitter.IsActive)
             {

@@ -18,16 +18,13 @@ public sealed partial class PhysicsWorld
 
     private CandidateSink _candidates = new();
 
-    private static bool Accepts(Collider collider, LayerMask layerMask, TriggerMode triggers, Collider? ignored) =>
-        collider != ignored &&
+    // A collider let go while its scene unloads keeps its shapes in the simulation until the end.
+    private bool Accepts(Collider collider, LayerMask layerMask, TriggerMode triggers, Collider? ignored) =>
+        collider != ignored && collider.World == this &&
         layerMask.Contains(collider.SceneObject.Layer) &&
         (triggers == TriggerMode.Include || !collider.isTrigger);
 
-    private void GatherCandidates(in JBoundingBox box)
-    {
-        _candidates.Clear();
-        _world.DynamicTree.Query(ref _candidates, in box);
-    }
+    private void GatherCandidates(in JBoundingBox box) => _candidates.Gather(_world.DynamicTree, box);
 
     /// <summary>
     /// Sweeps a capsule with sphere centres <paramref name="point1"/> and <paramref name="point2"/>
@@ -65,13 +62,13 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            if (!shape.Sweep(support, orientation, position, sweep, out _, out var pointOnTarget, out var normal, out var lambda) || lambda > 1)
+            var contact = SweepShape(shape, point1, point2, radius, direction, distance, support, orientation, position, sweep, collider, out var hit);
+            if (contact == SweepContact.Miss)
             {
                 continue;
             }
 
-            RaycastHit hit;
-            if (lambda <= 0)
+            if (contact == SweepContact.Touching)
             {
                 if (blockStartOverlaps)
                 {
@@ -91,20 +88,38 @@ public sealed partial class PhysicsWorld
                     hit = new RaycastHit(point1, -direction, 0, collider);
                 }
             }
-            else
-            {
-                hit = RefineHit(shape, point1, point2, radius, direction, lambda * distance, pointOnTarget.ToNumerics(), -normal.ToNumerics(), collider);
-                if (hit.distance > distance)
-                {
-                    continue;
-                }
-            }
 
             found |= Keep(hit, nearestOnly, ref nearest);
         }
 
         _candidates.Clear();
         return found;
+    }
+
+    /// <summary>How the swept shape meets one candidate: boxes exactly, every other shape through
+    /// Jitter2's sweep with its contact refined.</summary>
+    private static SweepContact SweepShape(RigidBodyShape shape, Vector3 point1, Vector3 point2, float radius, Vector3 direction,
+        float distance, in SupportPrimitives.Capsule support, in JQuaternion orientation, in JVector position, in JVector sweep,
+        Collider collider, out RaycastHit hit)
+    {
+        if (OrientedBox.TryFrom(shape, out var box))
+        {
+            return box.Sweep(point1, point2, radius, direction, distance, collider, out hit);
+        }
+
+        hit = default;
+        if (!shape.Sweep(support, orientation, position, sweep, out _, out var pointOnTarget, out var normal, out var lambda) || lambda > 1)
+        {
+            return SweepContact.Miss;
+        }
+
+        if (lambda <= 0)
+        {
+            return SweepContact.Touching;
+        }
+
+        hit = RefineHit(shape, point1, point2, radius, direction, lambda * distance, pointOnTarget.ToNumerics(), -normal.ToNumerics(), collider);
+        return hit.distance > distance ? SweepContact.Miss : SweepContact.Hit;
     }
 
     /// <summary>Tests a ray (unit <paramref name="direction"/>) against every accepted candidate.</summary>

@@ -1,60 +1,157 @@
+using Skyrise.Engine.Scenes;
+
 namespace Skyrise.Engine.Physics;
 
 /// <summary>Mirroring transforms and shape settings into Jitter2.</summary>
+/// <remarks>
+/// Only what changed is looked at: a transform that carries a body or a collider tells the world
+/// when it (or anything above it) moves, and a collider when a shape setting changes; either puts
+/// the body concerned (or the collider, when it is on a shared static body) on a list that the next
+/// query or step works through. A scene where nothing physical moved costs a query nothing, however
+/// many static colliders it has.
+/// </remarks>
 public sealed partial class PhysicsWorld
 {
-    private long _syncedTransformVersion = -1;
-    private bool _shapesChanged;
+    private static readonly Comparison<Collider> RegistrationOrder = static (a, b) => a.Id.CompareTo(b.Id);
 
-    internal void NoteShapeChanged() => _shapesChanged = true;
+    private readonly List<PhysicsBody> _queuedBodies = [];
+
+    /// <summary>Puts a body on the list brought up to date before the next query or step.</summary>
+    internal void QueueSync(PhysicsBody body)
+    {
+        if (!body.IsQueued)
+        {
+            body.IsQueued = true;
+            _queuedBodies.Add(body);
+        }
+    }
 
     /// <summary>Brings the simulation up to date with every transform moved and every shape setting
-    /// changed since the last call; cheap when nothing changed anywhere.</summary>
+    /// changed since the last call; cheap when nothing changed.</summary>
     internal void SyncIfChanged()
     {
-        if (!_shapesChanged && Scenes.Transform.LatestChangeVersion == _syncedTransformVersion)
+        // By index: syncing only reads transforms, but a body queued meanwhile is still taken.
+        for (var i = 0; i < _queuedBodies.Count; i++)
         {
-            return;
+            var body = _queuedBodies[i];
+            body.IsQueued = false;
+            if (!body.IsRetired)
+            {
+                Sync(body);
+            }
         }
 
-        _shapesChanged = false;
-        foreach (var body in _bodies)
-        {
-            var transform = body.Owner.Transform;
-            var moved = transform.ChangeVersion != body.SyncedVersion;
-            if (moved)
-            {
-                body.Jitter.Position = transform.Position.ToJitter();
-                body.Jitter.Orientation = transform.Rotation.ToJitter();
-                body.SyncedVersion = transform.ChangeVersion;
-                if (body.IsDynamic)
-                {
-                    body.Jitter.SetActivationState(true);
-                }
-            }
+        _queuedBodies.Clear();
+        SyncQueuedStatics();
+    }
 
-            var reshaped = false;
+    /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
+    private void Watch(Transform transform, PhysicsBody body) => AnchorOf(transform).Bodies.Add(body);
+
+    /// <summary>Tells the transform of a collider on a shared static body to queue it when it moves.
+    /// A level block's collider, alone on its transform, listens itself; an anchor is only made for a
+    /// transform that concerns more than that.</summary>
+    private void Watch(Collider resident)
+    {
+        if (resident.Transform.PoseListener is null)
+        {
+            resident.Transform.PoseListener = resident;
+        }
+        else
+        {
+            AnchorOf(resident.Transform).Statics.Add(resident);
+        }
+    }
+
+    /// <summary>Undoes one <see cref="Watch(Transform, PhysicsBody)"/>; the transform stops telling once nothing is left.</summary>
+    private static void Unwatch(Transform transform, PhysicsBody body)
+    {
+        if (transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Bodies.Remove(body);
+            Release(transform, anchor);
+        }
+    }
+
+    private static void Unwatch(Collider resident)
+    {
+        var transform = resident.Transform;
+        if (transform.PoseListener == resident)
+        {
+            transform.PoseListener = null;
+        }
+        else if (transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Statics.Remove(resident);
+            Release(transform, anchor);
+        }
+    }
+
+    private PoseAnchor AnchorOf(Transform transform)
+    {
+        if (transform.PoseListener is PoseAnchor anchor)
+        {
+            return anchor;
+        }
+
+        anchor = new PoseAnchor(this);
+        if (transform.PoseListener is Collider lone)
+        {
+            // The collider that listened alone keeps being told, now through the anchor.
+            anchor.Statics.Add(lone);
+        }
+
+        transform.PoseListener = anchor;
+        return anchor;
+    }
+
+    private static void Release(Transform transform, PoseAnchor anchor)
+    {
+        if (anchor.IsEmpty)
+        {
+            transform.PoseListener = null;
+        }
+    }
+
+    private void Sync(PhysicsBody body)
+    {
+        var transform = body.Owner.Transform;
+        var moved = transform.ChangeVersion != body.SyncedVersion;
+        if (moved)
+        {
+            body.Jitter.Position = transform.Position.ToJitter();
+            body.Jitter.Orientation = transform.Rotation.ToJitter();
+            body.SyncedVersion = transform.ChangeVersion;
+            if (body.IsDynamic)
+            {
+                body.Jitter.SetActivationState(true);
+            }
+        }
+
+        var reshaped = false;
+        foreach (var collider in body.Colliders)
+        {
+            reshaped |= RefreshShapes(body, collider);
+        }
+
+        if (reshaped && body.Rigidbody is not null)
+        {
+            UpdateMass(body);
+        }
+
+        if (moved || reshaped)
+        {
             foreach (var collider in body.Colliders)
             {
-                reshaped |= RefreshShapes(body, collider);
+                MarkTriggerStale(collider);
             }
 
-            if (reshaped && body.Rigidbody is not null)
+            foreach (var shape in body.Jitter.Shapes)
             {
-                UpdateMass(body);
-            }
-
-            if (moved || reshaped)
-            {
-                foreach (var shape in body.Jitter.Shapes)
-                {
-                    shape.UpdateWorldBoundingBox(0);
-                    _world.DynamicTree.Update(shape);
-                }
+                shape.UpdateWorldBoundingBox(0);
+                _world.DynamicTree.Update(shape);
             }
         }
-
-        _syncedTransformVersion = Scenes.Transform.LatestChangeVersion;
     }
 
     /// <summary>Rebuilds a collider's shapes when a setting, its scale or its pose on its body changed.</summary>
@@ -72,8 +169,8 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        RemoveShapes(collider);
-        BuildShapes(collider);
+        RemoveShapes(collider, body.Jitter);
+        BuildShapes(collider, body.Jitter, placement);
         return true;
     }
 }

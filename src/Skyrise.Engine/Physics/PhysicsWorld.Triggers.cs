@@ -1,6 +1,7 @@
 using System.Buffers;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
@@ -9,24 +10,27 @@ namespace Skyrise.Engine.Physics;
 /// when that changes.</summary>
 public sealed partial class PhysicsWorld
 {
+    private static readonly IComparer<Collider> RegistrationOrderComparer = Comparer<Collider>.Create(RegistrationOrder);
+
+    // The registered triggers in registration order, so events go out in a stable order; the step
+    // walks these, never the solid colliders.
+    private readonly List<Collider> _triggers = [];
     private HashSet<ColliderPair> _overlapping = [];
     private HashSet<ColliderPair> _overlappingNow = [];
     private readonly List<ColliderPair> _entered = [];
     private readonly List<ColliderPair> _exited = [];
     private readonly List<ColliderPair> _ended = [];
     private CandidateSink _triggerCandidates = new();
+    private readonly List<Collider> _triggerStale = [];
 
     /// <summary>Finds every trigger–collider overlap of this step and raises enter for new pairs and
     /// exit for ended ones, on the components of both objects (and of their rigid bodies' objects).</summary>
     private void UpdateTriggerOverlaps()
     {
         _overlappingNow.Clear();
-        foreach (var trigger in _colliders)
+        foreach (var trigger in _triggers)
         {
-            if (trigger.isTrigger)
-            {
-                CollectOverlapsOf(trigger);
-            }
+            CollectOverlapsOf(trigger);
         }
 
         _entered.Clear();
@@ -48,6 +52,12 @@ public sealed partial class PhysicsWorld
         }
 
         (_overlapping, _overlappingNow) = (_overlappingNow, _overlapping);
+        foreach (var collider in _triggerStale)
+        {
+            collider.TriggerStale = false;
+        }
+
+        _triggerStale.Clear();
 
         // Handlers may disable colliders (which ends their pairs at once), so events go out from copies.
         for (var i = 0; i < _exited.Count; i++)
@@ -64,13 +74,31 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>A registered collider became a trigger or stopped being one.</summary>
+    internal void OnTriggerChanged(Collider collider)
+    {
+        MarkTriggerStale(collider);
+        if (collider.isTrigger)
+        {
+            AddTrigger(collider);
+        }
+        else
+        {
+            _triggers.Remove(collider);
+        }
+    }
+
+    private void AddTrigger(Collider collider)
+    {
+        var index = _triggers.BinarySearch(collider, RegistrationOrderComparer);
+        _triggers.Insert(index < 0 ? ~index : index, collider);
+    }
+
     private void CollectOverlapsOf(Collider trigger)
     {
         foreach (var triggerShape in trigger.Shapes)
         {
-            _triggerCandidates.Clear();
-            var box = triggerShape.WorldBoundingBox;
-            _world.DynamicTree.Query(ref _triggerCandidates, in box);
+            _triggerCandidates.Gather(_world.DynamicTree, triggerShape.WorldBoundingBox);
             for (var i = 0; i < _triggerCandidates.Count; i++)
             {
                 if (_triggerCandidates.Items[i] is not RigidBodyShape otherShape || otherShape is not IColliderShape { Collider: var other })
@@ -78,13 +106,14 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (other == trigger || other.Body == trigger.Body || other.World != this)
+                // Colliders of one rigid body never trigger each other; statics all share one body but do.
+                if (other == trigger || (other.Body is { } body && body == trigger.Body) || other.World != this)
                 {
                     continue;
                 }
 
                 var pair = ColliderPair.Of(trigger, other);
-                if (!_overlappingNow.Contains(pair) && ShapesOverlap(triggerShape, otherShape))
+                if (!_overlappingNow.Contains(pair) && (Settled(trigger, other) ? _overlapping.Contains(pair) : ShapesOverlap(triggerShape, otherShape)))
                 {
                     _overlappingNow.Add(pair);
                 }
@@ -92,6 +121,28 @@ public sealed partial class PhysicsWorld
         }
 
         _triggerCandidates.Clear();
+    }
+
+    /// <summary>
+    /// Two static colliders that neither moved nor changed since the last pass overlap as they did
+    /// then, so their pair keeps its state without a narrow-phase test: a level's trigger volumes lie
+    /// on and beside its blocks, and testing them all again every step would cost more than the rest
+    /// of the step.
+    /// </summary>
+    private static bool Settled(Collider a, Collider b) => IsStatic(a) && IsStatic(b) && !a.TriggerStale && !b.TriggerStale;
+
+    /// <summary>On a static body, shared or its own: it moves only when its transform does.</summary>
+    private static bool IsStatic(Collider collider) =>
+        collider.Body is { } body ? body.Jitter.MotionType == MotionType.Static : collider.StaticBody is not null;
+
+    /// <summary>Has the next trigger pass test <paramref name="collider"/>'s pairs again.</summary>
+    internal void MarkTriggerStale(Collider collider)
+    {
+        if (!collider.TriggerStale)
+        {
+            collider.TriggerStale = true;
+            _triggerStale.Add(collider);
+        }
     }
 
     private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
@@ -115,6 +166,12 @@ public sealed partial class PhysicsWorld
             {
                 _ended.Add(pair);
             }
+        }
+
+        if (_ended.Count == 0)
+        {
+            // The common case (a level's blocks going as the scene unloads): nothing to end.
+            return;
         }
 
         foreach (var pair in _ended)

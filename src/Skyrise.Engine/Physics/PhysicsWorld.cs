@@ -1,8 +1,10 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Skyrise.Engine.Scenes;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyrise.Engine.Physics;
 
@@ -20,8 +22,8 @@ namespace Skyrise.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 {
     private readonly World _world = new();
-    private readonly List<Collider> _colliders = [];
-    private readonly List<PhysicsBody> _bodies = [];
+    // Only the bodies a step works on: static bodies and controllers' are never walked.
+    private readonly List<PhysicsBody> _rigidBodies = [];
     private readonly List<Collider> _moveBuffer = [];
     private long _nextColliderId;
 
@@ -39,13 +41,16 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     protected override void OnAttached()
     {
         _world.BroadPhaseFilter = this;
+        _world.DynamicTree.Filter = IsPotentialPair;
         _world.SubstepCount = 2;
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
+        CreateStaticBody();
     }
 
     protected override void OnDetached() => _world.Dispose();
 
-    /// <summary>Registers an enabled collider: its shapes go on its rigid body, or on a body of its own.</summary>
+    /// <summary>Registers an enabled collider: its shapes go on its rigid body, on a shared static
+    /// body, or (a controller's) on a body of its own.</summary>
     internal void Add(Collider collider)
     {
         if (collider.World is not null)
@@ -55,8 +60,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         collider.World = this;
         collider.Id = _nextColliderId++;
-        _colliders.Add(collider);
-        Attach(collider, BodyFor(collider));
+        if (collider.isTrigger)
+        {
+            AddTrigger(collider);
+        }
+
+        Place(collider);
     }
 
     /// <summary>Takes a disabled collider out; every trigger overlap it had ends with exit events.</summary>
@@ -68,8 +77,29 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
 
         EndOverlapsOf(collider);
+        if (Scene.IsTearingDown)
+        {
+            Forget(collider);
+            return;
+        }
+
         Detach(collider);
-        _colliders.Remove(collider);
+        if (collider.isTrigger)
+        {
+            _triggers.Remove(collider);
+        }
+
+        collider.World = null;
+    }
+
+    /// <summary>Lets go of a collider of a scene being unloaded without taking its shapes out of Jitter2:
+    /// the whole simulation goes when the scene's systems detach, so a reload costs nothing per body.</summary>
+    private static void Forget(Collider collider)
+    {
+        collider.Transform.PoseListener = null;
+        collider.Shapes.Clear();
+        collider.Body = null;
+        collider.StaticBody = null;
         collider.World = null;
     }
 
@@ -84,28 +114,50 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         return !a.Collider.isTrigger && !b.Collider.isTrigger && (a.Collider.Body?.IsDynamic == true || b.Collider.Body?.IsDynamic == true);
     }
 
-    /// <summary>The body a collider's shapes belong on: the nearest simulated rigid body above it,
-    /// or a new static (or, for a controller, kinematic) body of its own.</summary>
-    private PhysicsBody BodyFor(Collider collider)
-    {
-        if (collider is not CapsuleController && collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
-        {
-            return rigidBody;
-        }
+    /// <summary>Which overlapping shapes the broad phase keeps as a pair for the narrow phase of each
+    /// step: never two static bodies' (a level's blocks touching each other and the floor), which
+    /// would otherwise be looked at every step; nor two shapes of one body.</summary>
+    private static bool IsPotentialPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        proxyA is not RigidBodyShape { RigidBody: { } bodyA } || proxyB is not RigidBodyShape { RigidBody: { } bodyB }
+        || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
+    /// <summary>Puts a collider's shapes where they belong: a controller on a kinematic body of its
+    /// own, a collider below a simulated rigid body on the nearest such body, any other on a shared
+    /// static body.</summary>
+    private void Place(Collider collider)
+    {
+        if (collider is CapsuleController)
+        {
+            Attach(collider, OwnBody(collider, MotionType.Kinematic));
+        }
+        else if (collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
+        {
+            Attach(collider, rigidBody);
+        }
+        else
+        {
+            JoinStaticBody(collider);
+        }
+    }
+
+    /// <summary>A new body at the collider's object, carrying only that collider.</summary>
+    private PhysicsBody OwnBody(Collider collider, MotionType motionType)
+    {
         var jitter = _world.CreateRigidBody();
-        jitter.MotionType = collider is CapsuleController ? MotionType.Kinematic : MotionType.Static;
+        jitter.MotionType = motionType;
         var body = new PhysicsBody(this, jitter, collider.SceneObject, null);
         PlaceJitterBody(body);
-        _bodies.Add(body);
+        Watch(body.Owner.Transform, body);
         return body;
     }
 
     private void Attach(Collider collider, PhysicsBody body)
     {
+        MarkTriggerStale(collider);
         collider.Body = body;
         body.Colliders.Add(collider);
-        BuildShapes(collider);
+        Watch(collider.Transform, body);
+        BuildShapes(collider, body.Jitter, PlacementIn(body, collider));
         if (body.Rigidbody is not null)
         {
             UpdateMass(body);
@@ -114,18 +166,24 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     private void Detach(Collider collider)
     {
+        if (collider.StaticBody is not null)
+        {
+            LeaveStaticBody(collider);
+            return;
+        }
+
         if (collider.Body is not { } body)
         {
             return;
         }
 
-        RemoveShapes(collider);
+        RemoveShapes(collider, body.Jitter);
         body.Colliders.Remove(collider);
+        Unwatch(collider.Transform, body);
         collider.Body = null;
         if (body.Rigidbody is null)
         {
-            _bodies.Remove(body);
-            _world.Remove(body.Jitter);
+            Retire(body);
         }
         else
         {
@@ -133,25 +191,25 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
     }
 
-    private void BuildShapes(Collider collider)
+    /// <summary>Builds a collider's shapes at <paramref name="placement"/> in the frame of the Jitter2
+    /// body <paramref name="jitter"/> and adds them to it.</summary>
+    private static void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
     {
-        var body = collider.Body!;
-        var placement = PlacementIn(body, collider);
         collider.BuiltPlacement = placement;
         collider.PlacedVersion = collider.Transform.ChangeVersion;
         collider.ShapeDirty = false;
-        collider.BuildShapes(collider.Shapes, placement);
+        collider.BuildShapes(ref collider.Shapes, placement);
         foreach (var shape in collider.Shapes)
         {
-            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
     }
 
-    private void RemoveShapes(Collider collider)
+    private static void RemoveShapes(Collider collider, JitterBody jitter)
     {
         foreach (var shape in collider.Shapes)
         {
-            collider.Body!.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
 
         collider.Shapes.Clear();
@@ -171,6 +229,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             Vector3.Transform(collider.Transform.Position - owner.Position, inverse),
             Quaternion.Normalize(inverse * collider.Transform.Rotation),
             scale);
+    }
+
+    /// <summary>Takes a body out of the simulation for good; a sync still queued for it is skipped.</summary>
+    private void Retire(PhysicsBody body)
+    {
+        Unwatch(body.Owner.Transform, body);
+        body.IsRetired = true;
+        _world.Remove(body.Jitter);
     }
 
     private static void PlaceJitterBody(PhysicsBody body)

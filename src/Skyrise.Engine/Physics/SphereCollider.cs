@@ -40,7 +40,7 @@ public sealed class SphereCollider : Collider
         _radius = source._radius;
     }
 
-    internal override void BuildShapes(List<RigidBodyShape> shapes, in ShapePlacement placement)
+    internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
         var scale = placement.Scale;
         var sphere = new SphereShape(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));

@@ -36,13 +36,14 @@ internal sealed class PreferenceFile
     private string TemporaryPath => $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
 
     /// <summary>
-    /// Reads the file when it is a regular one of at most <see cref="PreferenceStore.MaxFileBytes"/>.
-    /// Its kind and size are checked before it is opened, so a named pipe or a device at the path
-    /// is refused at once instead of blocking the start or reading without end.
+    /// Reads the file when it is a regular one of at most <paramref name="maxBytes"/> (by default
+    /// <see cref="PreferenceStore.MaxFileBytes"/>). Its kind and size are checked before it is
+    /// opened, so a named pipe or a device at the path is refused at once instead of blocking the
+    /// start or reading without end.
     /// </summary>
     /// <returns>The file's bytes, or null when nothing is at the path yet.</returns>
     /// <exception cref="IOException">It cannot be read, is not a regular file, or is too large.</exception>
-    public byte[]? ReadAllBytesIfPresent()
+    public byte[]? ReadAllBytesIfPresent(int maxBytes = PreferenceStore.MaxFileBytes)
     {
         if (!System.IO.Path.Exists(Path))
         {
@@ -55,18 +56,25 @@ internal sealed class PreferenceFile
             throw new IOException($"it is {kind.Description}, not a regular file");
         }
 
-        if (kind.SizeBytes > PreferenceStore.MaxFileBytes)
+        if (kind.SizeBytes > maxBytes)
         {
             throw TooLarge();
         }
 
         using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         // One byte past the limit tells a file that grew after it was examined.
-        var buffer = new byte[PreferenceStore.MaxFileBytes + 1];
+        var buffer = new byte[Math.Min(kind.SizeBytes, maxBytes) + 1];
         var length = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        return length <= PreferenceStore.MaxFileBytes ? buffer[..length] : throw TooLarge();
+        if (length == buffer.Length && length <= maxBytes)
+        {
+            // It grew but may still fit: read on up to one byte past the limit.
+            Array.Resize(ref buffer, maxBytes + 1);
+            length += stream.ReadAtLeast(buffer.AsSpan(length), buffer.Length - length, throwOnEndOfStream: false);
+        }
 
-        static IOException TooLarge() => new($"it holds more than the {PreferenceStore.MaxFileBytes} bytes a preferences file can");
+        return length <= maxBytes ? buffer[..length] : throw TooLarge();
+
+        IOException TooLarge() => new($"it holds more than the {maxBytes} bytes such a file can");
     }
 
     /// <summary>

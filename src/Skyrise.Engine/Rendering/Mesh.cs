@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Engine.Rendering;
 

@@ -5,11 +5,26 @@ namespace Skyrise.Engine.Rendering;
 /// <summary>Ready-made meshes for level geometry.</summary>
 public static partial class MeshShapes
 {
+    // Every box has the same faces, normals and triangles; only the corners scale with its size.
+    // A level is built from thousands of boxes, so they share the normal and index arrays (meshes
+    // are never changed in place) and a box costs one array of its own.
+    private static readonly (Vector3[] UnitCorners, Vector3[] Normals, int[] Indices) BoxLayout = MakeBoxLayout();
+
     /// <summary>An axis-aligned box of <paramref name="size"/> centred on the origin, with one flat normal per face.</summary>
     public static Mesh Box(Vector3 size)
     {
-        var half = size / 2f;
-        var vertices = new Vector3[24];
+        var vertices = new Vector3[BoxLayout.UnitCorners.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = BoxLayout.UnitCorners[i] * size;
+        }
+
+        return new Mesh(vertices, BoxLayout.Normals, BoxLayout.Indices, "box");
+    }
+
+    private static (Vector3[] UnitCorners, Vector3[] Normals, int[] Indices) MakeBoxLayout()
+    {
+        var corners = new Vector3[24];
         var normals = new Vector3[24];
         var indices = new int[36];
         Span<Vector3> faceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
@@ -24,7 +39,7 @@ public static partial class MeshShapes
             {
                 var su = corner is 0 or 3 ? -1f : 1f;
                 var sv = corner is 0 or 1 ? -1f : 1f;
-                vertices[(face * 4) + corner] = (normal + (u * su) + (v * sv)) * half;
+                corners[(face * 4) + corner] = (normal + (u * su) + (v * sv)) * 0.5f;
                 normals[(face * 4) + corner] = normal;
             }
 
@@ -38,8 +53,9 @@ public static partial class MeshShapes
             indices[triangle + 5] = first + 3;
         }
 
-        return new Mesh(vertices, normals, indices, "box");
+        return (corners, normals, indices);
     }
+
     /// <summary>A sphere of <paramref name="radius"/> centred on the origin, smooth-shaded, made of
     /// <paramref name="rings"/> bands from pole to pole and <paramref name="segments"/> around.</summary>
     public static Mesh Sphere(float radius, int rings = 12, int segments = 18)

@@ -104,6 +104,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>Copies the settings an engine base class keeps behind a property (so it can react to
+    /// changes) onto a fresh copy, before any <see cref="OnCopied"/> runs.</summary>
+    internal virtual void CopyBaseSettings(Component original)
+    {
+    }
+
     protected internal virtual void OnCreated()
     {
     }

@@ -63,6 +63,9 @@ public sealed partial class Scene
 
     /// <summary>Destroys every object (disabled and destroyed hooks run), ends all routines and
     /// detaches the systems. The scene cannot be used afterwards.</summary>
+    /// <remarks>The scene goes as a whole: objects stay in the scene's lists (and components in the
+    /// hook lists) until every hook has run, and the lists are then cleared at once, so unloading
+    /// takes time in proportion to the level's size.</remarks>
     internal void Unload()
     {
         if (!IsLoaded)
@@ -70,14 +73,16 @@ public sealed partial class Scene
             return;
         }
 
+        _tearingDown = true;
+        Lifecycle.BeginTeardown();
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
-            if (i < _roots.Count)
-            {
-                DestroyNow(_roots[i]);
-            }
+            DestroyNow(_roots[i]);
         }
 
+        Lifecycle.EndTeardown();
+        _roots.Clear();
+        _objects.Clear();
         _destroyQueue.Clear();
         Routines.Clear();
         foreach (var system in _systems)
@@ -111,13 +116,18 @@ public sealed partial class Scene
 
         sceneObject.IsAlive = false;
         sceneObject.RefreshActiveInHierarchy();
-        Routines.EndOwnedBy(sceneObject);
-        if (sceneObject.Transform.Parent is null)
+        // While the whole scene goes, its lists and routines are cleared at once at the end.
+        if (!_tearingDown)
         {
-            _roots.Remove(sceneObject);
+            Routines.EndOwnedBy(sceneObject);
+            if (sceneObject.Transform.Parent is null)
+            {
+                _roots.Remove(sceneObject);
+            }
+
+            _objects.Remove(sceneObject);
         }
 
         sceneObject.Transform.DetachFromParentForDestroy();
-        _objects.Remove(sceneObject);
     }
 }

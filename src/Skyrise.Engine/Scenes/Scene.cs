@@ -16,6 +16,7 @@ public sealed partial class Scene
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _destroyQueue = [];
+    private bool _tearingDown;
     // Replaced, never changed in place: a system created while the stages walk the systems (the
     // physics world on its first query, say) joins from the next walk on.
     private SceneSystem[] _systems = [];
@@ -39,6 +40,10 @@ public sealed partial class Scene
     public ServiceRegistry Services { get; }
 
     public bool IsLoaded { get; private set; } = true;
+
+    /// <summary>The scene is being unloaded: its systems may let their state go as a whole instead of
+    /// taking each object out one by one.</summary>
+    internal bool IsTearingDown => _tearingDown;
 
     /// <summary>The director that loaded this scene: components reload or switch scenes through it.</summary>
     public SceneDirector Director =>

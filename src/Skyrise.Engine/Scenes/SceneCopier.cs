@@ -81,6 +81,7 @@ internal static class SceneCopier
 
     private static void CopySettings(Component source, Component copy, CopyMap copies)
     {
+        copy.CopyBaseSettings(source);
         foreach (var field in SettingsOf(source.GetType()))
         {
             field.SetValue(copy, CopyValue(field.GetValue(source), copies));

@@ -17,6 +17,7 @@ internal sealed class SceneLifecycle
     private readonly List<Component> _firstFrameBatch = [];
     private long _nextCreationIndex;
     private int _deferDepth;
+    private bool _tearingDown;
 
     public HookList Frame { get; } = new();
 
@@ -27,6 +28,20 @@ internal sealed class SceneLifecycle
     public HookList DebugDraw { get; } = new();
 
     public void BeginDeferred() => _deferDepth++;
+
+    /// <summary>The whole scene is going: components leave the hook lists all at once at the end
+    /// instead of one by one (each removal would search its list).</summary>
+    public void BeginTeardown() => _tearingDown = true;
+
+    public void EndTeardown()
+    {
+        foreach (var hook in ListedHooks)
+        {
+            ListFor(hook).Clear();
+        }
+
+        _tearingDown = false;
+    }
 
     /// <summary>Ends a deferred block; the outermost end runs the created and enabled hooks of
     /// every component attached inside it, in creation order.</summary>
@@ -201,6 +216,11 @@ internal sealed class SceneLifecycle
 
     private void RemoveFromHookLists(Component component)
     {
+        if (_tearingDown)
+        {
+            return;
+        }
+
         foreach (var hook in ListedHooks)
         {
             if (component.TypeInfo.Takes(hook))

@@ -14,14 +14,13 @@ namespace Skyrise.Engine.Scenes;
 /// </remarks>
 public sealed class Transform
 {
-    private static long _changeCounter;
-
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
     private bool _worldDirty = true;
+    private long _changeVersion;
     private Vector3 _worldPosition;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
@@ -30,7 +29,6 @@ public sealed class Transform
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        ChangeVersion = Interlocked.Increment(ref _changeCounter);
     }
 
     public SceneObject SceneObject { get; }
@@ -56,12 +54,19 @@ public sealed class Transform
     }
 
     /// <summary>Changes whenever this transform's world pose may have changed (its own or any parent's
-    /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged objects.</summary>
-    public long ChangeVersion { get; private set; }
+    /// local pose, or its parent). Systems that mirror poses (physics) compare it to skip unchanged
+    /// objects. Reading it brings the world pose up to date, so the next change counts again.</summary>
+    public long ChangeVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return _changeVersion;
+        }
+    }
 
-    /// <summary>The newest <see cref="ChangeVersion"/> of any transform: unchanged means no transform
-    /// anywhere has moved, so a mirror of poses can skip its scan.</summary>
-    internal static long LatestChangeVersion => Volatile.Read(ref _changeCounter);
+    /// <summary>The one system told about this transform's pose changes, if one mirrors it.</summary>
+    internal IPoseListener? PoseListener { get; set; }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -279,26 +284,35 @@ public sealed class Transform
 
     internal void DetachFromParentForDestroy()
     {
-        Parent?._children.Remove(this);
+        if (Parent?._children is { } siblings)
+        {
+            // Children are destroyed from the last one back, so this is almost always the last.
+            if (siblings[^1] == this)
+            {
+                siblings.RemoveAt(siblings.Count - 1);
+            }
+            else
+            {
+                siblings.Remove(this);
+            }
+        }
+
         Parent = null;
     }
 
     private void MarkWorldDirty()
     {
-        ChangeVersion = Interlocked.Increment(ref _changeCounter);
+        // An already-dirty node has nothing left to do: its children were marked with it (and a node
+        // is only cleaned after its parents), its version has not been seen since it changed, and its
+        // listener was told when it became dirty.
         if (_worldDirty)
         {
-            // Children are marked whenever this node is, so an already-dirty node's subtree is dirty
-            // too; only the versions need refreshing.
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].MarkWorldDirty();
-            }
-
             return;
         }
 
         _worldDirty = true;
+        _changeVersion++;
+        PoseListener?.OnPoseChanged(this);
         for (var i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldDirty();

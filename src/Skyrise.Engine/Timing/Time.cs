@@ -8,6 +8,7 @@ namespace Skyrise.Engine.Timing;
 public sealed class Time
 {
     private float _timeScale = 1f;
+    private float _gameSpeed = 1f;
     private double _gameTime;
     private double _unscaledTime;
     private double _fixedTime;
@@ -43,6 +44,17 @@ public sealed class Time
         set => _timeScale = float.IsFinite(value) && value > 0 ? value : 0f;
     }
 
+    /// <summary>
+    /// Share of real time that game time runs at while it runs (the game-speed assist); 1 normal.
+    /// It multiplies with <see cref="TimeScale"/>, so pausing and resuming, which set the scale,
+    /// leave it as it is. Values that are not positive and finite are treated as 1.
+    /// </summary>
+    public float GameSpeed
+    {
+        get => _gameSpeed;
+        set => _gameSpeed = float.IsFinite(value) && value > 0 ? value : 1f;
+    }
+
     /// <summary>Frames completed since the loop started.</summary>
     public int FrameCount { get; private set; }
 
@@ -55,7 +67,7 @@ public sealed class Time
     {
         UnscaledDeltaTime = unscaledSeconds;
         _unscaledTime += unscaledSeconds;
-        FrameDeltaTime = unscaledSeconds * _timeScale;
+        FrameDeltaTime = unscaledSeconds * _timeScale * _gameSpeed;
         _gameTime += FrameDeltaTime;
     }
 

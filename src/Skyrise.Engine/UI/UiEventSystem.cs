@@ -8,9 +8,10 @@ namespace Skyrise.Engine.UI;
 /// top-most control under each of them and moves the navigation focus.
 /// </summary>
 /// <remarks>
-/// Pointers arrive once per frame in the input stage, before any component hook runs: in the game
-/// from the input state through <see cref="UiInputDelivery"/>, which the host adds to each scene;
-/// in tests straight through <see cref="Process"/>. UI handlers therefore run ahead of the player
+/// Pointers arrive once per frame in the input stage, before any component hook runs, from the
+/// input state through <see cref="UiInputDelivery"/>, which the host adds to each scene (so tests
+/// click through scripted input as the window does; only a test of this routing alone calls
+/// <see cref="Process"/> itself). UI handlers therefore run ahead of the player
 /// controller. The host may add <see cref="Navigate"/> calls from its keys. Before drawing, the renderer calls <see cref="Layout"/> so the picture shows what the
 /// frame changed. Any input source can feed it: the mouse, touches, a test's script.
 /// </remarks>

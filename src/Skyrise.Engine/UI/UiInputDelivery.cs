@@ -36,8 +36,11 @@ public sealed class UiInputDelivery : SceneSystem
         _downBefore.Clear();
         _downBefore.AddRange(_down);
         _down.Clear();
-        foreach (var touch in input.Touches)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             // The locked pointer's look swipe is not a finger on the screen's controls.
             if (touch.FingerId == InputState.LockedPointerFingerId)
             {

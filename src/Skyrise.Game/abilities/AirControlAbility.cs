@@ -35,6 +35,9 @@ public sealed class AirControlAbility : AbstractAbility
     /// <summary>Fall height that deals 200 damage points, metres.</summary>
     public float heightForKillOnLand = 7f;
 
+    /// <summary>Whether a hard landing costs health; the no-fall-damage assist turns it off (the landing still plays).</summary>
+    public bool dealsFallDamage = true;
+
     public AudioClip? jumpEffort;
 
     public AudioClip? hardLandClip;
@@ -200,6 +203,9 @@ public sealed class AirControlAbility : AbstractAbility
             _audioPlayer.PlayVoice(hardLandClip);
         }
 
-        _damage?.Damage(FallDamage(fall));
+        if (dealsFallDamage)
+        {
+            _damage?.Damage(FallDamage(fall));
+        }
     }
 }

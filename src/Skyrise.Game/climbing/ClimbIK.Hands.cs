@@ -22,10 +22,17 @@ public sealed partial class ClimbIK
 
     private void ProccessHandIK()
     {
-        ProccessHandIKEffectorOnLedge();
-        ProccesJumpHandIK();
         _leftHandIKWeight = StepTowards(_leftHandIKWeight, _lhTargetWeight, _lhStep);
         _rightHandIKWeight = StepTowards(_rightHandIKWeight, _rhTargetWeight, _rhStep);
+        if (_weightIK <= 0f)
+        {
+            // Faded out, the hands' goals carry no weight, so fitting the effectors (up to 40 sweeps,
+            // still aimed at the last ledge held) would change nothing.
+            return;
+        }
+
+        ProccessHandIKEffectorOnLedge();
+        ProccesJumpHandIK();
         _leftHandFinalIK.Position = Vector3.Lerp(_leftHandOnLedgeEffector.Position, _leftHandJumpEffector.Position, Scalar.Clamp01(_leftHandIKWeight));
         _rightHandFinalIK.Position = Vector3.Lerp(_rightHandOnLedgeEffector.Position, _rightHandJumpEffector.Position, Scalar.Clamp01(_rightHandIKWeight));
         ApplyHandIK();

@@ -62,4 +62,38 @@ public static class PreferenceKeys
 
     /// <summary>Integer: 1 = keep the touch controls on screen even after keyboard or gamepad play.</summary>
     public const string TouchControlsAlways = "touchalways";
+
+    // Split times and assists: our own additions. Absent keys mean "none yet" or the default.
+
+    /// <summary>Prefix, float per checkpoint: this run's time on reaching it; absent when not reached in this run.</summary>
+    public const string Split = "split";
+
+    /// <summary>Prefix, float per checkpoint: this run's split minus the best split as it stood when reached; absent when there was none.</summary>
+    public const string SplitDifference = "splitdiff";
+
+    /// <summary>Prefix, float per checkpoint: the best split of any run without assists; absent or 0 = none.</summary>
+    public const string BestSplit = "bestsplit";
+
+    /// <summary>Integer flags (<see cref="AssistUse"/>): what assisted the current run; absent = nothing.</summary>
+    public const string RunAssisted = "runassisted";
+
+    /// <summary>Integer percent: game speed, one of 50, 60, 70, 80, 90, 100; 100 until saved.</summary>
+    public const string GameSpeed = "gamespeed";
+
+    /// <summary>Integer: 1 = hard landings cost no health.</summary>
+    public const string NoFallDamage = "nofalldamage";
+
+    /// <summary>Integer: 1 = each press of walk switches walking on or off.</summary>
+    public const string ToggleWalk = "togglewalk";
+
+    /// <summary>Integer: 1 = each press of crouch switches crouching on or off.</summary>
+    public const string ToggleCrouch = "togglecrouch";
+
+    /// <summary>Prefix of the controls: "bind." + control + ".key", ".alt" or ".pad" (for instance
+    /// "bind.jump.pad"), integer = kind × 1000 + code (<see cref="Skyrise.Engine.Input.Bindings.ControlInput.Encode"/>);
+    /// 0 = unbound; absent = the default.</summary>
+    public const string BindingPrefix = "bind.";
+
+    /// <summary>Integer: 1 = show the ghost of the best run beside the player.</summary>
+    public const string ShowGhost = "showghost";
 }

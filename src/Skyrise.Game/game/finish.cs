@@ -60,6 +60,9 @@ public sealed partial class finish : Component
 
     public gamemanager? gamemanag;
 
+    /// <summary>Raised when the character reaches this checkpoint as a new one, once it is saved (the split times listen).</summary>
+    public event Action<finish>? Reached;
+
     private PreferenceStore Preferences => Scene.Services.Get<PreferenceStore>();
 
     private string RestartCounterKey => PreferenceStore.IndexedKey(PreferenceKeys.LoadedLevel, savenum);
@@ -147,5 +150,7 @@ public sealed partial class finish : Component
             voice.clip = voiceclip;
             voice.Play();
         }
+
+        Reached?.Invoke(this);
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 
 namespace Skyrise.Desktop.Input;
 
 /// <summary>
 /// Reads the keyboard, the mouse and the first gamepad through the window library, following
-/// <see cref="DefaultBindings"/>, and applies the pointer lock and visibility that game code asks
-/// for. Touch screens are not read on the desktop: the mouse acts as touch 0 instead.
+/// the player's <see cref="Bindings"/>, and applies the pointer lock and visibility that game code
+/// asks for; the lock key toggles the lock as part of the frame's input. Touch screens are not read
+/// on the desktop: the mouse acts as touch 0 instead.
 /// </summary>
 internal sealed class DeviceInputSource : IInputSource
 {
@@ -22,6 +24,9 @@ internal sealed class DeviceInputSource : IInputSource
     private bool _lockJustChanged;
     private Vector2 _reportedPointer;
 
+    /// <summary>The controls read; the game's table once it is loaded, and a change works from the next frame.</summary>
+    public ControlBindings Bindings { get; set; } = new();
+
     public void Read(InputSample sample)
     {
         var height = Raylib.GetScreenHeight();
@@ -31,16 +36,24 @@ internal sealed class DeviceInputSource : IInputSource
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var mouseDelta = Raylib.GetMouseDelta();
         sample.PointerPosition = PointerPosition(mouse, mouseDelta, sample.ScreenSize, pad);
-        sample.Axes[(int)InputAxis.Horizontal] = Combine(Keys(DefaultBindings.Horizontal), pad ? Stick(GamepadAxis.LeftX) : 0f);
-        sample.Axes[(int)InputAxis.Vertical] = Combine(Keys(DefaultBindings.Vertical), pad ? -Stick(GamepadAxis.LeftY) : 0f);
-        sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel)
-            + (pad ? Stick(GamepadAxis.RightX) * DefaultBindings.LookStickScale : 0f);
-        sample.Axes[(int)InputAxis.MouseY] = (-mouseDelta.Y * DefaultBindings.MouseAxisPerPixel)
-            + (pad ? -Stick(GamepadAxis.RightY) * DefaultBindings.LookStickScale : 0f);
+        var move = Bindings.Get(ControlAction.MoveForward, BindingSlot.Gamepad);
+        var look = Bindings.Get(ControlAction.Look, BindingSlot.Gamepad);
+        var (moveX, moveY) = pad ? Stick(move) : (0f, 0f);
+        var (lookX, lookY) = pad ? Stick(look) : (0f, 0f);
+        sample.Axes[(int)InputAxis.Horizontal] = Combine(Keys(ControlAction.MoveLeft, ControlAction.MoveRight), moveX);
+        sample.Axes[(int)InputAxis.Vertical] = Combine(Keys(ControlAction.MoveBack, ControlAction.MoveForward), -moveY);
+        sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel) + (lookX * DefaultBindings.LookStickScale);
+        sample.Axes[(int)InputAxis.MouseY] = (-mouseDelta.Y * DefaultBindings.MouseAxisPerPixel) + (-lookY * DefaultBindings.LookStickScale);
 
-        foreach (var binding in DefaultBindings.Buttons)
+        for (var button = 0; button < InputNames.ButtonCount; button++)
         {
-            sample.Buttons[(int)binding.Button] = IsHeld(binding, pad);
+            sample.Buttons[button] = IsHeld(ControlBindings.ActionFor((ActionButton)button), pad);
+        }
+
+        if (Raylib.IsKeyPressed(DefaultBindings.PointerLockToggle))
+        {
+            // Part of the frame's input, so a recording holds it and a replay repeats it.
+            sample.PointerLocked = !sample.PointerLocked;
         }
     }
 
@@ -58,7 +71,8 @@ internal sealed class DeviceInputSource : IInputSource
             var delta = _lockJustChanged ? Vector2.Zero : new Vector2(mouseDelta.X, -mouseDelta.Y);
             if (pad)
             {
-                delta += new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY)) * LookStickPixelsPerFrame;
+                var (lookX, lookY) = Stick(Bindings.Get(ControlAction.Look, BindingSlot.Gamepad));
+                delta += new Vector2(lookX, -lookY) * LookStickPixelsPerFrame;
             }
 
             var margin = new Vector2(InputSample.OffScreenMarginPixels);
@@ -107,54 +121,20 @@ internal sealed class DeviceInputSource : IInputSource
         }
     }
 
-    private static bool IsHeld(DefaultBindings.ButtonBinding binding, bool pad)
-    {
-        foreach (var key in binding.Keys)
-        {
-            if (Raylib.IsKeyDown(key))
-            {
-                return true;
-            }
-        }
+    private bool IsHeld(ControlAction action, bool pad) =>
+        RaylibControls.IsHeld(Bindings.Get(action, BindingSlot.Primary), pad)
+        || RaylibControls.IsHeld(Bindings.Get(action, BindingSlot.Alternative), pad)
+        || RaylibControls.IsHeld(Bindings.Get(action, BindingSlot.Gamepad), pad);
 
-        foreach (var button in binding.MouseButtons)
-        {
-            if (Raylib.IsMouseButtonDown(button))
-            {
-                return true;
-            }
-        }
+    private float Keys(ControlAction negative, ControlAction positive) =>
+        (IsHeld(positive, pad: false) ? 1f : 0f) - (IsHeld(negative, pad: false) ? 1f : 0f);
 
-        if (pad)
-        {
-            foreach (var button in binding.GamepadButtons)
-            {
-                if (Raylib.IsGamepadButtonDown(Gamepad, button))
-                {
-                    return true;
-                }
-            }
-        }
+    /// <summary>The stick's tilt, x right and y down as the pad reports it, with the dead zone applied.</summary>
+    private static (float X, float Y) Stick(ControlInput stick) => (PadStick)stick.Code == PadStick.Left
+        ? (DeadZoned(GamepadAxis.LeftX), DeadZoned(GamepadAxis.LeftY))
+        : (DeadZoned(GamepadAxis.RightX), DeadZoned(GamepadAxis.RightY));
 
-        return false;
-    }
-
-    private static float Keys(DefaultBindings.AxisKeys keys) => (AnyDown(keys.Positive) ? 1f : 0f) - (AnyDown(keys.Negative) ? 1f : 0f);
-
-    private static bool AnyDown(KeyboardKey[] keys)
-    {
-        foreach (var key in keys)
-        {
-            if (Raylib.IsKeyDown(key))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static float Stick(GamepadAxis axis)
+    private static float DeadZoned(GamepadAxis axis)
     {
         var value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
         return MathF.Abs(value) < DefaultBindings.StickDeadZone ? 0f : value;

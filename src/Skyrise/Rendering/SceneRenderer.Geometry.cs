@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -43,7 +44,8 @@ internal sealed partial class SceneRenderer
 
     /// <summary>Draws the opaque or the see-through surfaces in view, each static batch only if
     /// the camera sees it; opaque batches nearest first, so nearer surfaces hide farther ones before
-    /// they are shaded.</summary>
+    /// they are shaded. See-through surfaces (the ghost) leave the depth buffer alone, so that they
+    /// never hide what lies behind them.</summary>
     /// <returns>The number of draw calls made.</returns>
     private int DrawGeometry(in ViewSetup view, bool opaque)
     {
@@ -62,6 +64,11 @@ internal sealed partial class SceneRenderer
             }
         }
 
+        if (!opaque)
+        {
+            Raylib_cs.Rlgl.DisableDepthMask();
+        }
+
         Array.Sort(_batchDistances, _batchOrder, 0, count);
         for (var i = 0; i < count; i++)
         {
@@ -77,6 +84,11 @@ internal sealed partial class SceneRenderer
                 _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye));
                 drawCalls++;
             }
+        }
+
+        if (!opaque)
+        {
+            Raylib_cs.Rlgl.EnableDepthMask();
         }
 
         return drawCalls;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Desktop.Rendering;
@@ -29,9 +29,11 @@ internal sealed partial class SceneRenderer
         // A small allowance keeps the marker on the ground while the feet rest on it.
         var reach = feet.Y + 0.05f;
         var best = float.NegativeInfinity;
-        foreach (var surface in _static!.Surfaces)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var surfaces = _static!.Surfaces;
+        for (var i = 0; i < surfaces.Count; i++)
         {
-            best = HigherTop(surface, feet, reach, best);
+            best = HigherTop(surfaces[i], feet, reach, best);
         }
 
         foreach (var surface in _movingSurfaces)

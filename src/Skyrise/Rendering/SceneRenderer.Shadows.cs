@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Camera = Skyrise.Engine.Rendering.Camera;
 
 namespace Skyrise.Desktop.Rendering;

@@ -1,3 +1,4 @@
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Material = Skyrise.Engine.Rendering.Material;

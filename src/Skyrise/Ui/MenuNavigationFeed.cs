@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.UI;
 
 namespace Skyrise.Desktop.Ui;
@@ -7,7 +8,8 @@ namespace Skyrise.Desktop.Ui;
 /// <summary>
 /// Menu navigation from the keyboard and the first gamepad: the arrow keys or the d-pad move the
 /// focus, Enter, Space or the bottom face button confirm, Escape or the right face button cancel.
-/// Pointers reach the UI through the input state; these keys are the desktop's own.
+/// Pointers reach the UI through the input state; these keys are the desktop's own. While the
+/// controls screen waits for a key or button to bind, presses go to it instead.
 /// Runs at the start of every frame, before any component hook.
 /// </summary>
 internal sealed class MenuNavigationFeed
@@ -20,7 +22,8 @@ internal sealed class MenuNavigationFeed
 
     private void Feed()
     {
-        if (_director.ActiveScene?.FindSystem<UiEventSystem>() is not { } ui)
+        if (_director.ActiveScene?.FindSystem<UiEventSystem>() is not { } ui
+            || (_director.Services.TryGet<BindingCapture>(out var capture) && capture.IsListening))
         {
             return;
         }

@@ -59,6 +59,52 @@ public class SceneReloadTests
         Assert.Single(runner.Scene.Objects);
     }
 
+    /// <summary>Writes its object's name to a shared log when disabled and when destroyed.</summary>
+    private sealed class EndLog : Component
+    {
+        public List<string> log = [];
+
+        protected internal override void OnFrame()
+        {
+        }
+
+        protected internal override void OnDisabled() => log.Add($"disabled {SceneObject.Name}");
+
+        protected internal override void OnDestroyed() => log.Add($"destroyed {SceneObject.Name}");
+    }
+
+    [Fact]
+    public void Reloading_ends_every_old_component_once_children_before_parents_and_leaves_the_old_scene_empty()
+    {
+        var log = new List<string>();
+        var runner = new HeadlessRunner();
+        runner.Load(scene =>
+        {
+            var level = scene.CreateObject("level");
+            level.AddComponent<EndLog>(e => e.log = log);
+            scene.CreateObject("block 1", level.Transform).AddComponent<EndLog>(e => e.log = log);
+            scene.CreateObject("block 2", level.Transform).AddComponent<EndLog>(e => e.log = log);
+            scene.CreateObject("player").AddComponent<EndLog>(e => e.log = log);
+        });
+        runner.Frames(2);
+        var old = runner.Scene;
+
+        runner.Director.ReloadActiveScene();
+        runner.Frame();
+
+        Assert.Equal(
+            [
+                "disabled player", "destroyed player",
+                "disabled block 2", "destroyed block 2", "disabled block 1", "destroyed block 1",
+                "disabled level", "destroyed level",
+            ],
+            log.Take(8));
+        Assert.Empty(old.Objects);
+        Assert.Empty(old.RootObjects);
+        Assert.Equal(4, runner.Scene.Objects.Count);
+        Assert.Equal(0, old.Lifecycle.Frame.Count);
+    }
+
     [Fact]
     public void Scenes_load_by_index_and_by_name_at_the_end_of_the_frame()
     {

@@ -10,12 +10,12 @@ public class InputActionDeliveryTests
     {
         var rig = new ScriptedInputRig();
         rig.Runner.Frame();
-        rig.Source.Hold(InputButton.Jump);
+        rig.Source.Hold(ActionButton.Jump);
         rig.Source.SetAxis(InputAxis.Horizontal, 1f);
         rig.Runner.Frames(3);
-        rig.Source.Release(InputButton.Jump);
+        rig.Source.Release(ActionButton.Jump);
         rig.Source.SetAxis(InputAxis.MouseX, 2.5f);
-        rig.Source.Hold(InputButton.Crouch);
+        rig.Source.Hold(ActionButton.Crouch);
         rig.Runner.Frame();
 
         Assert.Equal(["OnMove:1,0", "OnJump:True", "OnLook:2.5,0", "OnJump:False", "OnCrouch:True"], rig.Callbacks.calls);
@@ -27,7 +27,7 @@ public class InputActionDeliveryTests
     {
         var rig = new ScriptedInputRig();
         rig.Runner.Frame();
-        rig.Source.Hold(InputButton.Jump);
+        rig.Source.Hold(ActionButton.Jump);
         rig.Runner.Frames(2);
 
         Assert.Equal([false, true, false], rig.Callbacks.jumpSeenInFrame);
@@ -37,7 +37,7 @@ public class InputActionDeliveryTests
     public void A_reloaded_scene_starts_from_released_actions()
     {
         var rig = new ScriptedInputRig();
-        rig.Source.Hold(InputButton.Jump);
+        rig.Source.Hold(ActionButton.Jump);
         rig.Runner.Frame();
         rig.Runner.Director.ReloadActiveScene();
         rig.Runner.Frame();
@@ -53,11 +53,11 @@ public class InputActionDeliveryTests
     {
         var rig = new ScriptedInputRig();
         rig.Player.Tag = "Untagged";
-        rig.Source.Hold(InputButton.Crouch);
+        rig.Source.Hold(ActionButton.Crouch);
         rig.Runner.Frame();
         rig.Player.Tag = "Player";
         rig.Runner.Frame();
-        rig.Source.Release(InputButton.Crouch);
+        rig.Source.Release(ActionButton.Crouch);
         rig.Runner.Frame();
 
         Assert.Equal(["OnCrouch:False"], rig.Callbacks.calls);

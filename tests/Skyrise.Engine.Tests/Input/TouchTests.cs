@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Input;
 
 namespace Skyrise.Engine.Tests.Input;
 
@@ -55,5 +56,45 @@ public class TouchTests
 
         Assert.Equal(0, rig.State.TouchCount);
         Assert.True(rig.State.PrimaryPointerPressedThisFrame);
+    }
+
+    [Fact]
+    public void The_lock_key_turns_the_held_mouse_from_a_look_swipe_into_touch_zero_and_back_and_shows_only_the_freed_pointer()
+    {
+        var rig = new ScriptedInputRig();
+        // Locked and hidden as game code asks at start; the request holds frame after frame.
+        rig.State.PointerLocked = true;
+        rig.State.PointerVisible = false;
+        rig.Source.PrimaryPointerHeld = true;
+        rig.Source.PointerPosition = new Vector2(900, 300);
+        rig.Runner.Frame();
+        rig.Source.PointerPosition = new Vector2(910, 300);
+        rig.Runner.Frame();
+        var look = Assert.Single(rig.State.Touches);
+        Assert.Equal((InputState.LockedPointerFingerId, new Vector2(10, 0)), (look.FingerId, look.DeltaPosition));
+        Assert.Equal((true, false), (rig.State.PointerLocked, rig.State.PointerVisible));
+
+        rig.Source.TogglePointerLock();
+        rig.Runner.Frame();
+        var finger = Assert.Single(rig.State.Touches);
+        Assert.Equal((0, new Vector2(910, 300), true), (finger.FingerId, finger.Position, finger.Began));
+        Assert.Equal((false, true), (rig.State.PointerLocked, rig.State.PointerVisible));
+
+        rig.Source.TogglePointerLock();
+        rig.Runner.Frame();
+        Assert.Equal(InputState.LockedPointerFingerId, Assert.Single(rig.State.Touches).FingerId);
+        Assert.Equal((true, false), (rig.State.PointerLocked, rig.State.PointerVisible));
+    }
+
+    [Fact]
+    public void The_lock_key_pressed_twice_before_a_frame_changes_neither_the_lock_nor_the_visibility_the_game_asked_for()
+    {
+        var rig = new ScriptedInputRig();
+        rig.State.PointerVisible = false;
+        rig.Source.TogglePointerLock();
+        rig.Source.TogglePointerLock();
+        rig.Runner.Frame();
+
+        Assert.Equal((false, false), (rig.State.PointerLocked, rig.State.PointerVisible));
     }
 }

@@ -208,6 +208,31 @@ public sealed class CapsuleControllerTests
         MathAssert.Near(-expectedPush, moved.X, 2e-3f);
     }
 
+    [Theory]
+    [InlineData(Skin, 0f, -0.5f)]
+    [InlineData(Skin, 0f, -2f)]
+    [InlineData(Skin, 0.1f, -0.5f)]
+    [InlineData(0.01f, 0f, -2f)]
+    [InlineData(0.004f, 0f, -2f)]
+    [InlineData(0.001f, 0f, -2f)]
+    [InlineData(0f, 0f, -2f)]
+    [InlineData(-0.05f, 0.1f, -2f)]
+    public void A_fast_fall_starting_on_or_in_the_floor_ends_a_skin_width_above_it(float feet, float across, float down)
+    {
+        Run(scene =>
+        {
+            Floor(scene);
+            Character(scene, new Vector3(0, feet, 0));
+        }, out var scene);
+        var controller = scene.FindComponent<CapsuleController>()!;
+        scene.FindComponent<Walker>()!.Enabled = false;
+
+        controller.Move(new Vector3(across, down, 0));
+
+        MathAssert.Near(Skin, controller.Transform.Position.Y, 1e-3f);
+        Assert.True(controller.isGrounded);
+    }
+
     [Fact]
     public void A_disabled_controller_neither_moves_nor_is_found()
     {

@@ -107,7 +107,9 @@ public sealed class CastTests
 
     [Theory]
     [InlineData("moved", 7f)]
+    [InlineData("moved twice", 7f)]
     [InlineData("parent moved", 6f)]
+    [InlineData("moved, then its parent", 8f)]
     [InlineData("re-parented", 2f)]
     [InlineData("resized", 4.5f)]
     [InlineData("scaled", 1f)]
@@ -128,7 +130,15 @@ public sealed class CastTests
         switch (change)
         {
             case "moved": box.Transform.Position = new Vector3(0, 0, 3); break;
+            case "moved twice":
+                box.Transform.Position = new Vector3(0, 0, 9);
+                box.Transform.Position = new Vector3(0, 0, 3);
+                break;
             case "parent moved": mount.Position = new Vector3(0, 0, 3); break;
+            case "moved, then its parent":
+                box.Transform.Position = new Vector3(0, 0, 2);
+                mount.Position = new Vector3(0, 0, 3);
+                break;
             case "re-parented": box.Transform.SetParent(scene.Objects.First(o => o.Name == "other mount").Transform, keepWorldPose: false); break;
             case "resized": box.size = new Vector3(1); break;
             default: box.Transform.LocalScale = new Vector3(4); break;
@@ -137,5 +147,21 @@ public sealed class CastTests
         Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var after), change);
         MathAssert.Near(distance, after.distance, Tolerance);
         MathAssert.Near(after.point.Z, box.bounds.Min.Z, Tolerance);
+    }
+
+    [Fact]
+    public void A_collider_moved_and_then_switched_off_before_the_next_query_is_not_found()
+    {
+        Run(scene => Box(scene, "box", Vector3.Zero, new Vector3(2)), out var scene);
+        var box = scene.FindComponent<BoxCollider>()!;
+        Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _));
+
+        box.Transform.Position = new Vector3(0, 0, 3);
+        box.Enabled = false;
+
+        Assert.False(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _));
+        box.Enabled = true;
+        Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
+        MathAssert.Near(7, hit.distance, Tolerance);
     }
 }

@@ -76,6 +76,44 @@ public sealed class TriggerTests
         Assert.Equal(["enter still", "exit still"], scene.Objects.First(o => o.Name == "moving").GetComponent<TriggerLog>()!.events);
     }
 
+    /// <summary>A trigger and a static block that stay put keep their pair without testing it again; a
+    /// move, a new size or a switch to a trigger of either one is seen by the next step.</summary>
+    [Theory]
+    [InlineData("move the block out", false)]
+    [InlineData("shrink the block", false)]
+    [InlineData("move the trigger away", false)]
+    [InlineData("leave both where they are", true)]
+    public void A_static_block_lying_in_a_trigger_stays_reported_until_it_or_the_trigger_changes(string change, bool stillInside)
+    {
+        var runner = Run(scene =>
+        {
+            Trigger(scene, "zone", Vector3.Zero, new Vector3(2, 2, 2)).SceneObject.AddComponent<TriggerLog>();
+            Box(scene, "block", new Vector3(0.8f, 0, 0), new Vector3(1, 1, 1));
+        }, out var scene);
+        var zone = scene.FindComponent<TriggerLog>()!;
+        runner.Frames(20);
+        Assert.Equal(["enter block"], zone.events);
+
+        var block = scene.Objects.First(o => o.Name == "block");
+        switch (change)
+        {
+            case "move the block out":
+                block.Transform.Position = new Vector3(3, 0, 0);
+                break;
+            case "shrink the block":
+                block.GetComponent<BoxCollider>()!.size = new Vector3(0.2f);
+                block.Transform.Position = new Vector3(1.2f, 0, 0);
+                break;
+            case "move the trigger away":
+                zone.Transform.Position = new Vector3(-3, 0, 0);
+                break;
+        }
+
+        runner.Frames(20);
+
+        Assert.Equal(stillInside ? ["enter block"] : ["enter block", "exit block"], zone.events);
+    }
+
     [Theory]
     [InlineData("deactivate the character")]
     [InlineData("disable the controller")]
@@ -107,5 +145,44 @@ public sealed class TriggerTests
         {
             Assert.Equal(["exit zone"], watcher.events);
         }
+    }
+
+    [Fact]
+    public void A_collider_made_a_trigger_at_run_time_reports_until_it_is_made_solid_again()
+    {
+        var runner = Run(scene =>
+        {
+            Box(scene, "zone", new Vector3(0, 1, 0), new Vector3(4, 4, 4)).SceneObject.AddComponent<TriggerLog>();
+            Character(scene, Vector3.Zero).GetComponent<Walker>()!.Enabled = false;
+        }, out var scene);
+        var zone = scene.FindComponent<BoxCollider>()!;
+        var log = zone.SceneObject.GetComponent<TriggerLog>()!;
+        runner.Frames(2);
+        Assert.Empty(log.events);
+
+        zone.isTrigger = true;
+        runner.Frames(2);
+        Assert.Equal(["enter character"], log.events);
+
+        zone.isTrigger = false;
+        runner.Frames(2);
+        Assert.Equal(["enter character", "exit character"], log.events);
+    }
+
+    [Fact]
+    public void A_copied_trigger_is_a_trigger_too()
+    {
+        var runner = Run(scene =>
+        {
+            Trigger(scene, "zone", new Vector3(0, 1, 10), new Vector3(4, 4, 4));
+            Character(scene, Vector3.Zero).GetComponent<Walker>()!.Enabled = false;
+        }, out var scene);
+        var copy = scene.Copy(scene.FindComponent<BoxCollider>()!.SceneObject, new Vector3(0, 1, 0), Quaternion.Identity);
+        var log = copy.AddComponent<TriggerLog>();
+
+        runner.Frames(2);
+
+        Assert.True(copy.GetComponent<BoxCollider>()!.isTrigger);
+        Assert.Equal(["enter character"], log.events);
     }
 }

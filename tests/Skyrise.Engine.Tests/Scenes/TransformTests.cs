@@ -110,6 +110,53 @@ public class TransformTests
         return scene;
     }
 
+    [Theory]
+    [InlineData("the grandparent twice")]
+    [InlineData("the parent, then the grandparent")]
+    [InlineData("the grandparent, then the parent")]
+    [InlineData("the child, then the grandparent")]
+    public void Writes_above_a_transform_that_was_not_read_in_between_all_reach_it(string writes)
+    {
+        var scene = NewScene();
+        var grandparent = scene.CreateObject("grandparent").Transform;
+        var parent = scene.CreateObject("parent", grandparent).Transform;
+        var child = scene.CreateObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 0, 1);
+        AssertClose(new Vector3(0, 0, 1), child.Position);
+        var version = child.ChangeVersion;
+
+        switch (writes)
+        {
+            case "the grandparent twice":
+                grandparent.Position = new Vector3(5, 0, 0);
+                grandparent.Position = new Vector3(2, 0, 0);
+                break;
+            case "the parent, then the grandparent":
+                parent.LocalPosition = new Vector3(1, 0, 0);
+                grandparent.Position = new Vector3(1, 0, 0);
+                break;
+            case "the grandparent, then the parent":
+                grandparent.Position = new Vector3(1, 0, 0);
+                parent.LocalPosition = new Vector3(1, 0, 0);
+                break;
+            default:
+                child.LocalPosition = new Vector3(2, 0, 1);
+                grandparent.Position = new Vector3(0, 0, 0);
+                break;
+        }
+
+        Assert.NotEqual(version, child.ChangeVersion);
+        AssertClose(new Vector3(2, 0, 1), child.Position);
+
+        // Read once, the next write above it counts as a change again: half a turn of the grandparent
+        // takes the child to the far side of it.
+        version = child.ChangeVersion;
+        var offset = child.Position - grandparent.Position;
+        grandparent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.NotEqual(version, child.ChangeVersion);
+        AssertClose(grandparent.Position + new Vector3(-offset.X, offset.Y, -offset.Z), child.Position);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 }

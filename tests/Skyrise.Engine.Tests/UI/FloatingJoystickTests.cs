@@ -41,8 +41,8 @@ public class FloatingJoystickTests
         var ui = new UiScene();
         var joystick = AddJoystick(ui);
 
-        ui.Pointer(0, PressPoint, UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, PressPoint + new Vector2(dragX, dragY), UiPointerPhase.Held).Deliver();
+        ui.Touch(0, PressPoint).Frame();
+        ui.Touch(0, PressPoint + new Vector2(dragX, dragY)).Frame();
 
         Assert.True(MathF.Abs(horizontal - joystick.Horizontal) < 1e-3f, $"{where}: horizontal {joystick.Horizontal}");
         Assert.True(MathF.Abs(vertical - joystick.Vertical) < 1e-3f, $"{where}: vertical {joystick.Vertical}");
@@ -56,12 +56,12 @@ public class FloatingJoystickTests
         var background = joystick.background!;
         Assert.False(background.SceneObject.ActiveSelf);
 
-        ui.Pointer(0, new Vector2(150, 400), UiPointerPhase.Pressed).Deliver();
+        ui.Touch(0, new Vector2(150, 400)).Frame();
         ui.Events.Layout(ui.ScreenSize);
         var centre = background.ScreenRect.Center;
         // A full deflection takes the range in canvas units, scaled to pixels at this screen size.
         var fullDeflectionPixels = 70f * background.CanvasScale;
-        ui.Pointer(0, new Vector2(150, 400 - fullDeflectionPixels), UiPointerPhase.Held).Deliver();
+        ui.Touch(0, new Vector2(150, 400 - fullDeflectionPixels)).Frame();
         var heldValue = joystick.Direction;
         ui.Events.Layout(ui.ScreenSize);
         var knobCentre = joystick.handle!.ScreenRect.Center;
@@ -71,7 +71,7 @@ public class FloatingJoystickTests
         Assert.True(Vector2.Distance(new Vector2(0, 1), heldValue) < 1e-3f, $"value {heldValue}");
         Assert.True(Vector2.Distance(new Vector2(150, 400 - fullDeflectionPixels), knobCentre) < 0.01f, $"knob centre {knobCentre}");
 
-        ui.Pointer(0, new Vector2(150, 300), UiPointerPhase.Released).Deliver();
+        ui.Lift(0).Frame();
 
         Assert.Equal(Vector2.Zero, joystick.Direction);
         Assert.False(joystick.IsHeld);
@@ -89,14 +89,12 @@ public class FloatingJoystickTests
         jump.onRelease.AddListener(id => jumpLog.Add($"release {id}"));
         var thumb = new Vector2(200, 500);
 
-        ui.Pointer(0, thumb, UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, thumb + new Vector2(70, 0), UiPointerPhase.Held)
-            .Pointer(1, new Vector2(1100, 550), UiPointerPhase.Pressed).Deliver();
+        ui.Touch(0, thumb).Frame();
+        ui.Touch(0, thumb + new Vector2(70, 0)).Touch(1, new Vector2(1100, 550)).Frame();
         var whileBothHeld = joystick.Direction;
-        ui.Pointer(0, thumb + new Vector2(0, -70), UiPointerPhase.Held)
-            .Pointer(1, new Vector2(1100, 550), UiPointerPhase.Released).Deliver();
+        ui.Touch(0, thumb + new Vector2(0, -70)).Lift(1).Frame();
         var afterJumpReleased = joystick.Direction;
-        ui.Pointer(0, thumb + new Vector2(0, -70), UiPointerPhase.Released).Deliver();
+        ui.Lift(0).Frame();
 
         Assert.Equal(["press 1", "release 1"], jumpLog);
         Assert.True(Vector2.Distance(new Vector2(1, 0), whileBothHeld) < 1e-3f, $"{whileBothHeld}");
@@ -110,11 +108,10 @@ public class FloatingJoystickTests
         var ui = new UiScene();
         var joystick = AddJoystick(ui);
 
-        ui.Pointer(0, new Vector2(200, 500), UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, new Vector2(270, 500), UiPointerPhase.Held)
-            .Pointer(1, new Vector2(300, 300), UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, new Vector2(270, 500), UiPointerPhase.Held)
-            .Pointer(1, new Vector2(300, 200), UiPointerPhase.Released).Deliver();
+        ui.Touch(0, new Vector2(200, 500)).Frame();
+        ui.Touch(0, new Vector2(270, 500)).Touch(1, new Vector2(300, 300)).Frame();
+        ui.Touch(1, new Vector2(300, 200)).Frame();
+        ui.Lift(1).Frame();
 
         Assert.True(joystick.IsHeld);
         Assert.True(MathF.Abs(1f - joystick.Horizontal) < 1e-3f);
@@ -125,8 +122,8 @@ public class FloatingJoystickTests
     {
         var ui = new UiScene();
         var joystick = AddJoystick(ui);
-        ui.Pointer(0, new Vector2(200, 500), UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, new Vector2(270, 500), UiPointerPhase.Held).Deliver();
+        ui.Touch(0, new Vector2(200, 500)).Frame();
+        ui.Touch(0, new Vector2(270, 500)).Frame();
 
         joystick.SceneObject.SetActive(false);
 

@@ -69,10 +69,10 @@ public class PointerRoutingTests
         button.onRelease.AddListener(_ => log.Add("release"));
         button.onClick.AddListener(() => log.Add("click"));
 
-        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, new Vector2(700, 300), UiPointerPhase.Held).Deliver();
+        ui.Touch(0, new Vector2(400, 300)).Frame();
+        ui.Touch(0, new Vector2(700, 300)).Frame();
         Assert.False(button.IsPressed);
-        ui.Pointer(0, new Vector2(700, 300), UiPointerPhase.Released).Deliver();
+        ui.Lift(0).Frame();
 
         Assert.Equal(["press", "release"], log);
     }
@@ -89,10 +89,10 @@ public class PointerRoutingTests
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
 
-        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
+        ui.Touch(0, new Vector2(400, 300)).Frame();
         Assert.True(held);
         panel.SetActive(false);
-        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Held).Deliver();
+        ui.Frame();
 
         Assert.False(held);
         Assert.Equal(0, clicks);
@@ -107,8 +107,10 @@ public class PointerRoutingTests
         button.onRelease.AddListener(_ => log.Add("release"));
         button.onClick.AddListener(() => log.Add("click"));
 
-        ui.Pointer(3, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
-        ui.Deliver();
+        // Straight to the event system: a lifted finger is released where it was, so only a
+        // source that loses a touch leaves it out of a frame.
+        ui.Events.Process([new UiPointer(3, new Vector2(400, 300), UiPointerPhase.Pressed)], ui.ScreenSize);
+        ui.Events.Process([], ui.ScreenSize);
 
         Assert.Equal(["release"], log);
     }
@@ -121,11 +123,11 @@ public class PointerRoutingTests
         var image = button.GetComponent<Image>()!;
         image.color = new ColorRgba(0, 0, 255);
 
-        ui.Pointer(0, new Vector2(100, 100), UiPointerPhase.Hover).Deliver();
+        ui.Hover(new Vector2(100, 100)).Frame();
         Assert.Equal(new ColorRgba(0, 0, 255), image.DrawColor);
-        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Hover).Deliver();
+        ui.Hover(new Vector2(400, 300)).Frame();
         Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Highlighted), image.DrawColor);
-        ui.Pointer(0, new Vector2(400, 300), UiPointerPhase.Pressed).Deliver();
+        ui.Touch(0, new Vector2(400, 300)).Frame();
         Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Pressed), image.DrawColor);
         button.interactable = false;
         Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Disabled), image.DrawColor);

@@ -32,11 +32,11 @@ public class SliderTests
         var changes = new List<float>();
         slider.onValueChanged.AddListener(changes.Add);
 
-        ui.Pointer(0, new Vector2(540, 360), UiPointerPhase.Pressed).Deliver();
-        ui.Pointer(0, new Vector2(740, 380), UiPointerPhase.Held).Deliver();
-        ui.Pointer(0, new Vector2(740, 380), UiPointerPhase.Held).Deliver();
-        ui.Pointer(0, new Vector2(2000, 100), UiPointerPhase.Held).Deliver();
-        ui.Pointer(0, new Vector2(2000, 100), UiPointerPhase.Released).Deliver();
+        ui.Touch(0, new Vector2(540, 360)).Frame();
+        ui.Touch(0, new Vector2(740, 380)).Frame();
+        ui.Frame();
+        ui.Touch(0, new Vector2(2000, 100)).Frame();
+        ui.Lift(0).Frame();
         ui.Events.Layout(UiScene.ReferenceScreen);
 
         Assert.Equal([0.5f, 1.5f, 2f], changes);

@@ -7,17 +7,18 @@ namespace Skyrise.Engine.Tests.UI;
 
 /// <summary>
 /// A loaded scene with one 1280×720 reference canvas and helpers that place elements on it and
-/// feed pointers to the event system the way an input source would, one frame at a time.
+/// drive them as a player does, through the runner's scripted input and the scene's pointer
+/// delivery: fingers and the free mouse at UI positions (pixels from the top-left, y down), one
+/// frame at a time.
 /// </summary>
 internal sealed class UiScene
 {
     public static readonly Vector2 ReferenceScreen = new(1280, 720);
 
-    private readonly List<UiPointer> _frame = [];
-
     public UiScene()
     {
         Runner = new HeadlessRunner(frameSeconds: 0.02f);
+        Runner.Input.ScreenSize = ReferenceScreen;
         Scene = Runner.Load(_ => { });
         var canvasObject = Scene.CreateObject("canvas");
         Canvas = canvasObject.AddComponent<UiCanvas>();
@@ -32,7 +33,11 @@ internal sealed class UiScene
 
     public UiEventSystem Events { get; }
 
-    public Vector2 ScreenSize { get; set; } = ReferenceScreen;
+    public Vector2 ScreenSize
+    {
+        get => Runner.Input.ScreenSize;
+        set => Runner.Input.ScreenSize = value;
+    }
 
     /// <summary>An object with a fixed-size layout placed by its centre at <paramref name="centre"/>
     /// (canvas units from the top-left of the parent).</summary>
@@ -50,24 +55,35 @@ internal sealed class UiScene
         return element.AddComponent<Button>();
     }
 
-    public UiScene Pointer(int id, Vector2 position, UiPointerPhase phase)
+    /// <summary>Puts finger <paramref name="id"/> down at <paramref name="position"/>, or moves it there, from the next frame on.</summary>
+    public UiScene Touch(int id, Vector2 position)
     {
-        _frame.Add(new UiPointer(id, position, phase));
+        Runner.Input.Touch(id, ToInput(position));
         return this;
     }
 
-    /// <summary>Delivers the pointers queued since the last call as one frame, then runs the frame.</summary>
-    public void Deliver()
+    public UiScene Lift(int id)
     {
-        Events.Process(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_frame), ScreenSize);
-        _frame.Clear();
-        Runner.Frame();
+        Runner.Input.Lift(id);
+        return this;
     }
 
-    /// <summary>A complete tap of pointer <paramref name="id"/>: press in one frame, release in the next.</summary>
+    /// <summary>Moves the free mouse (no button held) over <paramref name="position"/>.</summary>
+    public UiScene Hover(Vector2 position)
+    {
+        Runner.Input.PointerPosition = ToInput(position);
+        return this;
+    }
+
+    public void Frame() => Runner.Frame();
+
+    /// <summary>A complete tap of finger <paramref name="id"/>: down in one frame, lifted in the next.</summary>
     public void Tap(Vector2 position, int id = 0)
     {
-        Pointer(id, position, UiPointerPhase.Pressed).Deliver();
-        Pointer(id, position, UiPointerPhase.Released).Deliver();
+        Touch(id, position).Frame();
+        Lift(id).Frame();
     }
+
+    // The input state counts from the bottom-left with y up.
+    private Vector2 ToInput(Vector2 position) => new(position.X, ScreenSize.Y - position.Y);
 }

@@ -35,4 +35,27 @@ public class UiInputDeliveryTests
         ui.Runner.Frame();
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Delivering_the_pointers_of_a_frame_allocates_nothing_once_warm(int fingers)
+    {
+        var ui = new UiScene();
+        ui.Scene.GetSystem<UiInputDelivery>();
+        ui.Button("button", new Vector2(100, 80), new Vector2(120, 60));
+        var input = ui.Runner.Input;
+        input.ScreenSize = new Vector2(1280, 720);
+        for (var finger = 0; finger < fingers; finger++)
+        {
+            input.Touch(finger, new Vector2(100 + (300 * finger), 640));
+        }
+
+        ui.Runner.Frames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Runner.Frames(60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

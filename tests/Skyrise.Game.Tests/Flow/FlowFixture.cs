@@ -6,6 +6,7 @@ using Skyrise.Content.Screens;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
@@ -32,14 +33,18 @@ internal sealed class FlowFixture
 
     private static readonly Vector2 Screen = new(1280, 720);
 
-    private FlowFixture(string folder, HeadlessRunner runner, LocalAdNetwork network)
+    private FlowFixture(string folder, HeadlessRunner runner, LocalAdNetwork network, List<string> reports)
     {
+        Reports = reports;
         Folder = folder;
         Runner = runner;
         Network = network;
     }
 
     public string Folder { get; }
+
+    /// <summary>The lines the game reported about its data files (the ghost file), one per problem.</summary>
+    public List<string> Reports { get; }
 
     public HeadlessRunner Runner { get; }
 
@@ -72,12 +77,18 @@ internal sealed class FlowFixture
         var preferences = PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName));
         var runner = new HeadlessRunner(preferences, frameSeconds: 0.02f);
         runner.Input.ScreenSize = Screen;
+        // The controls as the desktop program connects them; tests offer the pressed inputs themselves.
+        var bindings = new ControlBindings();
+        ControlBindingsPreferences.Load(bindings, preferences);
+        runner.Services.Set(bindings);
+        runner.Services.Set(new BindingCapture());
+        var reports = new List<string>();
+        runner.Services.Set(new DataFiles(folder, reports.Add));
         var network = LocalAdNetwork.Install(runner.Loop, ads ?? QuickAds);
-        runner.Director.SceneLoaded += scene => scene.GetSystem<UiInputDelivery>();
         runner.Director.Register(FlowTestScene.Name, FlowTestScene.Build);
         OneGameAtATime.Starting(runner.Director);
         runner.Director.LoadScene(FlowTestScene.Name);
-        var game = new FlowFixture(folder, runner, network);
+        var game = new FlowFixture(folder, runner, network, reports);
         runner.Frames(2);
         return game;
     }

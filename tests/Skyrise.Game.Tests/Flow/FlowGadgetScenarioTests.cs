@@ -94,9 +94,9 @@ public class FlowGadgetScenarioTests
         Assert.Equal(jumpbed.NormalJumpHeight, air.jumpHeight);
         var top = game.Position.Y;
         game.Wait(0.5f);
-        game.Runner.Input.Hold(InputButton.Jump);
+        game.Runner.Input.Hold(ActionButton.Jump);
         game.Runner.Frame();
-        game.Runner.Input.Release(InputButton.Jump);
+        game.Runner.Input.Release(ActionButton.Jump);
         highest = top;
         game.WaitUntil(() => (highest = MathF.Max(highest, game.Position.Y)) < 0f, 1.2f);
         Assert.InRange(highest - top, 1.1f, 1.3f);

@@ -10,14 +10,15 @@ namespace Skyrise.Game.Tests.Yard;
 /// the edge of its margin, fingers landing and sliding anywhere on (and just off) the screen, a
 /// window that is sometimes resized, frame times from 0 to the longest a recording allows, and,
 /// rarely, axes at their largest. The pause key is tapped now and then and tapped again soon
-/// after, so most of the run is played rather than paused.
+/// after, so most of the run is played rather than paused. The pointer starts locked for mouse look,
+/// as the yard wants it, and the lock key frees and locks it again now and then.
 /// </summary>
 internal sealed class RandomRecording(int seed)
 {
     private static readonly Vector2 UsualScreen = new(1280f, 720f);
 
     private readonly Random _random = new(seed);
-    private readonly InputSample _sample = new() { ScreenSize = UsualScreen };
+    private readonly InputSample _sample = new() { ScreenSize = UsualScreen, PointerLocked = true };
     private readonly List<TouchPoint> _fingers = [];
     private int _nextFingerId;
     private int _frame;
@@ -54,7 +55,7 @@ internal sealed class RandomRecording(int seed)
 
         for (var i = 0; i < _sample.Buttons.Length; i++)
         {
-            if (i != (int)InputButton.Pause && Chance(0.02))
+            if (i != (int)ActionButton.Pause && Chance(0.02))
             {
                 _sample.Buttons[i] = !_sample.Buttons[i];
             }
@@ -67,6 +68,11 @@ internal sealed class RandomRecording(int seed)
             _sample.ScreenSize = Chance(0.5) ? UsualScreen : new Vector2(Between(0f, 4096f), Between(0f, 4096f));
         }
 
+        if (Chance(0.002))
+        {
+            _sample.PointerLocked = !_sample.PointerLocked;
+        }
+
         MovePointer();
         MoveFingers();
     }
@@ -74,7 +80,7 @@ internal sealed class RandomRecording(int seed)
     private void TapPause()
     {
         _frame++;
-        _sample.Buttons[(int)InputButton.Pause] = _frame >= _nextPauseTap && _frame < _nextPauseTap + 3;
+        _sample.Buttons[(int)ActionButton.Pause] = _frame >= _nextPauseTap && _frame < _nextPauseTap + 3;
         if (_frame == _nextPauseTap + 3)
         {
             _nextPauseTap = _frame + (_pausing ? _random.Next(30, 300) : _random.Next(2000, 8000));

@@ -3,6 +3,8 @@ using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
+using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Game.Tests.Yard;
 
@@ -11,18 +13,23 @@ public class ReplayTests
     [Fact]
     public void Replaying_a_recorded_run_in_the_yard_ends_where_the_run_ended()
     {
-        var recording = new StringWriter();
-        var recorded = Run(new HeadlessRunner(frameSeconds: 1f / 60f,
-            inputWrapper: (script, time) => new RecordingInputSource(script, recording, time)), Script);
+        var (recorded, replayed, frames) = RecordAndReplay(_ => Script, 240);
 
-        var replay = ReplayInputSource.Parse(new StringReader(recording.ToString()), out var error)
-            ?? throw new InvalidOperationException(error);
-        var replayRunner = new HeadlessRunner(frameSeconds: 1f / 60f, inputWrapper: (_, _) => replay);
-        var replayed = Run(replayRunner, (_, _) => { });
+        Assert.Equal(240, frames);
+        Assert.True(Vector3.Distance(recorded.Position, replayed.Position) < 1e-4f, $"recorded {recorded.Position}, replayed {replayed.Position}");
+        Assert.True(recorded.Position.Z > 5f, $"the scripted run went nowhere: {recorded.Position}");
+    }
 
-        Assert.Equal(240, replay.FrameCount);
-        Assert.True(Vector3.Distance(recorded, replayed) < 1e-4f, $"recorded {recorded}, replayed {replayed}");
-        Assert.True(recorded.Z > 5f, $"the scripted run went nowhere: {recorded}");
+    [Fact]
+    public void A_recorded_run_that_frees_the_pointer_to_click_the_jump_button_and_locks_it_again_replays_exactly()
+    {
+        var (recorded, replayed, frames) = RecordAndReplay(LookClickAndLookAgain, 200);
+
+        Assert.Equal(200, frames);
+        Assert.Equal(recorded, replayed);
+        Assert.True(recorded.Highest > 0.8f, $"the click on the jump button did not jump: highest {recorded.Highest}");
+        Assert.True(recorded.Locked, "the pointer did not end locked for mouse look");
+        Assert.True(MathF.Abs(recorded.Rotation.Y) > 10f, $"the mouse look did not turn the character: {recorded.Rotation}");
     }
 
     /// <summary>Runs forward, swipes the camera round, jumps and steers right.</summary>
@@ -41,20 +48,82 @@ public class ReplayTests
 
         if (frame is 90 or 91)
         {
-            input.Hold(InputButton.Jump);
+            input.Hold(ActionButton.Jump);
         }
         else
         {
-            input.Release(InputButton.Jump);
+            input.Release(ActionButton.Jump);
         }
     }
 
-    private static Vector3 Run(HeadlessRunner runner, Action<int, ScriptedInputSource> script)
+    /// <summary>
+    /// As a player at the desktop: runs forward turning with the locked mouse, presses Tab, clicks
+    /// the on-screen jump button with the freed mouse, presses Tab again and turns back while running.
+    /// </summary>
+    private static Action<int, ScriptedInputSource> LookClickAndLookAgain(Scene yard)
     {
-        runner.Input.BeforeFrame = script;
+        var ui = yard.GetSystem<UiEventSystem>();
+        ui.Layout(new Vector2(1280, 720));
+        var found = new List<Kestrun.Mobile.MobileButton>();
+        yard.FindComponents(found, includeInactive: true);
+        var jump = found.Single(b => b.Button == MobileInput.Jump).GetComponent<RectLayout>()!.ScreenRect.Center;
+        return (frame, input) =>
+        {
+            input.SetAxis(InputAxis.Vertical, frame < 190 ? 1f : 0f);
+            switch (frame)
+            {
+                case < 60:
+                    input.PointerPosition += new Vector2(8, 0);
+                    break;
+                case 60 or 100:
+                    input.TogglePointerLock();
+                    break;
+                case 62:
+                    input.MouseAt(jump, held: false);
+                    break;
+                case 64:
+                    input.MouseAt(jump, held: true);
+                    break;
+                case 67:
+                    input.MouseAt(jump, held: false);
+                    break;
+                case > 100:
+                    input.PointerPosition -= new Vector2(3, 0);
+                    break;
+            }
+        };
+    }
+
+    private readonly record struct RunEnd(Vector3 Position, Vector3 Rotation, float Highest, bool Locked);
+
+    /// <summary>Runs the yard for <paramref name="frames"/> frames with the script, recording its input,
+    /// then replays the recording in a new yard.</summary>
+    private static (RunEnd Recorded, RunEnd Replayed, int FramesInRecording) RecordAndReplay(
+        Func<Scene, Action<int, ScriptedInputSource>> script, int frames)
+    {
+        var recording = new StringWriter();
+        var recorded = Run(new HeadlessRunner(frameSeconds: 1f / 60f,
+            inputWrapper: (input, time) => new RecordingInputSource(input, recording, time)), script, frames);
+
+        var replay = ReplayInputSource.Parse(new StringReader(recording.ToString()), out var error)
+            ?? throw new InvalidOperationException(error);
+        var replayed = Run(new HeadlessRunner(frameSeconds: 1f / 60f, inputWrapper: (_, _) => replay), _ => (_, _) => { }, frames);
+        return (recorded, replayed, replay.FrameCount);
+    }
+
+    private static RunEnd Run(HeadlessRunner runner, Func<Scene, Action<int, ScriptedInputSource>> script, int frames)
+    {
         runner.Director.Register(YardScene.Name, YardScene.Build);
         runner.Director.LoadScene(YardScene.Name);
-        runner.Frames(240);
-        return runner.Scene.FindWithTag(Tags.Player)!.Transform.Position;
+        runner.Input.BeforeFrame = script(runner.Scene);
+        var player = runner.Scene.FindWithTag(Tags.Player)!.Transform;
+        var highest = player.Position.Y;
+        for (var i = 0; i < frames; i++)
+        {
+            runner.Frame();
+            highest = MathF.Max(highest, player.Position.Y);
+        }
+
+        return new RunEnd(player.Position, player.EulerAngles, highest, runner.InputState.PointerLocked);
     }
 }

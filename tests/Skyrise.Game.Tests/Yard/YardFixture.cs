@@ -55,14 +55,33 @@ internal sealed class YardFixture
     {
         Runner.Input.SetAxis(InputAxis.Vertical, 1f);
         Assert.True(Runner.RunUntil(() => Position.Z >= takeOffZ, 500), $"never reached z = {takeOffZ}; at {Position}");
-        Runner.Input.Hold(InputButton.Jump);
+        Runner.Input.Hold(ActionButton.Jump);
         Runner.Frames(3);
-        Runner.Input.Release(InputButton.Jump);
+        Runner.Input.Release(ActionButton.Jump);
         Runner.Frames(Frames(seconds));
         Runner.Input.SetAxis(InputAxis.Vertical, 0f);
     }
 
     public void Wait(float seconds) => Runner.Frames(Frames(seconds));
+
+    /// <summary>Presses and releases <paramref name="button"/>: the input action reaches the abilities once.</summary>
+    public void Tap(ActionButton button)
+    {
+        Runner.Input.Hold(button);
+        Runner.Frame();
+        Runner.Input.Release(button);
+        Runner.Frame();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds, failing with the character's state when
+    /// <paramref name="seconds"/> run out.</summary>
+    public void RunUntil(Func<bool> condition, float seconds, string what)
+    {
+        Assert.True(Runner.RunUntil(condition, Frames(seconds)),
+            $"{what}: not within {seconds} s; at {Position} running {Scheduler.CurrentAbility}");
+    }
+
+    public float CapsuleHeight => Character.GetComponent<ICapsule>()!.GetCapsuleHeight();
 
     private int Frames(float seconds) => (int)MathF.Ceiling(seconds / Runner.FrameSeconds);
 }

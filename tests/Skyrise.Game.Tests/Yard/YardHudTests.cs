@@ -9,7 +9,8 @@ using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Game.Tests.Yard;
 
-/// <summary>The yard's screen driven as the desktop drives it: the mouse is pointer 0 of the screen UI.</summary>
+/// <summary>The yard's screen driven as the desktop drives it: the pointer-lock key (Tab) frees the
+/// pointer from mouse look, and then the mouse is touch 0 of the screen UI.</summary>
 public class YardHudTests
 {
     private static readonly Vector2 Screen = new(1280, 720);
@@ -33,15 +34,27 @@ public class YardHudTests
             return control.GetComponent<RectLayout>()!.ScreenRect.Center;
         }
 
-        public void Mouse(Vector2 position, UiPointerPhase phase) => Ui.Process([new UiPointer(0, position, phase)], Screen);
+        /// <summary>While the pointer is locked for mouse look, presses the lock key for a frame to free it.</summary>
+        public void FreePointer()
+        {
+            if (Yard.Runner.InputState.PointerLocked)
+            {
+                Yard.Runner.Input.TogglePointerLock();
+                Yard.Runner.Frame();
+            }
+        }
 
-        /// <summary>Presses and releases the mouse over <paramref name="control"/>, a frame each.</summary>
+        /// <summary>Moves the mouse to <paramref name="position"/> with its button <paramref name="held"/> or not, from the next frame on.</summary>
+        public void Mouse(Vector2 position, bool held) => Yard.Runner.Input.MouseAt(position, held);
+
+        /// <summary>Frees the pointer, then presses and releases the mouse over <paramref name="control"/>, a frame each.</summary>
         public void Click(Skyrise.Engine.Scenes.Component control)
         {
+            FreePointer();
             var centre = CentreOf(control);
-            Mouse(centre, UiPointerPhase.Pressed);
+            Mouse(centre, held: true);
             Yard.Runner.Frame();
-            Mouse(centre, UiPointerPhase.Released);
+            Mouse(centre, held: false);
             Yard.Runner.Frame();
         }
 
@@ -58,12 +71,14 @@ public class YardHudTests
         var stick = hud.Find<FloatingJoystick>(_ => true);
         var press = hud.CentreOf(stick);
 
-        hud.Mouse(press, UiPointerPhase.Pressed);
-        hud.Mouse(press - new Vector2(0, stick.handleRange), UiPointerPhase.Held);
+        hud.FreePointer();
+        hud.Mouse(press, held: true);
+        hud.Yard.Runner.Frame();
+        hud.Mouse(press - new Vector2(0, stick.handleRange), held: true);
         hud.Yard.Wait(1f);
         Assert.True(hud.Yard.Position.Z - start.Z > 2f, $"the stick did not run the character forward: {start} → {hud.Yard.Position}");
 
-        hud.Mouse(press, UiPointerPhase.Released);
+        hud.Mouse(press, held: false);
         hud.Yard.Wait(1f);
         var stopped = hud.Yard.Position;
         hud.Yard.Wait(0.2f);
@@ -106,7 +121,8 @@ public class YardHudTests
         var centre = hud.CentreOf(hud.TouchButton(action));
         var frames = new List<bool>();
 
-        hud.Mouse(centre, UiPointerPhase.Pressed);
+        hud.FreePointer();
+        hud.Mouse(centre, held: true);
         for (var i = 0; i < 4; i++)
         {
             hud.Yard.Runner.Frame();
@@ -130,9 +146,9 @@ public class YardHudTests
         hud.Click(hud.MenuButton("Resume"));
         Assert.Equal((1f, false), (time.TimeScale, menu.ActiveSelf));
 
-        hud.Yard.Runner.Input.Hold(Skyrise.Engine.Input.InputButton.Pause);
+        hud.Yard.Runner.Input.Hold(Skyrise.Engine.Input.ActionButton.Pause);
         hud.Yard.Runner.Frame();
-        hud.Yard.Runner.Input.Release(Skyrise.Engine.Input.InputButton.Pause);
+        hud.Yard.Runner.Input.Release(Skyrise.Engine.Input.ActionButton.Pause);
         hud.Yard.Runner.Frame();
         Assert.Equal((0f, true), (time.TimeScale, menu.ActiveSelf));
     }

@@ -19,11 +19,13 @@ public class YardScenarioTests
         Assert.True(reachedDeck && yard.Position.Y > 3.8f, $"ended at {yard.Position}");
     }
 
-    [Fact]
-    public void The_65_degree_slope_cannot_be_run_up()
+    [Theory]
+    [InlineData(-15f)]
+    [InlineData(-22f)]
+    public void The_65_and_50_degree_slopes_cannot_be_run_up(float slopeX)
     {
         var yard = YardFixture.Load();
-        yard.PlaceAt(new Vector3(-15f, 0.05f, 0f));
+        yard.PlaceAt(new Vector3(slopeX, 0.05f, 0f));
 
         yard.RunForward(3f);
 
@@ -115,7 +117,7 @@ public class YardScenarioTests
 
         if (walking)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
@@ -124,17 +126,6 @@ public class YardScenarioTests
 
         Assert.True(climbs == yard.Position.Y > 2.9f, $"ended at {yard.Position}");
         Assert.True(climbs || yard.Position.Y < 0.5f, $"ended at {yard.Position}");
-    }
-
-    [Fact]
-    public void The_50_degree_slope_cannot_be_run_up()
-    {
-        var yard = YardFixture.Load();
-        yard.PlaceAt(new Vector3(-22f, 0.05f, 0f));
-
-        yard.RunForward(3f);
-
-        Assert.True(yard.Position.Y < 1f, $"ended at {yard.Position}");
     }
 
     [Fact]

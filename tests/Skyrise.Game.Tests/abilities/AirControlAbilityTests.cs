@@ -16,7 +16,7 @@ public class AirControlAbilityTests
     public void A_jump_of_1_2_m_under_gravity_minus_15_leaves_the_ground_at_6_m_per_s()
     {
         var yard = YardFixture.Load();
-        yard.Runner.Input.Hold(InputButton.Jump);
+        yard.Runner.Input.Hold(ActionButton.Jump);
 
         yard.Runner.Frame();
 
@@ -75,7 +75,7 @@ public class AirControlAbilityTests
         yard.PlaceAt(Skyrise.Content.Scenes.YardScene.DeckTop + new Vector3(0f, 0.05f, 1f));
         if (walk)
         {
-            yard.Runner.Input.Hold(InputButton.Walk);
+            yard.Runner.Input.Hold(ActionButton.Walk);
         }
 
         yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);

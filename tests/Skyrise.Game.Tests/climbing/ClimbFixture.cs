@@ -5,6 +5,7 @@ using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Tests.Climbing;
@@ -37,7 +38,7 @@ internal sealed class ClimbFixture
         SceneObject character = null!;
         runner.Load(scene =>
         {
-            LevelBlocks.Solid(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), default);
+            LevelBlocks.Solid(scene, "floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f), default(ColorRgba));
             addGeometry(scene);
             var spawn = CharacterPrefab.Spawn(scene, feet, yawDegrees);
             var player = CharacterPrefab.Build(scene, spawn, CharacterLook.Runner);

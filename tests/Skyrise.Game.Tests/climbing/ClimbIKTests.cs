@@ -83,17 +83,49 @@ public class ClimbIKTests
     [Fact]
     public void Without_a_held_ledge_the_hands_only_move_inwards_by_the_offset()
     {
+        var (free, pulled) = FreeAndRunningIK();
+
+        AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
+    }
+
+    /// <summary>Once faded out the IK does no work, and the hands are where the animation puts them; run
+    /// again it fits them as it did the first time.</summary>
+    [Fact]
+    public void Faded_out_the_hands_follow_the_animation_and_run_again_they_are_fitted_again()
+    {
+        var (free, pulled) = FreeAndRunningIK();
+
+        pulled.IK.StopIK();
+        RunBoth(free, pulled);
+        Assert.Equal(0f, pulled.IK.WeightIK);
+        AssertHandsPulledInwards(free, pulled, 0f);
+
+        pulled.IK.RunIK();
+        RunBoth(free, pulled);
+        AssertHandsPulledInwards(free, pulled, pulled.IK.handIKOffset.X);
+    }
+
+    /// <summary>Two characters standing still 0.2 s after the second one's IK was run.</summary>
+    private static (ClimbFixture Free, ClimbFixture Pulled) FreeAndRunningIK()
+    {
         var free = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
         var pulled = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
         pulled.IK.RunIK();
+        RunBoth(free, pulled);
+        return (free, pulled);
+    }
+
+    private static void RunBoth(ClimbFixture free, ClimbFixture pulled)
+    {
         free.Runner.Frames(10);
         pulled.Runner.Frames(10);
+    }
 
+    private static void AssertHandsPulledInwards(ClimbFixture free, ClimbFixture pulled, float pull)
+    {
         foreach (var (hand, inwards) in new[] { (HumanBone.LeftHand, 1f), (HumanBone.RightHand, -1f) })
         {
-            var animated = LocalX(free, hand);
-            var fitted = LocalX(pulled, hand);
-            Assert.Equal(inwards * pulled.IK.handIKOffset.X, fitted - animated, 3);
+            Assert.Equal(inwards * pull, LocalX(pulled, hand) - LocalX(free, hand), 3);
         }
     }
 

@@ -9,15 +9,15 @@ public class ClimbRequestTests
 {
     /// <summary>The stick in camera terms (the camera looks at the wall): x sideways, y towards the wall.</summary>
     [Theory]
-    [InlineData(0f, 0f, InputButton.Jump, "ClimbUp")]
-    [InlineData(1f, 0f, InputButton.Jump, "Jump")]
-    [InlineData(-0.7f, 0.4f, InputButton.Jump, "Jump")]
-    [InlineData(0f, 1f, InputButton.Jump, "ClimbUp Jump")]
-    [InlineData(0f, -1f, InputButton.Jump, "ClimbUp Jump")]
-    [InlineData(0.5f, 0.6f, InputButton.Jump, "ClimbUp Jump")]
-    [InlineData(0f, 0f, InputButton.Drop, "Drop")]
-    [InlineData(1f, 0f, InputButton.Drop, "Drop")]
-    public void Buttons_send_the_requests_of_the_stick_direction(float x, float y, InputButton button, string expected)
+    [InlineData(0f, 0f, ActionButton.Jump, "ClimbUp")]
+    [InlineData(1f, 0f, ActionButton.Jump, "Jump")]
+    [InlineData(-0.7f, 0.4f, ActionButton.Jump, "Jump")]
+    [InlineData(0f, 1f, ActionButton.Jump, "ClimbUp Jump")]
+    [InlineData(0f, -1f, ActionButton.Jump, "ClimbUp Jump")]
+    [InlineData(0.5f, 0.6f, ActionButton.Jump, "ClimbUp Jump")]
+    [InlineData(0f, 0f, ActionButton.Drop, "Drop")]
+    [InlineData(1f, 0f, ActionButton.Drop, "Drop")]
+    public void Buttons_send_the_requests_of_the_stick_direction(float x, float y, ActionButton button, string expected)
     {
         var (startX, length) = ClimbingGymScene.Ledges[2];
         var gym = ShimmyAndClimbUpTests.HangingAt(startX + (length / 2f));

@@ -24,10 +24,10 @@ public class DropAndMovingLedgeTests
     {
         var gym = OnTheBlock();
 
-        gym.Runner.Input.Hold(InputButton.Walk);
+        gym.Runner.Input.Hold(ActionButton.Walk);
         gym.Stick(0f, -1f);
         Assert.True(gym.WaitUntil(() => gym.Scheduler.CurrentAbility is DropToClimb, 2f), $"never dropped; at {gym.Position}");
-        gym.Runner.Input.Release(InputButton.Walk);
+        gym.Runner.Input.Release(ActionButton.Walk);
         gym.Stick(0f, 0f);
         Assert.True(gym.WaitUntil(() => gym.IsHanging, 3f), $"never hung; at {gym.Position} running {gym.Scheduler.CurrentAbility}");
         gym.Wait(0.5f);
@@ -62,7 +62,7 @@ public class DropAndMovingLedgeTests
     {
         var gym = GymFixture.Load();
         gym.PlaceAt(new Vector3(ClimbingGymScene.BracedBlockX, ClimbingGymScene.LedgeTop + 0.05f, ClimbingGymScene.FrontZ + 0.5f), 180f);
-        gym.Runner.Input.Hold(InputButton.Walk);
+        gym.Runner.Input.Hold(ActionButton.Walk);
 
         Assert.True(gym.HoldsFor(() => gym.Scheduler.CurrentAbility is Locomotion, 1f));
     }
@@ -76,7 +76,7 @@ public class DropAndMovingLedgeTests
     {
         var gym = ShimmyAndClimbUpTests.HangingAt(stationX);
 
-        gym.Press(InputButton.Drop);
+        gym.Press(ActionButton.Drop);
         Assert.True(gym.WaitUntil(() => gym.Animator.GetCurrentStateInfo(0).IsName(dropState), 0.5f));
         Assert.True(gym.WaitUntil(() => !gym.IsClimbing, 1f), "never let go");
         var caughtAgain = false;
@@ -97,7 +97,7 @@ public class DropAndMovingLedgeTests
         var gym = GymFixture.Load();
         var platform = gym.Runner.Scene.Objects.Single(o => o.Name == "moving ledge").Transform;
         gym.PlaceAt(platform.Position with { Y = 0.05f, Z = ClimbingGymScene.FrontZ - 0.6f });
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.IsHanging, 1.5f), $"never grabbed; at {gym.Position}");
         gym.Wait(0.2f);
         var offset = gym.Position - platform.Position;

@@ -29,14 +29,14 @@ public class GrabTests
 
         if (walk)
         {
-            gym.Runner.Input.Hold(InputButton.Walk);
+            gym.Runner.Input.Hold(ActionButton.Walk);
         }
 
         gym.Stick(stickX, stickY);
         Assert.True(gym.WaitUntil(() => gym.Position.Z >= ClimbingGymScene.FrontZ - jumpAt, 6f), $"{approach}: never came near, at {gym.Position}");
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         var grabbed = gym.WaitUntil(() => gym.IsHanging, 1.5f);
-        gym.Runner.Input.Release(InputButton.Walk);
+        gym.Runner.Input.Release(ActionButton.Walk);
         gym.Stick(0f, 0f);
 
         Assert.True(grabbed, $"{approach}: never grabbed; at {gym.Position} running {gym.Scheduler.CurrentAbility}");
@@ -55,7 +55,7 @@ public class GrabTests
 
         gym.Stick(0f, 1f);
         Assert.True(gym.WaitUntil(() => gym.Position.Z >= ClimbingGymScene.FrontZ - 1.6f, 3f));
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.IsHanging, 1.5f), $"never grabbed; at {gym.Position}");
         gym.Stick(0f, 0f);
         gym.Wait(1f);
@@ -76,7 +76,7 @@ public class GrabTests
 
         gym.Stick(0f, 1f);
         Assert.True(gym.WaitUntil(() => gym.Position.Z >= ClimbingGymScene.FrontZ - 1.6f, 3f));
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
 
         Assert.True(gym.HoldsFor(() => !gym.IsClimbing, 2f), $"{edge} was grabbed; at {gym.Position}");
         Assert.True(gym.IsGrounded, $"{edge}: not back on the ground; at {gym.Position}");

@@ -60,7 +60,7 @@ internal sealed class GymFixture
     }
 
     /// <summary>Presses <paramref name="button"/> for one frame and releases it.</summary>
-    public void Press(InputButton button)
+    public void Press(ActionButton button)
     {
         Runner.Input.Hold(button);
         Runner.Frame();

@@ -18,7 +18,7 @@ public class HangingPoseTests
         var gym = GymFixture.Load();
         gym.PlaceAt(new Vector3(stationX, 0.05f, 6.5f));
         gym.Stick(0f, 1f);
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.IsHanging, 1f), $"never hung; at {gym.Position}");
         gym.Stick(0f, 0f);
         gym.Wait(1f);

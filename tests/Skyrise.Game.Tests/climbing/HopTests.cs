@@ -30,7 +30,7 @@ public class HopTests
         var gym = ShimmyAndClimbUpTests.HangingAt(ClimbingGymScene.StackX);
         Jump(gym, 0f, 1f, "Climb.Hop Up");
 
-        gym.Press(InputButton.Drop);
+        gym.Press(ActionButton.Drop);
         Assert.True(gym.WaitUntil(() => gym.Animator.GetCurrentStateInfo(0).IsName("Climb.Hop Drop"), 0.5f));
         Assert.True(gym.WaitUntil(() => gym.IsHanging && gym.Climb._context.CurrentClimbState == gym.Climb._context.Idle, 1f));
         gym.Wait(0.3f);
@@ -54,7 +54,7 @@ public class HopTests
         gym.Wait(1.5f);
         var before = gym.Position;
 
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         gym.Wait(1f);
         gym.Stick(0f, 0f);
         gym.Wait(0.3f);
@@ -76,7 +76,7 @@ public class HopTests
 
         gym.Stick(0f, -1f);
         gym.Wait(0.1f);
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.Animator.GetCurrentStateInfo(0).IsName("Climb.Jump From Wall"), 0.5f));
         gym.Stick(0f, 0f);
         Assert.True(gym.WaitUntil(() => gym.Position.Z < ClimbingGymScene.FrontZ - 2f && gym.IsHanging, 3f), $"never reached the back ledge; at {gym.Position}");
@@ -97,7 +97,7 @@ public class HopTests
 
         gym.Stick(0f, -1f);
         gym.Wait(0.1f);
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         gym.Stick(0f, 0f);
         Assert.True(gym.WaitUntil(() => !gym.IsClimbing, 2f), $"still climbing at {gym.Position}");
         Assert.True(gym.WaitUntil(() => gym.IsGrounded, 3f));
@@ -113,7 +113,7 @@ public class HopTests
         gym.Stick(-1f, 0f);
         gym.Wait(3f);
 
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.Animator.GetCurrentStateInfo(0).IsName("Climb.Hop Side"), 0.5f));
         gym.Stick(0f, 0f);
         Assert.True(gym.WaitUntil(() => !gym.IsClimbing, 2f), $"still climbing at {gym.Position}");
@@ -129,7 +129,7 @@ public class HopTests
     {
         gym.Stick(x, y);
         gym.Wait(0.1f);
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.Animator.GetCurrentStateInfo(0).IsName(state), 0.5f), $"{state} never played");
         gym.Stick(0f, 0f);
         Assert.True(gym.WaitUntil(() => gym.IsHanging && gym.Climb._context.CurrentClimbState == gym.Climb._context.Idle, 1.5f));

@@ -3,6 +3,7 @@ using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Tests.Climbing;
@@ -98,7 +99,7 @@ public class LedgeDetectionTests
         var frontOfBody = hanging.Z - CharacterPrefab.CapsuleRadius;
         var climb = ClimbFixture.Build(new Vector3(5f, 0.05f, 0f), scene =>
         {
-            var obstacle = LevelBlocks.Solid(scene, "obstacle", new Vector3(0f, 1f, frontOfBody + overlap - 0.5f), new Vector3(1f, 0.5f, 1f), default);
+            var obstacle = LevelBlocks.Solid(scene, "obstacle", new Vector3(0f, 1f, frontOfBody + overlap - 0.5f), new Vector3(1f, 0.5f, 1f), default(ColorRgba));
             obstacle.Layer = Layers.Obstacle;
         });
 

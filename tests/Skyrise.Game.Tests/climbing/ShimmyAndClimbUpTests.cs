@@ -57,7 +57,7 @@ public class ShimmyAndClimbUpTests
     {
         var gym = HangingAt(stationX);
 
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.Animator.GetCurrentStateInfo(0).IsName(climbUpState), 2f), "the climb-up never played");
         Assert.True(gym.WaitUntil(() => !gym.IsClimbing, 4f), $"still climbing at {gym.Position}");
         gym.Wait(1f);
@@ -75,7 +75,7 @@ public class ShimmyAndClimbUpTests
         var gym = HangingAt(startX + (length / 2f));
         var hanging = gym.Position;
 
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         gym.Wait(1f);
 
         Assert.True(gym.IsHanging);
@@ -87,7 +87,7 @@ public class ShimmyAndClimbUpTests
     {
         var gym = GymFixture.Load();
         gym.PlaceAt(new Vector3(x, 0.05f, ClimbingGymScene.FrontZ - 0.6f));
-        gym.Press(InputButton.Jump);
+        gym.Press(ActionButton.Jump);
         Assert.True(gym.WaitUntil(() => gym.IsHanging, 1.5f), $"never grabbed at x = {x}; at {gym.Position}");
         gym.Wait(0.5f);
         return gym;

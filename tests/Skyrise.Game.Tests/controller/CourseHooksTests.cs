@@ -9,24 +9,6 @@ namespace Skyrise.Game.Tests.controller;
 [Collection(OneGameAtATime.Name)]
 public class CourseHooksTests
 {
-    /// <summary>Stands in for the crawl ability: found by its class name, told by its stand-up operation.</summary>
-    private sealed class Crawl : AbstractAbility
-    {
-        public int standUps;
-
-        public void stoponjump() => standUps++;
-
-        public override bool ReadyToRun() => false;
-
-        public override void OnStartAbility()
-        {
-        }
-
-        public override void UpdateAbility()
-        {
-        }
-    }
-
     [Theory]
     [InlineData(29, true)]
     [InlineData(0, true)]
@@ -77,28 +59,48 @@ public class CourseHooksTests
         Assert.Contains(elevator, game.Controller.elevators);
     }
 
-    [Fact]
-    public void Jump_makes_the_crawl_ability_found_on_the_character_stand_up_and_still_jumps()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Jump_stands_a_crawling_character_up_and_still_sets_the_jump(bool crawling)
     {
-        var runner = new Engine.Hosting.HeadlessRunner();
+        var runner = new Engine.Hosting.HeadlessRunner(frameSeconds: 0.02f);
         Crawl crawl = null!;
         CSPlayerController controller = null!;
+        AbilityScheduler scheduler = null!;
         runner.Load(scene =>
         {
+            var floor = scene.CreateObject("floor");
+            floor.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<Engine.Physics.BoxCollider>(b => b.size = new System.Numerics.Vector3(20f, 1f, 20f));
             var character = scene.CreateObject("character");
-            character.AddComponent<Engine.Physics.CapsuleController>();
-            character.AddComponent<Mover>();
-            crawl = character.AddComponent<Crawl>();
-            character.AddComponent<AbilityScheduler>();
+            character.Layer = Engine.Scenes.Layers.Player;
+            character.AddComponent<Engine.Physics.CapsuleController>(c =>
+            {
+                c.height = 1.8f;
+                c.radius = 0.28f;
+                c.center = new System.Numerics.Vector3(0f, 0.9f, 0f);
+            });
+            character.AddComponent<Mover>(m => m._speed1 = 1f);
+            character.AddComponent<Locomotion>();
+            crawl = character.AddComponent<Crawl>(c => c.abilityPriority = 30);
+            scheduler = character.AddComponent<AbilityScheduler>();
             controller = character.AddComponent<CSPlayerController>(c => c.hideCursor = false);
         });
+        runner.Frames(5);
+        if (crawling)
+        {
+            controller.OnCrawl(true);
+            runner.Frames(10);
+            Assert.Same(crawl, scheduler.CurrentAbility);
+        }
 
         Assert.Same(crawl, controller.crawlin);
         controller.OnJump(true);
-        controller.OnJump(false);
-        Assert.Equal(1, crawl.standUps);
-        controller.OnJump(true);
         Assert.True(controller.Jump);
-        Assert.Equal(2, crawl.standUps);
+        runner.Frames(10);
+
+        Assert.IsType<Locomotion>(scheduler.CurrentAbility);
+        Assert.False(crawl.oncrawl);
     }
 }

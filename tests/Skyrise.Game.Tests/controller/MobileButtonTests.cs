@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Components;
 using Kestrun.Mobile;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Rendering;
@@ -18,10 +19,10 @@ public class MobileButtonTests
     {
         public Vector2 Centre => Touch.GetComponent<RectLayout>()!.ScreenRect.Center;
 
-        /// <summary>One frame with the mouse (pointer 0) in <paramref name="phase"/> over the button.</summary>
-        public void Pointer(UiPointerPhase phase)
+        /// <summary>One frame with the mouse over the button, its button <paramref name="held"/> or not.</summary>
+        public void Mouse(bool held)
         {
-            Ui.Process([new UiPointer(0, Centre, phase)], new Vector2(1280, 720));
+            Runner.Input.MouseAt(Centre, held);
             Runner.Frame();
         }
     }
@@ -73,10 +74,10 @@ public class MobileButtonTests
     {
         var rig = Build(action);
 
-        rig.Pointer(UiPointerPhase.Pressed);
-        rig.Pointer(UiPointerPhase.Held);
-        rig.Pointer(UiPointerPhase.Held);
-        rig.Pointer(UiPointerPhase.Released);
+        rig.Mouse(held: true);
+        rig.Mouse(held: true);
+        rig.Mouse(held: true);
+        rig.Mouse(held: false);
 
         Assert.Equal([$"{message}=True", $"{message}=False"], rig.Player.log);
     }
@@ -86,8 +87,8 @@ public class MobileButtonTests
     {
         var rig = Build((MobileInput)8);
 
-        rig.Pointer(UiPointerPhase.Pressed);
-        rig.Pointer(UiPointerPhase.Released);
+        rig.Mouse(held: true);
+        rig.Mouse(held: false);
 
         Assert.Empty(rig.Player.log);
     }
@@ -96,19 +97,21 @@ public class MobileButtonTests
     public void The_press_flag_lasts_until_the_frame_update_while_the_held_flag_and_pressed_tint_last_until_release()
     {
         var rig = Build(MobileInput.Crouch);
+        var beforeUpdate = rig.Touch.SceneObject.AddComponent<FlagsBeforeButtonUpdate>(p => p.button = rig.Touch);
         rig.Runner.Frame();
         Assert.Equal(Normal, rig.Image.color);
 
-        rig.Ui.Process([new UiPointer(0, rig.Centre, UiPointerPhase.Pressed)], new Vector2(1280, 720));
-        Assert.True(rig.Touch.wasPressed);
-        Assert.True(rig.Touch.pressing);
-
-        rig.Runner.Frame();
+        rig.Mouse(held: true);
+        Assert.Equal((true, true), beforeUpdate.seen[^1]);
         Assert.False(rig.Touch.wasPressed);
         Assert.True(rig.Touch.pressing);
         Assert.Equal(Pressed, rig.Image.color);
 
-        rig.Pointer(UiPointerPhase.Released);
+        rig.Mouse(held: true);
+        Assert.Equal((false, true), beforeUpdate.seen[^1]);
+        Assert.Equal(Pressed, rig.Image.color);
+
+        rig.Mouse(held: false);
         Assert.False(rig.Touch.pressing);
         Assert.Equal(Normal, rig.Image.color);
     }
@@ -119,5 +122,15 @@ public class MobileButtonTests
         var rig = Build(MobileInput.Jump);
 
         Assert.Same(rig.Player.SceneObject, rig.Touch.player);
+    }
+
+    /// <summary>Notes the touch button's press and held flags each frame, just before the button's own frame update.</summary>
+    [UpdateOrder(FrameOrder.TouchControls - 1)]
+    private sealed class FlagsBeforeButtonUpdate : Component
+    {
+        public MobileButton? button;
+        public readonly List<(bool WasPressed, bool Pressing)> seen = [];
+
+        protected override void OnFrame() => seen.Add((button!.wasPressed, button.pressing));
     }
 }

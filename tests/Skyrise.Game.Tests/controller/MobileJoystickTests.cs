@@ -16,22 +16,24 @@ public class MobileJoystickTests
     {
         private Vector2 Centre => Stick.GetComponent<RectLayout>()!.ScreenRect.Center;
 
-        /// <summary>Puts a finger on the stick and drags it to (<paramref name="x"/>, <paramref name="y"/>) of its range, then runs one frame.</summary>
+        /// <summary>Presses the mouse on the stick (a frame, unless it is held already) and drags it to
+        /// (<paramref name="x"/>, <paramref name="y"/>) of its range, then runs one more frame.</summary>
         public void Push(float x, float y)
         {
             if (!Stick.IsHeld)
             {
-                Ui.Process([new UiPointer(0, Centre, UiPointerPhase.Pressed)], Screen);
+                Runner.Input.MouseAt(Centre, held: true);
+                Runner.Frame();
             }
 
             // Screen y grows downwards; the stick's vertical grows upwards.
-            Ui.Process([new UiPointer(0, Centre + (new Vector2(x, -y) * Stick.handleRange), UiPointerPhase.Held)], Screen);
+            Runner.Input.MouseAt(Centre + (new Vector2(x, -y) * Stick.handleRange), held: true);
             Runner.Frame();
         }
 
         public void Release()
         {
-            Ui.Process([new UiPointer(0, Centre, UiPointerPhase.Released)], Screen);
+            Runner.Input.MouseAt(Centre, held: false);
             Runner.Frame();
         }
 
@@ -102,12 +104,13 @@ public class MobileJoystickTests
     {
         var rig = Build(j => j.offsetmove = 2f);
         rig.Push(0.5f, 0.5f);
-        Assert.Equal(["OnMove=1,1"], rig.Player.log);
+        // The frame the mouse lands, the stick is centred under it.
+        Assert.Equal(["OnMove=0,0", "OnMove=1,1"], rig.Player.log);
 
         rig.Release();
         rig.Runner.Frames(2);
 
-        Assert.Equal(["OnMove=1,1", "OnMove=0,0", "OnMove=0,0", "OnMove=0,0"], rig.Player.log);
+        Assert.Equal(["OnMove=0,0", "OnMove=1,1", "OnMove=0,0", "OnMove=0,0", "OnMove=0,0"], rig.Player.log);
         Assert.Empty(rig.LitIndices());
     }
 
@@ -142,7 +145,7 @@ public class MobileJoystickTests
 
         rig.Push(0.8f, -0.4f);
 
-        Assert.Equal(["OnLook=0.2,-0.1"], rig.Player.log);
+        Assert.Equal(["OnLook=0,0", "OnLook=0.2,-0.1"], rig.Player.log);
         Assert.All(rig.Lights, light => Assert.Equal(Untouched, light.color));
     }
 

@@ -73,15 +73,15 @@ public class PauseComponentTests
     {
         var rig = Build();
 
-        rig.Runner.Input.Hold(InputButton.Pause);
+        rig.Runner.Input.Hold(ActionButton.Pause);
         rig.Runner.Frames(3);
         Assert.True(rig.Pause.IsPaused);
 
-        rig.Runner.Input.Release(InputButton.Pause);
+        rig.Runner.Input.Release(ActionButton.Pause);
         rig.Runner.Frame();
         Assert.True(rig.Pause.IsPaused);
 
-        rig.Runner.Input.Hold(InputButton.Pause);
+        rig.Runner.Input.Hold(ActionButton.Pause);
         rig.Runner.Frame();
         Assert.False(rig.Pause.IsPaused);
         Assert.Equal(1f, rig.Runner.Time.TimeScale);

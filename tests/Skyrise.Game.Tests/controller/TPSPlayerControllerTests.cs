@@ -47,7 +47,7 @@ public class TPSPlayerControllerTests
         var rig = Build();
         var frames = new List<bool>();
 
-        rig.Input.Hold(InputButton.Jump);
+        rig.Input.Hold(ActionButton.Jump);
         for (var i = 0; i < 5; i++)
         {
             rig.Character.Runner.Frame();
@@ -63,16 +63,16 @@ public class TPSPlayerControllerTests
         var rig = Build();
         rig.Character.Actions.drop = true;
 
-        rig.Input.Hold(InputButton.Walk);
-        rig.Input.Hold(InputButton.Crouch);
-        rig.Input.Hold(InputButton.Drop);
+        rig.Input.Hold(ActionButton.Walk);
+        rig.Input.Hold(ActionButton.Crouch);
+        rig.Input.Hold(ActionButton.Drop);
         rig.Character.Runner.Frames(3);
         Assert.True(rig.Character.Actions.walk);
         Assert.True(rig.Character.Actions.crouch);
 
-        rig.Input.Release(InputButton.Walk);
-        rig.Input.Release(InputButton.Crouch);
-        rig.Input.Release(InputButton.Drop);
+        rig.Input.Release(ActionButton.Walk);
+        rig.Input.Release(ActionButton.Crouch);
+        rig.Input.Release(ActionButton.Drop);
         rig.Character.Runner.Frames(3);
         Assert.False(rig.Character.Actions.walk);
         Assert.False(rig.Character.Actions.crouch);

@@ -20,9 +20,21 @@ public class SavedProgressRulesTests
     public void The_time_text_shows_whole_minutes_and_seconds_with_two_digits_at_least(float seconds, string expected) =>
         Assert.Equal(expected, TimeText.Format(seconds));
 
+    /// <summary>Within the first 100 minutes from a table made once; past them, built once a second.</summary>
+    [Theory]
+    [InlineData(61.2f, 61.9f)]
+    [InlineData(6000.1f, 6000.8f)]
+    [InlineData(7322.2f, 7322.5f)]
+    public void The_time_text_of_the_same_second_is_one_shared_string(float first, float later) =>
+        Assert.Same(TimeText.Format(first), TimeText.Format(later));
+
     [Fact]
-    public void The_time_text_of_the_same_second_is_one_shared_string() =>
-        Assert.Same(TimeText.Format(61.2f), TimeText.Format(61.9f));
+    public void Past_100_minutes_each_new_second_gets_its_own_text()
+    {
+        Assert.Equal("100:00", TimeText.Format(6000.5f));
+        Assert.Equal("100:01", TimeText.Format(6001.5f));
+        Assert.Equal("100:00", TimeText.Format(6000.2f));
+    }
 
     [Theory]
     [InlineData(42.5f, 42.5f)]

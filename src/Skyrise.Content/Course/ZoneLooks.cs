@@ -1,0 +1,96 @@
+using Skyrise.Engine.Rendering;
+
+namespace Skyrise.Content.Course;
+
+/// <summary>The four zones' palettes and skies, and which zone a checkpoint belongs to.</summary>
+public static class ZoneLooks
+{
+    /// <summary>First checkpoint of the temple, sci-fi and pirate zones.</summary>
+    public const int TempleFrom = 9;
+    public const int SciFiFrom = 17;
+    public const int PirateFrom = 24;
+
+    public static readonly SkyMaterial DaySky = new("day sky")
+    {
+        ZenithColor = new ColorRgba(80, 145, 225),
+        HorizonColor = new ColorRgba(200, 225, 245),
+    };
+
+    /// <summary>Green meadow and pale stone: the friendly first climbs.</summary>
+    public static readonly ZoneLook Start = new(
+        "start",
+        Patterned(new ColorRgba(196, 192, 180), "start floor", MaterialPattern.Grid, new ColorRgba(160, 156, 146), 1f),
+        Patterned(new ColorRgba(140, 144, 150), "start wall", MaterialPattern.Checker, new ColorRgba(128, 132, 138), 1f),
+        Patterned(new ColorRgba(186, 136, 86), "start climbable", MaterialPattern.Stripes, new ColorRgba(170, 122, 76), 0.5f),
+        new Material(new ColorRgba(255, 214, 40), "start lip"),
+        new Material(new ColorRgba(235, 235, 228), "start trim"),
+        new Material(new ColorRgba(90, 170, 80), "start accent"),
+        Patterned(new ColorRgba(200, 30, 30), "start hazard", MaterialPattern.Stripes, new ColorRgba(25, 20, 20), 0.15f),
+        DaySky);
+
+    /// <summary>Sandstone, terracotta and turquoise under a warm, dusty sky.</summary>
+    public static readonly ZoneLook Temple = new(
+        "temple",
+        Patterned(new ColorRgba(222, 196, 140), "temple floor", MaterialPattern.Grid, new ColorRgba(178, 150, 100), 1.5f),
+        Patterned(new ColorRgba(196, 150, 92), "temple wall", MaterialPattern.Stripes, new ColorRgba(178, 132, 78), 0.75f),
+        Patterned(new ColorRgba(214, 170, 96), "temple climbable", MaterialPattern.Checker, new ColorRgba(200, 154, 84), 0.5f),
+        new Material(new ColorRgba(255, 245, 200), "temple lip"),
+        new Material(new ColorRgba(170, 80, 50), "temple trim"),
+        new Material(new ColorRgba(40, 170, 160), "temple accent"),
+        Patterned(new ColorRgba(190, 25, 25), "temple hazard", MaterialPattern.Stripes, new ColorRgba(30, 20, 15), 0.15f),
+        new SkyMaterial("temple sky")
+        {
+            ZenithColor = new ColorRgba(150, 110, 70),
+            HorizonColor = new ColorRgba(240, 200, 140),
+            SunColor = new ColorRgba(255, 210, 150),
+            GroundColor = new ColorRgba(150, 120, 90),
+        });
+
+    /// <summary>Dark steel with cyan light lines under a violet night.</summary>
+    public static readonly ZoneLook SciFi = new(
+        "sci-fi",
+        Patterned(new ColorRgba(60, 66, 82), "sci-fi floor", MaterialPattern.Grid, new ColorRgba(60, 210, 230), 1f),
+        Patterned(new ColorRgba(92, 100, 124), "sci-fi wall", MaterialPattern.Grid, new ColorRgba(70, 78, 98), 2f),
+        Patterned(new ColorRgba(130, 150, 180), "sci-fi climbable", MaterialPattern.Stripes, new ColorRgba(110, 128, 158), 0.4f),
+        new Material(new ColorRgba(60, 240, 255), "sci-fi lip"),
+        new Material(new ColorRgba(225, 230, 240), "sci-fi trim"),
+        new Material(new ColorRgba(230, 60, 200), "sci-fi accent"),
+        Patterned(new ColorRgba(255, 40, 40), "sci-fi hazard", MaterialPattern.Stripes, new ColorRgba(255, 210, 30), 0.15f),
+        new SkyMaterial("sci-fi sky")
+        {
+            ZenithColor = new ColorRgba(30, 20, 70),
+            HorizonColor = new ColorRgba(120, 80, 190),
+            SunColor = new ColorRgba(180, 240, 255),
+            GroundColor = new ColorRgba(40, 30, 70),
+        });
+
+    /// <summary>Tarred timber, rope and red sails in a sunset.</summary>
+    public static readonly ZoneLook Pirate = new(
+        "pirate",
+        Patterned(new ColorRgba(150, 106, 66), "pirate floor", MaterialPattern.Stripes, new ColorRgba(128, 88, 52), 0.3f),
+        Patterned(new ColorRgba(92, 62, 42), "pirate wall", MaterialPattern.Stripes, new ColorRgba(78, 52, 34), 0.4f),
+        Patterned(new ColorRgba(176, 130, 80), "pirate climbable", MaterialPattern.Stripes, new ColorRgba(156, 112, 66), 0.25f),
+        new Material(new ColorRgba(245, 235, 205), "pirate lip"),
+        new Material(new ColorRgba(70, 70, 76), "pirate trim"),
+        new Material(new ColorRgba(200, 40, 40), "pirate accent"),
+        Patterned(new ColorRgba(240, 120, 20), "pirate hazard", MaterialPattern.Stripes, new ColorRgba(20, 20, 20), 0.15f),
+        new SkyMaterial("pirate sky")
+        {
+            ZenithColor = new ColorRgba(60, 80, 150),
+            HorizonColor = new ColorRgba(250, 150, 90),
+            SunColor = new ColorRgba(255, 180, 110),
+            GroundColor = new ColorRgba(40, 70, 110),
+        });
+
+    /// <summary>The zone checkpoint <paramref name="checkpoint"/> belongs to (and the section that starts there).</summary>
+    public static ZoneLook ForCheckpoint(int checkpoint) => checkpoint switch
+    {
+        >= PirateFrom => Pirate,
+        >= SciFiFrom => SciFi,
+        >= TempleFrom => Temple,
+        _ => Start,
+    };
+
+    private static Material Patterned(ColorRgba color, string name, MaterialPattern pattern, ColorRgba second, float size) =>
+        new(color, name) { Pattern = pattern, PatternColor = second, PatternSizeMetres = size };
+}

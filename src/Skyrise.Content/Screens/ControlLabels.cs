@@ -1,0 +1,16 @@
+using Skyrise.Engine.Input.Bindings;
+
+namespace Skyrise.Content.Screens;
+
+/// <summary>The controls' names on the controls screen.</summary>
+public static class ControlLabels
+{
+    public static string Of(ControlAction action) => action switch
+    {
+        ControlAction.MoveForward => "Move forward",
+        ControlAction.MoveBack => "Move back",
+        ControlAction.MoveLeft => "Move left",
+        ControlAction.MoveRight => "Move right",
+        _ => action.ToString(),
+    };
+}

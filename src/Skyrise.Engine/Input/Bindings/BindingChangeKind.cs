@@ -1,0 +1,9 @@
+namespace Skyrise.Engine.Input.Bindings;
+
+public enum BindingChangeKind
+{
+    Bound,
+    Swapped,
+    Unchanged,
+    Refused,
+}

@@ -1,0 +1,8 @@
+namespace Skyrise.Engine.Input.Bindings;
+
+public enum PadStick
+{
+    None = 0,
+    Left,
+    Right,
+}

@@ -1,0 +1,49 @@
+namespace Skyrise.Engine.Preferences;
+
+/// <summary>
+/// Files the game keeps in the data directory beside the preferences, read and written the same
+/// careful way: only a regular file within a size limit is read, and a file is replaced
+/// atomically, so a crash leaves the old or the new one whole. Nothing here throws because of the
+/// disk; the reasons come back as text for the one line the caller reports. Registered with the
+/// engine's services by the host.
+/// </summary>
+public sealed class DataFiles(string directory, Action<string>? report = null)
+{
+    public string Directory { get; } = Path.GetFullPath(directory);
+
+    /// <summary>Where the game says what went wrong with one of these files (one line each).</summary>
+    public void Report(string line) => report?.Invoke(line);
+
+    public string PathOf(string fileName) => Path.Combine(Directory, fileName);
+
+    /// <summary>The file's bytes; null when it is absent (<paramref name="problem"/> null) or cannot be used (it says why).</summary>
+    public byte[]? TryRead(string fileName, int maxBytes, out string? problem)
+    {
+        try
+        {
+            problem = null;
+            return new PreferenceFile(PathOf(fileName)).ReadAllBytesIfPresent(maxBytes);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+            return null;
+        }
+    }
+
+    /// <returns>false with <paramref name="problem"/> when the file could not be written; the old one is then unchanged.</returns>
+    public bool TryReplace(string fileName, byte[] contents, out string? problem)
+    {
+        try
+        {
+            new PreferenceFile(PathOf(fileName)).ReplaceAtomically(contents);
+            problem = null;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            problem = exception.Message;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Kestrun.Abilities;
+using Kestrun.Components;
+using Skyrise.Engine.Input;
+using Skyrise.Engine.Scenes;
+
+namespace Kestrun.Controller;
+
+/// <summary>
+/// What the player controllers share: the input fields and their callbacks, copying them into the
+/// scheduler's action record each frame, the camera orbit, the recoil decay and death handling.
+/// Each controller adds how it polls the legacy input and what else it tracks.
+/// </summary>
+/// <remarks>
+/// Runs before the scheduler, so one frame goes: input callbacks → copy into the record → polled
+/// input (for the next copy) → abilities → <see cref="ResetActions"/> clears the one-frame buttons.
+/// </remarks>
+[UpdateOrder(FrameOrder.PlayerController)]
+public abstract partial class PlayerController : Component
+{
+    /// <summary>Minimum squared length of the look input that turns the camera.</summary>
+    public const float _threshold = CameraOrbit.LookThreshold;
+
+    /// <summary>Hide and lock the pointer at start.</summary>
+    public bool hideCursor = true;
+
+    /// <summary>The follow camera's target; its rotation is the camera orbit.</summary>
+    public SceneObject? CameraTarget;
+
+    public float TopClamp = 70f;
+
+    public float BottomClamp = -30f;
+
+    /// <summary>Added to the pitch when the target's rotation is set, degrees.</summary>
+    public float CameraAngleOverride;
+
+    /// <summary>Yaw and pitch speed, degrees per second per unit of look input.</summary>
+    public Vector2 CameraTurnSpeed = new(300f, 200f);
+
+    public bool LockCameraPosition;
+
+    public Vector2 Move;
+    public Vector2 Look;
+    public bool Jump;
+    public bool Walk;
+    public bool Roll;
+    public bool Crouch;
+    public bool Interact;
+    public bool Crawl;
+    public bool Zoom;
+
+    protected AbilityScheduler _scheduler = null!;
+    protected IMover _mover = null!;
+    protected ICapsule _capsule = null!;
+    private Health? _health;
+    private float _cameraTargetYaw;
+    private float _cameraTargetPitch;
+    private float _recoilVelocity;
+
+    /// <summary>Decays to 0 while above 0; nothing in the game raises it.</summary>
+    public float CurrentRecoil { get; set; }
+
+    /// <summary>Wraps by one turn when outside ±360, then clamps into [<paramref name="lfMin"/>, <paramref name="lfMax"/>].</summary>
+    public static float ClampAngle(float lfAngle, float lfMin, float lfMax) => CameraOrbit.ClampAngle(lfAngle, lfMin, lfMax);
+
+    /// <summary>Death: abilities stop, the body stops and loses gravity and collision, and from now
+    /// on only the animation moves the character.</summary>
+    public void Die() => CharacterDeath.Stop(_scheduler, _mover, _capsule);
+
+    /// <summary>Clears the one-frame buttons after the abilities have read them.</summary>
+    public virtual void ResetActions()
+    {
+        Jump = false;
+        Roll = false;
+        Interact = false;
+        Crawl = false;
+    }
+
+    protected override void OnCreated()
+    {
+        _scheduler = GetComponent<AbilityScheduler>()
+            ?? throw new InvalidOperationException($"The player controller on '{SceneObject.Name}' needs an AbilityScheduler on the same object.");
+        _mover = GetComponent<IMover>()
+            ?? throw new InvalidOperationException($"The player controller on '{SceneObject.Name}' needs a body (IMover) on the same object.");
+        _capsule = GetComponent<ICapsule>()!;
+        _health = GetComponent<Health>();
+        CameraOrbit.CapturePointer(Scene, hideCursor);
+        _cameraTargetYaw = CameraTarget?.Transform.EulerAngles.Y ?? 0f;
+    }
+
+    protected override void OnEnabled()
+    {
+        _scheduler.OnUpdatedAbilities += ResetActions;
+        if (_health is not null)
+        {
+            _health.OnDead += Die;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        _scheduler.OnUpdatedAbilities -= ResetActions;
+        if (_health is not null)
+        {
+            _health.OnDead -= Die;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        CopyInto(_scheduler.characterActions);
+        CurrentRecoil = CameraOrbit.DecayRecoil(CurrentRecoil, ref _recoilVelocity, Time.DeltaTime);
+        if (Scene.Services.TryGet<InputState>(out var input))
+        {
+            PollLegacyInput(input);
+        }
+    }
+
+    protected override void OnAfterFrame()
+    {
+        CameraOrbit.Turn(ref _cameraTargetYaw, ref _cameraTargetPitch, Look, CameraTurnSpeed, LockCameraPosition, BottomClamp, TopClamp, Time.DeltaTime);
+        CameraOrbit.Aim(CameraTarget, _cameraTargetYaw, _cameraTargetPitch, CameraAngleOverride);
+    }
+
+    /// <summary>Copies the input fields into the action record the abilities read this frame.</summary>
+    protected virtual void CopyInto(CharacterActions actions)
+    {
+        actions.move = Move;
+        actions.jump = Jump;
+        actions.walk = Walk;
+        actions.roll = Roll;
+        actions.crouch = Crouch;
+        actions.interact = Interact;
+        actions.crawl = Crawl;
+        actions.zoom = Zoom;
+    }
+
+    /// <summary>Reads the legacy axes and buttons into the input fields, for the next frame's copy.
+    /// The pressed-in-this-frame buttons never reach the record, because ResetActions clears them
+    /// before the next copy; those come through the callbacks. Zoom is read as held, like Walk and
+    /// Crouch: the strafe lasts as long as the aim is held, and a press-only reading would end it
+    /// 0.1 s after it began.</summary>
+    protected virtual void PollLegacyInput(InputState input)
+    {
+        Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
+        PollLook(input);
+        Walk = input.GetButton("Walk");
+        Jump = input.GetButtonDown("Jump");
+        Roll = input.GetButtonDown("Roll");
+        Crouch = input.GetButton("Crouch");
+        Crawl = input.GetButtonDown("Crawl");
+        Zoom = input.GetButton("Zoom");
+        Interact = input.GetButtonDown("Interact");
+    }
+
+    /// <summary>Reads the look input from wherever this controller takes it.</summary>
+    protected abstract void PollLook(InputState input);
+}

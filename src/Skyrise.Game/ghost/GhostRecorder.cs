@@ -1,0 +1,60 @@
+namespace Skyrise.Game.Ghost;
+
+/// <summary>
+/// The pose stream of the run in progress. It lives as long as the game does, not the scene, so a
+/// run keeps recording through deaths, skips and returns to the menu; it is only a whole run (and
+/// so a possible ghost) when it began at the very start of one.
+/// </summary>
+public sealed class GhostRecorder
+{
+    /// <summary>Samples made room for when a run begins: ten minutes at 60 frames a second, so a
+    /// usual run records without allocating; a longer one grows the buffers.</summary>
+    public const int ReservedFrames = 10 * 60 * 60;
+
+    /// <summary>A recording that begins later than this into the run has missed its start.</summary>
+    public const float StartToleranceSeconds = 0.1f;
+
+    private float _startSeconds;
+
+    public GhostTrack Track { get; } = new();
+
+    /// <summary>The run's time at each checkpoint it reached, index = checkpoint.</summary>
+    public float[] Splits { get; private set; } = [];
+
+    /// <summary>Recording the run in progress (false once it cannot be followed: a relaunch mid-run).</summary>
+    public bool IsRecording { get; private set; }
+
+    /// <summary>Recorded from the run's start, without a gap.</summary>
+    public bool IsWholeRun => IsRecording && _startSeconds <= StartToleranceSeconds && Track.Count <= GhostFile.MaxFrames;
+
+    /// <summary>A new recording at <paramref name="runSeconds"/> into the run.</summary>
+    public void Begin(float runSeconds, int lastCheckpoint)
+    {
+        Track.Clear();
+        Track.Reserve(ReservedFrames);
+        if (Splits.Length != lastCheckpoint + 1)
+        {
+            Splits = new float[lastCheckpoint + 1];
+        }
+
+        Array.Clear(Splits);
+        _startSeconds = runSeconds;
+        IsRecording = true;
+    }
+
+    public void Stop() => IsRecording = false;
+
+    /// <summary>Whether the run at <paramref name="runSeconds"/> is the one being recorded, carried on from its last sample.</summary>
+    public bool Continues(float runSeconds) => IsRecording && runSeconds == (Track.Count > 0 ? Track.LastTime : _startSeconds);
+
+    /// <summary>Records this frame of the run when its time moved on.</summary>
+    public bool WantsSample(float runSeconds) => IsRecording && runSeconds > (Track.Count > 0 ? Track.LastTime : _startSeconds);
+
+    public void MarkCheckpoint(int checkpoint, float runSeconds)
+    {
+        if ((uint)checkpoint < (uint)Splits.Length)
+        {
+            Splits[checkpoint] = runSeconds;
+        }
+    }
+}

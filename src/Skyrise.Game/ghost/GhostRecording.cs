@@ -1,0 +1,79 @@
+using Skyrise.Engine.Animation;
+using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Scenes;
+
+namespace Skyrise.Game.Ghost;
+
+/// <summary>
+/// Records the player's pose every frame the run's time moves on, through the game's
+/// <see cref="GhostRecorder"/>, and at the finish offers a whole run without assists as the new
+/// ghost. A start at checkpoint 0 begins a recording unless it carries one on; a start elsewhere
+/// carries on the run's recording or, when there is none to carry on (a relaunch mid-run), records nothing.
+/// </summary>
+[UpdateOrder(GameFlowOrder.Checkpoints)]
+public sealed class GhostRecording : Component
+{
+    /// <summary>The character, whose root and animator pose are recorded.</summary>
+    public SceneObject? player;
+
+    private GhostRecorder _recorder = null!;
+    private Animator? _animator;
+    private CheckpointArrivals _arrivals = null!;
+
+    private PreferenceStore Preferences => Scene.Services.Get<PreferenceStore>();
+
+    private int LastCheckpoint => (int)MathF.Floor(gamemanager.instance?.LASTCHECKPOINT ?? 0f);
+
+    protected override void OnFirstFrame()
+    {
+        _recorder = GhostStore.Of(Scene.Services).Recorder;
+        _animator = player?.GetComponent<Animator>();
+        var preferences = Preferences;
+        var runSeconds = SavedTime.Read(preferences, PreferenceKeys.Timer);
+        if (!_recorder.Continues(runSeconds))
+        {
+            if (preferences.GetInt(PreferenceKeys.Checkpoint) == 0)
+            {
+                _recorder.Begin(runSeconds, LastCheckpoint);
+            }
+            else
+            {
+                _recorder.Stop();
+            }
+        }
+
+        _arrivals.Find(Scene);
+    }
+
+    protected override void OnCreated() => _arrivals = new CheckpointArrivals(OnReached);
+
+    protected override void OnEnabled() => _arrivals.Follow(true);
+
+    protected override void OnDisabled() => _arrivals.Follow(false);
+
+    protected override void OnAfterFrame()
+    {
+        var runSeconds = SavedTime.Read(Preferences, PreferenceKeys.Timer);
+        if (player is not null && _animator is not null && _recorder.WantsSample(runSeconds))
+        {
+            var root = player.Transform;
+            _recorder.Track.Add(runSeconds, root.Position, root.Rotation, _animator.Pose);
+        }
+    }
+
+    private void OnReached(finish checkpoint)
+    {
+        var preferences = Preferences;
+        var runSeconds = SavedTime.Read(preferences, PreferenceKeys.Timer);
+        _recorder.MarkCheckpoint(checkpoint.savenum, runSeconds);
+        if (checkpoint.savenum < LastCheckpoint || !_recorder.IsWholeRun || RunSplits.Assists(preferences) != AssistUse.None)
+        {
+            return;
+        }
+
+        // The frame of arrival belongs to the run too.
+        OnAfterFrame();
+        GhostStore.Of(Scene.Services).Offer(new GhostRun(_recorder.Track, runSeconds, _recorder.Splits));
+        _recorder.Stop();
+    }
+}
