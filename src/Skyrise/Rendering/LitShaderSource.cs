@@ -89,12 +89,23 @@ internal static class LitShaderSource
         in vec3 fragShadow;
         uniform sampler2D shadowMap;
 
-        // 1 where the sun reaches the point, 0 in its shadow. One look-up: the map is filtered, so a
-        // shadow's edge runs smoothly between map pixels instead of in steps. Shadows fade out
-        // towards the edges of the map.
+        // 1 where the sun reaches the point, 0 in its shadow. The four map pixels round the point
+        // are each compared with its depth and the answers blended by where it lies between them,
+        // so a shadow's edge runs smoothly from pixel to pixel instead of in 4 cm steps. Shadows
+        // fade out towards the edges of the map.
         float sunVisibility(vec3 s)
         {
-            float lit = step(s.z, texture(shadowMap, s.xy).r);
+            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 texel = s.xy * size - 0.5;
+            vec2 corner = floor(texel);
+            vec2 across = texel - corner;
+            vec2 uv = (corner + 0.5) / size;
+            vec2 one = 1.0 / size;
+            float a = step(s.z, texture(shadowMap, uv).r);
+            float b = step(s.z, texture(shadowMap, uv + vec2(one.x, 0.0)).r);
+            float c = step(s.z, texture(shadowMap, uv + vec2(0.0, one.y)).r);
+            float d = step(s.z, texture(shadowMap, uv + one).r);
+            float lit = mix(mix(a, b, across.x), mix(c, d, across.x), across.y);
             vec2 fromCentre = abs(s.xy - 0.5);
             float outside = clamp(max(fromCentre.x, fromCentre.y) * 10.0 - 4.0, 0.0, 1.0);
             return max(lit, outside);

@@ -82,6 +82,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _shader.Dispose();
         _shadowMap?.Dispose();
         _sky.Dispose();
+        _worldFont.Dispose();
     }
 
     private void PrepareFor(Scene scene)

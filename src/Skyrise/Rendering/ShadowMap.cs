@@ -32,7 +32,7 @@ internal sealed class ShadowMap : IDisposable
     // The library's names for texture parameters and culling sides.
     private const int TextureMagFilter = 0x2800;
     private const int TextureMinFilter = 0x2801;
-    private const int FilterLinear = 0x2601;
+    private const int FilterNearest = 0x2600;
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -75,9 +75,10 @@ internal sealed class ShadowMap : IDisposable
             return null;
         }
 
-        // Filtered look-ups blend the stored depths of neighbouring pixels, smoothing shadow edges.
-        Rlgl.TextureParameters(depth, TextureMagFilter, FilterLinear);
-        Rlgl.TextureParameters(depth, TextureMinFilter, FilterLinear);
+        // Each look-up reads one stored depth: the surface shader compares four and blends the
+        // answers, whereas blended depths compared once would still give a stepped edge.
+        Rlgl.TextureParameters(depth, TextureMagFilter, FilterNearest);
+        Rlgl.TextureParameters(depth, TextureMinFilter, FilterNearest);
         var target = new RenderTexture2D
         {
             Id = framebuffer,
