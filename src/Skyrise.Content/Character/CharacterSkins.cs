@@ -65,7 +65,7 @@ public static class CharacterSkins
                 Accent = new ColorRgba(200, 160, 50),
                 LongSleeves = true,
             },
-            "Bandana, white shirt, gold belt"),
+            "Bandana and gold belt"),
     ];
 
     /// <summary>The skins' model objects and rigs, index = skin number, and the animator whose rig they swap.</summary>
