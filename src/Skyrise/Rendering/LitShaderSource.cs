@@ -45,8 +45,10 @@ internal static class LitShaderSource
             fragViewDepth = dot(fragPosition - viewPosition, viewForward);
         #if SHADOWS
             // Map coordinates and depth (0..1, less a small bias), from a parallel projection, so
-            // they interpolate linearly across the triangle.
-            fragShadow = (shadowMatrix * vec4(fragPosition, 1.0)).xyz;
+            // they interpolate linearly across the triangle. The point looked up stands 1.5 map
+            // pixels out along the normal: a face the sun grazes would otherwise shadow itself in
+            // stripes where its own depths and the map's disagree by a pixel.
+            fragShadow = (shadowMatrix * vec4(fragPosition + fragNormal * 0.06, 1.0)).xyz;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

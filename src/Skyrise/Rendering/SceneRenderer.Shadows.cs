@@ -17,14 +17,16 @@ internal sealed partial class SceneRenderer
     /// <summary>Where this frame's shadows can fall; null when the frame has none.</summary>
     private Frustum? _shadowReach;
 
-    /// <summary>Shadow maps drawn since the renderer was made (a kept map is not counted).</summary>
+    /// <summary>Static layers of the shadow map drawn since the renderer was made (a kept one is not
+    /// counted, nor are the moving casters drawn over it).</summary>
     public int ShadowMapsDrawn { get; private set; }
 
     /// <summary>
     /// Brings the shadow map up to date for this frame and hands it to the surface shader. The map
-    /// is centred a little ahead of the camera, where most of the view lies. It is drawn again only
-    /// when the region moved or a moving caster inside it moved, appeared or went; the static
-    /// batches inside a region cannot change.
+    /// is centred a little ahead of the camera, where most of the view lies. Its static layer is
+    /// drawn again only when the region moved (the static batches inside a region cannot change);
+    /// the moving casters are drawn over a copy of it when one of them inside the region moved,
+    /// appeared or went.
     /// </summary>
     private void PrepareShadows(Camera camera, Vector3 towardsSun)
     {
@@ -49,9 +51,15 @@ internal sealed partial class SceneRenderer
             }
         }
 
-        if (_shadowRegionDrawn != region || !SameCasters(_castersNow, _castersDrawn))
+        var regionMoved = _shadowRegionDrawn != region;
+        if (regionMoved)
         {
-            DrawShadowMap(region, sunFrustum);
+            DrawStaticShadows(region, sunFrustum);
+        }
+
+        if (regionMoved || !SameCasters(_castersNow, _castersDrawn))
+        {
+            DrawMovingShadows(region);
             (_castersDrawn, _castersNow) = (_castersNow, _castersDrawn);
             _shadowRegionDrawn = region;
         }
@@ -62,24 +70,32 @@ internal sealed partial class SceneRenderer
 
     private bool InShadowReach(Bounds worldBounds) => _shadowReach is { } reach && reach.Intersects(worldBounds);
 
-    private void DrawShadowMap(in ShadowRegion region, in Frustum sunFrustum)
+    private void DrawStaticShadows(in ShadowRegion region, in Frustum sunFrustum)
     {
-        _shadowMap!.Begin(region.ViewToClip);
-        foreach (var batch in _static!.Batches)
+        _shadowMap!.BeginStatic(region.ViewToClip);
+        // Indexed: a foreach over the read-only list would box its enumerator.
+        var batches = _static!.Batches;
+        for (var i = 0; i < batches.Count; i++)
         {
-            if (batch.CastsShadow && sunFrustum.Intersects(batch.WorldBounds))
+            if (batches[i].CastsShadow && sunFrustum.Intersects(batches[i].WorldBounds))
             {
-                _shadowMap.Draw(batch.Mesh, Matrix4x4.Identity);
+                _shadowMap.Draw(batches[i].Mesh, Matrix4x4.Identity);
             }
         }
 
+        _shadowMap.End();
+        ShadowMapsDrawn++;
+    }
+
+    private void DrawMovingShadows(in ShadowRegion region)
+    {
+        _shadowMap!.BeginOverStatic(region.ViewToClip);
         foreach (var caster in _castersNow)
         {
             _shadowMap.Draw(caster.Mesh, caster.ViewModel);
         }
 
         _shadowMap.End();
-        ShadowMapsDrawn++;
     }
 
     /// <summary>Forgets the kept map: the next frame draws it afresh (a new scene's geometry).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Skyrise.Desktop.Rendering;
@@ -7,9 +8,12 @@ namespace Skyrise.Desktop.Rendering;
 /// The sun's depth picture of the world around the view: a square depth texture drawn from the
 /// sun's side (only depth is written), which the surface shader compares against to tell lit
 /// points from shadowed ones. Back faces are drawn into it, so a surface facing the sun is never
-/// shadowed by itself, and a face turned away is unlit by the sun anyway.
+/// shadowed by itself, and a face turned away is unlit by the sun anyway. It is kept in two
+/// layers: the static level alone, drawn again only when the region moves, and the map the shader
+/// reads, a copy of that layer with the moving casters drawn over it, so a moving character costs
+/// a copy and its own few triangles rather than the whole level again.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed partial class ShadowMap : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -36,13 +40,20 @@ internal sealed class ShadowMap : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    // The library's names for the framebuffer targets and the depth part of a framebuffer.
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+
     private readonly RenderTexture2D _target;
+    private readonly RenderTexture2D _staticLayer;
     private Raylib_cs.Material _material;
 
-    private ShadowMap(int sizePixels, RenderTexture2D target, Raylib_cs.Material material)
+    private ShadowMap(int sizePixels, RenderTexture2D target, RenderTexture2D staticLayer, Raylib_cs.Material material)
     {
         SizePixels = sizePixels;
         _target = target;
+        _staticLayer = staticLayer;
         _material = material;
     }
 
@@ -62,43 +73,40 @@ internal sealed class ShadowMap : IDisposable
             return null;
         }
 
-        var framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(sizePixels, sizePixels, false);
-        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        if (framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        var target = TryCreateDepthTarget(sizePixels);
+        var staticLayer = TryCreateDepthTarget(sizePixels);
+        if (target is null || staticLayer is null)
         {
-            Rlgl.UnloadFramebuffer(framebuffer);
-            Rlgl.UnloadTexture(depth);
+            Unload(target);
+            Unload(staticLayer);
             Raylib.UnloadMaterial(material);
             return null;
         }
 
-        // Each look-up reads one stored depth: the surface shader compares four and blends the
-        // answers, whereas blended depths compared once would still give a stepped edge.
-        Rlgl.TextureParameters(depth, TextureMagFilter, FilterNearest);
-        Rlgl.TextureParameters(depth, TextureMinFilter, FilterNearest);
-        var target = new RenderTexture2D
-        {
-            Id = framebuffer,
-            // The library takes the target's size from its colour texture, which this one lacks.
-            Texture = new Texture2D { Width = sizePixels, Height = sizePixels },
-            Depth = new Texture2D { Id = depth, Width = sizePixels, Height = sizePixels, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
-        };
-        return new ShadowMap(sizePixels, target, material);
+        return new ShadowMap(sizePixels, target.Value, staticLayer.Value, material);
     }
 
-    /// <summary>Starts a fresh picture seen through <paramref name="lightViewToClip"/> (row-vector,
-    /// view space to the sun's clip space); draw the casters, then call <see cref="End"/>.</summary>
-    public void Begin(Matrix4x4 lightViewToClip)
+    /// <summary>Starts a fresh picture of the static casters seen through <paramref name="lightViewToClip"/>
+    /// (row-vector, view space to the sun's clip space); draw them, then call <see cref="End"/>.</summary>
+    public void BeginStatic(Matrix4x4 lightViewToClip)
     {
-        Raylib.BeginTextureMode(_target);
+        Raylib.BeginTextureMode(_staticLayer);
         Raylib.ClearBackground(Color.White);
-        Rlgl.EnableDepthTest();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightViewToClip));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        Rlgl.SetCullFace(CullFront);
+        Setup(lightViewToClip);
+    }
+
+    /// <summary>Starts the map the shader reads as a copy of the static picture; draw the moving
+    /// casters over it, then call <see cref="End"/>.</summary>
+    public void BeginOverStatic(Matrix4x4 lightViewToClip)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _staticLayer.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        BlitFramebuffer(0, 0, SizePixels, SizePixels, 0, 0, SizePixels, SizePixels, DepthBufferBit);
+        Raylib.BeginTextureMode(_target);
+        Setup(lightViewToClip);
     }
 
     /// <summary>Draws one caster placed by <paramref name="viewModel"/> (row-vector, in view space).</summary>
@@ -113,9 +121,57 @@ internal sealed class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        Rlgl.UnloadFramebuffer(_target.Id);
-        Rlgl.UnloadTexture(_target.Depth.Id);
+        Unload(_target);
+        Unload(_staticLayer);
         // Unloading the library material also unloads its shader.
         Raylib.UnloadMaterial(_material);
+    }
+
+    // The library's copy between framebuffers; the binding of this version declares it without
+    // its rectangles and mask.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int sourceX, int sourceY, int sourceWidth, int sourceHeight, int targetX, int targetY, int targetWidth, int targetHeight, int bufferMask);
+
+    private static void Setup(Matrix4x4 lightViewToClip)
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightViewToClip));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    /// <summary>A framebuffer with only a depth texture, or null when the driver cannot make one.</summary>
+    private static RenderTexture2D? TryCreateDepthTarget(int sizePixels)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(sizePixels, sizePixels, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (framebuffer == 0 || depth == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(depth);
+            return null;
+        }
+
+        // Each look-up reads one stored depth: the surface shader compares four and blends the
+        // answers, whereas blended depths compared once would still give a stepped edge.
+        Rlgl.TextureParameters(depth, TextureMagFilter, FilterNearest);
+        Rlgl.TextureParameters(depth, TextureMinFilter, FilterNearest);
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            // The library takes the target's size from its colour texture, which this one lacks.
+            Texture = new Texture2D { Width = sizePixels, Height = sizePixels },
+            Depth = new Texture2D { Id = depth, Width = sizePixels, Height = sizePixels, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
+        };
+    }
+
+    private static void Unload(RenderTexture2D? target)
+    {
+        if (target is { } made)
+        {
+            Rlgl.UnloadFramebuffer(made.Id);
+            Rlgl.UnloadTexture(made.Depth.Id);
+        }
     }
 }

@@ -5,7 +5,7 @@ namespace Skyrise.Desktop.Rendering;
 /// <summary>
 /// Where the shadow map lies: a box seen straight from the sun, <see cref="RadiusMetres"/> either
 /// side of a focus point and <see cref="DepthMetres"/> towards and away from the sun. The box moves
-/// in whole steps of 64 map pixels, so shadow edges do not crawl as the view moves and a map that
+/// in whole steps of 256 map pixels (10 m), so shadow edges do not crawl as the view moves and a map that
 /// nothing has changed in can be kept from one frame to the next.
 /// </summary>
 internal readonly record struct ShadowRegion(Matrix4x4 ViewToClip)
@@ -16,7 +16,7 @@ internal readonly record struct ShadowRegion(Matrix4x4 ViewToClip)
     /// <summary>How far casters may stand towards the sun from the focus (and receivers away from it).</summary>
     public const float DepthMetres = 150f;
 
-    private const int SnapPixels = 64;
+    private const int SnapPixels = 256;
 
     /// <summary>World to the sun's clip space (depth 0..1 from the sunward side), for culling.</summary>
     public Matrix4x4 WorldToClip => WorldToView.Matrix * ViewToClip;
