@@ -94,7 +94,7 @@ internal static class FlyThroughBenchmark
         double At(double fraction) => timings[Math.Min(timings.Length - 1, (int)(fraction * timings.Length))];
         Console.WriteLine(
             $"fly-through: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {timings[^1]:0.00} ms "
-            + $"(far clip {camera.farClipPlane:0} m, {renderer.DrawCallsLastFrame} draw calls in the last frame, {renderer.ShadowMapsDrawn} shadow maps drawn)");
+            + $"(far clip {camera.farClipPlane:0} m, {renderer.DrawCallsLastFrame} draw calls in the last frame, {renderer.ShadowMapsDrawn} static shadow layers drawn)");
     }
 
     private static (Vector3 Eye, Vector3 LookAt) Spiral(Bounds level, float along)

@@ -52,7 +52,7 @@ internal static class RenderBenchmark
             var bareLoop = BareBoxLoop.From(director.ActiveScene!);
             var (ours, bare) = MeasureInTurns(() => OurFrame(session, renderer), bareLoop.DrawFrame, frames);
             Report(director.NameOf(staticIndex), ours, renderer.DrawCallsLastFrame);
-            Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the map is drawn again only when a caster or the view moves)" : "  without sun shadows (the graphics driver has no depth textures)");
+            Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the static layer is drawn again only when the view moves, the moving casters over a copy of it when one moves)" : "  without sun shadows (the graphics driver has no depth textures)");
             Report("bare library loop (one DrawCube per box)", bare, BoxCount);
             Console.WriteLine($"static boxes / bare loop: {Median(ours.Sorted) / Median(bare.Sorted):0.00}x (median frame)");
 
