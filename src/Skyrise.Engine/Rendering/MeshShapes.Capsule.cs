@@ -38,24 +38,7 @@ public static partial class MeshShapes
             }
         }
 
-        var indices = new int[(rings - 1) * segments * 6];
-        var next = 0;
-        for (var ring = 0; ring < rings - 1; ring++)
-        {
-            for (var segment = 0; segment < segments; segment++)
-            {
-                var a = (ring * columns) + segment;
-                var b = a + columns;
-                // Wound as the sphere is: (b − a) × (c − a) points out.
-                indices[next++] = a;
-                indices[next++] = b;
-                indices[next++] = a + 1;
-                indices[next++] = a + 1;
-                indices[next++] = b;
-                indices[next++] = b + 1;
-            }
-        }
-
+        var indices = BandIndices(rings - 1, segments);
         return new Mesh(vertices, normals, indices, "capsule");
     }
 }
