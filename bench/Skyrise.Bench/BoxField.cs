@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Content.Scenes;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Bench;

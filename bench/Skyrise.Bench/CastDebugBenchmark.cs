@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Kestrun.Debugging;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Hosting;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Bench;
 

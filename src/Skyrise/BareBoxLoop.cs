@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyrise.Desktop.Rendering;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;

@@ -7,6 +7,7 @@ using Skyrise.Engine.Input;
 using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 using Skyrise.Game.Ads;
 

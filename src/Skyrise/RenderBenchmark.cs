@@ -3,6 +3,8 @@ using System.Numerics;
 using Raylib_cs;
 using Skyrise.Content.Scenes;
 using Skyrise.Desktop.Rendering;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;
@@ -144,7 +146,7 @@ internal static class RenderBenchmark
             materials[i] = new Material(ColorRgba.FromFloats(0.3f + (0.08f * i), 0.5f, 0.9f - (0.08f * i)), $"bench {i}");
         }
 
-        var meshes = new Engine.Rendering.Mesh[4];
+        var meshes = new Engine.Meshes.Mesh[4];
         for (var i = 0; i < meshes.Length; i++)
         {
             meshes[i] = MeshShapes.Box(new Vector3(1.6f, 1f + i, 1.6f));

@@ -1,5 +1,5 @@
 using Skyrise.Content.Scenes.Demos;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Course.Tests;
 

@@ -1,17 +1,61 @@
+using System.Numerics;
 using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.Tests.Physics;
 
 namespace Skyrise.Engine.Tests;
 
-/// <summary>Small scenes and recording components shared by the engine tests.</summary>
+/// <summary>The scene builders the engine tests share: a runner stepping 0.02 s frames (one physics
+/// step each) over a scene of boxes, triggers and character-sized controllers.</summary>
 internal static class SceneFixtures
 {
-    /// <summary>A runner with one empty scene loaded, stepping 0.02 s frames so each frame has exactly one physics step.</summary>
-    public static HeadlessRunner EmptyScene(out Scene scene)
+    /// <summary>A runner over a scene built by <paramref name="build"/>.</summary>
+    public static HeadlessRunner Run(Action<Scene> build, out Scene scene)
     {
         var runner = new HeadlessRunner(frameSeconds: 0.02f);
-        scene = runner.Load(_ => { });
+        scene = runner.Load(build);
         return runner;
+    }
+
+    /// <summary>A runner with one empty scene loaded.</summary>
+    public static HeadlessRunner EmptyScene(out Scene scene) => Run(_ => { }, out scene);
+
+    public static BoxCollider Box(Scene scene, string name, Vector3 center, Vector3 size, int layer = Layers.Default, Quaternion? rotation = null)
+    {
+        var box = scene.CreateObject(name);
+        box.Layer = layer;
+        box.Transform.Position = center;
+        box.Transform.Rotation = rotation ?? Quaternion.Identity;
+        return box.AddComponent<BoxCollider>(c => c.size = size);
+    }
+
+    public static BoxCollider Trigger(Scene scene, string name, Vector3 center, Vector3 size)
+    {
+        var trigger = Box(scene, name, center, size);
+        trigger.isTrigger = true;
+        return trigger;
+    }
+
+    /// <summary>A large floor whose top is at y = 0.</summary>
+    public static BoxCollider Floor(Scene scene) => Box(scene, "floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+
+    /// <summary>A character-sized controller (height 2, radius 0.3) standing with its feet at <paramref name="feet"/>,
+    /// walked by a <see cref="Walker"/>.</summary>
+    public static CapsuleController Character(Scene scene, Vector3 feet, Vector3 walkVelocity = default)
+    {
+        var character = scene.CreateObject("character");
+        character.Layer = Layers.Player;
+        character.Transform.Position = feet;
+        var controller = character.AddComponent<CapsuleController>(c => c.radius = 0.3f);
+        character.AddComponent<Walker>(w => w.walkVelocity = walkVelocity);
+        return controller;
+    }
+
+    public static Rigidbody DynamicBox(Scene scene, string name, Vector3 center, Vector3 size)
+    {
+        var box = Box(scene, name, center, size);
+        return box.SceneObject.AddComponent<Rigidbody>();
     }
 }
 

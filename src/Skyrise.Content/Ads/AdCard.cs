@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyrise.Content.Screens;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game.Ads;

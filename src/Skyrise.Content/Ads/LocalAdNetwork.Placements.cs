@@ -1,4 +1,4 @@
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Game.Ads;
 
 namespace Skyrise.Content.Ads;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Animation;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 

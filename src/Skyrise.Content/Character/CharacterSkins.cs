@@ -1,5 +1,5 @@
 using Skyrise.Engine.Animation;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 

@@ -15,7 +15,7 @@ internal static class PirateZone
     public const float CrateSize = 1.45f;
     public const float CannonballRadius = 0.75f;
 
-    private static readonly Engine.Rendering.Material Iron = new(new Engine.Rendering.ColorRgba(40, 40, 44), "cannonball");
+    private static readonly Engine.Rendering.Material Iron = new(new Engine.Maths.ColorRgba(40, 40, 44), "cannonball");
 
     public static readonly CourseSection[] Sections =
     [

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrise.Content.Flow;
 using Skyrise.Content.Scenes;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 

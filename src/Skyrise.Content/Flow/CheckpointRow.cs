@@ -3,6 +3,7 @@ using Skyrise.Content.Audio;
 using Skyrise.Content.Scenes;
 using Skyrise.Content.Screens;
 using Skyrise.Engine.Audio;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;

@@ -5,6 +5,7 @@ using Skyrise.Content.Scenes;
 using Skyrise.Content.Screens;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Kestrun.Abilities;
 using Kestrun.Components;
 using Skyrise.Content.Scenes;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;

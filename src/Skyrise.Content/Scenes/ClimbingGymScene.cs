@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestrun.Climbing;
 using Skyrise.Content.Character;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;

@@ -4,6 +4,7 @@ using Kestrun.Tutorial;
 using Skyrise.Content.Character;
 using Skyrise.Content.Screens;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 

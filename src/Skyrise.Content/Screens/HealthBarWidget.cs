@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Components;
 using Kestrun.UI;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using static Skyrise.Content.Screens.UiBuilder;
 

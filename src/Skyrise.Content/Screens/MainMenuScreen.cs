@@ -1,6 +1,6 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Platform;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game;

@@ -1,5 +1,6 @@
 using Kestrun.Components;
 using Kestrun.Controller;
+using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Scenes;

@@ -1,4 +1,4 @@
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Content.Screens;
 

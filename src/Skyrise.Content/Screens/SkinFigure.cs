@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyrise.Content.Character;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using static Skyrise.Content.Screens.UiBuilder;
 

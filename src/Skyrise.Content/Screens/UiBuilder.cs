@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kestrun.Components;
 using Skyrise.Content.Character;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using static Skyrise.Content.Screens.UiBuilder;

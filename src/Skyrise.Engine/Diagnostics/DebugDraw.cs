@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Engine.Diagnostics;
 

@@ -1,4 +1,5 @@
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Scenes;
 using Skyrise.Engine.Timing;
 
 namespace Skyrise.Engine.Hosting;

@@ -82,7 +82,7 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
         _pendingLoad = null;
         ActiveScene?.Unload();
         Preferences.Flush();
-        var scene = new Scene(_builders[index].Name, Time, Services) { BuildIndex = index, DirectorOrNull = this };
+        var scene = new Scene(_builders[index].Name, Time, Services) { BuildIndex = index, Loader = this };
         ActiveScene = scene;
         using (scene.DeferCreation())
         {

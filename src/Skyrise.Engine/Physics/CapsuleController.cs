@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Skyrise.Engine.Diagnostics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;

@@ -1,7 +1,8 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Skyrise.Engine.Diagnostics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;

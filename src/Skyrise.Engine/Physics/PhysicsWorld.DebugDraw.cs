@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Diagnostics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Engine.Physics;
 

@@ -1,3 +1,5 @@
+using Skyrise.Engine.Maths;
+
 namespace Skyrise.Engine.Rendering;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Rendering;

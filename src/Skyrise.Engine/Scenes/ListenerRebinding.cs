@@ -1,4 +1,3 @@
-
 namespace Skyrise.Engine.Scenes;
 
 /// <summary>Points a handler bound to a scene object or component at that target's copy.</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Skyrise.Engine.Diagnostics;
-using Skyrise.Engine.Hosting;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Timing;
 
 namespace Skyrise.Engine.Scenes;
@@ -45,11 +43,9 @@ public sealed partial class Scene
     /// taking each object out one by one.</summary>
     internal bool IsTearingDown => _tearingDown;
 
-    /// <summary>The director that loaded this scene: components reload or switch scenes through it.</summary>
-    public SceneDirector Director =>
-        DirectorOrNull ?? throw new InvalidOperationException($"Scene '{Name}' was not loaded by a scene director.");
-
-    internal SceneDirector? DirectorOrNull { get; set; }
+    /// <summary>Whatever loaded this scene (the hosting layer's director), or null for a scene made by
+    /// hand. Scenes sit below hosting, so the hosting layer names the type: <c>Scene.Director</c>.</summary>
+    internal object? Loader { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -61,24 +57,6 @@ public sealed partial class Scene
     internal ComponentHookDispatcher Hooks { get; } = new();
 
     internal RoutineScheduler Routines { get; }
-
-    /// <summary>The enabled camera on the active object tagged <see cref="Tags.MainCamera"/>, if any.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            foreach (var sceneObject in _objects)
-            {
-                if (sceneObject.ActiveInHierarchy && sceneObject.CompareTag(Tags.MainCamera)
-                    && sceneObject.GetComponent<Camera>() is { Enabled: true } camera)
-                {
-                    return camera;
-                }
-            }
-
-            return null;
-        }
-    }
 
     public SceneObject CreateObject(string name, Transform? parent = null)
     {

@@ -1,4 +1,4 @@
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.UI;

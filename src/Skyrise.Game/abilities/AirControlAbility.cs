@@ -3,6 +3,7 @@ using Kestrun.Components;
 using Kestrun.Controller;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Abilities;

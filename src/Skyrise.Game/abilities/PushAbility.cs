@@ -5,6 +5,7 @@ using Kestrun.Puzzle;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Abilities;

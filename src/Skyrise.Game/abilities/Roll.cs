@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestrun.Components;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Abilities;

@@ -2,8 +2,8 @@ using System.Numerics;
 using Kestrun.Components;
 using Kestrun.Debugging;
 using Skyrise.Engine.Animation;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Abilities;

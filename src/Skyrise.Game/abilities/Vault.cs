@@ -3,7 +3,6 @@ using Kestrun.Components;
 using Kestrun.Debugging;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Abilities;

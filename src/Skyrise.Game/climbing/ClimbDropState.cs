@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Timing;
+using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Climbing;
 

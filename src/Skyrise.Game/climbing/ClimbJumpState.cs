@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
-using Skyrise.Engine.Timing;
 
 namespace Kestrun.Climbing;
 

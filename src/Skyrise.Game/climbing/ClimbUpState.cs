@@ -1,6 +1,6 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Climbing;

@@ -1,7 +1,7 @@
 using Kestrun.Abilities;
 using Kestrun.Controller;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Preferences;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 

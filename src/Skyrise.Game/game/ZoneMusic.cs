@@ -1,6 +1,6 @@
 using System.Collections;
 using Skyrise.Engine.Audio;
-using Skyrise.Engine.Timing;
+using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game;
 

@@ -1,5 +1,6 @@
 using Kestrun.Controller;
 using Skyrise.Engine.Audio;
+using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;

@@ -1,4 +1,4 @@
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game;

@@ -1,5 +1,5 @@
-using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Ghost;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Raylib = Raylib_cs.Raylib;
 using RayMesh = Raylib_cs.Mesh;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Desktop.Rendering;
 

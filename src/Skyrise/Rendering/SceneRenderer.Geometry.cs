@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyrise.Engine.Diagnostics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;
@@ -23,7 +24,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly SkyDome _sky = new();
     private readonly DebugDraw _debugDraw = new();
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly Dictionary<Engine.Rendering.Mesh, Raylib_cs.Mesh> _uploaded = [];
+    private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
     private Scene? _scene;
     private StaticBatches? _static;
     private float _fogStartMetres;

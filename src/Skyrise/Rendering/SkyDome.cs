@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 
 namespace Skyrise.Desktop.Rendering;

@@ -1,4 +1,5 @@
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Material = Skyrise.Engine.Rendering.Material;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Image = Skyrise.Engine.UI.Image;

@@ -3,7 +3,7 @@ using Jitter2.Collision;
 using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 using Skyrise.Engine.Physics;
-using static Skyrise.Engine.Tests.Physics.PhysicsFixtures;
+using static Skyrise.Engine.Tests.SceneFixtures;
 
 namespace Skyrise.Engine.Tests.Physics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Physics;
-using static Skyrise.Engine.Tests.Physics.PhysicsFixtures;
+using static Skyrise.Engine.Tests.SceneFixtures;
 
 namespace Skyrise.Engine.Tests.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Physics;
-using static Skyrise.Engine.Tests.Physics.PhysicsFixtures;
+using static Skyrise.Engine.Tests.SceneFixtures;
 
 namespace Skyrise.Engine.Tests.Physics;
 

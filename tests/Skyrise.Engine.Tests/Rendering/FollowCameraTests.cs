@@ -19,10 +19,9 @@ public class FollowCameraTests
     /// <summary>A target at head height looking along +z, followed from 4 m.</summary>
     private static Rig Build()
     {
-        var runner = new HeadlessRunner(frameSeconds: 0.02f);
         Transform target = null!;
         FollowCamera follow = null!;
-        var scene = runner.Load(s =>
+        var runner = SceneFixtures.Run(s =>
         {
             target = s.CreateObject("camera target").Transform;
             target.Position = new Vector3(0, 1.6f, 0);
@@ -30,17 +29,12 @@ public class FollowCameraTests
             camera.Tag = Tags.MainCamera;
             camera.AddComponent<Camera>();
             follow = camera.AddComponent<FollowCamera>(f => f.target = target);
-        });
+        }, out var scene);
         return new Rig { Runner = runner, Target = target, Follow = follow, Scene = scene };
     }
 
-    private static SceneObject AddWall(Scene scene, float z)
-    {
-        var wall = scene.CreateObject("wall");
-        wall.Transform.Position = new Vector3(0, 1.5f, z);
-        wall.AddComponent<BoxCollider>(b => b.size = new Vector3(6, 3, 0.2f));
-        return wall;
-    }
+    private static SceneObject AddWall(Scene scene, float z) =>
+        SceneFixtures.Box(scene, "wall", new Vector3(0, 1.5f, z), new Vector3(6, 3, 0.2f)).SceneObject;
 
     [Fact]
     public void In_the_open_the_camera_rests_behind_the_target_looking_its_way()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.Tests.Physics;
-using static Skyrise.Engine.Tests.Physics.PhysicsFixtures;
+using static Skyrise.Engine.Tests.SceneFixtures;
 
 namespace Skyrise.Engine.Tests.Scenes;
 

@@ -1,4 +1,3 @@
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Tests.Scenes;
@@ -43,7 +42,7 @@ public class ComponentLookupTests
     }
 
     [Fact]
-    public void Tagged_objects_and_the_main_camera_are_found_among_active_objects()
+    public void Tagged_objects_are_found_among_active_objects()
     {
         SceneFixtures.EmptyScene(out var scene);
         var asleep = scene.CreateObject("sleeping player");
@@ -51,13 +50,8 @@ public class ComponentLookupTests
         asleep.SetActive(false);
         var player = scene.CreateObject("player");
         player.Tag = Tags.Player;
-        var cameraObject = scene.CreateObject("camera");
-        var camera = cameraObject.AddComponent<Camera>();
 
         Assert.Same(player, scene.FindWithTag(Tags.Player));
-        Assert.Null(scene.MainCamera);
-        cameraObject.Tag = Tags.MainCamera;
-        Assert.Same(camera, scene.MainCamera);
         Assert.Null(scene.FindWithTag("nobody"));
     }
 }

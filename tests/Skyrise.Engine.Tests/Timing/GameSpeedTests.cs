@@ -1,5 +1,3 @@
-using Skyrise.Engine.Hosting;
-
 namespace Skyrise.Engine.Tests.Timing;
 
 /// <summary>The game-speed factor on top of the time scale.</summary>
@@ -14,8 +12,7 @@ public class GameSpeedTests
     [InlineData(float.NaN, 1f, 1f)]
     public void Game_time_runs_at_the_speed_times_the_scale_and_a_bad_speed_counts_as_1(float speed, float scale, float share)
     {
-        var runner = new HeadlessRunner(frameSeconds: 0.02f);
-        runner.Load(_ => { });
+        var runner = SceneFixtures.EmptyScene(out _);
         runner.Time.GameSpeed = speed;
         runner.Time.TimeScale = scale;
 
@@ -28,8 +25,7 @@ public class GameSpeedTests
     [Fact]
     public void Pausing_and_resuming_through_the_scale_keeps_the_speed()
     {
-        var runner = new HeadlessRunner(frameSeconds: 0.02f);
-        runner.Load(_ => { });
+        var runner = SceneFixtures.EmptyScene(out _);
         runner.Time.GameSpeed = 0.7f;
         runner.Time.TimeScale = 0f;
         runner.Frames(10);

@@ -8,6 +8,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game.Ads;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Components;
+using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
 
 namespace Skyrise.Game.Tests.Flow;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Animation;
+using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Game.Ghost;
 using static Skyrise.Content.Scenes.FlowTest.FlowCourseLayout;

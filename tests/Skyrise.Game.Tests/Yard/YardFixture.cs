@@ -25,15 +25,8 @@ internal sealed class YardFixture
     public AbilityScheduler Scheduler => Character.GetComponent<AbilityScheduler>()!;
 
     /// <param name="preferences">The saved state the yard starts from; empty by default.</param>
-    public static YardFixture Load(PreferenceStore? preferences = null)
-    {
-        var runner = new HeadlessRunner(preferences, frameSeconds: 0.02f);
-        runner.Director.Register(YardScene.Name, YardScene.Build);
-        runner.Director.LoadScene(YardScene.Name);
-        var yard = new YardFixture(runner);
-        runner.Frames(2);
-        return yard;
-    }
+    public static YardFixture Load(PreferenceStore? preferences = null) =>
+        new(SceneFixtures.LoadContentScene(YardScene.Name, YardScene.Build, preferences));
 
     /// <summary>Puts the character at <paramref name="feet"/> facing +z and lets it settle.</summary>
     public void PlaceAt(Vector3 feet)

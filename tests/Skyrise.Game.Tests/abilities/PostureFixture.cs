@@ -20,7 +20,7 @@ internal static class PostureFixture
         {
             if (ceilingHeight is { } height)
             {
-                CharacterFixture.AddBox(scene, "ceiling", new Vector3(0f, height + 0.5f, 2f), new Vector3(4f, 1f, 4f), Quaternion.Identity);
+                SceneFixtures.AddBox(scene, "ceiling", new Vector3(0f, height + 0.5f, 2f), new Vector3(4f, 1f, 4f), Quaternion.Identity);
             }
         }, addAbilities: character =>
         {

@@ -4,6 +4,7 @@ using Kestrun.Components;
 using Skyrise.Content.Character;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Rendering;
 using Skyrise.Game.Tests.Yard;
 
 namespace Skyrise.Game.Tests.abilities;
@@ -78,7 +79,7 @@ public class StrafeTests
     public void Leaving_the_ground_ends_the_strafe_in_that_frame()
     {
         var fixture = CharacterFixture.Build(new Vector3(0f, 1.05f, 0f),
-            scene => CharacterFixture.AddBox(scene, "box", new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), Quaternion.Identity),
+            scene => SceneFixtures.AddBox(scene, "box", new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1f, 1.2f), Quaternion.Identity),
             addAbilities: c => c.AddComponent<Strafe>(a => a.abilityPriority = 3));
         fixture.Runner.Frames(5);
         fixture.Actions.zoom = true;

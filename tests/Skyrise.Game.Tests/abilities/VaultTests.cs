@@ -23,11 +23,11 @@ public class VaultTests
     private static CharacterFixture BarAhead(bool blockedLanding) =>
         CharacterFixture.Build(new Vector3(0f, 0f, 0.4f), scene =>
         {
-            var bar = CharacterFixture.AddBox(scene, "bar", new Vector3(0f, 0.4f, 1.15f), new Vector3(2f, 0.8f, 0.3f), Quaternion.Identity);
+            var bar = SceneFixtures.AddBox(scene, "bar", new Vector3(0f, 0.4f, 1.15f), new Vector3(2f, 0.8f, 0.3f), Quaternion.Identity);
             bar.Layer = Layers.Obstacle;
             if (blockedLanding)
             {
-                CharacterFixture.AddBox(scene, "blocker", new Vector3(0f, 1.2f, 1.95f), new Vector3(2f, 0.3f, 0.3f), Quaternion.Identity);
+                SceneFixtures.AddBox(scene, "blocker", new Vector3(0f, 1.2f, 1.95f), new Vector3(2f, 0.3f, 0.3f), Quaternion.Identity);
             }
         }, addAbilities: c => c.AddComponent<Vault>(a =>
         {

@@ -5,7 +5,6 @@ using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Tests.Climbing;

@@ -35,15 +35,7 @@ internal sealed class GymFixture
 
     public bool IsGrounded => Character.GetComponent<IMover>()!.IsGrounded();
 
-    public static GymFixture Load()
-    {
-        var runner = new HeadlessRunner(frameSeconds: 0.02f);
-        runner.Director.Register(ClimbingGymScene.Name, ClimbingGymScene.Build);
-        runner.Director.LoadScene(ClimbingGymScene.Name);
-        var gym = new GymFixture(runner);
-        runner.Frames(2);
-        return gym;
-    }
+    public static GymFixture Load() => new(SceneFixtures.LoadContentScene(ClimbingGymScene.Name, ClimbingGymScene.Build));
 
     /// <summary>Puts the character at <paramref name="feet"/> facing along <paramref name="yawDegrees"/> and lets it settle.</summary>
     public void PlaceAt(Vector3 feet, float yawDegrees = 0f)

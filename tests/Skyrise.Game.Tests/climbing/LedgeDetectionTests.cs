@@ -3,7 +3,6 @@ using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Tests.Climbing;

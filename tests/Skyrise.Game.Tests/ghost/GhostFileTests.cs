@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Animation;
-using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Scenes;
 using Skyrise.Game.Ghost;
 
 namespace Skyrise.Game.Tests.ghost;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 

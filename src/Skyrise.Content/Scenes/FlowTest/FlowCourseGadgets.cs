@@ -3,6 +3,7 @@ using Kestrun.Abilities;
 using Kestrun.Components;
 using Skyrise.Content.Character;
 using Skyrise.Content.Flow;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;

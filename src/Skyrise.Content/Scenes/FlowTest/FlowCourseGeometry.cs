@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using static Skyrise.Content.Scenes.FlowTest.FlowCourseLayout;
 

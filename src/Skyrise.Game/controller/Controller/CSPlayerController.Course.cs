@@ -3,6 +3,7 @@ using Kestrun.Components;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game;

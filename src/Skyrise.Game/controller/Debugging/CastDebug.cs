@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyrise.Engine.Diagnostics;
-using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Debugging;

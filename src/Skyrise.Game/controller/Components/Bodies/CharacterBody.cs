@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Physics;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Components;

@@ -1,6 +1,6 @@
 using System.Collections;
+using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Scenes;
-using Skyrise.Engine.Timing;
 
 namespace Kestrun.Components;
 
