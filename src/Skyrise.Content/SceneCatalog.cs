@@ -20,5 +20,6 @@ public static class SceneCatalog
         director.Register(PhysicsYardScene.Name, PhysicsYardScene.Build);
         director.Register(FlowTestScene.Name, FlowTestScene.Build);
         director.Register(ClimbingGymScene.Name, ClimbingGymScene.Build);
+        director.Register(SkinLineupScene.Name, SkinLineupScene.Build);
     }
 }

@@ -20,7 +20,9 @@ internal sealed record CommandLine
                                fill=0.8,latency=1.5,fail=0.1 (names: fill, latency, fail, showfail,
                                length, reward, closeafter, autoclose, seed); headless runs close
                                each advertisement by themselves (autoclose=1)
-          --bench-render       time N frames (default 600) of a 2,000-box scene in the window and report percentiles
+          --bench-render       time N frames (default 600) of a 2,000-box scene in the window
+                               against a bare library loop drawing the same boxes; with --scene,
+                               time the start-up and a camera flight through that scene instead
           --help               show this help
         """;
 

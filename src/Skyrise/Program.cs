@@ -40,6 +40,12 @@ if (options.Headless)
     return HeadlessRun.Run(session, input, options.Frames ?? input.Replay?.FrameCount ?? HeadlessRun.DefaultFrames);
 }
 
-return options.BenchRender
-    ? RenderBenchmark.Run(session, options.Frames ?? RenderBenchmark.DefaultFrames)
-    : WindowRun.Run(session, (DeviceInputSource)input.Raw, input, options);
+if (options.BenchRender)
+{
+    var frames = options.Frames ?? RenderBenchmark.DefaultFrames;
+    return options.SceneName is null
+        ? RenderBenchmark.Run(session, frames)
+        : FlyThroughBenchmark.Run(session, options.WindowSize, frames);
+}
+
+return WindowRun.Run(session, (DeviceInputSource)input.Raw, input, options);

@@ -16,13 +16,20 @@ namespace Skyrise.Desktop;
 /// Times whole frames (game loop, drawing and the buffer swap, no vsync) on a field of 2,000
 /// boxes, once with the boxes as static level geometry and once as moving renderers, then on the
 /// test yard with its player (landing marker, screen UI), and prints the frame-time percentiles
-/// and the bytes allocated per frame of each; a steady frame should allocate none.
+/// and the bytes allocated per frame of each; a steady frame should allocate none. The static
+/// field is also drawn by a bare library loop (<see cref="BareBoxLoop"/>) in alternating rounds
+/// with ours, so both meet the same load on the machine, and the ratio of their median frames is
+/// printed.
 /// </summary>
 internal static class RenderBenchmark
 {
     public const int DefaultFrames = 600;
     private const int BoxCount = 2000;
     private const int WarmUpFrames = 60;
+
+    /// <summary>Frames per round when two loops take turns: long enough to settle, short enough
+    /// that a burst of load elsewhere on the machine falls on both.</summary>
+    private const int RoundFrames = 20;
 
     public static int Run(GameSession session, int frames)
     {
@@ -41,11 +48,20 @@ internal static class RenderBenchmark
         Console.WriteLine($"Render benchmark: {BoxCount} boxes, {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off.");
         using (var renderer = opened)
         {
-            foreach (var index in new[] { staticIndex, movingIndex, director.IndexOf(YardScene.Name) })
+            director.LoadScene(staticIndex);
+            // A load takes effect at the next frame.
+            OurFrame(session, renderer);
+            var bareLoop = BareBoxLoop.From(director.ActiveScene!);
+            var (ours, bare) = MeasureInTurns(() => OurFrame(session, renderer), bareLoop.DrawFrame, frames);
+            Report(director.NameOf(staticIndex), ours, renderer.DrawCallsLastFrame);
+            Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the static layer is drawn again only when the view moves, the moving casters over a copy of it when one moves)" : "  without sun shadows (the graphics driver has no depth textures)");
+            Report("bare library loop (one DrawCube per box)", bare, BoxCount);
+            Console.WriteLine($"static boxes / bare loop: {Median(ours.Sorted) / Median(bare.Sorted):0.00}x (median frame)");
+
+            foreach (var index in new[] { movingIndex, director.IndexOf(YardScene.Name) })
             {
                 director.LoadScene(index);
-                var timings = Measure(session, renderer, frames, out var bytesPerFrame);
-                Report(director.NameOf(index), timings, bytesPerFrame, renderer.DrawCallsLastFrame);
+                Report(director.NameOf(index), Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
             }
 
             director.Shutdown();
@@ -55,39 +71,70 @@ internal static class RenderBenchmark
         return 0;
     }
 
-    private static double[] Measure(GameSession session, SceneRenderer renderer, int frames, out double bytesPerFrame)
+    private static void OurFrame(GameSession session, SceneRenderer renderer)
     {
-        var timings = new double[frames];
-        var clock = new Stopwatch();
-        var allocatedBefore = 0L;
-        for (var frame = -WarmUpFrames; frame < frames && !Raylib.WindowShouldClose(); frame++)
-        {
-            if (frame == 0)
-            {
-                allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            }
+        session.Loop.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(session.Director.ActiveScene!);
+        Raylib.EndDrawing();
+    }
 
-            clock.Restart();
-            session.Loop.Step(1f / 60f);
-            Raylib.BeginDrawing();
-            renderer.Draw(session.Director.ActiveScene!);
-            Raylib.EndDrawing();
-            if (frame >= 0)
+    /// <summary>One loop's frame times in milliseconds, sorted, and the bytes it allocated per timed frame.</summary>
+    private readonly record struct Timings(double[] Sorted, double BytesPerFrame);
+
+    private static Timings Measure(Action frame, int frames) => MeasureInTurns(frame, null, frames).First;
+
+    /// <summary>Times <paramref name="first"/> and, taking turns with it round by round, <paramref name="second"/>.</summary>
+    private static (Timings First, Timings Second) MeasureInTurns(Action first, Action? second, int frames)
+    {
+        var times = (First: new double[frames], Second: new double[frames]);
+        var allocated = (First: 0L, Second: 0L);
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            first();
+            second?.Invoke();
+        }
+
+        var clock = new Stopwatch();
+        for (var start = 0; start < frames && !Raylib.WindowShouldClose(); start += RoundFrames)
+        {
+            var end = Math.Min(frames, start + RoundFrames);
+            allocated.First += TimeRound(first, times.First, start, end, clock);
+            if (second is not null)
             {
-                timings[frame] = clock.Elapsed.TotalMilliseconds;
+                allocated.Second += TimeRound(second, times.Second, start, end, clock);
             }
         }
 
-        bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Math.Max(1, frames);
-        Array.Sort(timings);
-        return timings;
+        Array.Sort(times.First);
+        Array.Sort(times.Second);
+        var perFrame = (double)Math.Max(1, frames);
+        return (new Timings(times.First, allocated.First / perFrame), new Timings(times.Second, allocated.Second / perFrame));
     }
 
-    private static void Report(string name, double[] sorted, double bytesPerFrame, int drawCalls)
+    /// <returns>The bytes allocated on this thread during the round.</returns>
+    private static long TimeRound(Action frame, double[] into, int start, int end, Stopwatch clock)
     {
-        double At(double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = start; i < end; i++)
+        {
+            clock.Restart();
+            frame();
+            into[i] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    }
+
+    private static double Median(double[] sorted) => At(sorted, 0.5);
+
+    private static double At(double[] sorted, double fraction) => sorted[Math.Min(sorted.Length - 1, (int)(fraction * sorted.Length))];
+
+    private static void Report(string name, Timings timings, int drawCalls)
+    {
+        var sorted = timings.Sorted;
         Console.WriteLine(
-            $"{name}: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {sorted[^1]:0.00} ms, {bytesPerFrame:0} B allocated per frame ({drawCalls} draw calls per frame)");
+            $"{name}: median {Median(sorted):0.00} ms, p90 {At(sorted, 0.9):0.00} ms, p99 {At(sorted, 0.99):0.00} ms, max {sorted[^1]:0.00} ms, {timings.BytesPerFrame:0} B allocated per frame ({drawCalls} draw calls per frame)");
     }
 
     /// <summary>A 50 × 40 grid of boxes of eight colours and varied heights, seen from above one corner.</summary>

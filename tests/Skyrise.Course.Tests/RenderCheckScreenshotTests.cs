@@ -5,7 +5,7 @@ namespace Skyrise.Course.Tests;
 
 /// <summary>
 /// Renders the calibration scene in the real window and reads the screenshot's pixels: the
-/// mirror between the game's left-handed world and the view, the sky, and the sun's shading.
+/// mirror between the game's left-handed world and the view, the sky, the sun's shading and its shadows.
 /// </summary>
 public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreenshotTests.Screenshot>
 {
@@ -23,14 +23,27 @@ public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreen
     }
 
     [Fact]
-    public void Distance_fog_turns_a_box_just_inside_the_far_clip_into_the_horizon_colour()
+    public void Distance_fog_turns_a_box_just_inside_the_far_clip_into_the_sky_behind_it()
     {
         var (x, y) = RenderCheckScene.FoggedBoxPixel;
         var box = _image[x, y];
-        var skyBeside = _image[_image.Width / 2, y];
+        // Left of the box, at the same height: open sky.
+        var skyBeside = _image[x - 40, y];
 
-        Assert.True(Distance(box, RenderCheckScene.HorizonColor) < 15, $"the fogged box {box} is not the horizon colour {RenderCheckScene.HorizonColor}");
-        Assert.True(Distance(skyBeside, RenderCheckScene.HorizonColor) > 30, $"the sky beside the box {skyBeside} is too close to the horizon colour to tell them apart");
+        Assert.True(Distance(box, ToColor(skyBeside)) < 12, $"the fogged box {box} does not match the sky beside it {skyBeside}");
+        Assert.True(Distance(skyBeside, RenderCheckScene.HorizonColor) > 15, $"the sky beside the box {skyBeside} is the plain horizon colour; the fog should follow the gradient");
+    }
+
+    [Fact]
+    public void A_box_half_way_into_the_fog_shows_between_its_own_colour_and_the_sky()
+    {
+        var (x, y) = RenderCheckScene.HalfFoggedBoxPixel;
+        var box = _image[x, y];
+        var skyBeside = _image[x - 40, y];
+
+        Assert.True(Distance(box, ToColor(skyBeside)) > 30, $"the half-fogged box {box} is lost in the sky {skyBeside}");
+        Assert.True(box.G > skyBeside.G || box.R < skyBeside.R, $"the half-fogged box {box} shows nothing of its green");
+        Assert.True(Distance(box, RenderCheckScene.FarBoxColor) > 60, $"the half-fogged box {box} is still its plain green");
     }
 
     [Fact]
@@ -74,6 +87,18 @@ public sealed class RenderCheckScreenshotTests : IClassFixture<RenderCheckScreen
         Assert.True(lit.Count > 30 && shaded.Count > 30, $"expected two faces, found {lit.Count} bright and {shaded.Count} dark pixels");
         Assert.True(lit.Average() - shaded.Average() > 60, $"lit face {lit.Average():0} vs shaded face {shaded.Average():0}: too alike");
     }
+
+    [Fact]
+    public void The_red_box_throws_a_shadow_from_the_sun_across_the_slab_it_stands_on()
+    {
+        var shadowed = Brightness(_image[RenderCheckScene.ShadowedSlabPixel.X, RenderCheckScene.ShadowedSlabPixel.Y]);
+        var sunlit = Brightness(_image[RenderCheckScene.SunlitSlabPixel.X, RenderCheckScene.SunlitSlabPixel.Y]);
+
+        Assert.True(sunlit > 120, $"the sunlit slab ({sunlit:0}) is too dark to be the slab in the sun");
+        Assert.True(shadowed < 0.75 * sunlit, $"the slab in the box's shadow ({shadowed:0}) is nearly as bright as in the sun ({sunlit:0})");
+    }
+
+    private static double Brightness((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3.0;
 
     private IEnumerable<(int X, int Y, (byte R, byte G, byte B) Colour)> Pixels()
     {

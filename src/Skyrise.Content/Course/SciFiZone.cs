@@ -123,9 +123,10 @@ internal static class SciFiZone
         }
 
         kit.Solid("duct roof", new Vector3(-1f, 1.5f + feet, 5f), new Vector3(1f, 3f, 8f));
-        // The vent's roof is a thin plate with air above it under a second ceiling: the camera, which
-        // follows a point 1.5 m above the feet, stays in that air instead of inside a wall, and
-        // nobody can climb into it (no room to stand, and a crouch cannot jump).
+        // The vent's roof is a thin plate with air above it under a second ceiling: the point the
+        // camera follows, 1.5 m above the feet, stays in that air instead of inside a wall (the
+        // camera itself is brought down under the roof, behind the crawling body), and nobody can
+        // climb into it (no room to stand, and a crouch cannot jump).
         kit.Solid("vent roof", new Vector3(-0.5f, 0.72f + feet, 10f), new Vector3(0.5f, 0.87f + feet, 14f));
         kit.Solid("vent ceiling", new Vector3(-0.5f, 2.3f, 10f), new Vector3(0.5f, 3f, 14f));
         kit.Solid("room roof", new Vector3(-1f, 2.6f, 8f), new Vector3(1f, 3f, 10f));

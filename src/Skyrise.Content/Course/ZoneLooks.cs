@@ -29,6 +29,10 @@ public static class ZoneLooks
         Patterned(new ColorRgba(200, 30, 30), "start hazard", MaterialPattern.Stripes, new ColorRgba(25, 20, 20), 0.15f),
         DaySky);
 
+    // Each zone's sky brings its own light and haze: the temple's dusty air and the pirates' sea
+    // mist close in sooner than the clear sci-fi night, whose cold violet light still lets the dark
+    // steel read.
+
     /// <summary>Sandstone, terracotta and turquoise under a warm, dusty sky.</summary>
     public static readonly ZoneLook Temple = new(
         "temple",
@@ -45,6 +49,8 @@ public static class ZoneLooks
             HorizonColor = new ColorRgba(240, 200, 140),
             SunColor = new ColorRgba(255, 210, 150),
             GroundColor = new ColorRgba(150, 120, 90),
+            FogStartFraction = 0.25f,
+            AmbientColor = new ColorRgba(135, 115, 95),
         });
 
     /// <summary>Dark steel with cyan light lines under a violet night.</summary>
@@ -63,6 +69,8 @@ public static class ZoneLooks
             HorizonColor = new ColorRgba(120, 80, 190),
             SunColor = new ColorRgba(180, 240, 255),
             GroundColor = new ColorRgba(40, 30, 70),
+            FogStartFraction = 0.5f,
+            AmbientColor = new ColorRgba(120, 112, 165),
         });
 
     /// <summary>Tarred timber, rope and red sails in a sunset.</summary>
@@ -81,6 +89,8 @@ public static class ZoneLooks
             HorizonColor = new ColorRgba(250, 150, 90),
             SunColor = new ColorRgba(255, 180, 110),
             GroundColor = new ColorRgba(40, 70, 110),
+            FogStartFraction = 0.35f,
+            AmbientColor = new ColorRgba(130, 110, 120),
         });
 
     /// <summary>The zone checkpoint <paramref name="checkpoint"/> belongs to (and the section that starts there).</summary>

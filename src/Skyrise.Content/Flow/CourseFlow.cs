@@ -64,12 +64,7 @@ public static class CourseFlow
         var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
         var models = CharacterSkins.Build(scene, player);
-        var skinStore = flow.AddComponent<store>(s =>
-        {
-            s.skins = models.Objects;
-            s.charavatar = models.Rigs;
-            s.charanimator = player.Character.GetComponent<Engine.Animation.Animator>();
-        });
+        var skinStore = flow.AddComponent<store>(models.Stock);
 
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);

@@ -34,6 +34,10 @@ public static class YardScene
 
     public const float DeckHeight = 4.29f;
 
+    /// <summary>Height above the feet of the point the follow camera looks for roofs from: inside
+    /// the crawling capsule (0.5 m) and, with the cast's 0.1 m, clear of the floor.</summary>
+    public const float CameraPivotHeight = 0.3f;
+
     /// <summary>The top of the 8 m tower; walking off its far (+z) edge falls 8 m.</summary>
     public static readonly Vector3 TowerTop = new(22f, 8f, 17f);
 
@@ -103,10 +107,14 @@ public static class YardScene
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = target.Transform.Position - new Vector3(0f, 0f, 4f);
         camera.AddComponent<Camera>(c => c.farClipPlane = 300f);
+        // Low in the body, clear of the floor even when crawling.
+        var pivot = scene.CreateObject("camera pivot", character.Transform);
+        pivot.Transform.LocalPosition = new Vector3(0f, CameraPivotHeight, 0f);
         camera.AddComponent<FollowCamera>(f =>
         {
             f.target = target.Transform;
             f.hideWhenClose = character;
+            f.pivot = pivot.Transform;
         });
         return camera;
     }

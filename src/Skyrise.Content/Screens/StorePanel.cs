@@ -9,7 +9,7 @@ using static Skyrise.Content.Screens.UiBuilder;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// The skin store: one card per skin with its colours, name and price, a Buy button while it is not
+/// The skin store: one card per skin with a figure wearing it, its name, a few words on its look and its price, a Buy button while it is not
 /// owned and a Select button once it is (blue while selected), and the coin balance.
 /// </summary>
 public static class StorePanel
@@ -38,9 +38,10 @@ public static class StorePanel
         {
             var card = Element(scene, panel, $"skin {i} card", TopLeft, new Vector2(cardWidth, 300), new Vector2(CardMargin + (i * (cardWidth + CardGap)), 84));
             Fill(card, new ColorRgba(40, 50, 68), cornerRadius: 14f);
-            Swatches(scene, card, skins[i].Look);
-            Label(Element(scene, card, "name", TopCentre, new Vector2(cardWidth - 20f, 30), new Vector2(0, 150)), skins[i].Name, 24f, ScreenPalette.Text, HorizontalTextAlignment.Center);
-            Label(Element(scene, card, "price", TopCentre, new Vector2(cardWidth - 20f, 24), new Vector2(0, 184)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+            SkinFigure.Build(scene, card, skins[i].Look, top: 8f);
+            Label(Element(scene, card, "name", TopCentre, new Vector2(cardWidth - 20f, 30), new Vector2(0, 146)), skins[i].Name, 24f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "description", TopCentre, new Vector2(cardWidth - 10f, 20), new Vector2(0, 176)), skins[i].Description, 15f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+            Label(Element(scene, card, "price", TopCentre, new Vector2(cardWidth - 20f, 24), new Vector2(0, 198)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
             var skin = i;
             var buyButton = UiBuilder.Button(scene, card, "Buy", TopCentre, new Vector2(buttonWidth, 52), new Vector2(0, 226), ScreenPalette.Warning);
             buyButton.onClick.AddListener(() => skinStore.buyorselect(skin));
@@ -64,15 +65,5 @@ public static class StorePanel
         Label(Element(scene, panel, "store note", BottomLeft, new Vector2(700, 26), new Vector2(30, -40)), "Coins you pick up on the course stay yours, whatever happens to the run.", 16f, ScreenPalette.Muted);
         shade.SetActive(false);
         return shade;
-    }
-
-    // Four bands: skin, shirt, trousers, shoes, top to bottom as on the body.
-    private static void Swatches(Scene scene, SceneObject card, CharacterLook look)
-    {
-        ColorRgba[] bands = [look.Skin, look.Shirt, look.Trousers, look.Shoes];
-        for (var b = 0; b < bands.Length; b++)
-        {
-            Fill(Element(scene, card, $"swatch {b}", TopCentre, new Vector2(90, 28), new Vector2(0, 16 + (b * 31))), bands[b], cornerRadius: 6f);
-        }
     }
 }

@@ -4,7 +4,8 @@ using Skyrise.Engine.Maths;
 namespace Skyrise.Engine.Meshes;
 
 /// <summary>One mesh placed by a local-to-target matrix, as input to <see cref="Mesh.Combine"/>.</summary>
-public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform);
+/// <param name="Tint">Multiplies the part's vertex colours (white when it has none); null leaves them as they are.</param>
+public readonly record struct MeshPart(Mesh Mesh, Matrix4x4 Transform, ColorRgba? Tint = null);
 
 public sealed partial class Mesh
 {
@@ -12,7 +13,8 @@ public sealed partial class Mesh
     /// One mesh holding every part, each moved by its matrix into the combined mesh's space.
     /// Normals follow the inverse transpose, so non-uniform scale keeps them perpendicular; a
     /// mirroring matrix reverses that part's triangles so their fronts still face out. Colours and
-    /// texture coordinates are kept when any part has them (white and zero for the parts without).
+    /// texture coordinates are kept when any part has them or a tint (white and zero for the parts
+    /// without), so parts of different colours can be drawn as one.
     /// </summary>
     public static Mesh Combine(IReadOnlyList<MeshPart> parts, string name = "combined")
     {
@@ -24,7 +26,7 @@ public sealed partial class Mesh
         {
             vertexCount += part.Mesh.Vertices.Length;
             indexCount += part.Mesh.Indices.Length;
-            anyColors |= part.Mesh.Colors is not null;
+            anyColors |= part.Mesh.Colors is not null || part.Tint is not null;
             anyUvs |= part.Mesh.Uvs is not null;
         }
 
@@ -35,7 +37,7 @@ public sealed partial class Mesh
         var indices = new int[indexCount];
         var vertexOffset = 0;
         var indexOffset = 0;
-        foreach (var (mesh, transform) in parts)
+        foreach (var (mesh, transform, tint) in parts)
         {
             var normalMatrix = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
             for (var i = 0; i < mesh.Vertices.Length; i++)
@@ -54,6 +56,14 @@ public sealed partial class Mesh
                 else
                 {
                     Array.Fill(colors, ColorRgba.White, vertexOffset, mesh.Vertices.Length);
+                }
+
+                if (tint is { } by)
+                {
+                    for (var i = vertexOffset; i < vertexOffset + mesh.Vertices.Length; i++)
+                    {
+                        colors[i] = colors[i].MultipliedBy(by);
+                    }
                 }
             }
 

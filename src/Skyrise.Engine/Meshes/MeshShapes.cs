@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skyrise.Engine.Meshes;
 
 /// <summary>Ready-made meshes for level geometry.</summary>
-public static class MeshShapes
+public static partial class MeshShapes
 {
     // Every box has the same faces, normals and triangles; only the corners scale with its size.
     // A level is built from thousands of boxes, so they share the normal and index arrays (meshes
@@ -77,15 +77,24 @@ public static class MeshShapes
             }
         }
 
-        var indices = new int[rings * segments * 6];
+        var indices = BandIndices(rings, segments);
+        return new Mesh(vertices, normals, indices, "sphere");
+    }
+
+    /// <summary>The triangles of <paramref name="bands"/> bands of <paramref name="segments"/> quads
+    /// each, between rows of <paramref name="segments"/> + 1 vertices laid out one row after another
+    /// (the seam's vertex repeated), wound so that (b − a) × (c − a) points out.</summary>
+    private static int[] BandIndices(int bands, int segments)
+    {
+        var columns = segments + 1;
+        var indices = new int[bands * segments * 6];
         var next = 0;
-        for (var ring = 0; ring < rings; ring++)
+        for (var band = 0; band < bands; band++)
         {
             for (var segment = 0; segment < segments; segment++)
             {
-                var a = (ring * columns) + segment;
+                var a = (band * columns) + segment;
                 var b = a + columns;
-                // Wound so that (b − a) × (c − a) points out of the sphere.
                 indices[next++] = a;
                 indices[next++] = b;
                 indices[next++] = a + 1;
@@ -95,6 +104,6 @@ public static class MeshShapes
             }
         }
 
-        return new Mesh(vertices, normals, indices, "sphere");
+        return indices;
     }
 }

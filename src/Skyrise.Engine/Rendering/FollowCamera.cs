@@ -44,8 +44,22 @@ public sealed class FollowCamera : Component
     /// <summary>Metres from the target below which <see cref="hideWhenClose"/> is hidden.</summary>
     public float hideWhenCloserThan = 0.8f;
 
+    /// <summary>A point low inside the followed body that walls never reach, or null. The view is
+    /// first cast from it up to the target, so a target standing above a low roof (over a body
+    /// crawling through a vent) is brought down under the roof, and the camera follows the body
+    /// through the vent instead of staying outside it.</summary>
+    public Transform? pivot;
+
+    /// <summary>Radius of the cast from <see cref="pivot"/>: thin, so that a wall the body hangs or
+    /// climbs close to does not cut the view point short.</summary>
+    public float pivotCastRadius = 0.1f;
+
     /// <summary>Layers that block the camera. The character's own layer is left out so it never pushes the camera in.</summary>
     public LayerMask obstacleLayers = LayerMask.DefaultRaycastLayers.Without(Layers.Player).Without(Layers.Trigger);
+
+    /// <summary>How much farther back the low, level view must reach before it is taken: a view
+    /// only a little better is not worth the change of height.</summary>
+    private const float LowViewGainMetres = 0.5f;
 
     private Vector3 _followedPoint;
     private Vector3 _followVelocity;
@@ -97,16 +111,26 @@ public sealed class FollowCamera : Component
             _followedPoint = Damping.SmoothDamp(_followedPoint, targetPosition, ref _followVelocity, followSmoothTime, Time.DeltaTime);
         }
 
-        // The cast starts at the real target, which the character keeps out of walls; the lagging
-        // point could be inside one.
-        var wanted = _followedPoint + (backward * distance);
-        var toWanted = wanted - targetPosition;
+        // The cast starts at the real target (brought under any roof between it and the body),
+        // which the character keeps out of walls; the lagging point could be inside one.
+        var start = UnderRoof(targetPosition);
+        var wanted = _followedPoint + (start - targetPosition) + (backward * distance);
+        var toWanted = wanted - start;
         var reach = toWanted.Length();
         var direction = reach > 1e-5f ? toWanted / reach : backward;
-        var allowed = reach;
-        if (Scene.Physics().SphereCast(targetPosition, collisionRadius, direction, out var hit, reach, obstacleLayers))
+        var allowed = Reach(start, direction, reach);
+        // Blocked (a low roof, an overhang, the duct just passed): the view looking down at the
+        // body from above rises straight into it, where a camera drawn back level from lower down
+        // the body can still see it.
+        if (pivot is not null && allowed < reach && (direction with { Y = 0f }) is var level && level.LengthSquared() > 1e-4f)
         {
-            allowed = MathF.Max(hit.distance, 0f);
+            level = Vector3.Normalize(level);
+            var low = Vector3.Lerp(pivot.Position, start, 0.5f);
+            var lowAllowed = Reach(low, level, reach);
+            if (lowAllowed > allowed + LowViewGainMetres)
+            {
+                (start, direction, allowed) = (low, level, lowAllowed);
+            }
         }
 
         allowed = MathF.Max(allowed, MathF.Min(minimumDistance, reach));
@@ -120,8 +144,44 @@ public sealed class FollowCamera : Component
             _currentDistance = Damping.SmoothDamp(_currentDistance, allowed, ref _distanceVelocity, returnSmoothTime, Time.DeltaTime);
         }
 
-        Transform.SetPositionAndRotation(targetPosition + (direction * _currentDistance), target.Rotation);
+        Transform.SetPositionAndRotation(start + (direction * _currentDistance), target.Rotation);
         HideCloseBody(_currentDistance < hideWhenCloserThan);
+    }
+
+    /// <summary>How far the camera can draw back from <paramref name="from"/> along <paramref name="direction"/>, up to <paramref name="reach"/>.</summary>
+    private float Reach(Vector3 from, Vector3 direction, float reach)
+    {
+        var physics = Scene.Physics();
+        // A sweep passes through whatever it starts in touch with (a target level with a roof's
+        // underside), which would put the camera inside it.
+        if (physics.CheckSphere(from, collisionRadius, obstacleLayers))
+        {
+            return 0f;
+        }
+
+        return physics.SphereCast(from, collisionRadius, direction, out var hit, reach, obstacleLayers) ? MathF.Max(hit.distance, 0f) : reach;
+    }
+
+    /// <summary>Where the view is cast from: <paramref name="targetPosition"/>, or short of the roof
+    /// between <see cref="pivot"/> and it by the camera's own radius.</summary>
+    private Vector3 UnderRoof(Vector3 targetPosition)
+    {
+        if (pivot is null)
+        {
+            return targetPosition;
+        }
+
+        var from = pivot.Position;
+        var up = targetPosition - from;
+        var length = up.Length();
+        // A pivot inside something (a vault carries the body over a bar) says nothing about roofs.
+        if (length < 1e-4f || !Scene.Physics().SphereCast(from, pivotCastRadius, up / length, out var roof, length, obstacleLayers) || roof.distance <= 0f)
+        {
+            return targetPosition;
+        }
+
+        var clear = MathF.Max(0f, roof.distance + pivotCastRadius - collisionRadius);
+        return from + (up / length * clear);
     }
 
     private void HideCloseBody(bool hide)

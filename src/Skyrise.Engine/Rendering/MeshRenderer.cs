@@ -16,4 +16,8 @@ public sealed class MeshRenderer : Component
     /// that first frame are drawn as moving ones.
     /// </summary>
     public bool isStatic;
+
+    /// <summary>Blocks the sun: the surface throws a shadow onto what lies behind it. See-through
+    /// materials (colour alpha below 255) never do.</summary>
+    public bool castShadows = true;
 }

@@ -16,11 +16,11 @@ public sealed class RenderSettings : SceneSystem
     /// <summary>The sky drawn behind everything; null draws a plain daylight sky.</summary>
     public SkyMaterial? Sky { get; set; }
 
-    /// <summary>Light reaching every surface whichever way it faces.</summary>
+    /// <summary>Light reaching every surface whichever way it faces, unless the sky brings its own.</summary>
     public ColorRgba AmbientColor { get; set; } = new(112, 118, 130);
 
-    /// <summary>Where distance fog starts, as a fraction of the camera's far clip plane (0..1);
-    /// it thickens to the horizon colour at 95 % of the far clip.</summary>
+    /// <summary>Where distance fog starts, as a fraction of the camera's far clip plane (0..1), unless
+    /// the sky sets its own; it thickens to the sky's colour at 95 % of the far clip.</summary>
     public float FogStartFraction { get; set; } = 0.45f;
 
     public SkyMaterial CurrentSky => Sky ?? _defaultSky;

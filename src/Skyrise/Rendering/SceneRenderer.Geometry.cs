@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
@@ -8,30 +9,22 @@ namespace Skyrise.Desktop.Rendering;
 internal sealed partial class SceneRenderer
 {
     private readonly List<MovingSurface> _movingSurfaces = [];
-    private readonly List<(Raylib_cs.Mesh Mesh, Material Material, System.Numerics.Matrix4x4 Model)> _translucent = [];
+    private readonly List<MovingDraw> _movingDraws = [];
 
-    /// <returns>The number of draw calls made.</returns>
-    private int DrawGeometry(Scene scene, in Frustum frustum)
+    // The static batches to draw this frame and their distances, reused from frame to frame.
+    private int[] _batchOrder = new int[64];
+    private float[] _batchDistances = new float[64];
+
+    /// <summary>Gathers this frame's moving renderers, uploading a mesh the first time it is seen.</summary>
+    private void CollectMovingDraws(Scene scene)
     {
-        var drawCalls = 0;
-        // Indexed: a foreach over the read-only list would box its enumerator every frame.
-        var batches = _static!.Batches;
-        for (var i = 0; i < batches.Count; i++)
-        {
-            var batch = batches[i];
-            if (frustum.Intersects(batch.WorldBounds))
-            {
-                _shader.Draw(batch.Mesh, batch.Material, System.Numerics.Matrix4x4.Identity);
-                drawCalls++;
-            }
-        }
-
         _movingSurfaces.Clear();
+        _movingDraws.Clear();
         _renderers.Clear();
         scene.FindComponents(_renderers);
         foreach (var renderer in _renderers)
         {
-            if (_static.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.material is not { } material
+            if (_static!.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.material is not { } material
                 || renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh)
             {
                 continue;
@@ -40,50 +33,95 @@ internal sealed partial class SceneRenderer
             var localToWorld = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(localToWorld);
             _movingSurfaces.Add(new MovingSurface(renderer.Transform, bounds));
-            if (!frustum.Intersects(bounds))
-            {
-                continue;
-            }
-
             if (!_uploaded.TryGetValue(mesh, out var uploaded))
             {
                 _uploaded[mesh] = uploaded = GpuMesh.Upload(mesh);
             }
 
-            if (material.Color.A < byte.MaxValue)
-            {
-                _translucent.Add((uploaded, material, WorldToView.Model(localToWorld)));
-                continue;
-            }
-
-            _shader.Draw(uploaded, material, WorldToView.Model(localToWorld));
-            drawCalls++;
+            var castsShadow = renderer.castShadows && IsOpaque(material);
+            _movingDraws.Add(new MovingDraw(uploaded, material, WorldToView.Model(localToWorld), bounds, castsShadow));
         }
-
-        return drawCalls + DrawTranslucent();
     }
 
-    // See-through surfaces (the ghost) go last, blended over everything solid, and leave the depth
-    // buffer alone so that they never hide what lies behind them.
-    private int DrawTranslucent()
+    /// <summary>Draws the opaque or the see-through surfaces in view, each static batch only if
+    /// the camera sees it; opaque batches nearest first, so nearer surfaces hide farther ones before
+    /// they are shaded. See-through surfaces (the ghost) leave the depth buffer alone, so that they
+    /// never hide what lies behind them.</summary>
+    /// <returns>The number of draw calls made.</returns>
+    private int DrawGeometry(in ViewSetup view, bool opaque)
     {
-        if (_translucent.Count == 0)
+        // The mirror is its own inverse: this is the camera's world position.
+        var eye = WorldToView.Point(view.Camera3D.Position);
+        var batches = _static!.Batches;
+        var count = 0;
+        for (var i = 0; i < batches.Count; i++)
         {
-            return 0;
+            if (IsOpaque(batches[i].Material) == opaque && view.Frustum.Intersects(batches[i].WorldBounds))
+            {
+                EnsureOrderCapacity(count + 1);
+                _batchOrder[count] = i;
+                _batchDistances[count] = DistanceSquared(batches[i].WorldBounds, eye);
+                count++;
+            }
         }
 
-        Raylib_cs.Rlgl.DisableDepthMask();
-        foreach (var (mesh, material, model) in _translucent)
+        if (!opaque)
         {
-            _shader.Draw(mesh, material, model);
+            Raylib_cs.Rlgl.DisableDepthMask();
         }
 
-        Raylib_cs.Rlgl.EnableDepthMask();
-        var count = _translucent.Count;
-        _translucent.Clear();
-        return count;
+        Array.Sort(_batchDistances, _batchOrder, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var batch = batches[_batchOrder[i]];
+            _shader.Draw(batch.Mesh, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
+        }
+
+        var drawCalls = count;
+        foreach (var draw in _movingDraws)
+        {
+            if (IsOpaque(draw.Material) == opaque && view.Frustum.Intersects(draw.WorldBounds))
+            {
+                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye));
+                drawCalls++;
+            }
+        }
+
+        if (!opaque)
+        {
+            Raylib_cs.Rlgl.EnableDepthMask();
+        }
+
+        return drawCalls;
+    }
+
+    private static bool IsOpaque(Material material) => material.Color.A == byte.MaxValue;
+
+    /// <summary>Whether shadows can fall on the box and whether any of it lies as far as the fog.</summary>
+    private LitFeatures Reaches(Bounds box, Vector3 eye)
+    {
+        var features = InShadowReach(box) ? LitFeatures.Shadows : LitFeatures.None;
+        // The farthest corner, straight-line: never nearer than its depth along the view.
+        var farthest = Vector3.Max(Vector3.Abs(box.Min - eye), Vector3.Abs(box.Max - eye));
+        return farthest.LengthSquared() >= _fogStartMetres * _fogStartMetres ? features | LitFeatures.Fog : features;
+    }
+
+    /// <summary>From <paramref name="point"/> to the nearest point of <paramref name="box"/> (0 inside it).</summary>
+    private static float DistanceSquared(Bounds box, Vector3 point) =>
+        Vector3.DistanceSquared(point, Vector3.Clamp(point, box.Min, box.Max));
+
+    private void EnsureOrderCapacity(int count)
+    {
+        if (_batchOrder.Length < count)
+        {
+            Array.Resize(ref _batchOrder, Math.Max(count, _batchOrder.Length * 2));
+            Array.Resize(ref _batchDistances, _batchOrder.Length);
+        }
     }
 
     /// <summary>A moving renderer's world bounds this frame, kept for the landing marker.</summary>
     private readonly record struct MovingSurface(Transform Transform, Bounds WorldBounds);
+
+    /// <summary>A moving renderer as drawn this frame: its uploaded mesh, placed in view space.</summary>
+    private readonly record struct MovingDraw(Raylib_cs.Mesh Mesh, Material Material, Matrix4x4 ViewModel, Bounds WorldBounds, bool CastsShadow);
 }

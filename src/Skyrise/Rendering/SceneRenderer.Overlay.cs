@@ -16,6 +16,7 @@ internal sealed partial class SceneRenderer
     private const double StatisticsRefreshSeconds = 0.25;
 
     private readonly List<WorldText> _texts = [];
+    private readonly WorldTextFont _worldFont = new();
     private string _frameLine = "";
     private string _drawLine = "";
     private double _statisticsAt = double.NegativeInfinity;
@@ -42,7 +43,8 @@ internal sealed partial class SceneRenderer
             var pixels = text.sizeMetres * pixelsPerMetreAtOneMetre / depth;
             if (pixels >= SmallestTextPixels)
             {
-                DrawCentredText(text.text, text.Transform.Position, view, (int)pixels, ToRaylib(text.color));
+                var screen = Raylib.GetWorldToScreen(WorldToView.Point(text.Transform.Position), view.Camera3D);
+                _worldFont.DrawCentred(text.text, screen, (int)pixels, ToRaylib(text.color));
             }
         }
     }

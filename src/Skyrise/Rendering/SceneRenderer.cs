@@ -10,9 +10,10 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene through its main camera: the sky material, static geometry in merged batches,
-/// moving mesh renderers from meshes uploaded once, a landing marker under the player, world
-/// text, and on request the debug shapes and frame statistics. GPU copies belong to the scene
-/// they were made for and are released when another scene is drawn or the renderer is disposed.
+/// moving mesh renderers from meshes uploaded once, all lit by the sun and shadowed by what stands
+/// in its way, a landing marker under the player, world text, and on request the debug shapes and
+/// frame statistics. GPU copies belong to the scene they were made for and are released when
+/// another scene is drawn or the renderer is disposed.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
     private Scene? _scene;
     private StaticBatches? _static;
+    private float _fogStartMetres;
 
     /// <summary>Draw the debug shapes, labels and frame statistics (the F3 view).</summary>
     public bool ShowDebug { get; set; }
@@ -50,13 +52,20 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         var view = ViewFor(camera);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
-        Raylib.BeginMode3D(view.Camera3D);
         var light = scene.FindComponent<DirectionalLight>();
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
+        CollectMovingDraws(scene);
+        PrepareShadows(camera, towardsSun);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view.Camera3D);
+        var lighting = Lighting(settings, sky, light, towardsSun, view, camera);
+        _fogStartMetres = lighting.FogStart;
+        _shader.SetFrame(lighting);
+        // The sky goes behind the opaque surfaces, filling only what they left uncovered, and
+        // see-through surfaces go over both.
+        var drawCalls = DrawGeometry(view, opaque: true);
         _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun));
-        _shader.SetFrame(Lighting(settings, sky, light, towardsSun, view, camera));
-        DrawCallsLastFrame = DrawGeometry(scene, view.Frustum);
+        DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
         DrawLandingMarker(scene);
         if (ShowDebug)
         {
@@ -72,7 +81,9 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         ReleaseScene();
         _shader.Dispose();
+        _shadowMap?.Dispose();
         _sky.Dispose();
+        _worldFont.Dispose();
     }
 
     private void PrepareFor(Scene scene)
@@ -98,31 +109,42 @@ internal sealed partial class SceneRenderer : IDisposable
 
         _uploaded.Clear();
         _scene = null;
+        ForgetShadowMap();
     }
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
     {
         var sunColor = light is { Enabled: true } ? ToVector(light.color) * MathF.Max(0f, light.intensity) : new Vector3(1f, 0.96f, 0.88f);
-        var ambient = ToVector(settings.AmbientColor);
+        var ambient = ToVector(sky.AmbientColor ?? settings.AmbientColor);
         var fogEnd = camera.farClipPlane * 0.95f;
         return new FrameLighting(
             view.Camera3D.Position,
+            Vector3.Normalize(view.Camera3D.Target - view.Camera3D.Position),
             WorldToView.Direction(towardsSun),
             sunColor,
             ambient,
             Vector3.Lerp(ambient * 0.55f, ToVector(sky.GroundColor), 0.2f),
+            ToVector(sky.ZenithColor),
             ToVector(sky.HorizonColor),
-            Math.Clamp(settings.FogStartFraction, 0f, 0.94f) * camera.farClipPlane,
+            ToVector(sky.GroundColor),
+            Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.farClipPlane,
             fogEnd);
     }
 
-    private static ViewSetup ViewFor(Camera camera)
+    /// <summary>The library's camera for <paramref name="camera"/>, in the view's (mirrored) space.</summary>
+    internal static Camera3D ViewCamera(Camera camera)
     {
         var transform = camera.Transform;
         var position = WorldToView.Point(transform.Position);
         var target = WorldToView.Point(transform.Position + transform.Forward);
         var up = WorldToView.Direction(transform.Up);
-        var camera3D = new Camera3D(position, target, up, camera.fieldOfView, CameraProjection.Perspective);
+        return new Camera3D(position, target, up, camera.fieldOfView, CameraProjection.Perspective);
+    }
+
+    private static ViewSetup ViewFor(Camera camera)
+    {
+        var camera3D = ViewCamera(camera);
+        var (position, target, up) = (camera3D.Position, camera3D.Target, camera3D.Up);
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var aspect = size.Y > 0 ? size.X / size.Y : 1f;
         var near = MathF.Max(camera.nearClipPlane, 1e-3f);

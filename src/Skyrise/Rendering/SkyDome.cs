@@ -6,9 +6,10 @@ using Skyrise.Engine.Rendering;
 namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's sky material behind everything: a unit sphere around the camera, without
-/// depth, coloured per pixel from the view direction (ground, horizon, zenith gradient and a sun
-/// disc with a soft glow).
+/// Draws the scene's sky material behind everything: a unit sphere around the camera, placed on
+/// the far clip plane and drawn after the opaque surfaces, so only the pixels they left uncovered
+/// are shaded, coloured per pixel from the view direction (ground, horizon, zenith gradient and a
+/// sun disc with a soft glow).
 /// </summary>
 internal sealed class SkyDome : IDisposable
 {
@@ -20,31 +21,35 @@ internal sealed class SkyDome : IDisposable
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Depth = w puts every point of the dome on the far plane, behind anything drawn.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentHeader = """
         #version 330
         in vec3 direction;
-        uniform vec3 zenithColor;
-        uniform vec3 horizonColor;
-        uniform vec3 groundColor;
         uniform vec3 sunColor;
         uniform vec3 towardsSun;
         uniform float sunCosine;
         out vec4 finalColor;
+
+        """;
+
+    private const string FragmentBody = """
         void main()
         {
             vec3 d = normalize(direction);
-            vec3 sky = d.y >= 0.0
-                ? mix(horizonColor, zenithColor, pow(d.y, 0.55))
-                : mix(horizonColor, groundColor, pow(min(-d.y * 4.0, 1.0), 0.7));
+            vec3 sky = skyColour(d);
             float facing = dot(d, towardsSun);
             if (sunCosine < 1.0)
             {
+                // Repeated squaring in place of a power: this runs for every pixel of sky.
                 float disc = smoothstep(sunCosine, mix(sunCosine, 1.0, 0.3), facing);
-                float glow = pow(max(facing, 0.0), 48.0) * 0.35;
+                float f = max(facing, 0.0);
+                float f4 = f * f * f * f;
+                float f16 = f4 * f4 * f4 * f4;
+                float glow = f16 * f16 * f16 * 0.35;
                 sky = mix(sky, sunColor, clamp(disc + glow, 0.0, 1.0));
             }
             finalColor = vec4(sky, 1.0);
@@ -57,7 +62,7 @@ internal sealed class SkyDome : IDisposable
 
     public SkyDome()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentHeader + SkyGradient.Glsl + FragmentBody);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The graphics driver rejected the sky shader (OpenGL 3.3 is needed).");
@@ -87,12 +92,11 @@ internal sealed class SkyDome : IDisposable
         Raylib.SetShaderValue(shader, _sunCosine, sunCosine, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _towardsSun, towardsSunView ?? Vector3.UnitY, ShaderUniformDataType.Vec3);
 
-        // Seen from inside, with nothing written to depth, so the world always draws over it.
+        // Seen from inside; depth is tested (cleared depth is the far plane, so an empty pixel
+        // passes) but not written.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Raylib.DrawMesh(_sphere, _material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(viewPosition)));
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -8,8 +8,9 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The scene's static geometry, merged once when the scene is first drawn: renderers marked
-/// static are grouped by material and by a coarse grid cell, each group is combined into one mesh
-/// (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
+/// static are grouped by material (every plain opaque material in one group, its colour baked into
+/// the vertices), by whether they cast shadows and by a coarse grid cell, each group is combined
+/// into one mesh (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
 /// so the view and the far clip plane cull whole cells.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
@@ -17,6 +18,9 @@ internal sealed class StaticBatches : IDisposable
     /// <summary>Side of the grid cells that bound a batch, in metres: large enough for few draw
     /// calls, small enough that culling still skips what is behind the camera.</summary>
     public const float CellSizeMetres = 48f;
+
+    /// <summary>The material of batches whose colours are in their vertices.</summary>
+    private static readonly Material BakedColours = new(ColorRgba.White, "baked colours");
 
     private readonly List<Batch> _batches = [];
     private readonly HashSet<MeshRenderer> _batched = [];
@@ -36,7 +40,7 @@ internal sealed class StaticBatches : IDisposable
         var batches = new StaticBatches();
         var renderers = new List<MeshRenderer>();
         scene.FindComponents(renderers);
-        var groups = new Dictionary<(Material Material, int X, int Y, int Z), List<MeshPart>>();
+        var groups = new Dictionary<(Material Material, bool CastsShadow, int X, int Y, int Z), List<MeshPart>>();
         foreach (var renderer in renderers)
         {
             if (!renderer.isStatic || !renderer.IsActiveAndEnabled || renderer.material is not { } material
@@ -48,24 +52,30 @@ internal sealed class StaticBatches : IDisposable
             var matrix = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(matrix);
             var cell = bounds.Center / CellSizeMetres;
-            var key = (material, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+            var baked = IsPlainOpaque(material);
+            var key = (baked ? BakedColours : material, renderer.castShadows && material.Color.A == byte.MaxValue, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
             if (!groups.TryGetValue(key, out var parts))
             {
                 groups[key] = parts = [];
             }
 
-            parts.Add(new MeshPart(mesh, matrix));
+            parts.Add(new MeshPart(mesh, matrix, baked ? material.Color : null));
             batches._batched.Add(renderer);
             batches._surfaces.Add(bounds);
         }
 
-        foreach (var ((material, _, _, _), parts) in groups)
+        foreach (var ((material, castsShadow, _, _, _), parts) in groups)
         {
-            batches.Upload(material, parts);
+            batches.Upload(material, castsShadow, parts);
         }
 
         return batches;
     }
+
+    // Plain opaque surfaces differ only in colour, which the vertices can carry: one batch then
+    // holds every such surface of a cell, in the order they were made.
+    private static bool IsPlainOpaque(Material material) =>
+        material.Color.A == byte.MaxValue && (material.Pattern == MaterialPattern.Plain || material.PatternSizeMetres <= 0f);
 
     public void Dispose()
     {
@@ -77,7 +87,7 @@ internal sealed class StaticBatches : IDisposable
         _batches.Clear();
     }
 
-    private void Upload(Material material, List<MeshPart> parts)
+    private void Upload(Material material, bool castsShadow, List<MeshPart> parts)
     {
         var start = 0;
         while (start < parts.Count)
@@ -96,11 +106,12 @@ internal sealed class StaticBatches : IDisposable
             }
 
             var combined = Mesh.Combine(parts.GetRange(start, end - start), $"{material.Name} batch");
-            _batches.Add(new Batch(GpuMesh.Upload(combined), material, combined.Bounds));
+            _batches.Add(new Batch(GpuMesh.Upload(combined), material, combined.Bounds, castsShadow));
             start = end;
         }
     }
 
     /// <summary>One uploaded mesh in world coordinates (mirrored into view space) with its world bounds.</summary>
-    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds);
+    /// <param name="CastsShadow">Drawn into the sun's shadow map (opaque surfaces that block the sun).</param>
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds, bool CastsShadow);
 }

@@ -49,6 +49,25 @@ public class MeshCombineTests
     }
 
     [Fact]
+    public void A_tint_multiplies_the_colours_of_its_own_part_only()
+    {
+        var plain = MeshShapes.Box(Vector3.One);
+        var grey = new ColorRgba(128, 128, 128);
+        var halfRed = Enumerable.Repeat(new ColorRgba(255, 0, 0, 128), plain.Vertices.Length).ToArray();
+        var coloured = new Mesh(plain.Vertices, plain.Normals, plain.Indices, "half red", halfRed);
+        var combined = Mesh.Combine(
+        [
+            new MeshPart(plain, Matrix4x4.Identity, grey),
+            new MeshPart(coloured, Matrix4x4.Identity, grey),
+            new MeshPart(plain, Matrix4x4.Identity),
+        ]);
+
+        Assert.All(combined.Colors!.Take(24), c => Assert.Equal(grey, c));
+        Assert.All(combined.Colors!.Skip(24).Take(24), c => Assert.Equal(new ColorRgba(128, 0, 0, 128), c));
+        Assert.All(combined.Colors!.Skip(48), c => Assert.Equal(ColorRgba.White, c));
+    }
+
+    [Fact]
     public void Bounds_of_a_rotated_box_enclose_its_corners()
     {
         var box = MeshShapes.Box(new Vector3(2, 2, 2));

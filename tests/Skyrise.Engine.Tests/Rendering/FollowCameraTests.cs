@@ -97,4 +97,61 @@ public class FollowCameraTests
 
         Assert.Equal(75f, rig.Follow.GetComponent<Camera>()!.farClipPlane);
     }
+
+    /// <summary>A box of solid from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private static void AddBlock(Scene scene, Vector3 min, Vector3 max)
+    {
+        var block = scene.CreateObject("block");
+        block.Transform.Position = (min + max) / 2f;
+        block.AddComponent<BoxCollider>(b => b.size = max - min);
+    }
+
+    /// <summary>A duct along z round the target, from 3 m ahead to 6 m behind it: floor at 0,
+    /// roof from <paramref name="roofUnderside"/> up, walls either side of a 2 m wide way.</summary>
+    private static void AddDuct(Scene scene, float roofUnderside)
+    {
+        AddBlock(scene, new Vector3(-3, -1, -6), new Vector3(3, 0, 3));
+        AddBlock(scene, new Vector3(-3, roofUnderside, -6), new Vector3(3, roofUnderside + 1, 3));
+        AddBlock(scene, new Vector3(-3, 0, -6), new Vector3(-1, roofUnderside, 3));
+        AddBlock(scene, new Vector3(1, 0, -6), new Vector3(3, roofUnderside, 3));
+    }
+
+    private static Transform AddPivot(Scene scene, float height)
+    {
+        var pivot = scene.CreateObject("pivot").Transform;
+        pivot.Position = new Vector3(0, height, 0);
+        return pivot;
+    }
+
+    [Theory]
+    // The target level with the roof's underside, as a crouching body's head-height target is under
+    // a duct built to crouch through; and the target above a thin vent roof over a crawling body.
+    [InlineData(1.6f, 1.6f)]
+    [InlineData(1.6f, 0.75f)]
+    public void Under_a_low_roof_the_camera_stays_inside_the_duct_behind_the_body_and_out_of_the_roof(float target, float roofUnderside)
+    {
+        var rig = Build();
+        rig.Target.Position = new Vector3(0, target, 0);
+        rig.Target.EulerAngles = new Vector3(12, 0, 0);
+        rig.Follow.pivot = AddPivot(rig.Scene, 0.3f);
+        rig.Runner.Frames(1);
+        AddDuct(rig.Scene, roofUnderside);
+        rig.Runner.Frames(60);
+
+        var camera = rig.Follow.Transform.Position;
+        Assert.False(rig.Scene.Physics().CheckSphere(camera, 0.19f), $"the camera at {camera} is inside the duct's walls or roof");
+        Assert.InRange(camera.Y, 0f, roofUnderside);
+        Assert.True(camera.Z < -rig.Follow.hideWhenCloserThan, $"the camera at {camera} is too close to show the body");
+    }
+
+    [Fact]
+    public void Without_a_pivot_or_a_roof_the_view_is_not_lowered()
+    {
+        var rig = Build();
+        rig.Target.EulerAngles = new Vector3(12, 0, 0);
+        rig.Follow.pivot = AddPivot(rig.Scene, 0.3f);
+        rig.Runner.Frames(60);
+
+        Assert.True(rig.Follow.Transform.Position.Y > 1.6f + 0.5f, $"camera at {rig.Follow.Transform.Position}");
+    }
 }

@@ -58,6 +58,33 @@ public class FlowCourseContentTests
         Assert.False(store.buybutton[0]!.ActiveSelf);
     }
 
+    [Fact]
+    public void Every_skin_hangs_on_the_same_rig_with_a_shape_of_its_own_and_its_store_card_shows_it()
+    {
+        var game = FlowFixture.Launch(FlowFixture.NewInstallation());
+        var store = game.Find<store>();
+        var boneNames = store.charavatar.Select(rig => string.Join(",", rig!.Bones.ToArray().Select(b => b.Name))).ToList();
+        Assert.All(boneNames, names => Assert.Equal(boneNames[0], names));
+
+        // What each skin's body is made of: the pieces' names (one per shape) and, on its card,
+        // each piece of the figure with its colour.
+        var shapes = store.skins.Select(model => model!.GetComponent<Content.Character.SkinModel>()!.segments
+            .Select(s => s.Name[(s.Name.IndexOf(' ') + 1)..]).ToHashSet()).ToList();
+        var cards = Enumerable.Range(0, store.skins.Length).Select(i =>
+        {
+            var figure = game.Scene.Objects.Single(o => o.Name == "skin figure" && o.Transform.Parent!.SceneObject.Name == $"skin {i} card");
+            return string.Join(";", game.Scene.Objects.Where(o => o.Transform.Parent == figure.Transform).Select(o => $"{o.Name}={o.GetComponent<Image>()!.color}"));
+        }).ToList();
+        for (var a = 0; a < shapes.Count; a++)
+        {
+            for (var b = a + 1; b < shapes.Count; b++)
+            {
+                Assert.False(shapes[a].SetEquals(shapes[b]), $"skins {a} and {b} are made of the same shapes");
+                Assert.NotEqual(cards[a], cards[b]);
+            }
+        }
+    }
+
     [Theory]
     [InlineData(9, false, 9)]
     [InlineData(10, true, 0)]

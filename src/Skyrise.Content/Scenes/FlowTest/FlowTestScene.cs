@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Content.Course;
 using Skyrise.Content.Flow;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
@@ -24,10 +25,8 @@ public static class FlowTestScene
 
     public static readonly SkyMaterial DaySky = new("day sky");
 
-    public static readonly CourseFlow.Skies ZoneSkies = new(
-        new SkyMaterial("temple sky") { ZenithColor = new ColorRgba(150, 110, 70), HorizonColor = new ColorRgba(240, 200, 140), SunColor = new ColorRgba(255, 210, 150) },
-        new SkyMaterial("sci-fi sky") { ZenithColor = new ColorRgba(30, 20, 70), HorizonColor = new ColorRgba(120, 80, 190), SunColor = new ColorRgba(180, 240, 255) },
-        new SkyMaterial("pirate sky") { ZenithColor = new ColorRgba(60, 80, 150), HorizonColor = new ColorRgba(250, 150, 90), SunColor = new ColorRgba(255, 180, 110) });
+    // The course's own zone skies, so the flow test shows the same light and haze.
+    public static readonly CourseFlow.Skies ZoneSkies = CourseScene.ZoneSkies;
 
     public static void Build(Scene scene)
     {

@@ -1,0 +1,19 @@
+namespace Skyrise.Desktop.Rendering;
+
+/// <summary>What a surface shader variant draws beyond the sun and ambient light.</summary>
+[Flags]
+internal enum LitFeatures
+{
+    None = 0,
+
+    /// <summary>The material's world-space pattern.</summary>
+    Pattern = 1,
+
+    /// <summary>The sun's shadow map: the surface lies where shadows can fall.</summary>
+    Shadows = 2,
+
+    /// <summary>Distance fog into the sky: the surface reaches past where the fog starts.</summary>
+    Fog = 4,
+
+    All = Pattern | Shadows | Fog,
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrise.Engine.Maths;
+
+namespace Skyrise.Desktop.Rendering;
+
+/// <summary>One compiled variant of the surface shader with its uniform locations and the library
+/// material that carries it into each draw.</summary>
+internal sealed class LitProgram : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
+    private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
+    private readonly int _patternKind, _patternColor, _patternSize;
+    private readonly int _shadowMatrix;
+    private Raylib_cs.Material _material;
+
+    public LitProgram(LitFeatures features)
+    {
+        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(features), LitShaderSource.Fragment(features));
+        if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The graphics driver rejected the surface shader (OpenGL 3.3 is needed).");
+        }
+
+        _viewPosition = Location("viewPosition");
+        _viewForward = Location("viewForward");
+        _towardsSun = Location("towardsSun");
+        _sunColor = Location("sunColor");
+        _ambientColor = Location("ambientColor");
+        _groundBounceColor = Location("groundBounceColor");
+        _zenithColor = Location("zenithColor");
+        _horizonColor = Location("horizonColor");
+        _groundColor = Location("groundColor");
+        _fogStart = Location("fogStart");
+        _fogEnd = Location("fogEnd");
+        _patternKind = Location("patternKind");
+        _patternColor = Location("patternColor");
+        _patternSize = Location("patternSize");
+        _shadowMatrix = Location("shadowMatrix");
+        unsafe
+        {
+            // The library binds a material's second map to the shader location of that slot.
+            _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Location("shadowMap");
+        }
+
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    public void SetFrame(in FrameLighting lighting)
+    {
+        Set(_viewPosition, lighting.ViewPosition);
+        Set(_viewForward, lighting.ViewForward);
+        Set(_towardsSun, lighting.TowardsSun);
+        Set(_sunColor, lighting.SunColor);
+        Set(_ambientColor, lighting.AmbientColor);
+        Set(_groundBounceColor, lighting.GroundBounceColor);
+        Set(_zenithColor, lighting.SkyZenith);
+        Set(_horizonColor, lighting.SkyHorizon);
+        Set(_groundColor, lighting.SkyGround);
+        Set(_fogStart, lighting.FogStart);
+        Set(_fogEnd, lighting.FogEnd);
+    }
+
+    /// <summary>The map and the sun's view of it, for a variant that draws shadows.</summary>
+    public unsafe void SetShadows(ShadowMap map, in ShadowRegion region)
+    {
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
+        Raylib.SetShaderValueMatrix(_shader, _shadowMatrix, Matrix4x4.Transpose(region.ViewToMap(map.SizePixels)));
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
+    public unsafe void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel)
+    {
+        var color = material.Color;
+        _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
+        if (_patternKind >= 0)
+        {
+            Raylib.SetShaderValue(_shader, _patternKind, (int)material.Pattern, ShaderUniformDataType.Int);
+            Set(_patternColor, material.PatternColor);
+            Set(_patternSize, material.PatternSizeMetres);
+        }
+
+        // The library stores matrices for column vectors.
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(viewModel));
+    }
+
+    public unsafe void Dispose()
+    {
+        // The shadow map belongs to its owner; unloading the library material also unloads its shader.
+        _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        Raylib.UnloadMaterial(_material);
+    }
+
+    private void Set(int location, float value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Float);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+
+    private void Set(int location, ColorRgba color) =>
+        Raylib.SetShaderValue(_shader, location, new Vector4(color.R, color.G, color.B, color.A) / 255f, ShaderUniformDataType.Vec4);
+
+    private int Location(string name) => Raylib.GetShaderLocation(_shader, name);
+}
