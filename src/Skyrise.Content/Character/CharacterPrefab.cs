@@ -39,6 +39,11 @@ public static class CharacterPrefab
     public static readonly LayerMask GroundLayers = LayerMask.Everything
         .Without(Layers.Player).Without(Layers.Trigger).Without(Layers.UI).Without(Layers.IgnoreRaycast);
 
+    // Clips never change once made: every character of every build shares one set.
+    private static readonly AudioClip Footstep = SynthesizedSounds.Footstep();
+    private static readonly AudioClip JumpEffort = SynthesizedSounds.JumpEffort();
+    private static readonly AudioClip HardLanding = SynthesizedSounds.HardLanding();
+
     /// <summary>The parts of a built character that scenes wire to other objects.</summary>
     /// <param name="Segments">The body's drawn segments in the starting look (skin 0).</param>
     public sealed record Parts(SceneObject Character, SceneObject CameraTarget, CSPlayerController Controller, Health Health, IReadOnlyList<SceneObject> Segments);
@@ -84,12 +89,12 @@ public static class CharacterPrefab
         var voice = AddSource(scene, character, "voice");
         var effects = AddSource(scene, character, "effects");
         var footsteps = AddSource(scene, character, "footsteps");
-        footsteps.clip = SynthesizedSounds.Footstep();
+        footsteps.clip = Footstep;
         character.AddComponent<AirControlAbility>(a =>
         {
             a.abilityPriority = AirControlPriority;
-            a.jumpEffort = SynthesizedSounds.JumpEffort();
-            a.hardLandClip = SynthesizedSounds.HardLanding();
+            a.jumpEffort = JumpEffort;
+            a.hardLandClip = HardLanding;
         });
         ClimbSetup.AddAbilities(character, grabReference.Transform, GroundLayers);
         MovementAbilities.AddTo(character, grabReference.Transform);

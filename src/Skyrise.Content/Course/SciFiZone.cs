@@ -19,6 +19,10 @@ internal static class SciFiZone
     /// <summary>The code the station's first door opens to, entered on the pads numbered 1 to 4.</summary>
     public const string DoorCode = "314";
 
+    // Made once and shared by every build, like every synthesized clip.
+    private static readonly AudioClip DoorOpen = SynthesizedGadgetSounds.DoorOpen();
+    private static readonly AudioClip ShutterOpen = SynthesizedGadgetSounds.ShutterOpen();
+
     public static readonly CourseSection[] Sections =
     [
         new("Code door", "read the code above a locked door and step on the numbered floor pads in its order to open it", "digit sign",
@@ -67,7 +71,7 @@ internal static class SciFiZone
             c.code = DoorCode;
             c.door = door;
             c.aud = doorSound;
-            c.clip = SynthesizedGadgetSounds.DoorOpen();
+            c.clip = DoorOpen;
         });
         kit.Hint("code", "Step on the numbered pads in the order the door shows.",
             new Vector3(-4f, 0f, 2f), new Vector3(4f, 3f, 4f));
@@ -158,7 +162,7 @@ internal static class SciFiZone
             t.shutter = shutter;
             t.openSeconds = 0.8f;
             t.aud = plateSound;
-            t.clip = SynthesizedGadgetSounds.ShutterOpen();
+            t.clip = ShutterOpen;
         });
         kit.Hint("roll", "The plate opens the shutter for a moment: press Q (roll) on it to dash through in time.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 4f));

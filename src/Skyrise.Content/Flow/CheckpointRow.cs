@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Skyrise.Content.Audio;
 using Skyrise.Content.Scenes;
@@ -42,13 +43,16 @@ public static class CheckpointRow
     public sealed record Layout(IReadOnlyList<Vector3> Places, float TriggerWidth, Vector3 BestTimeSign);
 
     /// <returns>The checkpoints, index = number.</returns>
+    // Clips never change once made: every build of a course (each restart included) shares them.
+    private static readonly AudioClip Chime = SynthesizedMusic.CheckpointSaved();
+    private static readonly ConcurrentDictionary<int, AudioClip> VoiceLines = new();
+
     public static finish[] Build(Scene scene, Shared shared, Layout layout)
     {
         var last = layout.Places.Count - 1;
         var sound = scene.CreateObject("checkpoint sound").AddComponent<AudioSource>();
         var voice = scene.CreateObject("checkpoint voice").AddComponent<AudioSource>();
         var saved = SavedEffect(scene);
-        var chime = SynthesizedMusic.CheckpointSaved();
         var checkpoints = new finish[last + 1];
         var markers = new SceneObject[last + 1];
         for (var n = 0; n <= last; n++)
@@ -88,9 +92,9 @@ public static class CheckpointRow
                 f.nextcomp = number < last ? markers[number + 1] : null;
                 f.savedanim = saved;
                 f.aud = sound;
-                f.clip = chime;
+                f.clip = Chime;
                 f.voice = voice;
-                f.voiceclip = number % 10 == 0 ? SynthesizedMusic.VoiceLine(number / 10) : null;
+                f.voiceclip = number % 10 == 0 ? VoiceLines.GetOrAdd(number / 10, SynthesizedMusic.VoiceLine) : null;
                 f.mainmusic = shared.Music;
                 f.ancient = shared.Temple;
                 f.scifi = shared.SciFi;

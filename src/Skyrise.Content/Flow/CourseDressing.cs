@@ -15,13 +15,14 @@ namespace Skyrise.Content.Flow;
 /// <summary>A course's coins, hint triggers and the restart and rate kiosks at its finish.</summary>
 public static class CourseDressing
 {
+    // Made once and shared by every build, like every synthesized clip.
+    private static readonly AudioClip CoinChime = SynthesizedSounds.Coin();
     private static readonly Material CoinLook = new(new ColorRgba(245, 200, 40), "coin");
 
     /// <summary>One coin at each place, numbered by its index.</summary>
     public static void Coins(Scene scene, SceneObject effect, IReadOnlyList<Vector3> places)
     {
         var sound = scene.CreateObject("coin sound").AddComponent<AudioSource>();
-        var clip = SynthesizedSounds.Coin();
         for (var i = 0; i < places.Count; i++)
         {
             var coin = LevelBlocks.Trigger(scene, $"coin {i}", Tags.Coin, places[i], new Vector3(0.6f, 0.6f, 0.6f));
@@ -33,7 +34,7 @@ public static class CourseDressing
             {
                 c.num = number;
                 c.aud = sound;
-                c.clip = clip;
+                c.clip = CoinChime;
                 c.coinanim = effect;
             });
         }

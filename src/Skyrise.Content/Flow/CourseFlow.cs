@@ -40,6 +40,13 @@ public static class CourseFlow
         CoursePanels.Parts Panels,
         finish[] Checkpoints);
 
+    // The themes take 24-36 ms to synthesize and never change, so every build of the course (each
+    // restart included) shares the ones made on the first.
+    private static readonly AudioClip MainTheme = SynthesizedMusic.MainTheme();
+    private static readonly AudioClip TempleTheme = SynthesizedMusic.Temple();
+    private static readonly AudioClip SciFiTheme = SynthesizedMusic.SciFi();
+    private static readonly AudioClip PirateTheme = SynthesizedMusic.Pirate();
+
     public static Parts Build(Scene scene, Setup setup)
     {
         var spawn = CharacterPrefab.Spawn(scene, setup.Checkpoints.Places[0]);
@@ -51,10 +58,10 @@ public static class CourseFlow
 
         var music = scene.CreateObject("music").AddComponent<AudioSource>(s =>
         {
-            s.clip = SynthesizedMusic.MainTheme();
+            s.clip = MainTheme;
             s.loop = true;
         });
-        var zones = new ZoneMusic(SynthesizedMusic.Temple(), SynthesizedMusic.SciFi(), SynthesizedMusic.Pirate());
+        var zones = new ZoneMusic(TempleTheme, SciFiTheme, PirateTheme);
 
         var flow = scene.CreateObject("game flow");
         var manager = flow.AddComponent<gamemanager>();
