@@ -47,8 +47,24 @@ public sealed class GhostRecorder
     /// <summary>Whether the run at <paramref name="runSeconds"/> is the one being recorded, carried on from its last sample.</summary>
     public bool Continues(float runSeconds) => IsRecording && runSeconds == (Track.Count > 0 ? Track.LastTime : _startSeconds);
 
-    /// <summary>Records this frame of the run when its time moved on.</summary>
-    public bool WantsSample(float runSeconds) => IsRecording && runSeconds > (Track.Count > 0 ? Track.LastTime : _startSeconds);
+    /// <summary>Records this frame of the run when its time moved on. A run that outlasts what a
+    /// ghost file holds can never be offered, so its recording stops there instead of growing for
+    /// as long as the game is left running.</summary>
+    public bool WantsSample(float runSeconds)
+    {
+        if (!IsRecording || runSeconds <= (Track.Count > 0 ? Track.LastTime : _startSeconds))
+        {
+            return false;
+        }
+
+        if (Track.Count >= GhostFile.MaxFrames)
+        {
+            Stop();
+            return false;
+        }
+
+        return true;
+    }
 
     public void MarkCheckpoint(int checkpoint, float runSeconds)
     {

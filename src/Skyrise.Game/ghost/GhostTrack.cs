@@ -144,7 +144,8 @@ public sealed class GhostTrack
     {
         if (Count == Capacity)
         {
-            Reserve(Math.Max(1024, Capacity * 2));
+            // No track is longer than a ghost file holds, so the last doubling stops at that size.
+            Reserve(Math.Min(Math.Max(1024, Capacity * 2), Math.Max(GhostFile.MaxFrames, Count + 1)));
         }
 
         return Count++;
