@@ -24,9 +24,9 @@ public class AnimatorBenchmark
             var character = scene.CreateObject("character");
             _animator = character.AddComponent<Animator>(a =>
             {
-                a.rig = StandardHumanoid.Create(withNeck: false);
-                a.controller = Controller();
-                a.applyRootMotion = true;
+                a.Rig = StandardHumanoid.Create(withNeck: false);
+                a.Controller = Controller();
+                a.ApplyRootMotion = true;
             });
             character.AddComponent<FourLimbIK>();
         });

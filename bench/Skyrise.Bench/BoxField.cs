@@ -110,6 +110,6 @@ internal static class BoxField
 
         var box = scene.CreateObject(name);
         box.Transform.SetPositionAndRotation(center, rotation);
-        box.AddComponent<BoxCollider>(c => c.size = size);
+        box.AddComponent<BoxCollider>(c => c.Size = size);
     }
 }

@@ -52,9 +52,9 @@ public class CapsuleFieldBenchmark
                 body.Transform.Position = starts[i];
                 var controller = body.AddComponent<CapsuleController>(c =>
                 {
-                    c.radius = 0.28f;
-                    c.height = 1.8f;
-                    c.center = new Vector3(0f, 0.9f, 0f);
+                    c.Radius = 0.28f;
+                    c.Height = 1.8f;
+                    c.Center = new Vector3(0f, 0.9f, 0f);
                 });
                 // Turning at 0.15–0.45 rad/s either way: circles of 12–35 m across the field.
                 var turn = (0.15f + (random.NextSingle() * 0.3f)) * (random.Next(2) == 0 ? -1f : 1f);
@@ -102,7 +102,7 @@ public class CapsuleFieldBenchmark
             }
 
             var angle = heading + (turnRate * clock);
-            _fallSpeed = controller.isGrounded ? 1f : _fallSpeed + (Gravity * StepSeconds);
+            _fallSpeed = controller.IsGrounded ? 1f : _fallSpeed + (Gravity * StepSeconds);
             var walk = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (WalkSpeed * StepSeconds);
             controller.Move(walk with { Y = -_fallSpeed * StepSeconds });
         }

@@ -30,8 +30,8 @@ public class IKSchedulerBenchmark
             var character = scene.CreateObject("character");
             character.AddComponent<Animator>(a =>
             {
-                a.rig = StandardHumanoid.Create();
-                a.controller = controller;
+                a.Rig = StandardHumanoid.Create();
+                a.Controller = controller;
             });
             _scheduler = character.AddComponent<IKScheduler>();
         });

@@ -127,7 +127,7 @@ public class PhysicsQueryBenchmark
             box.Transform.Position = new Vector3((random.NextSingle() * 100) - 50, (random.NextSingle() * 4) + 0.5f, (random.NextSingle() * 100) - 50);
             box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
             var size = new Vector3(0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f));
-            box.AddComponent<BoxCollider>(c => c.size = size);
+            box.AddComponent<BoxCollider>(c => c.Size = size);
         }
 
         foreach (var line in new[] { (CapsuleBottom + CapsuleTop) * 0.5f, SphereOrigin })
@@ -136,7 +136,7 @@ public class PhysicsQueryBenchmark
             {
                 var marker = scene.CreateObject($"marker {i}");
                 marker.Transform.Position = line + (Direction * (0.8f * i));
-                marker.AddComponent<BoxCollider>(c => c.size = new Vector3(0.2f));
+                marker.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.2f));
             }
         }
     }

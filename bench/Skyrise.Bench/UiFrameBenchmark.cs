@@ -69,10 +69,10 @@ public class UiFrameBenchmark
         for (var i = 0; i < 40; i++)
         {
             var button = Place(scene, canvas, new Vector2(500 + (i % 8 * 90), 120 + (i / 8 * 70)), new Vector2(80, 50));
-            button.AddComponent<Image>(img => img.shape = ImageShape.RoundedRectangle);
+            button.AddComponent<Image>(img => img.Shape = ImageShape.RoundedRectangle);
             button.AddComponent<Button>();
             var caption = Place(scene, button, new Vector2(40, 25), new Vector2(80, 50));
-            caption.AddComponent<Text>(t => t.text = $"Button {i}");
+            caption.AddComponent<Text>(t => t.Content = $"Button {i}");
         }
 
         for (var i = 0; i < 20; i++)
@@ -80,9 +80,9 @@ public class UiFrameBenchmark
             var paragraph = Place(scene, canvas, new Vector2(150, 60 + (i * 22)), new Vector2(260, 20));
             paragraph.AddComponent<Text>(t =>
             {
-                t.text = "A line of text long enough to wrap onto a second line";
-                t.fontSize = 16f;
-                t.color = ColorRgba.White;
+                t.Content = "A line of text long enough to wrap onto a second line";
+                t.FontSize = 16f;
+                t.Color = ColorRgba.White;
             });
         }
 
@@ -92,13 +92,13 @@ public class UiFrameBenchmark
 
         var area = Place(scene, canvas, new Vector2(200, 600), new Vector2(400, 240));
         var stickBase = Place(scene, area, new Vector2(200, 120), new Vector2(140, 140));
-        stickBase.AddComponent<Image>(img => img.shape = ImageShape.Ring);
+        stickBase.AddComponent<Image>(img => img.Shape = ImageShape.Ring);
         var knob = Place(scene, stickBase, new Vector2(70, 70), new Vector2(60, 60));
-        knob.AddComponent<Image>(img => img.shape = ImageShape.Circle);
+        knob.AddComponent<Image>(img => img.Shape = ImageShape.Circle);
         area.AddComponent<FloatingJoystick>(j =>
         {
-            j.background = stickBase.GetComponent<RectLayout>();
-            j.handle = knob.GetComponent<RectLayout>();
+            j.Background = stickBase.GetComponent<RectLayout>();
+            j.Handle = knob.GetComponent<RectLayout>();
         });
     }
 

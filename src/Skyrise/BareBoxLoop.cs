@@ -23,7 +23,7 @@ internal sealed class BareBoxLoop
     {
         _boxes = boxes;
         _camera = SceneRenderer.ViewCamera(camera);
-        _clip = (camera.nearClipPlane, camera.farClipPlane);
+        _clip = (camera.NearClipPlane, camera.FarClipPlane);
         _background = background;
     }
 
@@ -35,7 +35,7 @@ internal sealed class BareBoxLoop
         var boxes = new List<Box>();
         foreach (var renderer in renderers)
         {
-            if (renderer.material is { } material && renderer.GetComponent<MeshFilter>()?.mesh is { } mesh)
+            if (renderer.Material is { } material && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
             {
                 var bounds = mesh.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix);
                 boxes.Add(new Box(WorldToView.Point(bounds.Center), bounds.Extents * 2f, SceneRenderer.ToRaylib(material.Color)));

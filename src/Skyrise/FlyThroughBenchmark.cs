@@ -95,7 +95,7 @@ internal static class FlyThroughBenchmark
         double At(double fraction) => timings[Math.Min(timings.Length - 1, (int)(fraction * timings.Length))];
         Console.WriteLine(
             $"fly-through: median {At(0.5):0.00} ms, p90 {At(0.9):0.00} ms, p99 {At(0.99):0.00} ms, max {timings[^1]:0.00} ms "
-            + $"(far clip {camera.farClipPlane:0} m, {renderer.DrawCallsLastFrame} draw calls in the last frame, {renderer.ShadowMapsDrawn} static shadow layers drawn)");
+            + $"(far clip {camera.FarClipPlane:0} m, {renderer.DrawCallsLastFrame} draw calls in the last frame, {renderer.ShadowMapsDrawn} static shadow layers drawn)");
     }
 
     private static (Vector3 Eye, Vector3 LookAt) Spiral(Bounds level, float along)
@@ -166,7 +166,7 @@ internal static class FlyThroughBenchmark
         var level = Bounds.Empty;
         foreach (var renderer in renderers)
         {
-            if (renderer.isStatic && renderer.GetComponent<MeshFilter>()?.mesh is { } mesh)
+            if (renderer.IsStatic && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
             {
                 level = level.Encapsulate(mesh.Bounds.Transformed(renderer.Transform.LocalToWorldMatrix));
             }

@@ -156,11 +156,11 @@ internal static class RenderBenchmark
         {
             var box = scene.CreateObject($"box {i}");
             box.Transform.Position = new Vector3(((i % 50) - 25) * 2.5f, 0f, (i / 50) * 2.5f);
-            box.AddComponent<MeshFilter>().mesh = meshes[i % meshes.Length];
+            box.AddComponent<MeshFilter>().Mesh = meshes[i % meshes.Length];
             box.AddComponent<MeshRenderer>(renderer =>
             {
-                renderer.material = materials[(i * 7) % materials.Length];
-                renderer.isStatic = isStatic;
+                renderer.Material = materials[(i * 7) % materials.Length];
+                renderer.IsStatic = isStatic;
             });
         }
 
@@ -168,7 +168,7 @@ internal static class RenderBenchmark
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = new Vector3(0f, 25f, -30f);
         camera.Transform.EulerAngles = new Vector3(35f, 0f, 0f);
-        camera.AddComponent<Camera>(c => c.farClipPlane = 400f);
+        camera.AddComponent<Camera>(c => c.FarClipPlane = 400f);
         scene.CreateObject("sun").AddComponent<DirectionalLight>().Transform.EulerAngles = new Vector3(50f, -30f, 0f);
     }
 }

@@ -60,7 +60,7 @@ internal static class WindowRun
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {
                     // The debug view shows the colliders too.
-                    physics.drawColliders = renderer.ShowDebug;
+                    physics.DrawColliders = renderer.ShowDebug;
                 }
 
                 // A replay repeats the recorded frame times, so it plays out exactly as it was recorded.

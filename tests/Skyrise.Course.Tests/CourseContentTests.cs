@@ -56,8 +56,8 @@ public sealed class CourseContentTests : IDisposable
         foreach (var block in Scene.Objects.Where(o => o.Layer == Layers.Climbable && o.GetComponent<MeshRenderer>() is not null && o.Name.StartsWith("section ", StringComparison.Ordinal)))
         {
             var lip = Scene.Objects.FirstOrDefault(o => o.Name == $"{block.Name} lip");
-            var blockColour = block.GetComponent<MeshRenderer>()!.material!.Color;
-            if (lip?.GetComponent<MeshRenderer>()?.material is not { } lipLook || lipLook.Color == blockColour)
+            var blockColour = block.GetComponent<MeshRenderer>()!.Material!.Color;
+            if (lip?.GetComponent<MeshRenderer>()?.Material is not { } lipLook || lipLook.Color == blockColour)
             {
                 unmarked.Add(block.Name);
             }
@@ -76,7 +76,7 @@ public sealed class CourseContentTests : IDisposable
         {
             var plateName = volume.SceneObject.Name.Replace(" volume", " plate", StringComparison.Ordinal);
             var plate = Assert.Single(Scene.Objects, o => o.Name == plateName);
-            Assert.Equal(MaterialPattern.Stripes, plate.GetComponent<MeshRenderer>()!.material!.Pattern);
+            Assert.Equal(MaterialPattern.Stripes, plate.GetComponent<MeshRenderer>()!.Material!.Pattern);
         });
     }
 
@@ -103,7 +103,7 @@ public sealed class CourseContentTests : IDisposable
         {
             var place = CourseLayout.CheckpointAt(n);
             var chest = place + new System.Numerics.Vector3(0f, 1f, 0f);
-            var here = switches.Where(s => Inside(s.GetComponent<BoxCollider>()!.bounds, chest)).ToList();
+            var here = switches.Where(s => Inside(s.GetComponent<BoxCollider>()!.Bounds, chest)).ToList();
             Assert.True(here.Count == 1, $"checkpoint {n} stands in {here.Count} sky switches");
             Assert.Same(ZoneLooks.ForCheckpoint(n).Sky, here[0].otherSkybox);
         }

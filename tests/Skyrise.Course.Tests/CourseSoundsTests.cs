@@ -103,7 +103,7 @@ public class CourseSoundsTests
         string? last = null;
         Replay("Code door", (game, frame, sounds) =>
         {
-            var text = game.Runner.Scene.FindComponent<CodeDoor>()!.sign!.text;
+            var text = game.Runner.Scene.FindComponent<CodeDoor>()!.sign!.Text;
             if (last is not null && text.Length > last.Length)
             {
                 written++;
@@ -166,7 +166,7 @@ public class CourseSoundsTests
             "elevator" => g => Character(g).Transform.Parent?.SceneObject.GetComponent<elevat>() is { ascend: true },
             "shutter" => g => g.Runner.Scene.FindComponent<TimedShutter>() is { IsOpen: true },
             "bed" => g => Character(g).GetComponent<CSPlayerController>()!.onbed && Scheduler(g).CurrentAbility is null or Locomotion,
-            "ball" => g => g.Runner.Scene.FindWithTag(Tags.Snowball)?.GetComponent<Rigidbody>()!.velocity.Length() > 0.01f,
+            "ball" => g => g.Runner.Scene.FindWithTag(Tags.Snowball)?.GetComponent<Rigidbody>()!.Velocity.Length() > 0.01f,
             "door" => g => g.Runner.Scene.FindComponent<CodeDoor>() is { IsOpen: true },
             _ => throw new ArgumentException($"unknown start '{start}'"),
         };

@@ -80,9 +80,9 @@ public class CourseWalkTests
 
                 if (lastCentre is { } last && Vector3.Distance(last, centre) > 1e-4f
                     && physics.SphereCast(last, CrossingProbeRadius, Vector3.Normalize(centre - last), out var hit, Vector3.Distance(last, centre), CharacterPrefab.GroundLayers)
-                    && hit.distance > 0f)
+                    && hit.Distance > 0f)
                 {
-                    faults.Add($"frame {frame}: the body crossed '{hit.collider.SceneObject.Name}' between {last} and {centre}");
+                    faults.Add($"frame {frame}: the body crossed '{hit.Collider.SceneObject.Name}' between {last} and {centre}");
                 }
 
                 lastCentre = centre;

@@ -147,7 +147,7 @@ internal sealed class MovesSeen
             Note("digit sign");
         }
 
-        if (scene.FindWithTag(Tags.Snowball) is { } ball && ball.GetComponent<Engine.Physics.Rigidbody>()!.velocity.Length() > 1f)
+        if (scene.FindWithTag(Tags.Snowball) is { } ball && ball.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length() > 1f)
         {
             Note("pusher");
         }

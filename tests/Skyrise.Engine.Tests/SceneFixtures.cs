@@ -27,13 +27,13 @@ internal static class SceneFixtures
         box.Layer = layer;
         box.Transform.Position = center;
         box.Transform.Rotation = rotation ?? Quaternion.Identity;
-        return box.AddComponent<BoxCollider>(c => c.size = size);
+        return box.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
     public static BoxCollider Trigger(Scene scene, string name, Vector3 center, Vector3 size)
     {
         var trigger = Box(scene, name, center, size);
-        trigger.isTrigger = true;
+        trigger.IsTrigger = true;
         return trigger;
     }
 
@@ -47,7 +47,7 @@ internal static class SceneFixtures
         var character = scene.CreateObject("character");
         character.Layer = Layers.Player;
         character.Transform.Position = feet;
-        var controller = character.AddComponent<CapsuleController>(c => c.radius = 0.3f);
+        var controller = character.AddComponent<CapsuleController>(c => c.Radius = 0.3f);
         character.AddComponent<Walker>(w => w.walkVelocity = walkVelocity);
         return controller;
     }

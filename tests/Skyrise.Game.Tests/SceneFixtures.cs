@@ -30,7 +30,7 @@ internal static class SceneFixtures
         var box = scene.CreateObject(name);
         box.Layer = Layers.Ground;
         box.Transform.SetPositionAndRotation(position, rotation);
-        box.AddComponent<BoxCollider>(b => b.size = size);
+        box.AddComponent<BoxCollider>(b => b.Size = size);
         return box;
     }
 
@@ -64,8 +64,8 @@ internal static class SceneFixtures
         volume.Transform.Position = position;
         volume.AddComponent<BoxCollider>(c =>
         {
-            c.size = new Vector3(size);
-            c.isTrigger = true;
+            c.Size = new Vector3(size);
+            c.IsTrigger = true;
         });
         return volume;
     }
@@ -97,9 +97,9 @@ internal sealed class CharacterFixture
             character = SceneFixtures.AddPlayer(s, start);
             character.AddComponent<CapsuleController>(c =>
             {
-                c.height = 1.8f;
-                c.radius = 0.28f;
-                c.center = new Vector3(0, 0.9f, 0);
+                c.Height = 1.8f;
+                c.Radius = 0.28f;
+                c.Center = new Vector3(0, 0.9f, 0);
             });
             character.AddComponent<Mover>(m => m._speed1 = 1f);
             if (withLocomotion)
@@ -156,7 +156,7 @@ internal sealed class VolumeFixture
             walker = scene.CreateObject("walker");
             walker.Tag = walkerTag;
             walker.Transform.Position = Outside;
-            walker.AddComponent<BoxCollider>(c => c.size = new Vector3(0.5f));
+            walker.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.5f));
             setUpWalker?.Invoke(walker);
         });
         runner.Frames(2);

@@ -41,7 +41,7 @@ public sealed class AdCard : Component
     public static AdCard Build(Scene scene, LocalAdNetwork network, AdCardTiming timing, AdCardContent content)
     {
         var root = scene.CreateObject("advertisement");
-        root.AddComponent<UiCanvas>(c => c.sortOrder = SortOrder);
+        root.AddComponent<UiCanvas>(c => c.SortOrder = SortOrder);
         var backdrop = Stretch(scene, root, "advertisement backdrop");
         Fill(backdrop, new ColorRgba(8, 10, 16, 245), ImageShape.Rectangle);
 
@@ -62,7 +62,7 @@ public sealed class AdCard : Component
             v._close = close;
             v._closeCaption = close.GetComponentInChildren<Text>()!;
         });
-        close.onClick.AddListener(view.Close);
+        close.OnClick.AddListener(view.Close);
         close.SceneObject.SetActive(false);
         view.Refresh();
         return view;
@@ -72,7 +72,7 @@ public sealed class AdCard : Component
     public static SceneObject BuildPlacement(Scene scene, AdPosition position, bool banner, ColorRgba background)
     {
         var root = scene.CreateObject(banner ? "banner advertisement" : "medium rectangle advertisement");
-        root.AddComponent<UiCanvas>(c => c.sortOrder = SortOrder - 1);
+        root.AddComponent<UiCanvas>(c => c.SortOrder = SortOrder - 1);
         var anchor = position == AdPosition.TopCenter ? TopCentre : new Vector2(0.5f, 1f);
         var size = banner ? new Vector2(728, 90) : new Vector2(300, 250);
         var strip = Element(scene, root, "placement", anchor, size);
@@ -115,12 +115,12 @@ public sealed class AdCard : Component
         var seconds = remaining.ToString(CultureInfo.InvariantCulture);
         if (_timing.Rewarded)
         {
-            _countdown.text = HasRunToEnd ? "Reward earned. Close to continue." : $"Reward in {seconds} s";
-            _closeCaption.text = HasRunToEnd ? "Close" : "Close (no reward)";
+            _countdown.Content = HasRunToEnd ? "Reward earned. Close to continue." : $"Reward in {seconds} s";
+            _closeCaption.Content = HasRunToEnd ? "Close" : "Close (no reward)";
         }
         else
         {
-            _countdown.text = MayClose ? (HasRunToEnd ? "" : $"Ends in {seconds} s") : $"You can close this in {seconds} s";
+            _countdown.Content = MayClose ? (HasRunToEnd ? "" : $"Ends in {seconds} s") : $"You can close this in {seconds} s";
         }
     }
 }

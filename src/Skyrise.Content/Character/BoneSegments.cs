@@ -68,8 +68,8 @@ public static class BoneSegments
             segment.Transform.LocalScale = piece.Radii;
         }
 
-        segment.AddComponent<MeshFilter>().mesh = mesh;
-        segment.AddComponent<MeshRenderer>().material = material;
+        segment.AddComponent<MeshFilter>().Mesh = mesh;
+        segment.AddComponent<MeshRenderer>().Material = material;
         return segment;
     }
 

@@ -69,9 +69,9 @@ public static class CharacterPrefab
 
         character.AddComponent<CapsuleController>(c =>
         {
-            c.height = CapsuleHeight;
-            c.radius = CapsuleRadius;
-            c.center = new Vector3(0f, CapsuleHeight / 2f, 0f);
+            c.Height = CapsuleHeight;
+            c.Radius = CapsuleRadius;
+            c.Center = new Vector3(0f, CapsuleHeight / 2f, 0f);
         });
         character.AddComponent<Mover>(m =>
         {
@@ -80,8 +80,8 @@ public static class CharacterPrefab
         });
         character.AddComponent<Animator>(a =>
         {
-            a.rig = rig;
-            a.controller = CharacterAnimator.Create();
+            a.Rig = rig;
+            a.Controller = CharacterAnimator.Create();
         });
         ClimbSetup.AddIK(character);
         character.AddComponent<IKScheduler>();
@@ -89,7 +89,7 @@ public static class CharacterPrefab
         var voice = AddSource(scene, character, "voice");
         var effects = AddSource(scene, character, "effects");
         var footsteps = AddSource(scene, character, "footsteps");
-        footsteps.clip = Footstep;
+        footsteps.Clip = Footstep;
         character.AddComponent<AirControlAbility>(a =>
         {
             a.abilityPriority = AirControlPriority;

@@ -89,7 +89,7 @@ public static class CharacterSkins
         var rigs = new RigDefinition?[All.Length];
         for (var i = 0; i < All.Length; i++)
         {
-            var rig = i == 0 ? animator.rig! : StandardHumanoid.Create(CharacterPrefab.CapsuleHeight, name: $"skin {i}");
+            var rig = i == 0 ? animator.Rig! : StandardHumanoid.Create(CharacterPrefab.CapsuleHeight, name: $"skin {i}");
             var segments = i == 0 ? [.. player.Segments] : BoneSegments.Attach(scene, rig, rig.Bind(player.Character), All[i].Look);
             foreach (var segment in segments)
             {

@@ -27,7 +27,7 @@ public sealed class CodeDoor : Component
 
     protected override void OnFrame()
     {
-        if (door is { ActiveSelf: true } && sign is not null && code.Length > 0 && sign.text.EndsWith(code, StringComparison.Ordinal))
+        if (door is { ActiveSelf: true } && sign is not null && code.Length > 0 && sign.Text.EndsWith(code, StringComparison.Ordinal))
         {
             door.SetActive(false);
             aud?.PlayClip(clip);

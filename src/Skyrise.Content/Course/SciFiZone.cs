@@ -208,9 +208,9 @@ internal static class SciFiZone
         label.Transform.Position = kit.At(local);
         label.AddComponent<WorldText>(t =>
         {
-            t.text = text;
-            t.sizeMetres = 0.45f;
-            t.color = color;
+            t.Text = text;
+            t.SizeMetres = 0.45f;
+            t.Color = color;
         });
     }
 }

@@ -82,10 +82,10 @@ public sealed class SectionKit
     public SceneObject MovingLedge(string name, Vector3 min, Vector3 max, LipEdges lips, Vector3 travel, float periodSeconds)
     {
         var block = Climbable(name, min, max, LipEdges.None);
-        block.GetComponent<MeshRenderer>()!.isStatic = false;
+        block.GetComponent<MeshRenderer>()!.IsStatic = false;
         foreach (var lip in Lips(name, min, max, lips))
         {
-            lip.GetComponent<MeshRenderer>()!.isStatic = false;
+            lip.GetComponent<MeshRenderer>()!.IsStatic = false;
             lip.Transform.SetParent(block.Transform);
         }
 

@@ -68,7 +68,7 @@ public sealed class TimedShutter : Component
         }
 
         var offset = Vector3.Abs(_player.Position - shutter.Transform.Position);
-        var half = (box.size / 2f) + new Vector3(clearance);
+        var half = (box.Size / 2f) + new Vector3(clearance);
         return offset.X < half.X && offset.Z < half.Z;
     }
 }

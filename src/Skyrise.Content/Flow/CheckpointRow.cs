@@ -69,9 +69,9 @@ public static class CheckpointRow
             trigger.Transform.Position = place;
             trigger.AddComponent<BoxCollider>(c =>
             {
-                c.isTrigger = true;
-                c.center = new Vector3(0f, 1.5f, 0f);
-                c.size = new Vector3(layout.TriggerWidth, 3f, 1.2f);
+                c.IsTrigger = true;
+                c.Center = new Vector3(0f, 1.5f, 0f);
+                c.Size = new Vector3(layout.TriggerWidth, 3f, 1.2f);
             });
             LevelBlocks.Visual(scene, $"checkpoint {n} post", place + new Vector3(postX, 1.25f, 0f), new Vector3(0.15f, 2.5f, 0.15f), Post);
             LevelBlocks.Visual(scene, $"checkpoint {n} flag", place + new Vector3(postX + 0.55f, 2.25f, 0f), new Vector3(1f, 0.5f, 0.05f), Flag);
@@ -79,8 +79,8 @@ public static class CheckpointRow
             label.Transform.LocalPosition = new Vector3(postX, 2.8f, 0f);
             label.AddComponent<WorldText>(t =>
             {
-                t.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                t.sizeMetres = 0.35f;
+                t.Text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                t.SizeMetres = 0.35f;
             });
 
             var number = n;
@@ -109,9 +109,9 @@ public static class CheckpointRow
         finishText.Transform.LocalPosition = layout.BestTimeSign;
         checkpoints[last].timertxt = finishText.AddComponent<WorldText>(t =>
         {
-            t.text = "Best time : --";
-            t.sizeMetres = 0.6f;
-            t.color = new ColorRgba(255, 220, 90);
+            t.Text = "Best time : --";
+            t.SizeMetres = 0.6f;
+            t.Color = new ColorRgba(255, 220, 90);
         });
         return checkpoints;
     }
@@ -120,7 +120,7 @@ public static class CheckpointRow
     {
         var marker = scene.CreateObject($"checkpoint {n} compass marker");
         marker.Transform.Position = place + new Vector3(0f, 2f, 0f);
-        marker.AddComponent<CompassMarker>(m => m.iconColor = new ColorRgba(60, 200, 255));
+        marker.AddComponent<CompassMarker>(m => m.IconColor = new ColorRgba(60, 200, 255));
         marker.SetActive(false);
         return marker;
     }
@@ -131,9 +131,9 @@ public static class CheckpointRow
         var template = scene.CreateObject("saved effect");
         template.AddComponent<WorldText>(t =>
         {
-            t.text = "Saved!";
-            t.sizeMetres = 0.6f;
-            t.color = new ColorRgba(120, 255, 160);
+            t.Text = "Saved!";
+            t.SizeMetres = 0.6f;
+            t.Color = new ColorRgba(120, 255, 160);
         });
         template.AddComponent<FloatAway>();
         template.AddComponent<SavedEffectFollow>();

@@ -27,8 +27,8 @@ public static class CourseDressing
         {
             var coin = LevelBlocks.Trigger(scene, $"coin {i}", Tags.Coin, places[i], new Vector3(0.6f, 0.6f, 0.6f));
             coin.Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, 45f, 0f));
-            coin.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(0.35f, 0.35f, 0.08f)));
-            coin.AddComponent<MeshRenderer>(r => r.material = CoinLook);
+            coin.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(new Vector3(0.35f, 0.35f, 0.08f)));
+            coin.AddComponent<MeshRenderer>(r => r.Material = CoinLook);
             var number = i;
             coin.AddComponent<coinscr>(c =>
             {
@@ -74,8 +74,8 @@ public static class CourseDressing
         sign.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         sign.AddComponent<WorldText>(t =>
         {
-            t.text = caption;
-            t.sizeMetres = 0.5f;
+            t.Text = caption;
+            t.SizeMetres = 0.5f;
         });
     }
 }

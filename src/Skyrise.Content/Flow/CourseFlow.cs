@@ -58,8 +58,8 @@ public static class CourseFlow
 
         var music = scene.CreateObject("music").AddComponent<AudioSource>(s =>
         {
-            s.clip = MainTheme;
-            s.loop = true;
+            s.Clip = MainTheme;
+            s.Loop = true;
         });
         var zones = new ZoneMusic(TempleTheme, SciFiTheme, PirateTheme);
 

@@ -33,7 +33,7 @@ public static class CourseGadgets
     public static jumpbed JumpPad(Scene scene, AirControlAbility air, Vector3 centre, Vector2 size, float height, Material? look = null)
     {
         var pad = LevelBlocks.Visual(scene, "jump pad", centre + new Vector3(0f, 0.03f, 0f), new Vector3(size.X, 0.06f, size.Y), Pad.Color);
-        pad.GetComponent<MeshRenderer>()!.material = look ?? Pad;
+        pad.GetComponent<MeshRenderer>()!.Material = look ?? Pad;
         var trigger = LevelBlocks.Trigger(scene, "jump pad volume", Tags.Untagged, centre + new Vector3(0f, 0.3f, 0f), new Vector3(size.X, 0.6f, size.Y));
         var sound = trigger.AddComponent<AudioSource>();
         return trigger.AddComponent<jumpbed>(j =>
@@ -102,9 +102,9 @@ public static class CourseGadgets
         sign.Transform.Position = place;
         return sign.AddComponent<WorldText>(t =>
         {
-            t.text = caption;
-            t.sizeMetres = sizeMetres;
-            t.color = new ColorRgba(250, 230, 120);
+            t.Text = caption;
+            t.SizeMetres = sizeMetres;
+            t.Color = new ColorRgba(250, 230, 120);
         });
     }
 
@@ -141,14 +141,14 @@ public static class CourseGadgets
         ball.Tag = Tags.Snowball;
         ball.Layer = Layers.Moveable;
         ball.Transform.Position = centre;
-        ball.AddComponent<SphereCollider>(c => c.radius = radius);
+        ball.AddComponent<SphereCollider>(c => c.Radius = radius);
         ball.AddComponent<Rigidbody>(r =>
         {
-            r.mass = mass;
-            r.drag = 0.2f;
+            r.Mass = mass;
+            r.Drag = 0.2f;
         });
-        ball.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Sphere(radius));
-        ball.AddComponent<MeshRenderer>(r => r.material = look);
+        ball.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Sphere(radius));
+        ball.AddComponent<MeshRenderer>(r => r.Material = look);
         return ball;
     }
 
@@ -161,9 +161,9 @@ public static class CourseGadgets
         gadget.Layer = Layers.Trigger;
         gadget.AddComponent<BoxCollider>(c =>
         {
-            c.isTrigger = true;
-            c.center = new Vector3(0f, 1f, 0f);
-            c.size = new Vector3(size.X - 0.2f, 2f, size.Z - 0.2f);
+            c.IsTrigger = true;
+            c.Center = new Vector3(0f, 1f, 0f);
+            c.Size = new Vector3(size.X - 0.2f, 2f, size.Z - 0.2f);
         });
         return gadget;
     }
@@ -174,9 +174,9 @@ public static class CourseGadgets
         var solid = scene.CreateObject(name, parent.Transform);
         solid.Layer = layer;
         solid.Transform.LocalPosition = new Vector3(0f, -size.Y / 2f, 0f);
-        solid.AddComponent<BoxCollider>(c => c.size = size);
-        solid.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(size));
-        solid.AddComponent<MeshRenderer>(r => r.material = look);
+        solid.AddComponent<BoxCollider>(c => c.Size = size);
+        solid.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(size));
+        solid.AddComponent<MeshRenderer>(r => r.Material = look);
         return solid;
     }
 }

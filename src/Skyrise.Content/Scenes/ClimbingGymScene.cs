@@ -181,7 +181,7 @@ public static class ClimbingGymScene
     {
         var platform = ClimbableBox(scene, "moving ledge", new Vector3(MovingLedgeX, LedgeTop - (PlatformThickness / 2f), FrontZ + 1f),
             new Vector3(3f, PlatformThickness, 2f), Moving);
-        platform.GetComponent<MeshRenderer>()!.isStatic = false;
+        platform.GetComponent<MeshRenderer>()!.IsStatic = false;
         platform.AddComponent<PlatformSwing>(m =>
         {
             m.travel = MovingLedgeTravel;
@@ -193,7 +193,7 @@ public static class ClimbingGymScene
     {
         WallWithLedges(scene, "marked wall", MarkedLedgeX - 3f, MarkedLedgeX + 7f, 4.5f);
         var ledge = Slab(scene, "marked ledge", MarkedLedgeX, 4f, LedgeTop);
-        ledge.GetComponent<MeshRenderer>()!.material = new Material(Marker, "marked ledge");
+        ledge.GetComponent<MeshRenderer>()!.Material = new Material(Marker, "marked ledge");
         var marker = ledge.AddComponent<Ledge>(l => l.canFreelyJump = true);
         foreach (var offset in GrabPointOffsets)
         {
@@ -221,13 +221,13 @@ public static class ClimbingGymScene
         pole.Transform.Position = new Vector3(PoleX, LedgeTop - PoleRadius, FrontZ);
         pole.AddComponent<CapsuleCollider>(c =>
         {
-            c.radius = PoleRadius;
-            c.height = 3f;
-            c.direction = CapsuleDirection.X;
-            c.center = Vector3.Zero;
+            c.Radius = PoleRadius;
+            c.Height = 3f;
+            c.Direction = CapsuleDirection.X;
+            c.Center = Vector3.Zero;
         });
-        pole.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(3f, 2f * PoleRadius, 2f * PoleRadius)));
-        pole.AddComponent<MeshRenderer>(r => r.material = new Material(Obstacle, "pole"));
+        pole.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(new Vector3(3f, 2f * PoleRadius, 2f * PoleRadius)));
+        pole.AddComponent<MeshRenderer>(r => r.Material = new Material(Obstacle, "pole"));
         foreach (var side in new[] { -1f, 1f })
         {
             LevelBlocks.Solid(scene, $"pole post {side}", new Vector3(PoleX + (side * 1.6f), LedgeTop / 2f, FrontZ), new Vector3(0.2f, LedgeTop, 0.2f), Wall);

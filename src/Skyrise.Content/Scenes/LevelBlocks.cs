@@ -19,11 +19,11 @@ public static class LevelBlocks
     {
         var box = scene.CreateObject(name);
         box.Transform.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
-        box.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(size));
+        box.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(size));
         box.AddComponent<MeshRenderer>(r =>
         {
-            r.material = material;
-            r.isStatic = true;
+            r.Material = material;
+            r.IsStatic = true;
         });
         return box;
     }
@@ -37,7 +37,7 @@ public static class LevelBlocks
     {
         var box = Visual(scene, name, center, size, material, rotation);
         box.Layer = Layers.Ground;
-        box.AddComponent<BoxCollider>(c => c.size = size);
+        box.AddComponent<BoxCollider>(c => c.Size = size);
         return box;
     }
 
@@ -47,7 +47,7 @@ public static class LevelBlocks
         var box = scene.CreateObject(name);
         box.Layer = Layers.Ground;
         box.Transform.Position = center;
-        box.AddComponent<BoxCollider>(c => c.size = size);
+        box.AddComponent<BoxCollider>(c => c.Size = size);
         return box;
     }
 
@@ -60,8 +60,8 @@ public static class LevelBlocks
         volume.Transform.Position = center;
         volume.AddComponent<BoxCollider>(c =>
         {
-            c.size = size;
-            c.isTrigger = true;
+            c.Size = size;
+            c.IsTrigger = true;
         });
         return volume;
     }

@@ -30,12 +30,12 @@ public static class MovementPieces
     {
         var block = LevelBlocks.Solid(scene, name, centre, new Vector3(size), look);
         block.Layer = Layers.Moveable;
-        block.GetComponent<MeshRenderer>()!.isStatic = false;
+        block.GetComponent<MeshRenderer>()!.IsStatic = false;
         block.AddComponent<Rigidbody>(r =>
         {
-            r.mass = 40f;
-            r.isKinematic = true;
-            r.constraints = RigidbodyConstraints.FreezeRotation;
+            r.Mass = 40f;
+            r.IsKinematic = true;
+            r.Constraints = RigidbodyConstraints.FreezeRotation;
         });
         block.AddComponent<DraggableObject>();
         return block;
@@ -58,8 +58,8 @@ public static class MovementPieces
         volume.Transform.SetPositionAndRotation(new Vector3(stand.X, centre.Y, stand.Z), facing);
         volume.AddComponent<BoxCollider>(c =>
         {
-            c.size = new Vector3(size, size, 0.8f);
-            c.isTrigger = true;
+            c.Size = new Vector3(size, size, 0.8f);
+            c.IsTrigger = true;
         });
         var target = scene.CreateObject($"{volume.Name} stand", volume.Transform);
         target.Transform.SetPositionAndRotation(stand with { Y = bottom }, facing);
@@ -72,8 +72,8 @@ public static class MovementPieces
             handle.Transform.SetPositionAndRotation(onFace - (forward * 0.03f), handTurn);
             var look = scene.CreateObject($"{handle.Name} look", block.Transform);
             look.Transform.SetPositionAndRotation(onFace - (forward * 0.02f), facing);
-            look.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(0.14f, 0.1f, 0.04f)));
-            look.AddComponent<MeshRenderer>(r => r.material = Steel);
+            look.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(new Vector3(0.14f, 0.1f, 0.04f)));
+            look.AddComponent<MeshRenderer>(r => r.Material = Steel);
             return handle.Transform;
         }
 
@@ -113,8 +113,8 @@ public static class MovementPieces
         volume.Transform.SetPositionAndRotation(foot - (forward * 0.1f) + new Vector3(0f, height / 2f, 0f), facing);
         volume.AddComponent<BoxCollider>(c =>
         {
-            c.size = new Vector3(0.8f, height, 0.4f);
-            c.isTrigger = true;
+            c.Size = new Vector3(0.8f, height, 0.4f);
+            c.IsTrigger = true;
         });
         // The markers face the climber: from the ladder towards whoever climbs it.
         var towardsClimber = climbYaw + 180f;

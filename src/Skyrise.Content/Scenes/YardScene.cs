@@ -106,15 +106,15 @@ public static class YardScene
         var camera = scene.CreateObject("main camera");
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = target.Transform.Position - new Vector3(0f, 0f, 4f);
-        camera.AddComponent<Camera>(c => c.farClipPlane = 300f);
+        camera.AddComponent<Camera>(c => c.FarClipPlane = 300f);
         // Low in the body, clear of the floor even when crawling.
         var pivot = scene.CreateObject("camera pivot", character.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, CameraPivotHeight, 0f);
         camera.AddComponent<FollowCamera>(f =>
         {
-            f.target = target.Transform;
-            f.hideWhenClose = character;
-            f.pivot = pivot.Transform;
+            f.Target = target.Transform;
+            f.HideWhenClose = character;
+            f.Pivot = pivot.Transform;
         });
         return camera;
     }
@@ -162,8 +162,8 @@ public static class YardScene
             // The coin's look sits on its trigger object (and is not batched), so it hides with it.
             var coin = LevelBlocks.Trigger(scene, $"coin {i}", Tags.Coin, new Vector3(-3f, 1f, 4f + (i * 2f)), new Vector3(0.6f, 0.6f, 0.6f));
             coin.Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, 45f, 0f));
-            coin.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(new Vector3(0.35f, 0.35f, 0.08f)));
-            coin.AddComponent<MeshRenderer>(r => r.material = new Material(new ColorRgba(245, 200, 40), "coin"));
+            coin.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(new Vector3(0.35f, 0.35f, 0.08f)));
+            coin.AddComponent<MeshRenderer>(r => r.Material = new Material(new ColorRgba(245, 200, 40), "coin"));
         }
     }
 

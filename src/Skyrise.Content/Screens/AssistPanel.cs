@@ -33,7 +33,7 @@ public static class AssistPanel
         {
             var percent = speeds[i];
             var button = UiBuilder.Button(scene, box, percent.ToString(CultureInfo.InvariantCulture) + " %", TopLeft, new Vector2(76, 50), new Vector2(32 + (i * 84), 168), ScreenPalette.Quiet, 20f);
-            button.onClick.AddListener(() => assists.SetGameSpeed(percent));
+            button.OnClick.AddListener(() => assists.SetGameSpeed(percent));
             marks[i] = button.GetComponent<Image>();
             first ??= button;
         }
@@ -42,7 +42,7 @@ public static class AssistPanel
         assists.fallDamageCaption = Switch(scene, box, "No fall damage: Off", 250f, assists.SwitchFallDamage);
         assists.walkCaption = Switch(scene, box, "Walk: Hold", 318f, assists.SwitchWalkMode);
         assists.crouchCaption = Switch(scene, box, "Crouch: Hold", 386f, assists.SwitchCrouchMode);
-        UiBuilder.Button(scene, box, "Back", TopCentre, new Vector2(260, 60), new Vector2(0, 476), ScreenPalette.Good, 26f).onClick.AddListener(back);
+        UiBuilder.Button(scene, box, "Back", TopCentre, new Vector2(260, 60), new Vector2(0, 476), ScreenPalette.Good, 26f).OnClick.AddListener(back);
         shade.SetActive(false);
         return (shade, first!);
     }
@@ -50,7 +50,7 @@ public static class AssistPanel
     private static Text Switch(Scene scene, SceneObject box, string caption, float top, Action onClick)
     {
         var button = UiBuilder.Button(scene, box, caption, TopCentre, new Vector2(496, 52), new Vector2(0, top), ScreenPalette.Quiet, 20f);
-        button.onClick.AddListener(onClick);
+        button.OnClick.AddListener(onClick);
         return button.GetComponentInChildren<Text>()!;
     }
 }

@@ -23,8 +23,8 @@ public sealed class ContrastCaption : Component
             return;
         }
 
-        var c = background.color;
+        var c = background.Color;
         var luminance = ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) / 255f;
-        caption.color = luminance < 0.5f ? light : dark;
+        caption.Color = luminance < 0.5f ? light : dark;
     }
 }

@@ -161,7 +161,7 @@ public sealed class ControlsMenu : Component
         var index = CellIndex(action, slot);
         if (index < cells.Length && cells[index] is { } cell)
         {
-            cell.text = text;
+            cell.Content = text;
         }
     }
 
@@ -169,7 +169,7 @@ public sealed class ControlsMenu : Component
     {
         if (message is not null)
         {
-            message.text = text;
+            message.Content = text;
         }
     }
 }

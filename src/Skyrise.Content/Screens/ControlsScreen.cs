@@ -43,16 +43,16 @@ public static class ControlsScreen
             foreach (var slot in ControlBindings.Slots)
             {
                 var button = UiBuilder.Button(scene, box, "binding", TopLeft, new Vector2(220, RowHeight - 4f), new Vector2(CellLefts[(int)slot], top), ScreenPalette.Quiet, 17f);
-                button.interactable = ControlBindings.IsRebindable(action, slot);
-                button.onClick.AddListener(() => menu.Choose(action, slot));
+                button.Interactable = ControlBindings.IsRebindable(action, slot);
+                button.OnClick.AddListener(() => menu.Choose(action, slot));
                 cells[ControlsMenu.CellIndex(action, slot)] = button.GetComponentInChildren<Text>();
                 first ??= button;
             }
         }
 
         menu.cells = cells;
-        UiBuilder.Button(scene, box, "Reset to defaults", BottomLeft, new Vector2(260, 50), new Vector2(40, -20), ScreenPalette.Danger, 20f).onClick.AddListener(menu.ResetAll);
-        UiBuilder.Button(scene, box, "Back", BottomRight, new Vector2(260, 50), new Vector2(-40, -20), ScreenPalette.Good, 22f).onClick.AddListener(back);
+        UiBuilder.Button(scene, box, "Reset to defaults", BottomLeft, new Vector2(260, 50), new Vector2(40, -20), ScreenPalette.Danger, 20f).OnClick.AddListener(menu.ResetAll);
+        UiBuilder.Button(scene, box, "Back", BottomRight, new Vector2(260, 50), new Vector2(-40, -20), ScreenPalette.Good, 22f).OnClick.AddListener(back);
         shade.SetActive(false);
         return (shade, first!, menu);
     }

@@ -45,18 +45,18 @@ public static class CourseHud
         HealthBarWidget.Build(scene, status, new Vector2(248, 16), new Vector2(16, 86), player.Health);
 
         var compass = Element(scene, canvas, "compass", TopCentre, new Vector2(440, 56), new Vector2(0, 20));
-        Fill(compass, ScreenPalette.Panel, cornerRadius: 12f).blocksPointers = false;
-        compass.AddComponent<CompassBar>(c => c.spanDegrees = 160f);
+        Fill(compass, ScreenPalette.Panel, cornerRadius: 12f).BlocksPointers = false;
+        compass.AddComponent<CompassBar>(c => c.SpanDegrees = 160f);
 
         var best = Element(scene, canvas, "best time", TopRight, new Vector2(230, 44), new Vector2(-100, 30));
-        Fill(best, ScreenPalette.Panel, cornerRadius: 12f).blocksPointers = false;
+        Fill(best, ScreenPalette.Panel, cornerRadius: 12f).BlocksPointers = false;
         var bestText = Label(Stretch(scene, best, "best time text", 8f), "Best time : --", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
 
         var hints = BuildHints(scene, canvas);
         var effect = BuildCoinEffect(scene, canvas);
 
         var touch = scene.CreateObject("touch controls");
-        touch.AddComponent<UiCanvas>(c => c.sortOrder = 1);
+        touch.AddComponent<UiCanvas>(c => c.SortOrder = 1);
         var joystickHint = TouchControls.BuildStick(scene, touch);
         joystickHint.SetActive(false);
         TouchControls.BuildActionButtons(scene, touch);
@@ -78,7 +78,7 @@ public static class CourseHud
     public static SceneObject Hint(Scene scene, SceneObject canvas, string name, string text, float hideAfter, ColorRgba? color = null)
     {
         var hint = Element(scene, canvas, name, TopCentre, new Vector2(560, 58), new Vector2(0, 96));
-        Fill(hint, color ?? ScreenPalette.Panel, cornerRadius: 14f).blocksPointers = false;
+        Fill(hint, color ?? ScreenPalette.Panel, cornerRadius: 14f).BlocksPointers = false;
         Label(Stretch(scene, hint, "hint text", 10f), text, 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         if (hideAfter > 0f)
         {

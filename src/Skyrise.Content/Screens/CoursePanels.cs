@@ -29,7 +29,7 @@ public static class CoursePanels
     public static Parts Build(Scene scene, gamemanager manager, Adsscr ads, MenuFlow flow)
     {
         var canvas = scene.CreateObject("course panels");
-        canvas.AddComponent<UiCanvas>(c => c.sortOrder = 200);
+        canvas.AddComponent<UiCanvas>(c => c.SortOrder = 200);
 
         var (skip, skipButton, skipLoading, skipClose) = BuildSkip(scene, canvas, ads);
 
@@ -54,15 +54,15 @@ public static class CoursePanels
         var skip = Dialog(scene, canvas, "skip level", "Stuck here?", "Watch a short advertisement to skip to the next checkpoint.");
         var box = skip.Transform.GetChild(0).SceneObject;
         var skipButton = UiBuilder.Button(scene, box, "Skip to the next checkpoint", TopCentre, new Vector2(380, 60), new Vector2(0, 160), ScreenPalette.Good, 22f);
-        skipButton.onClick.AddListener(ads.clicked);
-        skipButton.onClick.AddListener(ads.ShowRewardedAd);
+        skipButton.OnClick.AddListener(ads.clicked);
+        skipButton.OnClick.AddListener(ads.ShowRewardedAd);
         skipButton.SceneObject.SetActive(false);
         var loading = Element(scene, box, "skip loading", TopCentre, new Vector2(380, 60), new Vector2(0, 160));
         Fill(loading, ScreenPalette.Quiet, cornerRadius: 10f);
         Label(Stretch(scene, loading, "loading text"), "Loading an advertisement…", 20f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         loading.SetActive(false);
         var close = UiBuilder.Button(scene, box, "No thanks", TopCentre, new Vector2(240, 52), new Vector2(0, 236), ScreenPalette.Quiet, 20f);
-        close.onClick.AddListener(() => skip.SetActive(false));
+        close.OnClick.AddListener(() => skip.SetActive(false));
         return (skip, skipButton, loading, close);
     }
 
@@ -73,9 +73,9 @@ public static class CoursePanels
         var panel = Element(scene, menu, "pause panel", Centre, new Vector2(420, 380));
         Fill(panel, ScreenPalette.Panel, cornerRadius: 18f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 50), new Vector2(0, 24)), "Paused", 36f, ScreenPalette.Text, HorizontalTextAlignment.Center);
-        UiBuilder.Button(scene, panel, "Resume", TopCentre, new Vector2(300, 60), new Vector2(0, 96), ScreenPalette.Good).onClick.AddListener(flow.Resume);
-        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 60), new Vector2(0, 176), ScreenPalette.Accent).onClick.AddListener(flow.OpenSettings);
-        UiBuilder.Button(scene, panel, "Main menu", TopCentre, new Vector2(300, 60), new Vector2(0, 256), ScreenPalette.Quiet).onClick.AddListener(flow.BackToMenu);
+        UiBuilder.Button(scene, panel, "Resume", TopCentre, new Vector2(300, 60), new Vector2(0, 96), ScreenPalette.Good).OnClick.AddListener(flow.Resume);
+        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 60), new Vector2(0, 176), ScreenPalette.Accent).OnClick.AddListener(flow.OpenSettings);
+        UiBuilder.Button(scene, panel, "Main menu", TopCentre, new Vector2(300, 60), new Vector2(0, 256), ScreenPalette.Quiet).OnClick.AddListener(flow.BackToMenu);
         menu.SetActive(false);
         return menu;
     }
@@ -96,7 +96,7 @@ public static class CoursePanels
     private static void DialogButtons(Scene scene, SceneObject dialog, string confirm, Action onConfirm, string cancel, Action onCancel)
     {
         var box = dialog.Transform.GetChild(0).SceneObject;
-        UiBuilder.Button(scene, box, confirm, BottomLeft, new Vector2(220, 58), new Vector2(36, -26), ScreenPalette.Good).onClick.AddListener(onConfirm);
-        UiBuilder.Button(scene, box, cancel, BottomRight, new Vector2(220, 58), new Vector2(-36, -26), ScreenPalette.Quiet).onClick.AddListener(onCancel);
+        UiBuilder.Button(scene, box, confirm, BottomLeft, new Vector2(220, 58), new Vector2(36, -26), ScreenPalette.Good).OnClick.AddListener(onConfirm);
+        UiBuilder.Button(scene, box, cancel, BottomRight, new Vector2(220, 58), new Vector2(-36, -26), ScreenPalette.Quiet).OnClick.AddListener(onCancel);
     }
 }

@@ -17,15 +17,15 @@ public static class FurtherSettings
         var open = UiBuilder.Button(scene, box, "Assists", UiBuilder.TopLeft, new Vector2(160, 50), new Vector2(24, MainMenuScreen.ExtraRowTop), ScreenPalette.Accent, 20f);
         SceneObject? panel = null;
         (panel, var first) = AssistPanel.Build(scene, menu.Canvas, assists, () => SubPanel.Close(panel!, menu.Settings, open));
-        open.onClick.AddListener(() => SubPanel.Open(menu.Settings, panel, first));
+        open.OnClick.AddListener(() => SubPanel.Open(menu.Settings, panel, first));
 
         var controls = UiBuilder.Button(scene, box, "Controls", UiBuilder.TopCentre, new Vector2(160, 50), new Vector2(0, MainMenuScreen.ExtraRowTop), ScreenPalette.Accent, 20f);
         SceneObject? screen = null;
         (screen, var firstBinding, _) = ControlsScreen.Build(scene, menu.Canvas, () => SubPanel.Close(screen!, menu.Settings, controls));
-        controls.onClick.AddListener(() => SubPanel.Open(menu.Settings, screen, firstBinding));
+        controls.OnClick.AddListener(() => SubPanel.Open(menu.Settings, screen, firstBinding));
 
         var ghostSwitch = UiBuilder.Button(scene, box, "Ghost: Off", UiBuilder.TopRight, new Vector2(160, 50), new Vector2(-24, MainMenuScreen.ExtraRowTop), ScreenPalette.Quiet, 20f);
-        ghostSwitch.onClick.AddListener(ghost.SwitchShown);
+        ghostSwitch.OnClick.AddListener(ghost.SwitchShown);
         ghost.caption = ghostSwitch.GetComponentInChildren<Engine.UI.Text>(includeInactive: true);
     }
 }

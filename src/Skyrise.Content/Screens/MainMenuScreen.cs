@@ -25,7 +25,7 @@ public static class MainMenuScreen
     public static Parts Build(Scene scene, gamemanager manager, SoundAndScreenSettings settings, MenuFlow flow, store skinStore)
     {
         var canvas = scene.CreateObject("menus");
-        canvas.AddComponent<UiCanvas>(c => c.sortOrder = 100);
+        canvas.AddComponent<UiCanvas>(c => c.SortOrder = 100);
 
         var menu = Stretch(scene, canvas, "main menu");
         Fill(menu, ScreenPalette.Dim, ImageShape.Rectangle);
@@ -34,13 +34,13 @@ public static class MainMenuScreen
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 64), new Vector2(0, 26)), "SKYRISE", 52f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         Label(Element(scene, panel, "subtitle", TopCentre, new Vector2(380, 28), new Vector2(0, 92)), "Climb to the top of the course", 18f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         var play = UiBuilder.Button(scene, panel, "Play", TopCentre, new Vector2(300, 64), new Vector2(0, 140), ScreenPalette.Good, 28f);
-        play.onClick.AddListener(flow.StartPlay);
-        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 56), new Vector2(0, 222), ScreenPalette.Accent).onClick.AddListener(flow.OpenSettings);
-        UiBuilder.Button(scene, panel, "Store", TopCentre, new Vector2(300, 56), new Vector2(0, 294), ScreenPalette.Accent).onClick.AddListener(flow.OpenStore);
+        play.OnClick.AddListener(flow.StartPlay);
+        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 56), new Vector2(0, 222), ScreenPalette.Accent).OnClick.AddListener(flow.OpenSettings);
+        UiBuilder.Button(scene, panel, "Store", TopCentre, new Vector2(300, 56), new Vector2(0, 294), ScreenPalette.Accent).OnClick.AddListener(flow.OpenStore);
         var quit = UiBuilder.Button(scene, panel, "Quit", TopCentre, new Vector2(300, 56), new Vector2(0, 366), ScreenPalette.Quiet);
-        quit.onClick.AddListener(flow.Quit);
+        quit.OnClick.AddListener(flow.Quit);
         // Without a window to close (a headless run), there is nothing to quit to.
-        quit.interactable = scene.Services.TryGet<ApplicationWindow>(out _);
+        quit.Interactable = scene.Services.TryGet<ApplicationWindow>(out _);
 
         var (settingsPanel, box, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, flow);
         var storePanel = StorePanel.Build(scene, canvas, skinStore, flow);
@@ -60,25 +60,25 @@ public static class MainMenuScreen
         var render = SettingSlider(scene, panel, "Draw distance", 154f);
         var music = SettingSlider(scene, panel, "Music volume", 224f);
         var effects = SettingSlider(scene, panel, "Effects volume", 294f);
-        sensitivity.onValueChanged.AddListener(_ => manager.ApplySettings());
-        render.onValueChanged.AddListener(_ => manager.ApplySettings());
-        music.onValueChanged.AddListener(_ => settings.ApplyVolumes());
-        effects.onValueChanged.AddListener(_ => settings.ApplyVolumes());
+        sensitivity.OnValueChanged.AddListener(_ => manager.ApplySettings());
+        render.OnValueChanged.AddListener(_ => manager.ApplySettings());
+        music.OnValueChanged.AddListener(_ => settings.ApplyVolumes());
+        effects.OnValueChanged.AddListener(_ => settings.ApplyVolumes());
         settings.musicVolume = music;
         settings.effectsVolume = effects;
 
         var fullscreen = UiBuilder.Button(scene, panel, "Fullscreen: Off", TopLeft, new Vector2(250, 50), new Vector2(24, 374), ScreenPalette.Quiet, 20f);
-        fullscreen.onClick.AddListener(settings.ToggleFullscreen);
-        fullscreen.interactable = scene.Services.TryGet<ApplicationWindow>(out _);
+        fullscreen.OnClick.AddListener(settings.ToggleFullscreen);
+        fullscreen.Interactable = scene.Services.TryGet<ApplicationWindow>(out _);
         settings.fullscreenCaption = fullscreen.GetComponentInChildren<Text>();
         var touch = UiBuilder.Button(scene, panel, "Touch controls: Auto", TopRight, new Vector2(250, 50), new Vector2(-24, 374), ScreenPalette.Quiet, 20f);
-        touch.onClick.AddListener(settings.ToggleTouchControls);
+        touch.OnClick.AddListener(settings.ToggleTouchControls);
         settings.touchCaption = touch.GetComponentInChildren<Text>();
 
         var ok = UiBuilder.Button(scene, panel, "OK", TopCentre, new Vector2(260, 60), new Vector2(0, 520), ScreenPalette.Good, 26f);
-        ok.onClick.AddListener(manager.oksetting);
-        ok.onClick.AddListener(settings.Save);
-        ok.onClick.AddListener(flow.CloseSettings);
+        ok.OnClick.AddListener(manager.oksetting);
+        ok.OnClick.AddListener(settings.Save);
+        ok.OnClick.AddListener(flow.CloseSettings);
         shade.SetActive(false);
         return (shade, panel, sensitivity, render);
     }
@@ -93,10 +93,10 @@ public static class MainMenuScreen
         var knob = Fill(handle, ScreenPalette.Text, ImageShape.Circle);
         return track.AddComponent<Slider>(s =>
         {
-            s.fill = fill;
-            s.handle = handle.GetComponent<RectLayout>();
-            s.targetGraphic = knob;
-            s.navigationStep = 0.05f;
+            s.Fill = fill;
+            s.Handle = handle.GetComponent<RectLayout>();
+            s.TargetGraphic = knob;
+            s.NavigationStep = 0.05f;
         });
     }
 }

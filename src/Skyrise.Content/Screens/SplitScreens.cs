@@ -20,10 +20,10 @@ public static class SplitScreens
     public static void Build(Scene scene, SplitTracker tracker, int lastCheckpoint)
     {
         var canvas = scene.CreateObject("split times");
-        canvas.AddComponent<UiCanvas>(c => c.sortOrder = 150);
+        canvas.AddComponent<UiCanvas>(c => c.SortOrder = 150);
 
         var popup = Element(scene, canvas, "split popup", TopCentre, new Vector2(300, 96), new Vector2(0, 166));
-        Fill(popup, ScreenPalette.Panel, cornerRadius: 14f).blocksPointers = false;
+        Fill(popup, ScreenPalette.Panel, cornerRadius: 14f).BlocksPointers = false;
         tracker.popupCheckpoint = Label(Element(scene, popup, "split checkpoint", TopCentre, new Vector2(280, 22), new Vector2(0, 8)), "", 16f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         tracker.popupSplit = Label(Element(scene, popup, "split time", TopCentre, new Vector2(280, 36), new Vector2(0, 30)), "", 30f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         tracker.popupDifference = Label(Element(scene, popup, "split difference", TopCentre, new Vector2(280, 24), new Vector2(0, 66)), "", 20f, ScreenPalette.Text, HorizontalTextAlignment.Center);
@@ -56,7 +56,7 @@ public static class SplitScreens
 
         tracker.resultRows = rows;
         var close = UiBuilder.Button(scene, panel, "Close", BottomCentre, new Vector2(220, 50), new Vector2(0, -18), ScreenPalette.Good, 22f);
-        close.onClick.AddListener(tracker.CloseResults);
+        close.OnClick.AddListener(tracker.CloseResults);
         tracker.resultsClose = close;
         shade.SetActive(false);
         tracker.results = shade;
@@ -64,10 +64,10 @@ public static class SplitScreens
 
     private static void Headings(Scene scene, SceneObject panel, float left)
     {
-        Cell(scene, panel, "Checkpoint", left, RowsTop - 30f, 0).color = ScreenPalette.Muted;
-        Cell(scene, panel, "This run", left, RowsTop - 30f, 1).color = ScreenPalette.Muted;
-        Cell(scene, panel, "Best", left, RowsTop - 30f, 2).color = ScreenPalette.Muted;
-        Cell(scene, panel, "+/−", left, RowsTop - 30f, 3).color = ScreenPalette.Muted;
+        Cell(scene, panel, "Checkpoint", left, RowsTop - 30f, 0).Color = ScreenPalette.Muted;
+        Cell(scene, panel, "This run", left, RowsTop - 30f, 1).Color = ScreenPalette.Muted;
+        Cell(scene, panel, "Best", left, RowsTop - 30f, 2).Color = ScreenPalette.Muted;
+        Cell(scene, panel, "+/−", left, RowsTop - 30f, 3).Color = ScreenPalette.Muted;
     }
 
     private static SplitRowTexts Row(Scene scene, SceneObject panel, float left, float top) => new(

@@ -44,7 +44,7 @@ public static class StorePanel
             Label(Element(scene, card, "price", TopCentre, new Vector2(cardWidth - 20f, 24), new Vector2(0, 198)), i == 0 ? "Free" : $"{store.Price} coins", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
             var skin = i;
             var buyButton = UiBuilder.Button(scene, card, "Buy", TopCentre, new Vector2(buttonWidth, 52), new Vector2(0, 226), ScreenPalette.Warning);
-            buyButton.onClick.AddListener(() => skinStore.buyorselect(skin));
+            buyButton.OnClick.AddListener(() => skinStore.buyorselect(skin));
             buyButton.SceneObject.SetActive(false);
             buy[i] = buyButton.SceneObject;
             // The select button's own image carries the selection colour: white, or blue when selected.
@@ -54,14 +54,14 @@ public static class StorePanel
                 c.background = selectButton.GetComponent<Image>();
                 c.caption = selectButton.GetComponentInChildren<Text>();
             });
-            selectButton.onClick.AddListener(() => skinStore.buyorselect(skin));
+            selectButton.OnClick.AddListener(() => skinStore.buyorselect(skin));
             selectButton.SceneObject.SetActive(false);
             select[i] = selectButton.SceneObject;
         }
 
         skinStore.buybutton = buy;
         skinStore.selectbutton = select;
-        UiBuilder.Button(scene, panel, "Close", BottomRight, new Vector2(180, 56), new Vector2(-30, -26), ScreenPalette.Quiet).onClick.AddListener(flow.CloseStore);
+        UiBuilder.Button(scene, panel, "Close", BottomRight, new Vector2(180, 56), new Vector2(-30, -26), ScreenPalette.Quiet).OnClick.AddListener(flow.CloseStore);
         Label(Element(scene, panel, "store note", BottomLeft, new Vector2(700, 26), new Vector2(30, -40)), "Coins you pick up on the course stay yours, whatever happens to the run.", 16f, ScreenPalette.Muted);
         shade.SetActive(false);
         return shade;

@@ -32,14 +32,14 @@ public static class TouchControls
         var area = scene.CreateObject("stick area", canvas.Transform);
         area.AddComponent<RectLayout>(r => r.Place(BottomLeft, new Vector2(0.5f, 1f), BottomLeft, new Vector2(0, 460)));
         var stickBase = Element(scene, area, "stick base", BottomLeft, new Vector2(170, 170), new Vector2(70, -60));
-        Fill(stickBase, new ColorRgba(255, 255, 255, 80), ImageShape.Ring).ringThickness = 5f;
+        Fill(stickBase, new ColorRgba(255, 255, 255, 80), ImageShape.Ring).RingThickness = 5f;
         var knob = Element(scene, stickBase, "stick knob", Centre, new Vector2(70, 70));
         Fill(knob, new ColorRgba(255, 255, 255, 170), ImageShape.Circle);
         var stick = area.AddComponent<FloatingJoystick>(j =>
         {
-            j.background = stickBase.GetComponent<RectLayout>();
-            j.handle = knob.GetComponent<RectLayout>();
-            j.visibleAtRest = true;
+            j.Background = stickBase.GetComponent<RectLayout>();
+            j.Handle = knob.GetComponent<RectLayout>();
+            j.VisibleAtRest = true;
         });
 
         // The direction lights sit on the diagonals of the base, in the joystick's index order.
@@ -96,8 +96,8 @@ public static class TouchControls
             b.NormalColor = ButtonNormal;
             b.PressedColor = ButtonPressed;
         });
-        button.onPress.AddListener(touch.OnPointerDown);
-        button.onRelease.AddListener(touch.OnPointerUp);
+        button.OnPress.AddListener(touch.OnPointerDown);
+        button.OnRelease.AddListener(touch.OnPointerUp);
         return touch;
     }
 }

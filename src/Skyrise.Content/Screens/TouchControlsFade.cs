@@ -45,7 +45,7 @@ public sealed class TouchControlsFade : Component
 
         var fadeOut = settings is not { TouchControlsAlways: true } && _lastKeysAt > _lastTouchAt && now - _lastTouchAt > fadeDelaySeconds;
         var step = fadeSeconds > 0f ? Time.UnscaledDeltaTime / fadeSeconds : 1f;
-        _canvas.alpha = Math.Clamp(_canvas.alpha + (fadeOut ? -step : step), 0f, 1f);
+        _canvas.Alpha = Math.Clamp(_canvas.Alpha + (fadeOut ? -step : step), 0f, 1f);
     }
 
     private static bool UsesTouch(InputState input)

@@ -39,9 +39,9 @@ public static class UiBuilder
     public static Image Fill(SceneObject element, ColorRgba color, ImageShape shape = ImageShape.RoundedRectangle, float cornerRadius = 10f) =>
         element.AddComponent<Image>(i =>
         {
-            i.color = color;
-            i.shape = shape;
-            i.cornerRadius = cornerRadius;
+            i.Color = color;
+            i.Shape = shape;
+            i.CornerRadius = cornerRadius;
         });
 
     public static Text Label(
@@ -53,11 +53,11 @@ public static class UiBuilder
         VerticalTextAlignment vertical = VerticalTextAlignment.Middle) =>
         element.AddComponent<Text>(t =>
         {
-            t.text = text;
-            t.fontSize = fontSize;
-            t.color = color;
-            t.horizontalAlignment = horizontal;
-            t.verticalAlignment = vertical;
+            t.Content = text;
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.HorizontalAlignment = horizontal;
+            t.VerticalAlignment = vertical;
         });
 
     /// <summary>A rounded button of <paramref name="fill"/> colour with a centred caption.</summary>

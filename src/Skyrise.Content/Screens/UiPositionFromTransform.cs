@@ -17,7 +17,7 @@ public sealed class UiPositionFromTransform : Component
         if (GetComponent<RectLayout>() is { } layout)
         {
             var position = Transform.Position;
-            layout.offset = new Vector2(position.X, position.Y);
+            layout.Offset = new Vector2(position.X, position.Y);
         }
     }
 }

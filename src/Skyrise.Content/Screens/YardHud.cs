@@ -36,7 +36,7 @@ public static class YardHud
     public static Parts Build(Scene scene, CharacterPrefab.Parts player, LevelController level, string sceneName)
     {
         var canvas = scene.CreateObject("hud");
-        canvas.AddComponent<UiCanvas>(c => c.matchWidthOrHeight = 1f);
+        canvas.AddComponent<UiCanvas>(c => c.MatchWidthOrHeight = 1f);
         BuildStatus(scene, canvas, player);
         var hint = BuildTutorialHint(scene, canvas);
         TouchControls.BuildStick(scene, canvas);
@@ -62,11 +62,11 @@ public static class YardHud
     {
         // Below the status panel's row, so narrow screens have room for both.
         var hint = Element(scene, canvas, "tutorial hint", TopCentre, new Vector2(560, 64), new Vector2(0, 116));
-        Fill(hint, PanelColor, cornerRadius: 14f).blocksPointers = false;
+        Fill(hint, PanelColor, cornerRadius: 14f).BlocksPointers = false;
         var text = Label(Stretch(scene, hint, "hint text", 10f),
             "Move with W A S D and look with the mouse; Tab frees the pointer for the stick and buttons. Space jumps; Esc pauses.",
             18f, SoftWhite, HorizontalTextAlignment.Center);
-        text.blocksPointers = false;
+        text.BlocksPointers = false;
         return hint;
     }
 
@@ -79,11 +79,11 @@ public static class YardHud
         Fill(panel, PanelColor, cornerRadius: 18f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 50), new Vector2(0, 24)), "Paused", 36f, SoftWhite, HorizontalTextAlignment.Center);
         var resume = UiBuilder.Button(scene, panel, "Resume", TopCentre, new Vector2(300, 64), new Vector2(0, 100), Accent);
-        resume.onClick.AddListener(() => pause.OnPause(false));
+        resume.OnClick.AddListener(() => pause.OnPause(false));
         var restart = UiBuilder.Button(scene, panel, "Restart", TopCentre, new Vector2(300, 64), new Vector2(0, 190), new ColorRgba(110, 120, 135));
         // Resume first: the reloaded yard runs on the same clock, which must not stay stopped.
-        restart.onClick.AddListener(() => pause.OnPause(false));
-        restart.onClick.AddListener(() => level.LoadScene(sceneName));
+        restart.OnClick.AddListener(() => pause.OnPause(false));
+        restart.OnClick.AddListener(() => level.LoadScene(sceneName));
         menu.SetActive(false);
     }
 }

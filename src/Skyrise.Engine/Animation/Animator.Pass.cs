@@ -13,7 +13,7 @@ public sealed partial class Animator
             return;
         }
 
-        var step = deltaSeconds * speed;
+        var step = deltaSeconds * Speed;
         foreach (var layer in _layers)
         {
             AdvanceLayer(layer, step);

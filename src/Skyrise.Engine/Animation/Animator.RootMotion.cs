@@ -16,7 +16,7 @@ public sealed partial class Animator
     public Vector3 Velocity { get; private set; }
 
     /// <summary>Moves the object by this frame's root motion: what the animator does itself when no
-    /// component takes the root-motion hook and <see cref="applyRootMotion"/> is on. A hook may call it
+    /// component takes the root-motion hook and <see cref="ApplyRootMotion"/> is on. A hook may call it
     /// to hand the motion back (for example while the body's collision is off).</summary>
     public void ApplyBuiltinRootMotion()
     {
@@ -36,7 +36,7 @@ public sealed partial class Animator
     private void DeliverRootMotion()
     {
         var handled = Scene.Hooks.CallOn(SceneObject, new RootMotionCall()) > 0;
-        if (!handled && applyRootMotion)
+        if (!handled && ApplyRootMotion)
         {
             ApplyBuiltinRootMotion();
         }

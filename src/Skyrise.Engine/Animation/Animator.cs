@@ -7,30 +7,30 @@ namespace Skyrise.Engine.Animation;
 /// Poses a humanoid character from an <see cref="AnimatorController"/>: plays states and their
 /// transitions, blends layers, produces root motion, matches body parts to targets, solves IK for
 /// hands and feet and sends clip events as messages. The character's bones are child objects made
-/// (or found by name) from <see cref="rig"/>.
+/// (or found by name) from <see cref="Rig"/>.
 /// </summary>
 /// <remarks>
 /// Each frame, after the frame hooks and routines, the scene's <see cref="AnimationSystem"/> runs
 /// the pass: advance states → sample and blend → root motion (the object's root-motion hooks, or
-/// <see cref="applyRootMotion"/>) → target matching → IK hooks once per layer → two-bone IK →
+/// <see cref="ApplyRootMotion"/>) → target matching → IK hooks once per layer → two-bone IK →
 /// write bone transforms → send events. A switched-off animator keeps its state and stops posing.
-/// Assigning <see cref="rig"/> or <see cref="controller"/> takes effect at the next pass; a new rig
+/// Assigning <see cref="Rig"/> or <see cref="Controller"/> takes effect at the next pass; a new rig
 /// keeps the playing states, a new controller starts every layer in its default state.
 /// </remarks>
 public sealed partial class Animator : Component
 {
     /// <summary>The state machines played; required for posing.</summary>
-    public AnimatorController? controller;
+    public AnimatorController? Controller;
 
     /// <summary>The skeleton posed; may be swapped at run time (for example per skin).</summary>
-    public RigDefinition? rig;
+    public RigDefinition? Rig;
 
     /// <summary>Whether the animator moves the object by its root motion when no component on the
     /// object takes the root-motion hook.</summary>
-    public bool applyRootMotion;
+    public bool ApplyRootMotion;
 
     /// <summary>Multiplies the rate of every layer's time.</summary>
-    public float speed = 1f;
+    public float Speed = 1f;
 
     private AnimatorController? _boundController;
     private RigDefinition? _boundRig;
@@ -44,7 +44,7 @@ public sealed partial class Animator : Component
     public static int StringToHash(string name) => AnimatorHash.Of(name);
 
     /// <summary>Whether a controller and a rig are set, so the animator poses.</summary>
-    public bool IsReady => controller is not null && rig is not null;
+    public bool IsReady => Controller is not null && Rig is not null;
 
     public int LayerCount
     {
@@ -74,13 +74,13 @@ public sealed partial class Animator : Component
     /// <summary>Binds a newly assigned controller or rig; cheap when nothing changed.</summary>
     private void EnsureBound()
     {
-        if (!ReferenceEquals(rig, _boundRig))
+        if (!ReferenceEquals(Rig, _boundRig))
         {
-            _boundRig = rig;
-            _bones = rig?.Bind(SceneObject) ?? new Transform?[HumanBones.Count];
+            _boundRig = Rig;
+            _bones = Rig?.Bind(SceneObject) ?? new Transform?[HumanBones.Count];
         }
 
-        if (!ReferenceEquals(controller, _boundController))
+        if (!ReferenceEquals(Controller, _boundController))
         {
             BindController();
         }
@@ -88,9 +88,9 @@ public sealed partial class Animator : Component
 
     private void BindController()
     {
-        _boundController = controller;
+        _boundController = Controller;
         _matchActive = false;
-        if (controller is null)
+        if (Controller is null)
         {
             _layers = [];
             _parameters = [];
@@ -98,9 +98,9 @@ public sealed partial class Animator : Component
             return;
         }
 
-        controller.Bind();
-        _layers = [.. controller.Layers.Select(layer => new LayerPlayback(layer))];
-        _parameters = [.. controller.Parameters.Select(p => p.DefaultValue)];
+        Controller.Bind();
+        _layers = [.. Controller.Layers.Select(layer => new LayerPlayback(layer))];
+        _parameters = [.. Controller.Parameters.Select(p => p.DefaultValue)];
         _parameterVelocities = new float[_parameters.Length];
         _curveSums = new float[_parameters.Length];
         _curveWeights = new float[_parameters.Length];

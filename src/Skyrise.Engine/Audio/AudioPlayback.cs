@@ -23,5 +23,5 @@ public sealed class AudioPlayback : SceneSystem
         }
     }
 
-    protected internal override void EndFrame() => _sources.RemoveAll(static source => !source.isPlaying);
+    protected internal override void EndFrame() => _sources.RemoveAll(static source => !source.IsPlaying);
 }

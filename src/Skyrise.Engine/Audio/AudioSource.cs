@@ -11,12 +11,12 @@ namespace Skyrise.Engine.Audio;
 /// component or destroying its object stops it.</remarks>
 public sealed class AudioSource : Component
 {
-    public AudioClip? clip;
+    public AudioClip? Clip;
 
-    public bool loop;
+    public bool Loop;
 
     /// <summary>0 silent … 1 full; clamped into that range when played.</summary>
-    public float volume = 1f;
+    public float Volume = 1f;
 
     private bool _playing;
     private double _startedAt;
@@ -25,25 +25,25 @@ public sealed class AudioSource : Component
     /// <summary>Incremented at every <see cref="Play"/>: a device backend restarts its voice when it changes.</summary>
     public int StartCount { get; private set; }
 
-    /// <summary>The clip that the current playback started with (changing <see cref="clip"/> takes effect at the next Play).</summary>
-    public AudioClip? PlayingClip => isPlaying ? _playingClip : null;
+    /// <summary>The clip that the current playback started with (changing <see cref="Clip"/> takes effect at the next Play).</summary>
+    public AudioClip? PlayingClip => IsPlaying ? _playingClip : null;
 
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/>, or until the clip's length has passed when not looping.</summary>
-    public bool isPlaying => _playing && (loop || ElapsedSeconds < PlayableSeconds(_playingClip!));
+    public bool IsPlaying => _playing && (Loop || ElapsedSeconds < PlayableSeconds(_playingClip!));
 
     /// <summary>Seconds into the clip (wrapping when looped); 0 when not playing.</summary>
-    public double time
+    public double PlaybackSeconds
     {
         get
         {
-            if (!isPlaying)
+            if (!IsPlaying)
             {
                 return 0;
             }
 
             var elapsed = ElapsedSeconds;
             var length = _playingClip!.LengthSeconds;
-            return loop ? elapsed % length : elapsed;
+            return Loop ? elapsed % length : elapsed;
         }
     }
 
@@ -53,16 +53,16 @@ public sealed class AudioSource : Component
     // length with rounding error (25 × 0.02 s for 0.5 s) end the clip when they should.
     private static double PlayableSeconds(AudioClip clip) => clip.LengthSeconds - (0.5 / clip.SampleRate);
 
-    /// <summary>Starts <see cref="clip"/> from its beginning (again, if it was playing). Nothing without a clip
+    /// <summary>Starts <see cref="Clip"/> from its beginning (again, if it was playing). Nothing without a clip
     /// or while the component is not active and enabled.</summary>
     public void Play()
     {
-        if (clip is null || !IsActiveAndEnabled)
+        if (Clip is null || !IsActiveAndEnabled)
         {
             return;
         }
 
-        _playingClip = clip;
+        _playingClip = Clip;
         _playing = true;
         _startedAt = Time.UnscaledTimePrecise;
         StartCount++;
@@ -74,7 +74,7 @@ public sealed class AudioSource : Component
     {
         if (newClip is not null)
         {
-            clip = newClip;
+            Clip = newClip;
             Play();
         }
     }

@@ -6,5 +6,5 @@ namespace Skyrise.Engine.Meshes;
 /// collides with it.</summary>
 public sealed class MeshFilter : Component
 {
-    public Mesh? mesh;
+    public Mesh? Mesh;
 }

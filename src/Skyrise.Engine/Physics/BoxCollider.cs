@@ -6,14 +6,14 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
 
-/// <summary>A box collider: <see cref="size"/> (full extents, local metres) around <see cref="center"/>
+/// <summary>A box collider: <see cref="Size"/> (full extents, local metres) around <see cref="Center"/>
 /// (local space), aligned with its object's axes and scaled by its object's scale.</summary>
 public sealed class BoxCollider : Collider
 {
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -24,7 +24,7 @@ public sealed class BoxCollider : Collider
     }
 
     /// <summary>Full edge lengths; each must be positive.</summary>
-    public Vector3 size
+    public Vector3 Size
     {
         get => _size;
         set

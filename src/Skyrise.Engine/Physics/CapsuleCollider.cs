@@ -6,8 +6,8 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
 
-/// <summary>A capsule collider: total <see cref="height"/> (tip to tip, local metres) along the local
-/// axis <see cref="direction"/>, <see cref="radius"/>, around <see cref="center"/> (local space).
+/// <summary>A capsule collider: total <see cref="Height"/> (tip to tip, local metres) along the local
+/// axis <see cref="Direction"/>, <see cref="Radius"/>, around <see cref="Center"/> (local space).
 /// A height below two radii gives a sphere.</summary>
 public sealed class CapsuleCollider : Collider, ICapsuleShape
 {
@@ -16,7 +16,7 @@ public sealed class CapsuleCollider : Collider, ICapsuleShape
     private float _height = 2;
     private CapsuleDirection _direction = CapsuleDirection.Y;
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -26,7 +26,7 @@ public sealed class CapsuleCollider : Collider, ICapsuleShape
         }
     }
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -36,7 +36,7 @@ public sealed class CapsuleCollider : Collider, ICapsuleShape
         }
     }
 
-    public float height
+    public float Height
     {
         get => _height;
         set
@@ -46,7 +46,7 @@ public sealed class CapsuleCollider : Collider, ICapsuleShape
         }
     }
 
-    public CapsuleDirection direction
+    public CapsuleDirection Direction
     {
         get => _direction;
         set

@@ -11,10 +11,10 @@ namespace Skyrise.Engine.Physics;
 /// collides and slides, climbs steps and walkable slopes, and reports what it touched.
 /// </summary>
 /// <remarks>
-/// The capsule stands on its object's y axis: <see cref="height"/> tip to tip and
-/// <see cref="radius"/> (metres, unscaled), centred at <see cref="center"/> in the object's local
+/// The capsule stands on its object's y axis: <see cref="Height"/> tip to tip and
+/// <see cref="Radius"/> (metres, unscaled), centred at <see cref="Center"/> in the object's local
 /// space (default (0, 1, 0): the bottom at the object's origin). It keeps
-/// <see cref="skinWidth"/> between itself and surfaces, so when resting it hovers that far above
+/// <see cref="SkinWidth"/> between itself and surfaces, so when resting it hovers that far above
 /// the ground. It ignores triggers while moving, but is itself a collider on its object's layer:
 /// queries find it, dynamic bodies bump into it, and it enters trigger volumes. A disabled
 /// controller neither moves nor collides nor is found. Setting the transform directly (placing,
@@ -28,24 +28,24 @@ public sealed class CapsuleController : Collider, ICapsuleShape
     private float _radius = 0.5f;
 
     /// <summary>Gap kept between the capsule and surfaces, metres.</summary>
-    public float skinWidth = 0.08f;
+    public float SkinWidth = 0.08f;
 
     /// <summary>Highest obstacle the capsule steps onto while moving sideways, metres.</summary>
-    public float stepOffset = 0.3f;
+    public float StepOffset = 0.3f;
 
     /// <summary>Steepest walkable slope, degrees from horizontal; steeper surfaces act as walls.</summary>
-    public float slopeLimit = 45;
+    public float SlopeLimit = 45;
 
     /// <summary>Whether the last <see cref="Move"/> touched ground (<see cref="CollisionFlags.Below"/>).</summary>
-    public bool isGrounded { get; private set; }
+    public bool IsGrounded { get; private set; }
 
     /// <summary>The last move's applied displacement divided by the frame time, metres per second.</summary>
-    public Vector3 velocity { get; private set; }
+    public Vector3 Velocity { get; private set; }
 
     /// <summary>The sides the last move touched.</summary>
-    public CollisionFlags collisionFlags { get; private set; }
+    public CollisionFlags CollisionFlags { get; private set; }
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -56,7 +56,7 @@ public sealed class CapsuleController : Collider, ICapsuleShape
     }
 
     /// <summary>Tip-to-tip height, metres; never less than two radii in effect.</summary>
-    public float height
+    public float Height
     {
         get => _height;
         set
@@ -66,7 +66,7 @@ public sealed class CapsuleController : Collider, ICapsuleShape
         }
     }
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -96,15 +96,15 @@ public sealed class CapsuleController : Collider, ICapsuleShape
         GetWorldCapsule(out var point1, out var point2, out var worldRadius);
         var position = Transform.Position;
         var request = new CapsuleMoveRequest(position, point1 - position, point2 - position, worldRadius, displacement,
-            skinWidth, stepOffset, slopeLimit);
+            SkinWidth, StepOffset, SlopeLimit);
         _moveHits.Clear();
         var result = CapsuleMoveSolver.Solve(new WorldCapsuleQueries(world, this), request, _moveHits);
 
         Transform.Position = position + result.Applied;
         var frameSeconds = Time.DeltaTime;
-        velocity = frameSeconds > 0 ? result.Applied / frameSeconds : Vector3.Zero;
-        collisionFlags = result.Flags;
-        isGrounded = (result.Flags & CollisionFlags.Below) != 0;
+        Velocity = frameSeconds > 0 ? result.Applied / frameSeconds : Vector3.Zero;
+        CollisionFlags = result.Flags;
+        IsGrounded = (result.Flags & CollisionFlags.Below) != 0;
         ReportHits();
         return result.Flags;
     }

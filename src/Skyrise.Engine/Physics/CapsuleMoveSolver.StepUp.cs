@@ -41,7 +41,7 @@ internal static partial class CapsuleMoveSolver
 
         var direction = across / acrossLength;
         var ground = GroundHeight(queries, request, position);
-        if (!IsStep(queries, request, blocking.collider, blocking.point + (direction * SurfaceProbeInset), ground, walkableNormalY))
+        if (!IsStep(queries, request, blocking.Collider, blocking.point + (direction * SurfaceProbeInset), ground, walkableNormalY))
         {
             return false;
         }
@@ -49,7 +49,7 @@ internal static partial class CapsuleMoveSolver
         var lift = request.StepOffset;
         if (Cast(queries, request, position, Vector3.UnitY, lift + request.SkinWidth, out var ceiling))
         {
-            lift = MathF.Max(ceiling.distance - request.SkinWidth, 0);
+            lift = MathF.Max(ceiling.Distance - request.SkinWidth, 0);
         }
 
         if (lift < MinimumMove)
@@ -76,7 +76,7 @@ internal static partial class CapsuleMoveSolver
             return false;
         }
 
-        hits.Add(new ControllerHit(landing.collider, landing.point, landing.normal, -Vector3.UnitY, drop));
+        hits.Add(new ControllerHit(landing.Collider, landing.point, landing.normal, -Vector3.UnitY, drop));
         steppedTo = advanced - (Vector3.UnitY * StopDistance(landing, -Vector3.UnitY, request.SkinWidth));
         return true;
     }
@@ -100,7 +100,7 @@ internal static partial class CapsuleMoveSolver
     {
         var from = ground + request.StepOffset + SurfaceProbeLift;
         return queries.Raycast(at with { Y = from }, -Vector3.UnitY, request.StepOffset + SurfaceProbeLift, out var top) &&
-            top.collider == obstacle && top.normal.Y >= walkableNormalY && top.point.Y - ground <= request.StepOffset + StepTolerance;
+            top.Collider == obstacle && top.normal.Y >= walkableNormalY && top.point.Y - ground <= request.StepOffset + StepTolerance;
     }
 
     private static bool IsWalkable<TQueries>(in TQueries queries, in RaycastHit landing, Vector3 direction, float walkableNormalY)

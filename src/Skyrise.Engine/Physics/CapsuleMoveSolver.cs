@@ -105,7 +105,7 @@ internal static partial class CapsuleMoveSolver
     private static Vector3 RiseToSkin<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, in RaycastHit ground)
         where TQueries : ICapsuleQueries
     {
-        var rise = MathF.Min((request.SkinWidth / MathF.Max(ground.normal.Y, MinimumApproach)) - ground.distance, request.SkinWidth);
+        var rise = MathF.Min((request.SkinWidth / MathF.Max(ground.normal.Y, MinimumApproach)) - ground.Distance, request.SkinWidth);
         if (rise < MinimumMove)
         {
             return position;
@@ -113,7 +113,7 @@ internal static partial class CapsuleMoveSolver
 
         if (Cast(queries, request, position, Vector3.UnitY, rise + request.SkinWidth, out var ceiling))
         {
-            rise = MathF.Min(rise, MathF.Max(ceiling.distance - request.SkinWidth, 0));
+            rise = MathF.Min(rise, MathF.Max(ceiling.Distance - request.SkinWidth, 0));
         }
 
         return position + (Vector3.UnitY * rise);
@@ -210,7 +210,7 @@ internal static partial class CapsuleMoveSolver
     private static float StopDistance(in RaycastHit hit, Vector3 direction, float skinWidth)
     {
         var approach = MathF.Max(-Vector3.Dot(direction, hit.normal), MinimumApproach);
-        return MathF.Max(hit.distance - (skinWidth / approach), 0);
+        return MathF.Max(hit.Distance - (skinWidth / approach), 0);
     }
 
     private static bool Cast<TQueries>(in TQueries queries, in CapsuleMoveRequest request, Vector3 position, Vector3 direction, float distance,
@@ -219,5 +219,5 @@ internal static partial class CapsuleMoveSolver
         queries.CapsuleCast(position + request.Point1Offset, position + request.Point2Offset, request.Radius, direction, distance, out hit);
 
     private static void Record(List<ControllerHit> hits, in RaycastHit hit, Vector3 direction, float length) =>
-        hits.Add(new ControllerHit(hit.collider, hit.point, hit.normal, direction, length));
+        hits.Add(new ControllerHit(hit.Collider, hit.point, hit.normal, direction, length));
 }

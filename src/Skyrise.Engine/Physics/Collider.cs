@@ -22,7 +22,7 @@ public abstract class Collider : Component, IPoseListener
     private bool _isTrigger;
 
     /// <summary>Reports overlaps (trigger enter/exit) instead of blocking movement.</summary>
-    public bool isTrigger
+    public bool IsTrigger
     {
         get => _isTrigger;
         set
@@ -43,11 +43,11 @@ public abstract class Collider : Component, IPoseListener
     public int Layer => SceneObject.Layer;
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
-    public Rigidbody? attachedRigidbody => Body?.Rigidbody;
+    public Rigidbody? AttachedRigidbody => Body?.Rigidbody;
 
     /// <summary>World-space box around the collider; a box of zero size at the object's position
     /// while the collider is not in the physics world (disabled or inactive).</summary>
-    public Bounds bounds
+    public Bounds Bounds
     {
         get
         {

@@ -5,7 +5,7 @@ namespace Skyrise.Engine.Physics;
 internal readonly record struct ColliderPair(Collider Trigger, Collider Other)
 {
     public static ColliderPair Of(Collider trigger, Collider other) =>
-        other.isTrigger && other.Id < trigger.Id ? new ColliderPair(other, trigger) : new ColliderPair(trigger, other);
+        other.IsTrigger && other.Id < trigger.Id ? new ColliderPair(other, trigger) : new ColliderPair(trigger, other);
 
     public bool Involves(Collider collider) => Trigger == collider || Other == collider;
 }

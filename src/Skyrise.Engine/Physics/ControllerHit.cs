@@ -14,5 +14,5 @@ public readonly record struct ControllerHit(
     Vector3 MoveDirection,
     float MoveLength)
 {
-    public Rigidbody? Rigidbody => Collider.attachedRigidbody;
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
 }

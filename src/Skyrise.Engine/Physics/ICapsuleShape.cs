@@ -7,10 +7,10 @@ namespace Skyrise.Engine.Physics;
 public interface ICapsuleShape
 {
     /// <summary>Local centre, metres.</summary>
-    Vector3 center { get; set; }
+    Vector3 Center { get; set; }
 
     /// <summary>Tip-to-tip height, local metres.</summary>
-    float height { get; set; }
+    float Height { get; set; }
 
-    float radius { get; set; }
+    float Radius { get; set; }
 }

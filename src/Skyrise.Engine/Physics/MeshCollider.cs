@@ -8,16 +8,16 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Engine.Physics;
 
 /// <summary>
-/// A static triangle-mesh collider: the triangles of <see cref="mesh"/> (or, when that is null, of
+/// A static triangle-mesh collider: the triangles of <see cref="Mesh"/> (or, when that is null, of
 /// the object's <see cref="MeshFilter"/>) in the object's local space. Triangles collide on their
-/// front side only (the side their winding faces, as <see cref="Mesh"/> defines it); a mesh has no
+/// front side only (the side their winding faces, as <see cref="Meshes.Mesh"/> defines it); a mesh has no
 /// volume, so it cannot give a dynamic rigid body mass.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Mesh? _mesh;
 
-    public Mesh? mesh
+    public Mesh? Mesh
     {
         get => _mesh;
         set
@@ -33,7 +33,7 @@ public sealed class MeshCollider : Collider
 
     internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
-        var source = _mesh ?? GetComponent<MeshFilter>()?.mesh;
+        var source = _mesh ?? GetComponent<MeshFilter>()?.Mesh;
         if (source is null || source.TriangleCount == 0)
         {
             return;
@@ -54,7 +54,7 @@ public sealed class MeshCollider : Collider
 
     internal override void DrawWire(DebugDraw draw, ColorRgba color)
     {
-        var source = _mesh ?? GetComponent<MeshFilter>()?.mesh;
+        var source = _mesh ?? GetComponent<MeshFilter>()?.Mesh;
         if (source is null)
         {
             return;

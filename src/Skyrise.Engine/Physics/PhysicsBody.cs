@@ -31,5 +31,5 @@ internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneOb
     /// <summary>Out of the simulation for good (its last collider or its rigid body left).</summary>
     public bool IsRetired { get; set; }
 
-    public bool IsDynamic => Rigidbody is { isKinematic: false };
+    public bool IsDynamic => Rigidbody is { IsKinematic: false };
 }

@@ -16,14 +16,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _drawnColliders = [];
 
     /// <summary>Draw every simulated collider's outline (solid green, triggers yellow).</summary>
-    public bool drawColliders;
+    public bool DrawColliders;
 
     /// <summary>Draw each cast of the frame: its path, its swept shape at the end and its nearest hit.</summary>
-    public bool drawCasts;
+    public bool DrawCasts;
 
     protected internal override void DrawDebug(DebugDraw draw)
     {
-        if (drawColliders)
+        if (DrawColliders)
         {
             // Looked up only while drawn: the world keeps no list of its solid colliders.
             _drawnColliders.Clear();
@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
             {
                 if (collider.World == this)
                 {
-                    collider.DrawWire(draw, collider.isTrigger ? TriggerColor : SolidColor);
+                    collider.DrawWire(draw, collider.IsTrigger ? TriggerColor : SolidColor);
                 }
             }
 
@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
 
     private void RecordCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float distance, bool hit, Vector3 hitPoint)
     {
-        if (drawCasts)
+        if (DrawCasts)
         {
             _casts.Add(new CastRecord(point1, point2, radius, direction, MathF.Min(distance, 1000), hit, hitPoint));
         }

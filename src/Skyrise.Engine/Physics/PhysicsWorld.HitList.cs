@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     {
         if (nearestOnly)
         {
-            if (nearest.collider is null || hit.distance < nearest.distance)
+            if (nearest.Collider is null || hit.Distance < nearest.Distance)
             {
                 nearest = hit;
             }
@@ -21,9 +21,9 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < _hitCount; i++)
         {
-            if (_hits[i].collider == hit.collider)
+            if (_hits[i].Collider == hit.Collider)
             {
-                if (hit.distance < _hits[i].distance)
+                if (hit.Distance < _hits[i].Distance)
                 {
                     _hits[i] = hit;
                 }
@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
         {
             var current = _hits[i];
             var j = i - 1;
-            while (j >= 0 && _hits[j].distance > current.distance)
+            while (j >= 0 && _hits[j].Distance > current.Distance)
             {
                 _hits[j + 1] = _hits[j];
                 j--;

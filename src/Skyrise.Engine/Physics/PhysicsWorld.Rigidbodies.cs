@@ -90,12 +90,12 @@ public sealed partial class PhysicsWorld
 
         if (hasVolume)
         {
-            body.Jitter.SetMassInertia(body.Rigidbody.mass);
+            body.Jitter.SetMassInertia(body.Rigidbody.Mass);
         }
         else
         {
             // No solid shape: a point mass, so the body still falls and takes impulses.
-            body.Jitter.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, body.Rigidbody.mass, false);
+            body.Jitter.SetMassInertia(Jitter2.LinearMath.JSymmetricMatrix.Identity, body.Rigidbody.Mass, false);
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
     private bool Accepts(Collider collider, LayerMask layerMask, TriggerMode triggers, Collider? ignored) =>
         collider != ignored && collider.World == this &&
         layerMask.Contains(collider.SceneObject.Layer) &&
-        (triggers == TriggerMode.Include || !collider.isTrigger);
+        (triggers == TriggerMode.Include || !collider.IsTrigger);
 
     private void GatherCandidates(in JBoundingBox box) => _candidates.Gather(_world.DynamicTree, box);
 
@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
         }
 
         hit = RefineHit(shape, point1, point2, radius, direction, lambda * distance, pointOnTarget.ToNumerics(), -normal.ToNumerics(), collider);
-        return hit.distance > distance ? SweepContact.Miss : SweepContact.Hit;
+        return hit.Distance > distance ? SweepContact.Miss : SweepContact.Hit;
     }
 
     /// <summary>Tests a ray (unit <paramref name="direction"/>) against every accepted candidate.</summary>

@@ -78,7 +78,7 @@ public sealed partial class PhysicsWorld
     internal void OnTriggerChanged(Collider collider)
     {
         MarkTriggerStale(collider);
-        if (collider.isTrigger)
+        if (collider.IsTrigger)
         {
             AddTrigger(collider);
         }
@@ -196,12 +196,12 @@ public sealed partial class PhysicsWorld
     {
         RaiseOn(pair.Trigger.SceneObject, pair.Other, enter);
         RaiseOn(pair.Other.SceneObject, pair.Trigger, enter);
-        if (pair.Trigger.attachedRigidbody is { } triggerBody && triggerBody.SceneObject != pair.Trigger.SceneObject)
+        if (pair.Trigger.AttachedRigidbody is { } triggerBody && triggerBody.SceneObject != pair.Trigger.SceneObject)
         {
             RaiseOn(triggerBody.SceneObject, pair.Other, enter);
         }
 
-        if (pair.Other.attachedRigidbody is { } otherBody && otherBody.SceneObject != pair.Other.SceneObject)
+        if (pair.Other.AttachedRigidbody is { } otherBody && otherBody.SceneObject != pair.Other.SceneObject)
         {
             RaiseOn(otherBody.SceneObject, pair.Trigger, enter);
         }

@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     /// <summary>Acceleration of gravity on dynamic bodies that use it, metres per second², world space.
     /// Default (0, −9.81, 0).</summary>
-    public Vector3 gravity
+    public Vector3 Gravity
     {
         get => _world.Gravity.ToNumerics();
         set => _world.Gravity = value.ToJitter();
@@ -60,7 +60,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         collider.World = this;
         collider.Id = _nextColliderId++;
-        if (collider.isTrigger)
+        if (collider.IsTrigger)
         {
             AddTrigger(collider);
         }
@@ -84,7 +84,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
 
         Detach(collider);
-        if (collider.isTrigger)
+        if (collider.IsTrigger)
         {
             _triggers.Remove(collider);
         }
@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             return false;
         }
 
-        return !a.Collider.isTrigger && !b.Collider.isTrigger && (a.Collider.Body?.IsDynamic == true || b.Collider.Body?.IsDynamic == true);
+        return !a.Collider.IsTrigger && !b.Collider.IsTrigger && (a.Collider.Body?.IsDynamic == true || b.Collider.Body?.IsDynamic == true);
     }
 
     /// <summary>Which overlapping shapes the broad phase keeps as a pair for the narrow phase of each

@@ -27,7 +27,7 @@ public sealed class Rigidbody : Component
     internal PhysicsBody? Body { get; set; }
 
     /// <summary>Moved only by its transform; forces, gravity and contacts leave it alone.</summary>
-    public bool isKinematic
+    public bool IsKinematic
     {
         get => _isKinematic;
         set
@@ -49,7 +49,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public bool useGravity
+    public bool UseGravity
     {
         get => _useGravity;
         set
@@ -64,7 +64,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Mass in kilograms; must be positive.</summary>
-    public float mass
+    public float Mass
     {
         get => _mass;
         set
@@ -80,7 +80,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Linear drag, per second: without other forces the speed falls by e^(−drag · t). Default 0.</summary>
-    public float drag
+    public float Drag
     {
         get => _drag;
         set
@@ -94,8 +94,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Angular drag, per second, as <see cref="drag"/> for the spin. Default 0.05.</summary>
-    public float angularDrag
+    /// <summary>Angular drag, per second, as <see cref="Drag"/> for the spin. Default 0.05.</summary>
+    public float AngularDrag
     {
         get => _angularDrag;
         set
@@ -109,7 +109,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public RigidbodyConstraints constraints
+    public RigidbodyConstraints Constraints
     {
         get => _constraints;
         set
@@ -123,7 +123,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Linear velocity, world space, metres per second.</summary>
-    public Vector3 velocity
+    public Vector3 Velocity
     {
         get => Body is null ? _velocity : Body.Jitter.Velocity.ToNumerics();
         set
@@ -138,7 +138,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Angular velocity, world space, radians per second about the vector's axis.</summary>
-    public Vector3 angularVelocity
+    public Vector3 AngularVelocity
     {
         get => Body is null ? _angularVelocity : Body.Jitter.AngularVelocity.ToNumerics();
         set
@@ -212,8 +212,8 @@ public sealed class Rigidbody : Component
         _constraints = source._constraints;
         _drag = source._drag;
         _angularDrag = source._angularDrag;
-        _velocity = source.velocity;
-        _angularVelocity = source.angularVelocity;
+        _velocity = source.Velocity;
+        _angularVelocity = source.AngularVelocity;
     }
 
     /// <summary>Copies every setting onto a freshly created Jitter2 body.</summary>

@@ -6,14 +6,14 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
 
-/// <summary>A sphere collider of <see cref="radius"/> (local metres, scaled by the largest axis of
-/// its object's scale) around <see cref="center"/> (local space).</summary>
+/// <summary>A sphere collider of <see cref="Radius"/> (local metres, scaled by the largest axis of
+/// its object's scale) around <see cref="Center"/> (local space).</summary>
 public sealed class SphereCollider : Collider
 {
     private Vector3 _center;
     private float _radius = 0.5f;
 
-    public Vector3 center
+    public Vector3 Center
     {
         get => _center;
         set
@@ -23,7 +23,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public float radius
+    public float Radius
     {
         get => _radius;
         set

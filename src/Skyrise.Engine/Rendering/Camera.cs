@@ -10,14 +10,14 @@ namespace Skyrise.Engine.Rendering;
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
-    public float fieldOfView = 60f;
+    public float FieldOfView = 60f;
 
     /// <summary>Nearest drawn distance in metres.</summary>
-    public float nearClipPlane = 0.1f;
+    public float NearClipPlane = 0.1f;
 
     /// <summary>Farthest drawn distance in metres; nothing beyond it is drawn, and distance fog
     /// reaches the sky colour just before it. Settable at any time (the draw-distance setting).</summary>
-    public float farClipPlane = 1000f;
+    public float FarClipPlane = 1000f;
 
     /// <summary>
     /// The ray from this camera through a point of the screen, in world space.
@@ -33,12 +33,12 @@ public sealed class Camera : Component
             ? new Vector2((2f * screenPoint.X / screenSize.X) - 1f, (2f * screenPoint.Y / screenSize.Y) - 1f)
             : Vector2.Zero;
         var aspect = screenSize.X > 0f && screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
-        var tanHalf = MathF.Tan(fieldOfView * (MathF.PI / 360f));
+        var tanHalf = MathF.Tan(FieldOfView * (MathF.PI / 360f));
         // A point on the plane one metre ahead; scaling it by the near distance puts it on the near plane.
         var local = new Vector3(ndc.X * tanHalf * aspect, ndc.Y * tanHalf, 1f);
         var rotation = Transform.Rotation;
         var direction = Vector3.Normalize(Vector3.Transform(local, rotation));
-        var origin = Transform.Position + Vector3.Transform(local * nearClipPlane, rotation);
+        var origin = Transform.Position + Vector3.Transform(local * NearClipPlane, rotation);
         return new ViewRay(origin, direction);
     }
 }

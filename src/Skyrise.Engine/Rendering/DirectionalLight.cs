@@ -10,8 +10,8 @@ namespace Skyrise.Engine.Rendering;
 /// </summary>
 public sealed class DirectionalLight : Component
 {
-    public ColorRgba color = new(255, 244, 224);
+    public ColorRgba Color = new(255, 244, 224);
 
-    /// <summary>Multiplier of <see cref="color"/>; 1 lights a surface facing the sun at full colour.</summary>
-    public float intensity = 1f;
+    /// <summary>Multiplier of <see cref="Color"/>; 1 lights a surface facing the sun at full colour.</summary>
+    public float Intensity = 1f;
 }

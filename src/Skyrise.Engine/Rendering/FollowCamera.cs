@@ -6,7 +6,7 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Engine.Rendering;
 
 /// <summary>
-/// A third-person camera: it sits <see cref="distance"/> behind its <see cref="target"/> (along the
+/// A third-person camera: it sits <see cref="Distance"/> behind its <see cref="Target"/> (along the
 /// target's backward axis, so the target's rotation is the orbit) and looks the way the target
 /// faces. A sphere cast from the target towards the camera pulls it in at once when something
 /// stands between them, so it never ends inside geometry; it eases back out when the way clears.
@@ -19,43 +19,43 @@ namespace Skyrise.Engine.Rendering;
 public sealed class FollowCamera : Component
 {
     /// <summary>What is followed; its world rotation sets the view direction.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     /// <summary>Metres from the target to the camera when nothing is in the way.</summary>
-    public float distance = 4f;
+    public float Distance = 4f;
 
     /// <summary>Radius of the camera's collision sphere, metres: keeps the near plane out of walls.</summary>
-    public float collisionRadius = 0.2f;
+    public float CollisionRadius = 0.2f;
 
     /// <summary>Closest the camera comes to the target, metres.</summary>
-    public float minimumDistance = 0.2f;
+    public float MinimumDistance = 0.2f;
 
     /// <summary>Seconds the followed point lags behind the target, for a steady view of a bouncing body.</summary>
-    public float followSmoothTime = 0.05f;
+    public float FollowSmoothTime = 0.05f;
 
-    /// <summary>Seconds taken to ease back out to <see cref="distance"/> once a wall is passed.</summary>
-    public float returnSmoothTime = 0.3f;
+    /// <summary>Seconds taken to ease back out to <see cref="Distance"/> once a wall is passed.</summary>
+    public float ReturnSmoothTime = 0.3f;
 
     /// <summary>Drawn parts under this object (the character) are hidden while the camera is closer to
-    /// the target than <see cref="hideWhenCloserThan"/>, so a wall behind the player never puts the
+    /// the target than <see cref="HideWhenCloserThan"/>, so a wall behind the player never puts the
     /// view inside the body. Null hides nothing.</summary>
-    public SceneObject? hideWhenClose;
+    public SceneObject? HideWhenClose;
 
-    /// <summary>Metres from the target below which <see cref="hideWhenClose"/> is hidden.</summary>
-    public float hideWhenCloserThan = 0.8f;
+    /// <summary>Metres from the target below which <see cref="HideWhenClose"/> is hidden.</summary>
+    public float HideWhenCloserThan = 0.8f;
 
     /// <summary>A point low inside the followed body that walls never reach, or null. The view is
     /// first cast from it up to the target, so a target standing above a low roof (over a body
     /// crawling through a vent) is brought down under the roof, and the camera follows the body
     /// through the vent instead of staying outside it.</summary>
-    public Transform? pivot;
+    public Transform? Pivot;
 
-    /// <summary>Radius of the cast from <see cref="pivot"/>: thin, so that a wall the body hangs or
+    /// <summary>Radius of the cast from <see cref="Pivot"/>: thin, so that a wall the body hangs or
     /// climbs close to does not cut the view point short.</summary>
-    public float pivotCastRadius = 0.1f;
+    public float PivotCastRadius = 0.1f;
 
     /// <summary>Layers that block the camera. The character's own layer is left out so it never pushes the camera in.</summary>
-    public LayerMask obstacleLayers = LayerMask.DefaultRaycastLayers.Without(Layers.Player).Without(Layers.Trigger);
+    public LayerMask ObstacleLayers = LayerMask.DefaultRaycastLayers.Without(Layers.Player).Without(Layers.Trigger);
 
     /// <summary>How much farther back the low, level view must reach before it is taken: a view
     /// only a little better is not worth the change of height.</summary>
@@ -70,14 +70,14 @@ public sealed class FollowCamera : Component
     private readonly List<MeshRenderer> _hiddenRenderers = [];
 
     /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
-    public float farClipPlane
+    public float FarClipPlane
     {
-        get => GetComponent<Camera>()?.farClipPlane ?? 0f;
+        get => GetComponent<Camera>()?.FarClipPlane ?? 0f;
         set
         {
             if (GetComponent<Camera>() is { } camera)
             {
-                camera.farClipPlane = value;
+                camera.FarClipPlane = value;
             }
         }
     }
@@ -91,30 +91,30 @@ public sealed class FollowCamera : Component
 
     protected internal override void OnAfterFrame()
     {
-        if (target is null)
+        if (Target is null)
         {
             return;
         }
 
-        var targetPosition = target.Position;
-        var backward = -target.Forward;
+        var targetPosition = Target.Position;
+        var backward = -Target.Forward;
         if (!_placed)
         {
             _followedPoint = targetPosition;
             _followVelocity = Vector3.Zero;
-            _currentDistance = distance;
+            _currentDistance = Distance;
             _distanceVelocity = 0f;
             _placed = true;
         }
         else
         {
-            _followedPoint = Damping.SmoothDamp(_followedPoint, targetPosition, ref _followVelocity, followSmoothTime, Time.DeltaTime);
+            _followedPoint = Damping.SmoothDamp(_followedPoint, targetPosition, ref _followVelocity, FollowSmoothTime, Time.DeltaTime);
         }
 
         // The cast starts at the real target (brought under any roof between it and the body),
         // which the character keeps out of walls; the lagging point could be inside one.
         var start = UnderRoof(targetPosition);
-        var wanted = _followedPoint + (start - targetPosition) + (backward * distance);
+        var wanted = _followedPoint + (start - targetPosition) + (backward * Distance);
         var toWanted = wanted - start;
         var reach = toWanted.Length();
         var direction = reach > 1e-5f ? toWanted / reach : backward;
@@ -122,10 +122,10 @@ public sealed class FollowCamera : Component
         // Blocked (a low roof, an overhang, the duct just passed): the view looking down at the
         // body from above rises straight into it, where a camera drawn back level from lower down
         // the body can still see it.
-        if (pivot is not null && allowed < reach && (direction with { Y = 0f }) is var level && level.LengthSquared() > 1e-4f)
+        if (Pivot is not null && allowed < reach && (direction with { Y = 0f }) is var level && level.LengthSquared() > 1e-4f)
         {
             level = Vector3.Normalize(level);
-            var low = Vector3.Lerp(pivot.Position, start, 0.5f);
+            var low = Vector3.Lerp(Pivot.Position, start, 0.5f);
             var lowAllowed = Reach(low, level, reach);
             if (lowAllowed > allowed + LowViewGainMetres)
             {
@@ -133,7 +133,7 @@ public sealed class FollowCamera : Component
             }
         }
 
-        allowed = MathF.Max(allowed, MathF.Min(minimumDistance, reach));
+        allowed = MathF.Max(allowed, MathF.Min(MinimumDistance, reach));
         if (allowed <= _currentDistance)
         {
             _currentDistance = allowed;
@@ -141,11 +141,11 @@ public sealed class FollowCamera : Component
         }
         else
         {
-            _currentDistance = Damping.SmoothDamp(_currentDistance, allowed, ref _distanceVelocity, returnSmoothTime, Time.DeltaTime);
+            _currentDistance = Damping.SmoothDamp(_currentDistance, allowed, ref _distanceVelocity, ReturnSmoothTime, Time.DeltaTime);
         }
 
-        Transform.SetPositionAndRotation(start + (direction * _currentDistance), target.Rotation);
-        HideCloseBody(_currentDistance < hideWhenCloserThan);
+        Transform.SetPositionAndRotation(start + (direction * _currentDistance), Target.Rotation);
+        HideCloseBody(_currentDistance < HideWhenCloserThan);
     }
 
     /// <summary>How far the camera can draw back from <paramref name="from"/> along <paramref name="direction"/>, up to <paramref name="reach"/>.</summary>
@@ -154,39 +154,39 @@ public sealed class FollowCamera : Component
         var physics = Scene.Physics();
         // A sweep passes through whatever it starts in touch with (a target level with a roof's
         // underside), which would put the camera inside it.
-        if (physics.CheckSphere(from, collisionRadius, obstacleLayers))
+        if (physics.CheckSphere(from, CollisionRadius, ObstacleLayers))
         {
             return 0f;
         }
 
-        return physics.SphereCast(from, collisionRadius, direction, out var hit, reach, obstacleLayers) ? MathF.Max(hit.distance, 0f) : reach;
+        return physics.SphereCast(from, CollisionRadius, direction, out var hit, reach, ObstacleLayers) ? MathF.Max(hit.Distance, 0f) : reach;
     }
 
     /// <summary>Where the view is cast from: <paramref name="targetPosition"/>, or short of the roof
-    /// between <see cref="pivot"/> and it by the camera's own radius.</summary>
+    /// between <see cref="Pivot"/> and it by the camera's own radius.</summary>
     private Vector3 UnderRoof(Vector3 targetPosition)
     {
-        if (pivot is null)
+        if (Pivot is null)
         {
             return targetPosition;
         }
 
-        var from = pivot.Position;
+        var from = Pivot.Position;
         var up = targetPosition - from;
         var length = up.Length();
         // A pivot inside something (a vault carries the body over a bar) says nothing about roofs.
-        if (length < 1e-4f || !Scene.Physics().SphereCast(from, pivotCastRadius, up / length, out var roof, length, obstacleLayers) || roof.distance <= 0f)
+        if (length < 1e-4f || !Scene.Physics().SphereCast(from, PivotCastRadius, up / length, out var roof, length, ObstacleLayers) || roof.Distance <= 0f)
         {
             return targetPosition;
         }
 
-        var clear = MathF.Max(0f, roof.distance + pivotCastRadius - collisionRadius);
+        var clear = MathF.Max(0f, roof.Distance + PivotCastRadius - CollisionRadius);
         return from + (up / length * clear);
     }
 
     private void HideCloseBody(bool hide)
     {
-        if (hide == _hiding || hideWhenClose is null)
+        if (hide == _hiding || HideWhenClose is null)
         {
             return;
         }
@@ -195,7 +195,7 @@ public sealed class FollowCamera : Component
         if (hide)
         {
             _hiddenRenderers.Clear();
-            hideWhenClose.GetComponentsInChildren(_hiddenRenderers);
+            HideWhenClose.GetComponentsInChildren(_hiddenRenderers);
             _hiddenRenderers.RemoveAll(static r => !r.Enabled);
         }
 

@@ -6,7 +6,7 @@ namespace Skyrise.Engine.Rendering;
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> with a material at the object's transform.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Material? material;
+    public Material? Material;
 
     /// <summary>
     /// Level geometry that never moves after the scene is built. The renderer merges static
@@ -15,9 +15,9 @@ public sealed class MeshRenderer : Component
     /// that moves or disappears (gadgets, coins, the character). Static renderers added after
     /// that first frame are drawn as moving ones.
     /// </summary>
-    public bool isStatic;
+    public bool IsStatic;
 
     /// <summary>Blocks the sun: the surface throws a shadow onto what lies behind it. See-through
     /// materials (colour alpha below 255) never do.</summary>
-    public bool castShadows = true;
+    public bool CastShadows = true;
 }

@@ -9,10 +9,10 @@ namespace Skyrise.Engine.Rendering;
 /// </summary>
 public sealed class WorldText : Component
 {
-    public string text = "";
+    public string Text = "";
 
-    public ColorRgba color = ColorRgba.White;
+    public ColorRgba Color = ColorRgba.White;
 
     /// <summary>Height of one line of text, in metres.</summary>
-    public float sizeMetres = 0.5f;
+    public float SizeMetres = 0.5f;
 }

@@ -3,19 +3,19 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Engine.UI;
 
 /// <summary>
-/// A pressable control. A pointer going down on it raises <see cref="onPress"/>, going up raises
-/// <see cref="onRelease"/> (also when the finger slid off or was cancelled, so held state always
-/// ends), and a release still over the button then raises <see cref="onClick"/>. Press and release
+/// A pressable control. A pointer going down on it raises <see cref="OnPress"/>, going up raises
+/// <see cref="OnRelease"/> (also when the finger slid off or was cancelled, so held state always
+/// ends), and a release still over the button then raises <see cref="OnClick"/>. Press and release
 /// pass the pointer id, or the argument a handler was bound with. Nothing is raised while the
-/// button is not <see cref="UiSelectable.interactable"/> or not active.
+/// button is not <see cref="UiSelectable.Interactable"/> or not active.
 /// </summary>
 public sealed class Button : UiSelectable
 {
-    public SceneEvent onClick = new();
+    public SceneEvent OnClick = new();
 
-    public SceneEvent<int> onPress = new();
+    public SceneEvent<int> OnPress = new();
 
-    public SceneEvent<int> onRelease = new();
+    public SceneEvent<int> OnRelease = new();
 
     // Pointers whose press this button accepted; only those get a release.
     private readonly List<int> _acceptedPointers = [];
@@ -30,7 +30,7 @@ public sealed class Button : UiSelectable
             return false;
         }
 
-        onClick.Invoke();
+        OnClick.Invoke();
         return true;
     }
 
@@ -42,7 +42,7 @@ public sealed class Button : UiSelectable
         }
 
         _acceptedPointers.Add(pointer.PointerId);
-        onPress.Invoke(pointer.PointerId);
+        OnPress.Invoke(pointer.PointerId);
     }
 
     public override void OnPointerDrag(in UiPointerEvent pointer)
@@ -56,7 +56,7 @@ public sealed class Button : UiSelectable
             return;
         }
 
-        onRelease.Invoke(pointer.PointerId);
+        OnRelease.Invoke(pointer.PointerId);
         if (pointer.IsOverTarget && !pointer.IsCancelled)
         {
             Click();
@@ -69,8 +69,8 @@ public sealed class Button : UiSelectable
     protected internal override void OnCopied(Component original, CopyMap copies)
     {
         var source = (Button)original;
-        onClick = source.onClick.CopyFor(copies);
-        onPress = source.onPress.CopyFor(copies);
-        onRelease = source.onRelease.CopyFor(copies);
+        OnClick = source.OnClick.CopyFor(copies);
+        OnPress = source.OnPress.CopyFor(copies);
+        OnRelease = source.OnRelease.CopyFor(copies);
     }
 }

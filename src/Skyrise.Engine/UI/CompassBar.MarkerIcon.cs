@@ -30,14 +30,14 @@ public sealed partial class CompassBar
         public static MarkerIcon Create(CompassBar bar, int index)
         {
             var root = bar.Scene.CreateObject($"marker icon {index}", bar.Transform);
-            var layout = root.AddComponent<RectLayout>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(bar.iconSize), new Vector2(0f, -4f)));
+            var layout = root.AddComponent<RectLayout>(r => r.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(bar.IconSize), new Vector2(0f, -4f)));
             var image = root.AddComponent<Image>(i =>
             {
-                i.shape = ImageShape.Circle;
-                i.blocksPointers = false;
+                i.Shape = ImageShape.Circle;
+                i.BlocksPointers = false;
             });
-            var label = bar.CreateText("distance", "", bar.distanceFontSize, new Vector2(90f, bar.distanceFontSize * 1.4f), root.Transform);
-            label.Layout.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), label.Layout.size, new Vector2(0f, 3f));
+            var label = bar.CreateText("distance", "", bar.DistanceFontSize, new Vector2(90f, bar.DistanceFontSize * 1.4f), root.Transform);
+            label.Layout.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), label.Layout.Size, new Vector2(0f, 3f));
             return new MarkerIcon(root, layout, image, label);
         }
 
@@ -45,18 +45,18 @@ public sealed partial class CompassBar
         {
             Root.SetActive(true);
             var x = 0.5f + (0.5f * reading.BarPosition);
-            Layout.anchorMin = new Vector2(x, 1f);
-            Layout.anchorMax = new Vector2(x, 1f);
+            Layout.AnchorMin = new Vector2(x, 1f);
+            Layout.AnchorMax = new Vector2(x, 1f);
             // Pinned icons are dimmer: the marker is somewhere off the bar in that direction.
-            Image.color = reading.IsPinned ? reading.Marker.iconColor.WithAlpha(150) : reading.Marker.iconColor;
-            Distance.SceneObject.SetActive(reading.Marker.showDistance);
-            Distance.color = bar.textColor;
+            Image.Color = reading.IsPinned ? reading.Marker.IconColor.WithAlpha(150) : reading.Marker.IconColor;
+            Distance.SceneObject.SetActive(reading.Marker.ShowDistance);
+            Distance.Color = bar.TextColor;
             var metres = (int)MathF.Round(reading.DistanceMetres);
             if (metres != _shownMetres)
             {
                 // Only a change of the whole-metre figure makes a new string.
                 _shownMetres = metres;
-                Distance.text = metres.ToString(CultureInfo.InvariantCulture) + " m";
+                Distance.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
             }
         }
     }

@@ -7,10 +7,10 @@ namespace Skyrise.Engine.UI;
 
 /// <summary>
 /// A heading strip (place it along the top of the screen): the centre is where the viewer faces,
-/// the edges are half of <see cref="spanDegrees"/> to either side. It shows the letters N, E, S, W
+/// the edges are half of <see cref="SpanDegrees"/> to either side. It shows the letters N, E, S, W
 /// (north is world +z, east +x) and an icon with the distance for every shown
 /// <see cref="CompassMarker"/>. Markers outside the span sit at the nearer edge when
-/// <see cref="pinOutsideToEdges"/> is on, so the player knows which way to turn; otherwise they are left out.
+/// <see cref="PinOutsideToEdges"/> is on, so the player knows which way to turn; otherwise they are left out.
 /// </summary>
 /// <remarks>
 /// Runs after the other after-frame hooks, when the cameras have moved. Icons and letters are child
@@ -20,21 +20,21 @@ namespace Skyrise.Engine.UI;
 public sealed partial class CompassBar : Component
 {
     /// <summary>Whose heading and distances the bar shows; the scene's main camera when not set.</summary>
-    public Transform? viewer;
+    public Transform? Viewer;
 
     /// <summary>Degrees of heading across the whole bar.</summary>
-    public float spanDegrees = 180f;
+    public float SpanDegrees = 180f;
 
-    public bool pinOutsideToEdges = true;
+    public bool PinOutsideToEdges = true;
 
     /// <summary>Marker icon diameter, canvas units.</summary>
-    public float iconSize = 18f;
+    public float IconSize = 18f;
 
-    public float distanceFontSize = 14f;
+    public float DistanceFontSize = 14f;
 
-    public float cardinalFontSize = 18f;
+    public float CardinalFontSize = 18f;
 
-    public ColorRgba textColor = ColorRgba.White;
+    public ColorRgba TextColor = ColorRgba.White;
 
     private static readonly (string Letter, float Yaw)[] Cardinals = [("N", 0f), ("E", 90f), ("S", 180f), ("W", 270f)];
 
@@ -58,7 +58,7 @@ public sealed partial class CompassBar : Component
     public void Refresh()
     {
         _readings.Clear();
-        var eye = viewer ?? Scene.MainCamera?.Transform;
+        var eye = Viewer ?? Scene.MainCamera?.Transform;
         if (eye is null || Scene.FindSystem<CompassMarkerRegistry>() is not { } registry)
         {
             HideUnusedIcons(0);
@@ -68,7 +68,7 @@ public sealed partial class CompassBar : Component
 
         var position = eye.Position;
         var forward = eye.Forward;
-        var halfSpan = MathF.Max(spanDegrees * 0.5f, 1e-3f);
+        var halfSpan = MathF.Max(SpanDegrees * 0.5f, 1e-3f);
         var markers = registry.Markers;
         for (var m = 0; m < markers.Count; m++)
         {
@@ -81,7 +81,7 @@ public sealed partial class CompassBar : Component
             var target = marker.Transform.Position;
             var bearing = BearingDegrees(position, forward, target);
             var pinned = MathF.Abs(bearing) > halfSpan;
-            if (pinned && !pinOutsideToEdges)
+            if (pinned && !PinOutsideToEdges)
             {
                 continue;
             }
@@ -103,7 +103,7 @@ public sealed partial class CompassBar : Component
     {
         foreach (var (letter, _) in Cardinals)
         {
-            _cardinals.Add(CreateText($"{letter} letter", letter, cardinalFontSize, new Vector2(40f, cardinalFontSize * 1.4f)));
+            _cardinals.Add(CreateText($"{letter} letter", letter, CardinalFontSize, new Vector2(40f, CardinalFontSize * 1.4f)));
         }
     }
 
@@ -126,7 +126,7 @@ public sealed partial class CompassBar : Component
 
     private void PlaceCardinals(float headingDegrees)
     {
-        var halfSpan = MathF.Max(spanDegrees * 0.5f, 1e-3f);
+        var halfSpan = MathF.Max(SpanDegrees * 0.5f, 1e-3f);
         for (var i = 0; i < _cardinals.Count; i++)
         {
             var bearing = Angles.DeltaAngle(headingDegrees, Cardinals[i].Yaw);
@@ -134,8 +134,8 @@ public sealed partial class CompassBar : Component
             var visible = MathF.Abs(bearing) <= halfSpan;
             letter.SceneObject.SetActive(visible);
             var x = 0.5f + (0.5f * bearing / halfSpan);
-            letter.Layout.anchorMin = new Vector2(x, 0f);
-            letter.Layout.anchorMax = new Vector2(x, 0f);
+            letter.Layout.AnchorMin = new Vector2(x, 0f);
+            letter.Layout.AnchorMax = new Vector2(x, 0f);
         }
     }
 
@@ -163,11 +163,11 @@ public sealed partial class CompassBar : Component
         textObject.AddComponent<RectLayout>(r => r.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), size, new Vector2(0f, 2f)));
         return textObject.AddComponent<Text>(t =>
         {
-            t.text = content;
-            t.fontSize = fontSize;
-            t.color = textColor;
-            t.horizontalAlignment = HorizontalTextAlignment.Center;
-            t.wrap = false;
+            t.Content = content;
+            t.FontSize = fontSize;
+            t.Color = TextColor;
+            t.HorizontalAlignment = HorizontalTextAlignment.Center;
+            t.Wrap = false;
         });
     }
 }

@@ -10,10 +10,10 @@ namespace Skyrise.Engine.UI;
 public sealed class CompassMarker : Component
 {
     /// <summary>Colour of the marker's icon on the bar.</summary>
-    public ColorRgba iconColor = ColorRgba.Yellow;
+    public ColorRgba IconColor = ColorRgba.Yellow;
 
     /// <summary>Show the distance to the marker under its icon.</summary>
-    public bool showDistance = true;
+    public bool ShowDistance = true;
 
     private MarkerVisibility _visibility;
 

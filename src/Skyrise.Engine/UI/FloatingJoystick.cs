@@ -5,30 +5,30 @@ namespace Skyrise.Engine.UI;
 
 /// <summary>
 /// An on-screen stick for touch screens. Its own rectangle is the area that takes a finger: a press
-/// there shows <see cref="background"/> centred under the finger, dragging moves <see cref="handle"/>
+/// there shows <see cref="Background"/> centred under the finger, dragging moves <see cref="Handle"/>
 /// and reports <see cref="Horizontal"/> and <see cref="Vertical"/> in −1..1 (right and up positive),
 /// and the release returns both to 0 and hides the stick again. One finger drives it at a time.
 /// </summary>
 /// <remarks>
-/// The value is the drag divided by <see cref="handleRange"/>, with its length clamped to 1 and
-/// anything shorter than <see cref="deadZone"/> reported as 0, so a resting thumb does not creep.
+/// The value is the drag divided by <see cref="HandleRange"/>, with its length clamped to 1 and
+/// anything shorter than <see cref="DeadZone"/> reported as 0, so a resting thumb does not creep.
 /// </remarks>
 public sealed class FloatingJoystick : Component, IUiPointerTarget
 {
     /// <summary>Drag distance, in canvas units, that gives a full deflection of 1.</summary>
-    public float handleRange = 70f;
+    public float HandleRange = 70f;
 
     /// <summary>Deflections shorter than this (0..1 of the range) read as 0.</summary>
-    public float deadZone = 0.1f;
+    public float DeadZone = 0.1f;
 
     /// <summary>The stick's base, a child of this object: moved under the finger and shown while held.</summary>
-    public RectLayout? background;
+    public RectLayout? Background;
 
-    /// <summary>The knob, a child of <see cref="background"/>, displaced by the drag within the range.</summary>
-    public RectLayout? handle;
+    /// <summary>The knob, a child of <see cref="Background"/>, displaced by the drag within the range.</summary>
+    public RectLayout? Handle;
 
     /// <summary>Show the stick at its rest place (the background's authored position) while no finger is on it.</summary>
-    public bool visibleAtRest;
+    public bool VisibleAtRest;
 
     private int? _pointerId;
     private Vector2 _centre;
@@ -58,12 +58,12 @@ public sealed class FloatingJoystick : Component, IUiPointerTarget
         _pointerId = pointer.PointerId;
         _centre = pointer.Position;
         var area = Area;
-        if (background is not null)
+        if (Background is not null)
         {
-            background.anchorMin = Vector2.Zero;
-            background.anchorMax = Vector2.Zero;
-            background.offset = (pointer.Position - area.ScreenRect.Min) / area.CanvasScale;
-            background.SceneObject.SetActive(true);
+            Background.AnchorMin = Vector2.Zero;
+            Background.AnchorMax = Vector2.Zero;
+            Background.Offset = (pointer.Position - area.ScreenRect.Min) / area.CanvasScale;
+            Background.SceneObject.SetActive(true);
         }
 
         Steer(pointer.Position);
@@ -87,11 +87,11 @@ public sealed class FloatingJoystick : Component, IUiPointerTarget
 
     protected internal override void OnCreated()
     {
-        if (background is not null)
+        if (Background is not null)
         {
-            _restOffset = background.offset;
-            _restAnchorMin = background.anchorMin;
-            _restAnchorMax = background.anchorMax;
+            _restOffset = Background.Offset;
+            _restAnchorMin = Background.AnchorMin;
+            _restAnchorMax = Background.AnchorMax;
         }
 
         Rest();
@@ -101,7 +101,7 @@ public sealed class FloatingJoystick : Component, IUiPointerTarget
 
     private void Steer(Vector2 pointerPosition)
     {
-        var range = MathF.Max(handleRange, 1e-3f);
+        var range = MathF.Max(HandleRange, 1e-3f);
         var dragCanvas = (pointerPosition - _centre) / Area.CanvasScale;
         // Screen y grows downwards; the stick reports up as positive.
         var deflection = new Vector2(dragCanvas.X, -dragCanvas.Y) / range;
@@ -112,12 +112,12 @@ public sealed class FloatingJoystick : Component, IUiPointerTarget
             length = 1f;
         }
 
-        var reported = length < deadZone ? Vector2.Zero : deflection;
+        var reported = length < DeadZone ? Vector2.Zero : deflection;
         Horizontal = reported.X;
         Vertical = reported.Y;
-        if (handle is not null)
+        if (Handle is not null)
         {
-            handle.offset = new Vector2(deflection.X, -deflection.Y) * range;
+            Handle.Offset = new Vector2(deflection.X, -deflection.Y) * range;
         }
     }
 
@@ -126,17 +126,17 @@ public sealed class FloatingJoystick : Component, IUiPointerTarget
         _pointerId = null;
         Horizontal = 0f;
         Vertical = 0f;
-        if (handle is not null)
+        if (Handle is not null)
         {
-            handle.offset = Vector2.Zero;
+            Handle.Offset = Vector2.Zero;
         }
 
-        if (background is not null)
+        if (Background is not null)
         {
-            background.anchorMin = _restAnchorMin;
-            background.anchorMax = _restAnchorMax;
-            background.offset = _restOffset;
-            background.SceneObject.SetActive(visibleAtRest);
+            Background.AnchorMin = _restAnchorMin;
+            Background.AnchorMax = _restAnchorMax;
+            Background.Offset = _restOffset;
+            Background.SceneObject.SetActive(VisibleAtRest);
         }
     }
 }

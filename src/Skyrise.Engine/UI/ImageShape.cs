@@ -5,12 +5,12 @@ public enum ImageShape
 {
     Rectangle = 0,
 
-    /// <summary>A rectangle whose corners are rounded by <see cref="Image.cornerRadius"/>.</summary>
+    /// <summary>A rectangle whose corners are rounded by <see cref="Image.CornerRadius"/>.</summary>
     RoundedRectangle = 1,
 
     /// <summary>The largest circle centred in the rectangle.</summary>
     Circle = 2,
 
-    /// <summary>That circle's outer band, <see cref="Image.ringThickness"/> wide.</summary>
+    /// <summary>That circle's outer band, <see cref="Image.RingThickness"/> wide.</summary>
     Ring = 3,
 }

@@ -4,55 +4,55 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Engine.UI;
 
 /// <summary>
-/// A value between <see cref="minValue"/> and <see cref="maxValue"/>, set by pressing or dragging
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, set by pressing or dragging
 /// along the slider's rectangle (the track), by navigation steps while it has the focus, or by code
-/// through <see cref="Value"/>. Every change of the value raises <see cref="onValueChanged"/>
+/// through <see cref="Value"/>. Every change of the value raises <see cref="OnValueChanged"/>
 /// with the new value; setting the same value again raises nothing.
 /// </summary>
 /// <remarks>
-/// The slider shows its value through an optional <see cref="fill"/> image, whose fill amount it
-/// sets, and an optional <see cref="handle"/>, whose anchors it moves along the track.
+/// The slider shows its value through an optional <see cref="Fill"/> image, whose fill amount it
+/// sets, and an optional <see cref="Handle"/>, whose anchors it moves along the track.
 /// </remarks>
 public sealed class Slider : UiSelectable
 {
-    public float minValue;
+    public float MinValue;
 
-    public float maxValue = 1f;
+    public float MaxValue = 1f;
 
     /// <summary>Round the value to whole numbers.</summary>
-    public bool wholeNumbers;
+    public bool WholeNumbers;
 
-    public SliderDirection direction = SliderDirection.LeftToRight;
+    public SliderDirection Direction = SliderDirection.LeftToRight;
 
     /// <summary>One navigation step as a fraction of the range (whole-number sliders step at least 1).</summary>
-    public float navigationStep = 0.1f;
+    public float NavigationStep = 0.1f;
 
-    public Image? fill;
+    public Image? Fill;
 
-    public RectLayout? handle;
+    public RectLayout? Handle;
 
-    public SceneEvent<float> onValueChanged = new();
+    public SceneEvent<float> OnValueChanged = new();
 
     private float _value;
 
     /// <summary>The current value, always within the range. Setting it clamps (and rounds for
-    /// whole-number sliders), then raises <see cref="onValueChanged"/> when the value changed.</summary>
+    /// whole-number sliders), then raises <see cref="OnValueChanged"/> when the value changed.</summary>
     public float Value
     {
         get => _value;
         set => Set(value, notify: true);
     }
 
-    /// <summary>The value as 0..1 of the range, 0 at <see cref="minValue"/>.</summary>
+    /// <summary>The value as 0..1 of the range, 0 at <see cref="MinValue"/>.</summary>
     public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : Math.Clamp((_value - minValue) / (maxValue - minValue), 0f, 1f);
-        set => Value = minValue + ((maxValue - minValue) * value);
+        get => MaxValue == MinValue ? 0f : Math.Clamp((_value - MinValue) / (MaxValue - MinValue), 0f, 1f);
+        set => Value = MinValue + ((MaxValue - MinValue) * value);
     }
 
-    private bool IsHorizontal => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+    private bool IsHorizontal => Direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
 
-    private bool IsReversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private bool IsReversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
 
     /// <summary>Changes the value (clamped and rounded as for <see cref="Value"/>) without raising the event.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
@@ -79,8 +79,8 @@ public sealed class Slider : UiSelectable
             return false;
         }
 
-        var step = (maxValue - minValue) * navigationStep;
-        if (wholeNumbers)
+        var step = (MaxValue - MinValue) * NavigationStep;
+        if (WholeNumbers)
         {
             step = MathF.Max(1f, MathF.Round(step));
         }
@@ -100,7 +100,7 @@ public sealed class Slider : UiSelectable
     {
         var source = (Slider)original;
         _value = source._value;
-        onValueChanged = source.onValueChanged.CopyFor(copies);
+        OnValueChanged = source.OnValueChanged.CopyFor(copies);
     }
 
     private void SetFromPointer(Vector2 position)
@@ -115,10 +115,10 @@ public sealed class Slider : UiSelectable
 
     private void Set(float value, bool notify)
     {
-        var low = MathF.Min(minValue, maxValue);
-        var high = MathF.Max(minValue, maxValue);
+        var low = MathF.Min(MinValue, MaxValue);
+        var high = MathF.Max(MinValue, MaxValue);
         var clamped = float.IsNaN(value) ? low : Math.Clamp(value, low, high);
-        if (wholeNumbers)
+        if (WholeNumbers)
         {
             clamped = MathF.Round(clamped);
         }
@@ -128,7 +128,7 @@ public sealed class Slider : UiSelectable
         ShowValue();
         if (changed && notify)
         {
-            onValueChanged.Invoke(clamped);
+            OnValueChanged.Invoke(clamped);
         }
     }
 
@@ -136,16 +136,16 @@ public sealed class Slider : UiSelectable
     {
         var normalized = NormalizedValue;
         var shown = IsReversed ? 1f - normalized : normalized;
-        if (fill is not null)
+        if (Fill is not null)
         {
-            fill.fillAmount = normalized;
+            Fill.FillAmount = normalized;
         }
 
-        if (handle is not null)
+        if (Handle is not null)
         {
             var anchor = IsHorizontal ? new Vector2(shown, 0.5f) : new Vector2(0.5f, 1f - shown);
-            handle.anchorMin = anchor;
-            handle.anchorMax = anchor;
+            Handle.AnchorMin = anchor;
+            Handle.AnchorMax = anchor;
         }
     }
 }

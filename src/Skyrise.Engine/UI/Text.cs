@@ -9,25 +9,25 @@ namespace Skyrise.Engine.UI;
 /// </summary>
 public sealed class Text : UiGraphic
 {
-    public string text = "";
+    public string Content = "";
 
     /// <summary>Height of the font in canvas units; drawn at that many pixels times the canvas scale.</summary>
-    public float fontSize = 24f;
+    public float FontSize = 24f;
 
-    public HorizontalTextAlignment horizontalAlignment = HorizontalTextAlignment.Left;
+    public HorizontalTextAlignment HorizontalAlignment = HorizontalTextAlignment.Left;
 
-    public VerticalTextAlignment verticalAlignment = VerticalTextAlignment.Top;
+    public VerticalTextAlignment VerticalAlignment = VerticalTextAlignment.Top;
 
     /// <summary>Break lines that are wider than the rectangle.</summary>
-    public bool wrap = true;
+    public bool Wrap = true;
 
     private readonly List<TextLine> _lines = [];
     private TextLayoutKey _laidOutFor;
 
     public Text()
     {
-        color = ColorRgba.Black;
-        blocksPointers = false;
+        Color = ColorRgba.Black;
+        BlocksPointers = false;
     }
 
     /// <summary>The lines at the last layout, in screen pixels.</summary>
@@ -39,15 +39,15 @@ public sealed class Text : UiGraphic
     internal override void AfterLayout(UiLayoutContext context)
     {
         var rect = Layout.ScreenRect;
-        PixelSize = Math.Max(1, (int)MathF.Round(fontSize * Layout.CanvasScale));
-        var key = new TextLayoutKey(text, PixelSize, rect, horizontalAlignment, verticalAlignment, wrap, context.Metrics);
+        PixelSize = Math.Max(1, (int)MathF.Round(FontSize * Layout.CanvasScale));
+        var key = new TextLayoutKey(Content, PixelSize, rect, HorizontalAlignment, VerticalAlignment, Wrap, context.Metrics);
         if (key == _laidOutFor)
         {
             return;
         }
 
         _laidOutFor = key;
-        TextLayouter.Lay(text ?? "", PixelSize, rect, horizontalAlignment, verticalAlignment, wrap, context.Metrics, _lines);
+        TextLayouter.Lay(Content ?? "", PixelSize, rect, HorizontalAlignment, VerticalAlignment, Wrap, context.Metrics, _lines);
     }
 
     private readonly record struct TextLayoutKey(

@@ -7,31 +7,31 @@ namespace Skyrise.Engine.UI;
 /// The root of one screen UI: its descendants with a <see cref="RectLayout"/> are laid out in
 /// canvas units, which are screen pixels at the reference resolution. On another window size the
 /// canvas scales uniformly, blending between fitting the width and fitting the height by
-/// <see cref="matchWidthOrHeight"/>, so a layout authored for 1280×720 keeps its proportions.
+/// <see cref="MatchWidthOrHeight"/>, so a layout authored for 1280×720 keeps its proportions.
 /// </summary>
 /// <remarks>
-/// Canvases draw over the 3D view in ascending <see cref="sortOrder"/> (ties in creation order);
+/// Canvases draw over the 3D view in ascending <see cref="SortOrder"/> (ties in creation order);
 /// within a canvas, parents draw before children and earlier siblings before later ones, and the
 /// last drawn element under a pointer is the one that receives it.
 /// </remarks>
 public sealed class UiCanvas : Component
 {
     /// <summary>Width in pixels of the screen the layout was authored for.</summary>
-    public float referenceWidth = 1280f;
+    public float ReferenceWidth = 1280f;
 
     /// <summary>Height in pixels of the screen the layout was authored for.</summary>
-    public float referenceHeight = 720f;
+    public float ReferenceHeight = 720f;
 
     /// <summary>0 scales with the width only, 1 with the height only; values between blend the two
     /// logarithmically, so halving one side and keeping the other gives the same scale either way.</summary>
-    public float matchWidthOrHeight = 0.5f;
+    public float MatchWidthOrHeight = 0.5f;
 
     /// <summary>Canvases with a higher order draw later, on top, and are hit first.</summary>
-    public int sortOrder;
+    public int SortOrder;
 
     /// <summary>Opacity of everything on the canvas, 0..1, multiplied into each graphic's colour when
     /// drawn (touch controls fading out). It does not change what pointers hit.</summary>
-    public float alpha = 1f;
+    public float Alpha = 1f;
 
     internal List<UiGraphic> DrawList { get; } = [];
 
@@ -52,14 +52,14 @@ public sealed class UiCanvas : Component
     /// reference resolution. Degenerate sizes give 1 rather than zero or infinity.</summary>
     public float ScaleFor(Vector2 screenSize)
     {
-        if (screenSize.X <= 0f || screenSize.Y <= 0f || referenceWidth <= 0f || referenceHeight <= 0f)
+        if (screenSize.X <= 0f || screenSize.Y <= 0f || ReferenceWidth <= 0f || ReferenceHeight <= 0f)
         {
             return 1f;
         }
 
-        var match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        var logWidth = MathF.Log2(screenSize.X / referenceWidth);
-        var logHeight = MathF.Log2(screenSize.Y / referenceHeight);
+        var match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+        var logWidth = MathF.Log2(screenSize.X / ReferenceWidth);
+        var logHeight = MathF.Log2(screenSize.Y / ReferenceHeight);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
     }
 

@@ -17,13 +17,13 @@ public sealed partial class UiEventSystem
     }
 
     /// <summary>Raised by the cancel input (back out of a menu, close a panel).</summary>
-    public SceneEvent onCancel = new();
+    public SceneEvent OnCancel = new();
 
     /// <summary>
     /// One frame of navigation, as of the last layout. A move first goes to the focused control
     /// (a slider changes its value along its axis); otherwise the focus steps to the nearest
     /// interactable control in that direction, and with nothing focused the first control in
-    /// drawing order takes it. Confirm activates the focused control; cancel raises <see cref="onCancel"/>.
+    /// drawing order takes it. Confirm activates the focused control; cancel raises <see cref="OnCancel"/>.
     /// </summary>
     public void Navigate(in UiNavigationInput input)
     {
@@ -48,7 +48,7 @@ public sealed partial class UiEventSystem
 
         if (input.Cancel)
         {
-            onCancel.Invoke();
+            OnCancel.Invoke();
         }
     }
 

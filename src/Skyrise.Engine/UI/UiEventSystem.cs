@@ -46,7 +46,7 @@ public sealed partial class UiEventSystem : SceneSystem
             return;
         }
 
-        var index = _canvases.FindIndex(c => c.sortOrder > canvas.sortOrder);
+        var index = _canvases.FindIndex(c => c.SortOrder > canvas.SortOrder);
         _canvases.Insert(index < 0 ? _canvases.Count : index, canvas);
     }
 

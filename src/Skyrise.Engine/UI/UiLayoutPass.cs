@@ -56,7 +56,7 @@ internal static class UiLayoutPass
                     RequireLayout(layout, graphic);
                     graphic.AfterLayout(context);
                     canvas.DrawList.Add(graphic);
-                    isHittable |= graphic.blocksPointers;
+                    isHittable |= graphic.BlocksPointers;
                     break;
                 case UiSelectable { IsActiveAndEnabled: true } selectable:
                     RequireLayout(layout, selectable);

@@ -5,18 +5,18 @@ namespace Skyrise.Engine.UI;
 
 /// <summary>
 /// A control that reacts to pointers and takes the navigation focus (buttons, sliders). It tints
-/// its <see cref="targetGraphic"/> by state: disabled when not <see cref="interactable"/>, else
+/// its <see cref="TargetGraphic"/> by state: disabled when not <see cref="Interactable"/>, else
 /// pressed while a pointer holds it over it, highlighted under a hovering pointer or in focus,
 /// else normal.
 /// </summary>
 public abstract class UiSelectable : Component, IUiPointerTarget
 {
-    public bool interactable = true;
+    public bool Interactable = true;
 
     /// <summary>The graphic tinted by state; when not set, the <see cref="Image"/> on this object.</summary>
-    public UiGraphic? targetGraphic;
+    public UiGraphic? TargetGraphic;
 
-    public TintColors colors = TintColors.Default;
+    public TintColors Colors = TintColors.Default;
 
     private UiGraphic? _tinted;
 
@@ -34,17 +34,17 @@ public abstract class UiSelectable : Component, IUiPointerTarget
     public bool HasFocus => Scene.FindSystem<UiEventSystem>()?.Focused == this;
 
     /// <summary>Active, enabled and interactable: it can take pointers and focus.</summary>
-    public bool IsInteractable => interactable && IsActiveAndEnabled;
+    public bool IsInteractable => Interactable && IsActiveAndEnabled;
 
     public ColorRgba CurrentTint =>
-        !interactable ? colors.Disabled
-        : IsPressed ? colors.Pressed
-        : IsHovered || HasFocus ? colors.Highlighted
-        : colors.Normal;
+        !Interactable ? Colors.Disabled
+        : IsPressed ? Colors.Pressed
+        : IsHovered || HasFocus ? Colors.Highlighted
+        : Colors.Normal;
 
     protected internal override void OnEnabled()
     {
-        _tinted = targetGraphic ?? GetComponent<Image>();
+        _tinted = TargetGraphic ?? GetComponent<Image>();
         if (_tinted is not null)
         {
             _tinted.TintSource = this;

@@ -19,21 +19,21 @@ public class DraggableObject : Component
     /// <summary>Sets the horizontal velocity (world, metres per second), keeping the fall.</summary>
     public virtual bool Move(Vector3 velocity)
     {
-        _rigidbody.velocity = new Vector3(velocity.X, _rigidbody.velocity.Y, velocity.Z);
+        _rigidbody.Velocity = new Vector3(velocity.X, _rigidbody.Velocity.Y, velocity.Z);
         return true;
     }
 
     /// <summary>Kinematic again, at rest.</summary>
     public virtual void DisablePhysics()
     {
-        _rigidbody.isKinematic = true;
-        _rigidbody.velocity = Vector3.Zero;
+        _rigidbody.IsKinematic = true;
+        _rigidbody.Velocity = Vector3.Zero;
     }
 
     /// <summary>Dynamic, starting from rest.</summary>
     public void EnablePhysics()
     {
-        _rigidbody.isKinematic = false;
-        _rigidbody.velocity = Vector3.Zero;
+        _rigidbody.IsKinematic = false;
+        _rigidbody.Velocity = Vector3.Zero;
     }
 }

@@ -62,7 +62,7 @@ public sealed partial class ClimbAbility
             foreach (var hit in walls)
             {
                 var wall = hit;
-                if (IsBlocked(wall.collider) || IsIgnored(wall.collider) || wall.distance == 0f || Vector3.Dot(forward, wall.normal) > FacingLimit)
+                if (IsBlocked(wall.Collider) || IsIgnored(wall.Collider) || wall.Distance == 0f || Vector3.Dot(forward, wall.normal) > FacingLimit)
                 {
                     continue;
                 }
@@ -72,7 +72,7 @@ public sealed partial class ClimbAbility
                     continue;
                 }
 
-                if (topHit.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(topHit.point) is { } grabPoint
+                if (topHit.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(topHit.point) is { } grabPoint
                     && Vector3.Dot(grabPoint.Forward, forward) < GrabPointFacingLimit)
                 {
                     wall.normal = grabPoint.Forward;
@@ -101,7 +101,7 @@ public sealed partial class ClimbAbility
             return false;
         }
 
-        _currentCollider = bestWall.collider;
+        _currentCollider = bestWall.Collider;
         _currentHorizontalHit = bestWall;
         _currentTopHit = bestTop;
         UpdateClimbHit();
@@ -130,7 +130,7 @@ public sealed partial class ClimbAbility
         var tops = _topHits.SphereCastAll(physics, origin, sphereCastRadius, -Vector3.UnitY, length, climbMask, TriggerMode.Include);
         foreach (var hit in tops)
         {
-            if (hit.distance != 0f && hit.collider == wall.collider && hit.normal.Y >= TopNormalY)
+            if (hit.Distance != 0f && hit.Collider == wall.Collider && hit.normal.Y >= TopNormalY)
             {
                 top = hit;
                 return true;

@@ -43,12 +43,12 @@ public sealed partial class ClimbAbility
             capsuleCastDistance, climbMask, TriggerMode.Include);
         foreach (ref readonly var wall in walls)
         {
-            if (wall.distance == 0f)
+            if (wall.Distance == 0f)
             {
                 continue;
             }
 
-            if (wall.collider == _currentCollider)
+            if (wall.Collider == _currentCollider)
             {
                 if (WalkAlongTop(physics, grab, forward, wall, out var ignored))
                 {
@@ -73,15 +73,15 @@ public sealed partial class ClimbAbility
             var origin = grab + Vector3.UnitY + (forward * (TopRayStep * i));
             foreach (ref readonly var top in _rayHits.RaycastAll(physics, origin, -Vector3.UnitY, TopRayLength, climbMask, TriggerMode.Include))
             {
-                if (top.distance == 0f || top.collider != wall.collider || top.normal.Y < TopNormalY || !PositionFreeToClimb(wall, top))
+                if (top.Distance == 0f || top.Collider != wall.Collider || top.normal.Y < TopNormalY || !PositionFreeToClimb(wall, top))
                 {
                     continue;
                 }
 
-                _currentCollider = top.collider;
+                _currentCollider = top.Collider;
                 _currentTopHit = top;
                 _currentHorizontalHit = wall;
-                ignored = IsIgnored(top.collider);
+                ignored = IsIgnored(top.Collider);
                 if (!ignored)
                 {
                     _currentTopHit.point = new Vector3(wall.point.X, top.point.Y, wall.point.Z);
@@ -102,7 +102,7 @@ public sealed partial class ClimbAbility
         var origin = new Vector3(wall.point.X, grab.Y + sphereCastMaxHeight, wall.point.Z);
         foreach (ref readonly var top in _rayHits.SphereCastAll(physics, origin, sphereCastRadius, -Vector3.UnitY, ReacquireLength, climbMask, TriggerMode.Include))
         {
-            if (top.distance == 0f || top.collider != wall.collider || !PositionFreeToClimb(wall, top) || top.normal.Y < TopNormalY)
+            if (top.Distance == 0f || top.Collider != wall.Collider || !PositionFreeToClimb(wall, top) || top.normal.Y < TopNormalY)
             {
                 continue;
             }
@@ -110,13 +110,13 @@ public sealed partial class ClimbAbility
             var horizontal = wall;
             var vertical = top;
             vertical.point = new Vector3(wall.point.X, top.point.Y, wall.point.Z);
-            if (top.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(vertical.point) is { } grabPoint)
+            if (top.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(vertical.point) is { } grabPoint)
             {
                 vertical.point = grabPoint.Position;
                 horizontal.normal = grabPoint.Forward;
             }
 
-            _currentCollider = vertical.collider;
+            _currentCollider = vertical.Collider;
             _currentTopHit = vertical;
             _currentHorizontalHit = horizontal;
             UpdateClimbHit();
@@ -172,7 +172,7 @@ public sealed partial class ClimbAbility
             var found = false;
             foreach (ref readonly var hit in _shimmyHits.CapsuleCastAll(physics, bottom, top, sideCastRadius, forward, capsuleCastDistance, climbMask, TriggerMode.Include))
             {
-                if (hit.distance != 0f && Vector3.Dot(hit.normal, _currentHorizontalHit.normal) >= ShimmyFaceDot && hit.collider == _currentCollider)
+                if (hit.Distance != 0f && Vector3.Dot(hit.normal, _currentHorizontalHit.normal) >= ShimmyFaceDot && hit.Collider == _currentCollider)
                 {
                     found = true;
                     break;
@@ -201,7 +201,7 @@ public sealed partial class ClimbAbility
     {
         Vector3 origin;
         Vector3 direction;
-        if (_currentHorizontalHit.collider is null || _isDoingTween)
+        if (_currentHorizontalHit.Collider is null || _isDoingTween)
         {
             origin = Transform.Position;
             direction = Transform.Forward;

@@ -57,7 +57,7 @@ public sealed class ClimbDropState : ClimbStateBase
         if (context.HangWeight < BracedBelow && FoundLedgeToDrop(context))
         {
             context.CrossFade(dropHop, 0.1f);
-            context.climb.DoTween(_targetPosition, _targetRotation, dropDuration, context.climb.defaultMatchingCurve, _targetVerticalHit.collider);
+            context.climb.DoTween(_targetPosition, _targetRotation, dropDuration, context.climb.defaultMatchingCurve, _targetVerticalHit.Collider);
             SetLefttHandIK(context);
             context.climb.StartRoutine(ResetIK(context));
         }
@@ -98,7 +98,7 @@ public sealed class ClimbDropState : ClimbStateBase
         _candidates.Clear();
         foreach (var wall in _wallHits.CapsuleCastAll(physics, p1, p2, castRadius, forward, 2f * maxCastingDistance, climb.ClimbMask, TriggerMode.Include))
         {
-            if (wall.distance == 0f)
+            if (wall.Distance == 0f)
             {
                 continue;
             }
@@ -106,14 +106,14 @@ public sealed class ClimbDropState : ClimbStateBase
             var topStart = new Vector3(wall.point.X, grab.Y, wall.point.Z);
             foreach (var top in _topHits.SphereCastAll(physics, topStart, TopProbeRadius, down, maxHeightBelow, climb.ClimbMask, TriggerMode.Include))
             {
-                if (top.distance == 0f || top.collider != wall.collider)
+                if (top.Distance == 0f || top.Collider != wall.Collider)
                 {
                     continue;
                 }
 
                 var horizontal = wall;
                 var vertical = top;
-                if (top.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(top.point) is { } grabPoint)
+                if (top.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(top.point) is { } grabPoint)
                 {
                     vertical.point = grabPoint.Position;
                     horizontal.normal = grabPoint.Forward;

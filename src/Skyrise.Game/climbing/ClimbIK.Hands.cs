@@ -53,7 +53,7 @@ public sealed partial class ClimbIK
         var inward = handIKOffset.X * (1f - _animator.GetFloat(_handHorOffsetId));
         _leftHandOnLedgeEffector.LocalPosition += new Vector3(inward, 0f, 0f);
         _rightHandOnLedgeEffector.LocalPosition -= new Vector3(inward, 0f, 0f);
-        if (_currentHorizontalHit.collider is null)
+        if (_currentHorizontalHit.Collider is null)
         {
             return;
         }
@@ -86,7 +86,7 @@ public sealed partial class ClimbIK
             var hits = _topHits.SphereCastAll(physics, origin, LedgeTopProbeRadius, -Vector3.UnitY, LedgeTopProbeLength, _climbMask, TriggerMode.Include);
             foreach (ref readonly var hit in hits)
             {
-                if (hit.collider == _currentHorizontalHit.collider && hit.normal.Y > LedgeTopNormalY)
+                if (hit.Collider == _currentHorizontalHit.Collider && hit.normal.Y > LedgeTopNormalY)
                 {
                     return hit.point.Y;
                 }

@@ -140,7 +140,7 @@ public sealed partial class ClimbJumpState
         climb.DrawCapsule(p1, p2, capsuleCastRadius, debugColor, 2f);
         foreach (var wall in _wallHits.CapsuleCastAll(physics, p1, p2, capsuleCastRadius, castDirection, maxdistance, climb.ClimbMask, TriggerMode.Include))
         {
-            if (wall.distance == 0f)
+            if (wall.Distance == 0f)
             {
                 continue;
             }
@@ -150,7 +150,7 @@ public sealed partial class ClimbJumpState
             foreach (var top in _topHits.SphereCastAll(physics, topStart, climb.SphereCastRadius, -Vector3.UnitY, maxHeight + MathF.Abs(minHeight),
                 climb.ClimbMask, TriggerMode.Include))
             {
-                if (top.distance == 0f || top.collider != wall.collider || top.normal.Y < TopNormalY)
+                if (top.Distance == 0f || top.Collider != wall.Collider || top.normal.Y < TopNormalY)
                 {
                     continue;
                 }
@@ -168,7 +168,7 @@ public sealed partial class ClimbJumpState
     private ClimbablePoint? Candidate(ClimbStateContext context, RaycastHit wall, RaycastHit top, Vector3 inputDirection, float maxDistanceAllowed)
     {
         var climb = context.climb;
-        if (top.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(top.point, wall.normal) is { } grabPoint)
+        if (top.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(top.point, wall.normal) is { } grabPoint)
         {
             top.point = grabPoint.Position;
             wall.normal = grabPoint.Forward;
@@ -196,7 +196,7 @@ public sealed partial class ClimbJumpState
 
         var direction = Direction(hanging - character);
         var alignment = Vector3.Dot(inputDirection, direction);
-        if (alignment < MinimumAlignment || climb.IgnoreTags.Contains(top.collider.Tag))
+        if (alignment < MinimumAlignment || climb.IgnoreTags.Contains(top.Collider.Tag))
         {
             return null;
         }

@@ -179,7 +179,7 @@ public sealed partial class ClimbJumpState : ClimbStateBase
         context.climb.StartRoutine(ResetIK(context, _targetDuration));
         if (!_jumpBack)
         {
-            context.climb.DoTween(_targetPos, _targetRot, _targetDuration, _availablePoints[0].verticalHit.collider);
+            context.climb.DoTween(_targetPos, _targetRot, _targetDuration, _availablePoints[0].verticalHit.Collider);
             context.climb.ResetClimbVars();
             _startTime = context.Now;
             return;
@@ -307,7 +307,7 @@ public sealed partial class ClimbJumpState : ClimbStateBase
         {
             _targetDuration = Vector3.Distance(context.transform.Position, _targetPos) / jumpBackSpeed;
             context.climb.DoTween(_targetPos, _targetRot, _targetDuration, moveCurve ?? context.climb.defaultMatchingCurve,
-                _availablePoints[0].verticalHit.collider);
+                _availablePoints[0].verticalHit.Collider);
             context.climb.ResetClimbVars();
             context.climb.EnableTransformUpdate();
         }

@@ -60,7 +60,7 @@ public sealed class CornerInState : ClimbStateBase
         var climb = context.climb;
         var target = _targetPoint!;
         climb.DoTween(climb.GetCharacterPositionOnLedge(target.horizontalHit, target.verticalHit), climb.GetCharacterRotationOnLedge(target.horizontalHit),
-            cornerDuration, climb.defaultMatchingCurve, target.horizontalHit.collider);
+            cornerDuration, climb.defaultMatchingCurve, target.horizontalHit.Collider);
         context.CrossFade(context.input.X > 0f ? rightCornerIn : leftCornerIn, 0.1f);
         _startTime = now;
     }
@@ -95,7 +95,7 @@ public sealed class CornerInState : ClimbStateBase
         climb.DrawCapsule(bottom, top, castRadius, ColorRgba.Yellow, 1f);
         foreach (var wall in _wallHits.CapsuleCastAll(physics, bottom, top, castRadius, direction, castSideDistance, climb.ClimbMask, TriggerMode.Include))
         {
-            if (wall.distance == 0f || Vector3.Dot(forward, wall.normal) < HeldWallFacing)
+            if (wall.Distance == 0f || Vector3.Dot(forward, wall.normal) < HeldWallFacing)
             {
                 continue;
             }
@@ -103,14 +103,14 @@ public sealed class CornerInState : ClimbStateBase
             var topStart = new Vector3(wall.point.X, grab.Y + TopProbeHeight, wall.point.Z);
             foreach (var topHit in _topHits.SphereCastAll(physics, topStart, castRadius, -Vector3.UnitY, TopProbeLength, climb.ClimbMask, TriggerMode.Include))
             {
-                if (topHit.distance == 0f || topHit.collider != wall.collider || topHit.normal.Y < TopNormalY)
+                if (topHit.Distance == 0f || topHit.Collider != wall.Collider || topHit.normal.Y < TopNormalY)
                 {
                     continue;
                 }
 
                 var horizontal = wall;
                 var vertical = topHit;
-                if (topHit.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(topHit.point) is { } grabPoint)
+                if (topHit.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(topHit.point) is { } grabPoint)
                 {
                     horizontal.normal = grabPoint.Forward;
                     vertical.point = grabPoint.Position;

@@ -86,7 +86,7 @@ public sealed class CornerOutState : ClimbStateBase
         foreach (var wall in _wallHits.CapsuleCastAll(physics, center - (Vector3.UnitY * half), center + (Vector3.UnitY * half), castRadius,
             -right * side, castSideDistance, climb.ClimbMask, TriggerMode.Include))
         {
-            if (wall.distance == 0f)
+            if (wall.Distance == 0f)
             {
                 continue;
             }
@@ -95,14 +95,14 @@ public sealed class CornerOutState : ClimbStateBase
             foreach (var top in _topHits.SphereCastAll(physics, topStart, climb.SphereCastRadius, -Vector3.UnitY, climb.SphereCastHeight + 1f,
                 climb.ClimbMask, TriggerMode.Include))
             {
-                if (top.distance == 0f || top.collider != wall.collider)
+                if (top.Distance == 0f || top.Collider != wall.Collider)
                 {
                     continue;
                 }
 
                 var horizontal = wall;
                 var vertical = top;
-                if (top.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(top.point) is { } grabPoint)
+                if (top.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(top.point) is { } grabPoint)
                 {
                     horizontal.normal = grabPoint.Forward;
                     vertical.point = grabPoint.Position;
@@ -120,7 +120,7 @@ public sealed class CornerOutState : ClimbStateBase
                     nearest = distance;
                     _targetPosition = climb.GetCharacterPositionOnLedge(horizontal, vertical);
                     _targetRotation = climb.GetCharacterRotationOnLedge(horizontal);
-                    _targetCollider = vertical.collider;
+                    _targetCollider = vertical.Collider;
                     found = true;
                 }
             }

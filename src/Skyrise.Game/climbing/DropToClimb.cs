@@ -137,7 +137,7 @@ public sealed class DropToClimb : AbstractAbility
             return false;
         }
 
-        if (_hit.collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(_hit.point) is { } grabPoint
+        if (_hit.Collider.GetComponent<Ledge>() is { } ledge && ledge.GetClosestPoint(_hit.point) is { } grabPoint
             && Vector3.Dot(grabPoint.Forward, _hit.normal) > GrabPointAgreement)
         {
             _hit.point = grabPoint.Position;

@@ -149,7 +149,7 @@ public sealed class AssistSettings : Component
         {
             if (speedMarks[i] is { } mark)
             {
-                mark.color = GameSpeeds[i] == GameSpeedPercent ? chosenColor : otherColor;
+                mark.Color = GameSpeeds[i] == GameSpeedPercent ? chosenColor : otherColor;
             }
         }
 
@@ -162,7 +162,7 @@ public sealed class AssistSettings : Component
     {
         if (caption is not null)
         {
-            caption.text = text;
+            caption.Content = text;
         }
     }
 }

@@ -48,7 +48,7 @@ public sealed class SoundAndScreenSettings : Component
 
         foreach (var source in _effects)
         {
-            _authoredVolumes.Add(source.volume);
+            _authoredVolumes.Add(source.Volume);
         }
 
         var preferences = Scene.Services.Get<PreferenceStore>();
@@ -65,13 +65,13 @@ public sealed class SoundAndScreenSettings : Component
     {
         if (music is not null && musicVolume is not null)
         {
-            music.volume = musicVolume.Value;
+            music.Volume = musicVolume.Value;
         }
 
         var level = effectsVolume?.Value ?? DefaultEffectsVolume;
         for (var i = 0; i < _effects.Count; i++)
         {
-            _effects[i].volume = _authoredVolumes[i] * level;
+            _effects[i].Volume = _authoredVolumes[i] * level;
         }
     }
 
@@ -114,12 +114,12 @@ public sealed class SoundAndScreenSettings : Component
 
         if (fullscreenCaption is not null)
         {
-            fullscreenCaption.text = _fullscreen ? "Fullscreen: On" : "Fullscreen: Off";
+            fullscreenCaption.Content = _fullscreen ? "Fullscreen: On" : "Fullscreen: Off";
         }
 
         if (touchCaption is not null)
         {
-            touchCaption.text = TouchControlsAlways ? "Touch controls: Always" : "Touch controls: Auto";
+            touchCaption.Content = TouchControlsAlways ? "Touch controls: Always" : "Touch controls: Auto";
         }
     }
 }

@@ -179,8 +179,8 @@ public sealed class SplitTracker : Component
     {
         if (text is not null)
         {
-            text.text = value;
-            text.color = color;
+            text.Content = value;
+            text.Color = color;
         }
     }
 }

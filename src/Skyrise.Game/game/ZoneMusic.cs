@@ -18,7 +18,7 @@ public static class ZoneMusic
         yield return Wait.Seconds(DelaySeconds);
         if (music is not null)
         {
-            music.clip = clip;
+            music.Clip = clip;
             music.Play();
         }
     }

@@ -23,7 +23,7 @@ public sealed class calculator : Component
     {
         if (txt is not null && other.SceneObject.CompareTag(Tags.Player))
         {
-            txt.text += num.ToString(CultureInfo.InvariantCulture);
+            txt.Text += num.ToString(CultureInfo.InvariantCulture);
             aud?.PlayClip(clip);
         }
     }

@@ -53,7 +53,7 @@ public sealed class coinscr : Component
         RunAfter(EffectTemplateOffDelay, savenumoff);
         if (aud is not null)
         {
-            aud.clip = clip;
+            aud.Clip = clip;
             aud.Play();
         }
     }

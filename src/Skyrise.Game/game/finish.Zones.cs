@@ -14,17 +14,17 @@ public sealed partial class finish
     private void CheckZoneMusic()
     {
         var checkpoint = Preferences.GetInt(PreferenceKeys.Checkpoint);
-        if (checkpoint == 9 && mainmusic?.clip != ancient)
+        if (checkpoint == 9 && mainmusic?.Clip != ancient)
         {
             SwitchMusic(ancient);
         }
 
-        if (checkpoint >= 17 && checkpoint <= 23 && mainmusic?.clip != scifi)
+        if (checkpoint >= 17 && checkpoint <= 23 && mainmusic?.Clip != scifi)
         {
             SwitchMusic(scifi);
         }
 
-        if (checkpoint >= 24 && mainmusic?.clip != pirates)
+        if (checkpoint >= 24 && mainmusic?.Clip != pirates)
         {
             SwitchMusic(pirates);
         }
@@ -55,7 +55,7 @@ public sealed partial class finish
 
         if (timertxt is not null)
         {
-            timertxt.text = gamemanager.BestTimeText(SavedTime.Read(Preferences, PreferenceKeys.BestTime));
+            timertxt.Text = gamemanager.BestTimeText(SavedTime.Read(Preferences, PreferenceKeys.BestTime));
         }
 
         manager.setbesttime();

@@ -84,7 +84,7 @@ public sealed partial class finish : Component
 
         if (preferences.GetInt(PreferenceKeys.Checkpoint) == savenum && savenum == 0 && voice is not null)
         {
-            voice.clip = voiceclip;
+            voice.Clip = voiceclip;
             voice.Play();
         }
 
@@ -133,7 +133,7 @@ public sealed partial class finish : Component
 
         if (aud is not null)
         {
-            aud.clip = clip;
+            aud.Clip = clip;
             aud.Play();
         }
 
@@ -147,7 +147,7 @@ public sealed partial class finish : Component
         ads?.ShowInterstitial();
         if (voiceclip is not null && voice is not null)
         {
-            voice.clip = voiceclip;
+            voice.Clip = voiceclip;
             voice.Play();
         }
 

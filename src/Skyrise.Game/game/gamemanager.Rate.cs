@@ -42,7 +42,7 @@ public sealed partial class gamemanager
             return;
         }
 
-        ratestatus.text = _rateOpening.State switch
+        ratestatus.Content = _rateOpening.State switch
         {
             LinkOpeningState.Opened => "The store page is opening. Thank you!",
             LinkOpeningState.Failed => $"The store page could not be opened ({_rateOpening.FailureReason}). Find us in the store at {StorePage}",

@@ -48,7 +48,7 @@ public sealed partial class gamemanager
 
         if (followCamera is not null && render is not null)
         {
-            followCamera.farClipPlane = render.Value * FarClipPerRender;
+            followCamera.FarClipPlane = render.Value * FarClipPerRender;
         }
     }
 

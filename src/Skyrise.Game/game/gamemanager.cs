@@ -122,7 +122,7 @@ public sealed partial class gamemanager : Component
         timersec = TimeText.Seconds(timer);
         if (timertxt is not null)
         {
-            timertxt.text = TimeText.Format(timer);
+            timertxt.Content = TimeText.Format(timer);
         }
 
         if (preferences.GetInt(PreferenceKeys.CheckClicked) == 1)
@@ -159,7 +159,7 @@ public sealed partial class gamemanager : Component
         }
 
         var best = SavedTime.Read(Preferences, PreferenceKeys.BestTime);
-        besttimetxt.text = BestTimeText(best);
+        besttimetxt.Content = BestTimeText(best);
     }
 
     /// <summary>The best-time line for <paramref name="best"/> seconds (0 = none yet).</summary>

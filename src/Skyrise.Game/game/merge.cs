@@ -17,7 +17,7 @@ public sealed class merge : Component
         var parts = new List<MeshPart>();
         foreach (var filter in filters)
         {
-            if (filter.mesh is { } mesh)
+            if (filter.Mesh is { } mesh)
             {
                 // Combined in the object's own space, so the merged mesh draws where the parts did.
                 parts.Add(new MeshPart(mesh, filter.Transform.LocalToWorldMatrix * worldToLocal));
@@ -27,7 +27,7 @@ public sealed class merge : Component
         }
 
         var own = GetComponent<MeshFilter>() ?? SceneObject.AddComponent<MeshFilter>();
-        own.mesh = Mesh.Combine(parts, SceneObject.Name + " merged");
+        own.Mesh = Mesh.Combine(parts, SceneObject.Name + " merged");
         SceneObject.SetActive(true);
     }
 }

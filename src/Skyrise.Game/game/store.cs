@@ -124,9 +124,9 @@ public sealed class store : Component
     private void Colour(int index, ColorRgba color)
     {
         if (At(selectbutton, index)?.GetComponentInChildren<Button>(includeInactive: true) is { } button
-            && (button.targetGraphic ?? button.GetComponent<Image>()) is { } image)
+            && (button.TargetGraphic ?? button.GetComponent<Image>()) is { } image)
         {
-            image.color = color;
+            image.Color = color;
         }
     }
 
@@ -134,7 +134,7 @@ public sealed class store : Component
     {
         if (charanimator is not null && (uint)index < (uint)charavatar.Length && charavatar[index] is { } rig)
         {
-            charanimator.rig = rig;
+            charanimator.Rig = rig;
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class store : Component
     {
         if (coins is not null)
         {
-            coins.text = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
+            coins.Content = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

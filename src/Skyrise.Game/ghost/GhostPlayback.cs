@@ -97,7 +97,7 @@ public sealed class GhostPlayback : Component
     {
         if (caption is not null)
         {
-            caption.text = Shown ? "Ghost: On" : "Ghost: Off";
+            caption.Content = Shown ? "Ghost: On" : "Ghost: Off";
         }
     }
 }

@@ -114,14 +114,14 @@ internal sealed class DeviceAudioOutput : IDisposable
             _voices[source] = voice;
         }
 
-        if (voice.StartCount != source.StartCount || (source.loop && !Raylib.IsSoundPlaying(voice.Sound)))
+        if (voice.StartCount != source.StartCount || (source.Loop && !Raylib.IsSoundPlaying(voice.Sound)))
         {
             Raylib.StopSound(voice.Sound);
             Raylib.PlaySound(voice.Sound);
             voice.StartCount = source.StartCount;
         }
 
-        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.volume, 0f, 1f));
+        Raylib.SetSoundVolume(voice.Sound, Math.Clamp(source.Volume, 0f, 1f));
         voice.SyncedAt = _syncCount;
     }
 

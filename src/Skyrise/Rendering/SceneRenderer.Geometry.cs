@@ -24,8 +24,8 @@ internal sealed partial class SceneRenderer
         scene.FindComponents(_renderers);
         foreach (var renderer in _renderers)
         {
-            if (_static!.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.material is not { } material
-                || renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh)
+            if (_static!.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.Material is not { } material
+                || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
             {
                 continue;
             }
@@ -38,7 +38,7 @@ internal sealed partial class SceneRenderer
                 _uploaded[mesh] = uploaded = GpuMesh.Upload(mesh);
             }
 
-            var castsShadow = renderer.castShadows && IsOpaque(material);
+            var castsShadow = renderer.CastShadows && IsOpaque(material);
             _movingDraws.Add(new MovingDraw(uploaded, material, WorldToView.Model(localToWorld), bounds, castsShadow));
         }
     }

@@ -25,26 +25,26 @@ internal sealed partial class SceneRenderer
     {
         _texts.Clear();
         scene.FindComponents(_texts);
-        var pixelsPerMetreAtOneMetre = view.ScreenSize.Y / (2f * MathF.Tan(camera.fieldOfView * (MathF.PI / 360f)));
+        var pixelsPerMetreAtOneMetre = view.ScreenSize.Y / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
         foreach (var text in _texts)
         {
-            if (!text.IsActiveAndEnabled || text.text.Length == 0)
+            if (!text.IsActiveAndEnabled || text.Text.Length == 0)
             {
                 continue;
             }
 
             var offset = text.Transform.Position - camera.Transform.Position;
             var depth = Vector3.Dot(offset, camera.Transform.Forward);
-            if (depth <= camera.nearClipPlane || depth >= camera.farClipPlane)
+            if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane)
             {
                 continue;
             }
 
-            var pixels = text.sizeMetres * pixelsPerMetreAtOneMetre / depth;
+            var pixels = text.SizeMetres * pixelsPerMetreAtOneMetre / depth;
             if (pixels >= SmallestTextPixels)
             {
                 var screen = Raylib.GetWorldToScreen(WorldToView.Point(text.Transform.Position), view.Camera3D);
-                _worldFont.DrawCentred(text.text, screen, (int)pixels, ToRaylib(text.color));
+                _worldFont.DrawCentred(text.Text, screen, (int)pixels, ToRaylib(text.Color));
             }
         }
     }
@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
         {
             foreach (var label in _debugDraw.Labels)
             {
-                if (Vector3.Dot(label.Position - camera.Transform.Position, camera.Transform.Forward) > camera.nearClipPlane)
+                if (Vector3.Dot(label.Position - camera.Transform.Position, camera.Transform.Forward) > camera.NearClipPlane)
                 {
                     DrawCentredText(label.Text, label.Position, view, 16, ToRaylib(label.Color));
                 }

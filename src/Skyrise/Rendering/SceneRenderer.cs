@@ -56,7 +56,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
         CollectMovingDraws(scene);
         PrepareShadows(camera, towardsSun);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view.Camera3D);
         var lighting = Lighting(settings, sky, light, towardsSun, view, camera);
         _fogStartMetres = lighting.FogStart;
@@ -114,9 +114,9 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
     {
-        var sunColor = light is { Enabled: true } ? ToVector(light.color) * MathF.Max(0f, light.intensity) : new Vector3(1f, 0.96f, 0.88f);
+        var sunColor = light is { Enabled: true } ? ToVector(light.Color) * MathF.Max(0f, light.Intensity) : new Vector3(1f, 0.96f, 0.88f);
         var ambient = ToVector(sky.AmbientColor ?? settings.AmbientColor);
-        var fogEnd = camera.farClipPlane * 0.95f;
+        var fogEnd = camera.FarClipPlane * 0.95f;
         return new FrameLighting(
             view.Camera3D.Position,
             Vector3.Normalize(view.Camera3D.Target - view.Camera3D.Position),
@@ -127,7 +127,7 @@ internal sealed partial class SceneRenderer : IDisposable
             ToVector(sky.ZenithColor),
             ToVector(sky.HorizonColor),
             ToVector(sky.GroundColor),
-            Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.farClipPlane,
+            Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.FarClipPlane,
             fogEnd);
     }
 
@@ -138,7 +138,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var position = WorldToView.Point(transform.Position);
         var target = WorldToView.Point(transform.Position + transform.Forward);
         var up = WorldToView.Direction(transform.Up);
-        return new Camera3D(position, target, up, camera.fieldOfView, CameraProjection.Perspective);
+        return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
     private static ViewSetup ViewFor(Camera camera)
@@ -147,11 +147,11 @@ internal sealed partial class SceneRenderer : IDisposable
         var (position, target, up) = (camera3D.Position, camera3D.Target, camera3D.Up);
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var aspect = size.Y > 0 ? size.X / size.Y : 1f;
-        var near = MathF.Max(camera.nearClipPlane, 1e-3f);
-        var far = MathF.Max(camera.farClipPlane, near * 2f);
+        var near = MathF.Max(camera.NearClipPlane, 1e-3f);
+        var far = MathF.Max(camera.FarClipPlane, near * 2f);
         var worldToClip = WorldToView.Matrix
             * Matrix4x4.CreateLookAt(position, target, up)
-            * Matrix4x4.CreatePerspectiveFieldOfView(camera.fieldOfView * (MathF.PI / 180f), aspect, near, far);
+            * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
         return new ViewSetup(camera3D, new Frustum(worldToClip), size);
     }
 

@@ -43,8 +43,8 @@ internal sealed class StaticBatches : IDisposable
         var groups = new Dictionary<(Material Material, bool CastsShadow, int X, int Y, int Z), List<MeshPart>>();
         foreach (var renderer in renderers)
         {
-            if (!renderer.isStatic || !renderer.IsActiveAndEnabled || renderer.material is not { } material
-                || renderer.GetComponent<MeshFilter>()?.mesh is not { } mesh)
+            if (!renderer.IsStatic || !renderer.IsActiveAndEnabled || renderer.Material is not { } material
+                || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
             {
                 continue;
             }
@@ -53,7 +53,7 @@ internal sealed class StaticBatches : IDisposable
             var bounds = mesh.Bounds.Transformed(matrix);
             var cell = bounds.Center / CellSizeMetres;
             var baked = IsPlainOpaque(material);
-            var key = (baked ? BakedColours : material, renderer.castShadows && material.Color.A == byte.MaxValue, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+            var key = (baked ? BakedColours : material, renderer.CastShadows && material.Color.A == byte.MaxValue, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
             if (!groups.TryGetValue(key, out var parts))
             {
                 groups[key] = parts = [];

@@ -29,7 +29,7 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
         for (var c = 0; c < canvases.Count; c++)
         {
             var graphics = canvases[c].Graphics;
-            var alpha = Math.Clamp(canvases[c].alpha, 0f, 1f);
+            var alpha = Math.Clamp(canvases[c].Alpha, 0f, 1f);
             if (alpha <= 0f)
             {
                 continue;
@@ -63,7 +63,7 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
         var scale = image.Layout.CanvasScale;
         var shortSide = MathF.Min(full.Width, full.Height);
         var radius = shortSide * 0.5f;
-        var clipped = image.shape != ImageShape.Rectangle && filled != full;
+        var clipped = image.Shape != ImageShape.Rectangle && filled != full;
         if (clipped)
         {
             var x = (int)MathF.Floor(filled.X);
@@ -71,10 +71,10 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
             Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(filled.X + filled.Width) - x, (int)MathF.Ceiling(filled.Y + filled.Height) - y);
         }
 
-        switch (image.shape)
+        switch (image.Shape)
         {
             case ImageShape.RoundedRectangle:
-                var corner = Math.Clamp(image.cornerRadius * scale, 0f, radius);
+                var corner = Math.Clamp(image.CornerRadius * scale, 0f, radius);
                 var roundness = shortSide > 0f ? corner * 2f / shortSide : 0f;
                 Raylib.DrawRectangleRounded(ToRaylib(full), roundness, Segments(corner) / 4, color);
                 break;
@@ -82,7 +82,7 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
                 Raylib.DrawCircleSector(full.Center, radius, 0f, 360f, Segments(radius), color);
                 break;
             case ImageShape.Ring:
-                var thickness = Math.Clamp(image.ringThickness * scale, 0f, radius);
+                var thickness = Math.Clamp(image.RingThickness * scale, 0f, radius);
                 Raylib.DrawRing(full.Center, radius - thickness, radius, 0f, 360f, Segments(radius), color);
                 break;
             default:
@@ -98,7 +98,7 @@ internal sealed unsafe class UiRenderer(UiFontCache fonts)
 
     private void DrawText(Text text, float canvasAlpha)
     {
-        var content = text.text;
+        var content = text.Content;
         var color = ToRaylib(Faded(text.DrawColor, canvasAlpha));
         if (string.IsNullOrEmpty(content) || color.A == 0)
         {

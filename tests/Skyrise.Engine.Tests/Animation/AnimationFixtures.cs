@@ -58,9 +58,9 @@ internal static class AnimationFixtures
             var character = scene.CreateObject("character");
             created = character.AddComponent<Animator>(a =>
             {
-                a.controller = controller;
-                a.rig = Rig;
-                a.applyRootMotion = applyRootMotion;
+                a.Controller = controller;
+                a.Rig = Rig;
+                a.ApplyRootMotion = applyRootMotion;
             });
             configure?.Invoke(character);
         });

@@ -53,7 +53,7 @@ public class AnimatorStateTests
         var controller = Controller(Holding("Clip", lengthSeconds: 2f));
         controller.Layers[0].States[0].Speed = 2f;
         var runner = Character(controller, out var animator, 0.05f);
-        animator.speed = 0.5f;
+        animator.Speed = 0.5f;
 
         runner.Frames(20);
 

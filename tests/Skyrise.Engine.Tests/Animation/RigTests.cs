@@ -39,7 +39,7 @@ public class RigTests
         var oldHand = animator.GetBoneTransform(HumanBone.RightHand)!;
         var tall = StandardHumanoid.Create(2.2f, name: "tall");
 
-        animator.rig = tall;
+        animator.Rig = tall;
         runner.Frame();
 
         Assert.True(animator.IsInTransition(0));
@@ -48,7 +48,7 @@ public class RigTests
         Assert.Same(oldHand, animator.GetBoneTransform(HumanBone.RightHand));
         MathAssert.Near(tall.Get(HumanBone.Hips).RestLocalPosition, animator.GetBoneTransform(HumanBone.Hips)!.LocalPosition, 1e-5f);
 
-        animator.rig = StandardHumanoid.Create(withNeck: false);
+        animator.Rig = StandardHumanoid.Create(withNeck: false);
         Assert.Null(animator.GetBoneTransform(HumanBone.Neck));
     }
 

@@ -11,8 +11,8 @@ public class AudioSourceTests
         var runner = SceneFixtures.EmptyScene(out var scene);
         var source = scene.CreateObject("speaker").AddComponent<AudioSource>(s =>
         {
-            s.clip = AudioClip.Silence("half second", 0.5);
-            s.loop = loop;
+            s.Clip = AudioClip.Silence("half second", 0.5);
+            s.Loop = loop;
         });
         return (runner, source);
     }
@@ -23,7 +23,7 @@ public class AudioSourceTests
         var (runner, source) = HalfSecondClip();
         source.Play();
         var playingFrames = 0;
-        while (source.isPlaying && playingFrames < 100)
+        while (source.IsPlaying && playingFrames < 100)
         {
             runner.Frame();
             playingFrames++;
@@ -31,7 +31,7 @@ public class AudioSourceTests
 
         // 0.5 s of 0.02 s frames: still playing after 24 frames (0.48 s), stopped at the 25th.
         Assert.Equal(25, playingFrames);
-        Assert.Equal(0, source.time);
+        Assert.Equal(0, source.PlaybackSeconds);
         Assert.Empty(runner.Scene.FindSystem<AudioPlayback>()!.Sources);
     }
 
@@ -43,8 +43,8 @@ public class AudioSourceTests
         source.Play();
         runner.Frames(10);
 
-        Assert.True(source.isPlaying);
-        Assert.Equal(0.2, source.time, 6);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.2, source.PlaybackSeconds, 6);
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class AudioSourceTests
         source.Play();
         runner.Frames(35);
 
-        Assert.True(source.isPlaying);
-        Assert.Equal(0.2, source.time, 6);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.2, source.PlaybackSeconds, 6);
         Assert.Single(runner.Scene.FindSystem<AudioPlayback>()!.Sources);
     }
 
@@ -78,7 +78,7 @@ public class AudioSourceTests
         }
 
         runner.Frame();
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Empty(runner.Scene.FindSystem<AudioPlayback>()!.Sources);
     }
 
@@ -91,8 +91,8 @@ public class AudioSourceTests
         source.Play();
         runner.Frames(20);
 
-        Assert.True(source.isPlaying);
-        Assert.Equal(0.4, source.time, 6);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.4, source.PlaybackSeconds, 6);
         Assert.Equal(2, source.StartCount);
     }
 
@@ -104,7 +104,7 @@ public class AudioSourceTests
         source.Play();
         runner.Frame();
 
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Null(scene.FindSystem<AudioPlayback>());
     }
 
@@ -116,11 +116,11 @@ public class AudioSourceTests
 
         source.PlayClip(null);
         runner.Frame();
-        Assert.Equal((false, 0, "half second"), (source.isPlaying, source.StartCount, source.clip!.Name));
+        Assert.Equal((false, 0, "half second"), (source.IsPlaying, source.StartCount, source.Clip!.Name));
 
         source.PlayClip(other);
-        Assert.Equal((true, 1), (source.isPlaying, source.StartCount));
-        Assert.Same(other, source.clip);
+        Assert.Equal((true, 1), (source.IsPlaying, source.StartCount));
+        Assert.Same(other, source.Clip);
         Assert.Same(other, source.PlayingClip);
     }
 

@@ -321,7 +321,7 @@ public class InputRecordingTests
             var button = scene.CreateObject("button", canvas.Transform);
             button.AddComponent<RectLayout>(r => r.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), new Vector2(200, 100), new Vector2(640, 360)));
             button.AddComponent<Image>();
-            button.AddComponent<Button>().onClick.AddListener(() => probe.clicks++);
+            button.AddComponent<Button>().OnClick.AddListener(() => probe.clicks++);
         });
 
         runner.Frames(LockRunFrames);

@@ -26,7 +26,7 @@ internal sealed class BoxQueries : ICapsuleQueries
         var found = false;
         foreach (var box in _boxes)
         {
-            if (Sweep(box, point1, point2, radius, direction, distance, out var boxHit) && (!found || boxHit.distance < hit.distance))
+            if (Sweep(box, point1, point2, radius, direction, distance, out var boxHit) && (!found || boxHit.Distance < hit.Distance))
             {
                 hit = boxHit;
                 found = true;
@@ -42,7 +42,7 @@ internal sealed class BoxQueries : ICapsuleQueries
         var found = false;
         foreach (var box in _boxes)
         {
-            if (box.Ray(origin, direction, distance, out var boxHit) && (!found || boxHit.distance < hit.distance))
+            if (box.Ray(origin, direction, distance, out var boxHit) && (!found || boxHit.Distance < hit.Distance))
             {
                 hit = boxHit;
                 found = true;

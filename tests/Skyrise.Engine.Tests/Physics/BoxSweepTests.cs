@@ -24,7 +24,7 @@ public sealed class BoxSweepTests
 
         Assert.True(scene.Physics().SphereCast(new Vector3(0, 0, -5), 0.5f, Vector3.UnitZ, out var hit));
 
-        MathAssert.Near(5 + centre.Z, hit.distance, Tolerance);
+        MathAssert.Near(5 + centre.Z, hit.Distance, Tolerance);
         MathAssert.Near(normal, hit.normal, Tolerance);
         MathAssert.Near(centre - (normal * 0.5f), hit.point, Tolerance);
     }
@@ -38,16 +38,16 @@ public sealed class BoxSweepTests
         {
             var carrier = scene.CreateObject("carrier");
             carrier.Transform.SetPositionAndRotation(new Vector3(10, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
-            carrier.AddComponent<Rigidbody>(r => r.isKinematic = true);
+            carrier.AddComponent<Rigidbody>(r => r.IsKinematic = true);
             var child = scene.CreateObject("carried", carrier.Transform);
             child.Transform.LocalPosition = new Vector3(0, 0, 2);
-            child.AddComponent<BoxCollider>(c => c.size = new Vector3(1, 1, 3));
+            child.AddComponent<BoxCollider>(c => c.Size = new Vector3(1, 1, 3));
         }, out var scene);
 
         Assert.True(scene.Physics().SphereCast(new Vector3(5, 0.2f, 0.1f), 0.25f, Vector3.UnitX, out var hit));
 
-        Assert.Equal("carried", hit.collider.SceneObject.Name);
-        MathAssert.Near(5.25f, hit.distance, Tolerance);
+        Assert.Equal("carried", hit.Collider.SceneObject.Name);
+        MathAssert.Near(5.25f, hit.Distance, Tolerance);
         MathAssert.Near(-Vector3.UnitX, hit.normal, Tolerance);
         MathAssert.Near(new Vector3(10.5f, 0.2f, 0.1f), hit.point, Tolerance);
     }
@@ -67,7 +67,7 @@ public sealed class BoxSweepTests
 
         Assert.True(scene.Physics().CapsuleCast(new Vector3(0.3f, firstY, -5), new Vector3(0.3f, secondY, -5), 0.25f, Vector3.UnitZ, out var hit));
 
-        MathAssert.Near(3.75f, hit.distance, Tolerance);
+        MathAssert.Near(3.75f, hit.Distance, Tolerance);
         MathAssert.Near(-Vector3.UnitZ, hit.normal, Tolerance);
         MathAssert.Near(new Vector3(0.3f, contactY, -1), hit.point, Tolerance);
     }
@@ -89,7 +89,7 @@ public sealed class BoxSweepTests
         Assert.Equal(meets, found);
         if (meets)
         {
-            MathAssert.Near(3, hit.distance, 0.01f);
+            MathAssert.Near(3, hit.Distance, 0.01f);
             MathAssert.Near(Vector3.One, hit.point, 1e-3f);
         }
     }
@@ -138,7 +138,7 @@ public sealed class BoxSweepTests
     private static void AssertFirstContact(PhysicsWorld physics, BoxGeometry box, Vector3 point1, Vector3 point2, float radius,
         Vector3 direction, RaycastHit hit)
     {
-        var offset = direction * hit.distance;
+        var offset = direction * hit.Distance;
         Assert.True(box.IsOnSurface(hit.point), $"{hit.point} is not on the box's surface");
         // The point lies one radius from the capsule's core at the hit, straight out along the normal.
         MathAssert.Near(1, hit.normal.Length(), Tolerance);
@@ -150,10 +150,10 @@ public sealed class BoxSweepTests
             return;
         }
 
-        var back = direction * MathF.Max(hit.distance - 0.01f, 0);
-        Assert.False(physics.CheckCapsule(point1 + back, point2 + back, radius), $"already touching 1 cm before the hit at {hit.distance}");
-        var on = direction * (hit.distance + 0.01f);
-        Assert.True(physics.CheckCapsule(point1 + on, point2 + on, radius), $"not yet touching 1 cm past the hit at {hit.distance}");
+        var back = direction * MathF.Max(hit.Distance - 0.01f, 0);
+        Assert.False(physics.CheckCapsule(point1 + back, point2 + back, radius), $"already touching 1 cm before the hit at {hit.Distance}");
+        var on = direction * (hit.Distance + 0.01f);
+        Assert.True(physics.CheckCapsule(point1 + on, point2 + on, radius), $"not yet touching 1 cm past the hit at {hit.Distance}");
     }
 
     private static void AssertPassesClear(PhysicsWorld physics, Vector3 point1, Vector3 point2, float radius, Vector3 direction, float reach)

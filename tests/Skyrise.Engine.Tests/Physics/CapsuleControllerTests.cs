@@ -23,7 +23,7 @@ public sealed class CapsuleControllerTests
         runner.Frames(60);
 
         var controller = scene.FindComponent<CapsuleController>()!;
-        Assert.True(controller.isGrounded);
+        Assert.True(controller.IsGrounded);
         MathAssert.Near(Skin, controller.Transform.Position.Y, 1e-3f);
     }
 
@@ -117,11 +117,11 @@ public sealed class CapsuleControllerTests
         var controller = scene.FindComponent<CapsuleController>()!;
 
         runner.Frames(10);
-        Assert.True(controller.isGrounded);
+        Assert.True(controller.IsGrounded);
         runner.RunUntil(() => controller.Transform.Position.Z > 3, 100);
 
-        Assert.False(controller.isGrounded);
-        Assert.True(controller.velocity.Y < 0, $"velocity {controller.velocity}");
+        Assert.False(controller.IsGrounded);
+        Assert.True(controller.Velocity.Y < 0, $"velocity {controller.Velocity}");
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class CapsuleControllerTests
 
         var platformTop = scene.FindComponent<Shuttle>()!.Transform.Position + new Vector3(0, 0.5f, 0);
         MathAssert.Near(platformTop + new Vector3(0, Skin, 0), controller.Transform.Position, 0.01f);
-        Assert.True(controller.isGrounded);
+        Assert.True(controller.IsGrounded);
     }
 
     [Fact]
@@ -172,7 +172,7 @@ public sealed class CapsuleControllerTests
         var runner = Run(scene =>
         {
             Floor(scene);
-            DynamicBox(scene, "crate", new Vector3(0, 0.5f, 2), Vector3.One).mass = 50;
+            DynamicBox(scene, "crate", new Vector3(0, 0.5f, 2), Vector3.One).Mass = 50;
             Character(scene, new Vector3(0, 0, 0), walkVelocity: new Vector3(0, 0, 2));
         }, out var scene);
 
@@ -230,7 +230,7 @@ public sealed class CapsuleControllerTests
         controller.Move(new Vector3(across, down, 0));
 
         MathAssert.Near(Skin, controller.Transform.Position.Y, 1e-3f);
-        Assert.True(controller.isGrounded);
+        Assert.True(controller.IsGrounded);
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public sealed class CapsuleControllerAllocationTests
         measured.Move(cramped);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(measured.collisionFlags == (CollisionFlags.Above | CollisionFlags.Sides), $"touched only {measured.collisionFlags}");
+        Assert.True(measured.CollisionFlags == (CollisionFlags.Above | CollisionFlags.Sides), $"touched only {measured.CollisionFlags}");
         Assert.Equal(0, allocated);
     }
 

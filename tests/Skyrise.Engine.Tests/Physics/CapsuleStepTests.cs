@@ -182,10 +182,10 @@ public sealed class CapsuleStepTests
     private static void Person(Scene scene, Vector3 feet, Vector3 walkVelocity)
     {
         var controller = Character(scene, feet, walkVelocity);
-        controller.height = 1.8f;
-        controller.radius = Radius;
-        controller.center = new Vector3(0, 0.9f, 0);
-        controller.stepOffset = StepOffset;
-        controller.skinWidth = Skin;
+        controller.Height = 1.8f;
+        controller.Radius = Radius;
+        controller.Center = new Vector3(0, 0.9f, 0);
+        controller.StepOffset = StepOffset;
+        controller.SkinWidth = Skin;
     }
 }

@@ -34,7 +34,7 @@ public sealed class CastTests
         Assert.True(physics.Raycast(origin, direction, out var hit), feature);
 
         MathAssert.Near(point, hit.point, Tolerance);
-        MathAssert.Near(distance, hit.distance, Tolerance);
+        MathAssert.Near(distance, hit.Distance, Tolerance);
         MathAssert.Near(1, hit.normal.Length(), Tolerance);
         Assert.True(Vector3.Dot(hit.normal, Vector3.Normalize(direction)) < 0, $"normal {hit.normal} faces the ray");
         if (feature == "face")
@@ -60,8 +60,8 @@ public sealed class CastTests
 
         MathAssert.Near(point, hit.point, Tolerance);
         MathAssert.Near(normal, hit.normal, Tolerance);
-        MathAssert.Near(distance, hit.distance, Tolerance);
-        Assert.Equal("box", hit.collider.SceneObject.Name);
+        MathAssert.Near(distance, hit.Distance, Tolerance);
+        Assert.Equal("box", hit.Collider.SceneObject.Name);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public sealed class CastTests
         Assert.True(physics.CapsuleCast(new Vector3(-0.5f, height, -5), new Vector3(0.5f, height, -5), 0.5f, Vector3.UnitZ, out var hit));
 
         MathAssert.Near(new Vector3(0, normalY, normalZ), hit.normal, Tolerance);
-        MathAssert.Near(distance, hit.distance, Tolerance);
+        MathAssert.Near(distance, hit.Distance, Tolerance);
         MathAssert.Near(MathF.Min(height, 1), hit.point.Y, Tolerance);
         MathAssert.Near(-1, hit.point.Z, Tolerance);
         Assert.InRange(hit.point.X, -0.5f - Tolerance, 0.5f + Tolerance);
@@ -102,7 +102,7 @@ public sealed class CastTests
         Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
 
         MathAssert.Near(new Vector3(-0.5f, 0, -MathF.Sqrt(0.75f)), hit.normal, Tolerance);
-        MathAssert.Near(5 - (1 / MathF.Sqrt(0.75f)), hit.distance, Tolerance);
+        MathAssert.Near(5 - (1 / MathF.Sqrt(0.75f)), hit.Distance, Tolerance);
     }
 
     [Theory]
@@ -125,7 +125,7 @@ public sealed class CastTests
         var mount = scene.Objects.First(o => o.Name == "mount").Transform;
         box.Transform.SetParent(mount, keepWorldPose: true);
         Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var before));
-        MathAssert.Near(4, before.distance, Tolerance);
+        MathAssert.Near(4, before.Distance, Tolerance);
 
         switch (change)
         {
@@ -140,13 +140,13 @@ public sealed class CastTests
                 mount.Position = new Vector3(0, 0, 3);
                 break;
             case "re-parented": box.Transform.SetParent(scene.Objects.First(o => o.Name == "other mount").Transform, keepWorldPose: false); break;
-            case "resized": box.size = new Vector3(1); break;
+            case "resized": box.Size = new Vector3(1); break;
             default: box.Transform.LocalScale = new Vector3(4); break;
         }
 
         Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var after), change);
-        MathAssert.Near(distance, after.distance, Tolerance);
-        MathAssert.Near(after.point.Z, box.bounds.Min.Z, Tolerance);
+        MathAssert.Near(distance, after.Distance, Tolerance);
+        MathAssert.Near(after.point.Z, box.Bounds.Min.Z, Tolerance);
     }
 
     [Fact]
@@ -162,6 +162,6 @@ public sealed class CastTests
         Assert.False(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _));
         box.Enabled = true;
         Assert.True(scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var hit));
-        MathAssert.Near(7, hit.distance, Tolerance);
+        MathAssert.Near(7, hit.Distance, Tolerance);
     }
 }

@@ -30,7 +30,7 @@ public sealed class HitListTests
         var names = new string[hits.Length];
         for (var i = 0; i < hits.Length; i++)
         {
-            names[i] = hits[i].collider.SceneObject.Name;
+            names[i] = hits[i].Collider.SceneObject.Name;
         }
 
         return names;
@@ -46,9 +46,9 @@ public sealed class HitListTests
 
         Assert.Equal(new QueryCount(3, false), result);
         Assert.Equal(["near", "middle", "far"], Names(hits.AsSpan(0, result.Count)));
-        MathAssert.Near(1.25f, hits[0].distance, 1e-4f);
-        MathAssert.Near(4.25f, hits[1].distance, 1e-4f);
-        MathAssert.Near(7.25f, hits[2].distance, 1e-4f);
+        MathAssert.Near(1.25f, hits[0].Distance, 1e-4f);
+        MathAssert.Near(4.25f, hits[1].Distance, 1e-4f);
+        MathAssert.Near(7.25f, hits[2].Distance, 1e-4f);
     }
 
     [Theory]
@@ -91,7 +91,7 @@ public sealed class HitListTests
 
         Assert.True(scene.Physics().Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
 
-        Assert.Equal("middle", hit.collider.SceneObject.Name);
+        Assert.Equal("middle", hit.Collider.SceneObject.Name);
     }
 
     [Fact]
@@ -104,11 +104,11 @@ public sealed class HitListTests
         var result = physics.SphereCastAll(start, 0.1f, Vector3.UnitZ, hits, 4);
 
         Assert.Equal(["near", "middle"], Names(hits.AsSpan(0, result.Count)));
-        Assert.Equal(0, hits[0].distance);
+        Assert.Equal(0, hits[0].Distance);
         Assert.Equal(start, hits[0].point);
         Assert.Equal(-Vector3.UnitZ, hits[0].normal);
         Assert.True(physics.SphereCast(start, 0.1f, Vector3.UnitZ, out var nearest, 4));
-        Assert.Equal("middle", nearest.collider.SceneObject.Name);
+        Assert.Equal("middle", nearest.Collider.SceneObject.Name);
     }
 
     [Fact]

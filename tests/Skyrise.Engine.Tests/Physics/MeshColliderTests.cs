@@ -17,7 +17,7 @@ public sealed class MeshColliderTests
             var shell = scene.CreateObject("shell");
             shell.Transform.Position = new Vector3(0, 0, 10);
             shell.Transform.LocalScale = new Vector3(2);
-            shell.AddComponent<MeshFilter>().mesh = MeshShapes.Box(new Vector3(2));
+            shell.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(new Vector3(2));
             shell.AddComponent<MeshCollider>();
         }, out var scene);
         return scene;
@@ -34,8 +34,8 @@ public sealed class MeshColliderTests
 
         MathAssert.Near(new Vector3(0, 0, 8), ray.point, 1e-4f);
         MathAssert.Near(-Vector3.UnitZ, ray.normal, 1e-4f);
-        MathAssert.Near(7.5f, sphere.distance, 1e-4f);
-        Assert.Equal("shell", sphere.collider.SceneObject.Name);
+        MathAssert.Near(7.5f, sphere.Distance, 1e-4f);
+        Assert.Equal("shell", sphere.Collider.SceneObject.Name);
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public sealed class MeshColliderTests
         {
             var floor = scene.CreateObject("mesh floor");
             floor.Transform.Position = new Vector3(0, -1, 0);
-            floor.AddComponent<MeshCollider>().mesh = MeshShapes.Box(new Vector3(20, 2, 20));
+            floor.AddComponent<MeshCollider>().Mesh = MeshShapes.Box(new Vector3(20, 2, 20));
             Character(scene, new Vector3(0, 0.5f, 0), walkVelocity: new Vector3(0, 0, 2));
         }, out var scene);
 
         runner.Frames(100);
 
         var controller = scene.FindComponent<CapsuleController>()!;
-        Assert.True(controller.isGrounded);
+        Assert.True(controller.IsGrounded);
         MathAssert.Near(new Vector3(0, 0.08f, 4), controller.Transform.Position, 0.05f);
     }
 }

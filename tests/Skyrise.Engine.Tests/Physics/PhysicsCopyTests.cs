@@ -13,22 +13,22 @@ public sealed class PhysicsCopyTests
         Run(scene =>
         {
             var crate = DynamicBox(scene, "crate", Vector3.Zero, Vector3.One);
-            crate.GetComponent<BoxCollider>()!.size = new Vector3(2, 1, 1);
-            crate.mass = 5;
-            crate.isKinematic = true;
+            crate.GetComponent<BoxCollider>()!.Size = new Vector3(2, 1, 1);
+            crate.Mass = 5;
+            crate.IsKinematic = true;
             var controller = Character(scene, new Vector3(10, 0, 0));
-            controller.height = 1.2f;
+            controller.Height = 1.2f;
         }, out var scene);
 
         var crateCopy = scene.Copy(scene.FindComponent<Rigidbody>()!.SceneObject, new Vector3(0, 0, 5), Quaternion.Identity);
         var characterCopy = scene.Copy(scene.FindComponent<CapsuleController>()!.SceneObject, new Vector3(20, 0, 0), Quaternion.Identity);
 
-        Assert.Equal(new Vector3(2, 1, 1), crateCopy.GetComponent<BoxCollider>()!.size);
-        Assert.Equal(5, crateCopy.GetComponent<Rigidbody>()!.mass);
-        Assert.True(crateCopy.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.Equal(1.2f, characterCopy.GetComponent<CapsuleController>()!.height);
+        Assert.Equal(new Vector3(2, 1, 1), crateCopy.GetComponent<BoxCollider>()!.Size);
+        Assert.Equal(5, crateCopy.GetComponent<Rigidbody>()!.Mass);
+        Assert.True(crateCopy.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(1.2f, characterCopy.GetComponent<CapsuleController>()!.Height);
         Assert.True(scene.Physics().Raycast(new Vector3(-5, 0, 5), Vector3.UnitX, out var hit));
-        Assert.Same(crateCopy, hit.collider.SceneObject);
-        MathAssert.Near(4, hit.distance, 1e-4f);
+        Assert.Same(crateCopy, hit.Collider.SceneObject);
+        MathAssert.Near(4, hit.Distance, 1e-4f);
     }
 }

@@ -19,8 +19,8 @@ public sealed class PhysicsDebugDrawTests
             Trigger(scene, "zone", new Vector3(0, 0, 3), Vector3.One);
         }, out var scene);
         var physics = scene.Physics();
-        physics.drawColliders = colliders;
-        physics.drawCasts = casts;
+        physics.DrawColliders = colliders;
+        physics.DrawCasts = casts;
         var draw = new DebugDraw();
 
         physics.SphereCast(new Vector3(0, 0, -3), 0.2f, Vector3.UnitZ, out _, 10);

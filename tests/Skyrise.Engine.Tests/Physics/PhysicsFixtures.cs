@@ -22,7 +22,7 @@ internal sealed class Walker : Component
     protected internal override void OnFrame()
     {
         var controller = GetComponent<CapsuleController>()!;
-        verticalSpeed = useGravity ? (controller.isGrounded ? -2 : verticalSpeed + (gravity * Time.DeltaTime)) : 0;
+        verticalSpeed = useGravity ? (controller.IsGrounded ? -2 : verticalSpeed + (gravity * Time.DeltaTime)) : 0;
         var asked = walkVelocity * Time.DeltaTime;
         var before = controller.Transform.Position;
         controller.Move(asked + new Vector3(0, verticalSpeed * Time.DeltaTime, 0));

@@ -15,7 +15,7 @@ public sealed class PhysicsUnloadTests
         public string? hitName = "not cast";
 
         protected internal override void OnDisabled() =>
-            hitName = Scene.Physics().Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit) ? hit.collider.SceneObject.Name : null;
+            hitName = Scene.Physics().Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit) ? hit.Collider.SceneObject.Name : null;
     }
 
     [Fact]

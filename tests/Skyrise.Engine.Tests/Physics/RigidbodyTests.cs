@@ -21,8 +21,8 @@ public sealed class RigidbodyTests
 
         var crate = scene.FindComponent<Rigidbody>()!;
         MathAssert.Near(0.5f, crate.Transform.Position.Y, 0.03f);
-        Assert.True(crate.velocity.Length() < 0.05f, $"still moving at {crate.velocity}");
-        MathAssert.Near(0.5f, crate.GetComponent<BoxCollider>()!.bounds.Center.Y, 0.03f);
+        Assert.True(crate.Velocity.Length() < 0.05f, $"still moving at {crate.Velocity}");
+        MathAssert.Near(0.5f, crate.GetComponent<BoxCollider>()!.Bounds.Center.Y, 0.03f);
     }
 
     [Theory]
@@ -37,7 +37,7 @@ public sealed class RigidbodyTests
             Floor(scene);
             if (support == "crate")
             {
-                DynamicBox(scene, "crate", new Vector3(0, 0.5f, 0), Vector3.One).mass = 5;
+                DynamicBox(scene, "crate", new Vector3(0, 0.5f, 0), Vector3.One).Mass = 5;
             }
             else if (support == "character")
             {
@@ -56,18 +56,18 @@ public sealed class RigidbodyTests
     [Fact]
     public void A_kinematic_body_stays_put_until_it_is_made_dynamic_and_then_falls()
     {
-        var runner = Run(scene => DynamicBox(scene, "crate", new Vector3(0, 10, 0), Vector3.One).isKinematic = true, out var scene);
+        var runner = Run(scene => DynamicBox(scene, "crate", new Vector3(0, 10, 0), Vector3.One).IsKinematic = true, out var scene);
         var crate = scene.FindComponent<Rigidbody>()!;
 
         runner.Frames(50);
         Assert.Equal(10, crate.Transform.Position.Y);
 
-        crate.isKinematic = false;
+        crate.IsKinematic = false;
         runner.Frames(50);
 
         // One second of free fall at 9.81 m/s² drops about 4.9 m.
         MathAssert.Near(10 - 4.9f, crate.Transform.Position.Y, 0.3f);
-        Assert.True(crate.velocity.Y < -9, $"velocity {crate.velocity}");
+        Assert.True(crate.Velocity.Y < -9, $"velocity {crate.Velocity}");
     }
 
     [Fact]
@@ -79,14 +79,14 @@ public sealed class RigidbodyTests
             ball.AddComponent<SphereCollider>();
             ball.AddComponent<Rigidbody>(b =>
             {
-                b.mass = 2;
-                b.useGravity = false;
+                b.Mass = 2;
+                b.UseGravity = false;
             });
         }, out var scene);
         var ball = scene.FindComponent<Rigidbody>()!;
 
         ball.AddImpulse(new Vector3(3, 0, 0));
-        MathAssert.Near(new Vector3(1.5f, 0, 0), ball.velocity, 1e-4f);
+        MathAssert.Near(new Vector3(1.5f, 0, 0), ball.Velocity, 1e-4f);
         runner.Frames(50);
 
         MathAssert.Near(1.5f, ball.Transform.Position.X, 0.05f);
@@ -96,11 +96,11 @@ public sealed class RigidbodyTests
     public void Gravity_can_be_changed_for_the_whole_scene()
     {
         var runner = Run(scene => DynamicBox(scene, "crate", Vector3.Zero, Vector3.One), out var scene);
-        scene.Physics().gravity = new Vector3(0, -20, 0);
+        scene.Physics().Gravity = new Vector3(0, -20, 0);
 
         runner.Frames(50);
 
-        MathAssert.Near(-20, scene.FindComponent<Rigidbody>()!.velocity.Y, 0.5f);
+        MathAssert.Near(-20, scene.FindComponent<Rigidbody>()!.Velocity.Y, 0.5f);
     }
 
     [Fact]
@@ -108,13 +108,13 @@ public sealed class RigidbodyTests
     {
         var runner = Run(scene => DynamicBox(scene, "puck", Vector3.Zero, Vector3.One), out var scene);
         var puck = scene.FindComponent<Rigidbody>()!;
-        puck.useGravity = false;
-        puck.drag = 1;
-        puck.velocity = new Vector3(4, 0, 0);
+        puck.UseGravity = false;
+        puck.Drag = 1;
+        puck.Velocity = new Vector3(4, 0, 0);
 
         runner.Frames(50);
 
-        MathAssert.Near(4 * MathF.Exp(-1), puck.velocity.X, 0.05f);
+        MathAssert.Near(4 * MathF.Exp(-1), puck.Velocity.X, 0.05f);
     }
 
     [Theory]
@@ -122,14 +122,14 @@ public sealed class RigidbodyTests
     [InlineData(0.5f, true)]
     public void A_force_through_the_centre_pushes_and_one_off_centre_also_turns(float offset, bool turns)
     {
-        var runner = Run(scene => DynamicBox(scene, "puck", Vector3.Zero, Vector3.One).useGravity = false, out var scene);
+        var runner = Run(scene => DynamicBox(scene, "puck", Vector3.Zero, Vector3.One).UseGravity = false, out var scene);
         var puck = scene.FindComponent<Rigidbody>()!;
 
         puck.AddForceAtPosition(new Vector3(10, 0, 0), new Vector3(0, offset, 0));
         runner.Frames(3);
 
         // 10 N on 1 kg for one 0.02 s step, once.
-        MathAssert.Near(0.2f, puck.velocity.X, 1e-3f);
-        Assert.Equal(turns, puck.angularVelocity.Length() > 0.1f);
+        MathAssert.Near(0.2f, puck.Velocity.X, 1e-3f);
+        Assert.Equal(turns, puck.AngularVelocity.Length() > 0.1f);
     }
 }

@@ -32,8 +32,8 @@ public sealed class StaticColliderTests
             var pair = Box(scene, "pair", Vector3.Zero, Vector3.One).SceneObject;
             pair.AddComponent<BoxCollider>(c =>
             {
-                c.center = new Vector3(3, 0, 0);
-                c.size = new Vector3(1, 2, 1);
+                c.Center = new Vector3(3, 0, 0);
+                c.Size = new Vector3(1, 2, 1);
             });
             Box(scene, "neighbour", new Vector3(6, 0, 0), Vector3.One);
         }, out var scene);
@@ -45,7 +45,7 @@ public sealed class StaticColliderTests
         switch (change)
         {
             case "nothing": break;
-            case "one resized": first.size = new Vector3(1, 3, 1); break;
+            case "one resized": first.Size = new Vector3(1, 3, 1); break;
             case "object raised": pairTransform.Position = new Vector3(0, 1, 0); break;
             case "object raised twice":
                 pairTransform.Position = new Vector3(0, 1, 0);
@@ -53,7 +53,7 @@ public sealed class StaticColliderTests
                 pairTransform.Position = new Vector3(0, 2, 0);
                 break;
             case "one resized, then object raised":
-                first.size = new Vector3(1, 3, 1);
+                first.Size = new Vector3(1, 3, 1);
                 Assert.Equal(1.5f, TopAt(physics, 0), Tolerance);
                 pairTransform.Position = new Vector3(0, 1, 0);
                 break;
@@ -94,7 +94,7 @@ public sealed class StaticColliderTests
         var block = scene.FindComponent<BoxCollider>()!;
         Assert.Equal(0.5f, TopAt(physics, 0), Tolerance);
 
-        block.SceneObject.AddComponent<BoxCollider>(c => c.center = new Vector3(3, 0, 0));
+        block.SceneObject.AddComponent<BoxCollider>(c => c.Center = new Vector3(3, 0, 0));
         Assert.Equal(0.5f, TopAt(physics, 3), Tolerance);
         block.Transform.Position = new Vector3(0, 1, 0);
 
@@ -142,7 +142,7 @@ public sealed class StaticColliderTests
         for (var i = 0; i < Blocks; i++)
         {
             Assert.True(physics.Raycast(new Vector3(i * 2, 10, 0), -Vector3.UnitY, out var hit));
-            Assert.Same(blocks[i], hit.collider);
+            Assert.Same(blocks[i], hit.Collider);
         }
 
         Assert.InRange(physics.JitterWorld.RigidBodies.Count, bodiesAtStart - 3, bodiesAtStart + 1);
@@ -179,7 +179,7 @@ public sealed class StaticColliderTests
         body.Enabled = false;
         runner.Frames(20);
         Assert.Equal(1f, TopAt(physics, 0), 0.02f);
-        Assert.Null(body.GetComponent<BoxCollider>()!.attachedRigidbody);
+        Assert.Null(body.GetComponent<BoxCollider>()!.AttachedRigidbody);
 
         body.Transform.Position = new Vector3(0, 3, 0);
         runner.Frames(1);

@@ -101,7 +101,7 @@ public sealed class TriggerTests
                 block.Transform.Position = new Vector3(3, 0, 0);
                 break;
             case "shrink the block":
-                block.GetComponent<BoxCollider>()!.size = new Vector3(0.2f);
+                block.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f);
                 block.Transform.Position = new Vector3(1.2f, 0, 0);
                 break;
             case "move the trigger away":
@@ -160,11 +160,11 @@ public sealed class TriggerTests
         runner.Frames(2);
         Assert.Empty(log.events);
 
-        zone.isTrigger = true;
+        zone.IsTrigger = true;
         runner.Frames(2);
         Assert.Equal(["enter character"], log.events);
 
-        zone.isTrigger = false;
+        zone.IsTrigger = false;
         runner.Frames(2);
         Assert.Equal(["enter character", "exit character"], log.events);
     }
@@ -182,7 +182,7 @@ public sealed class TriggerTests
 
         runner.Frames(2);
 
-        Assert.True(copy.GetComponent<BoxCollider>()!.isTrigger);
+        Assert.True(copy.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal(["enter character"], log.events);
     }
 }

@@ -28,7 +28,7 @@ public class FollowCameraTests
             var camera = s.CreateObject("camera");
             camera.Tag = Tags.MainCamera;
             camera.AddComponent<Camera>();
-            follow = camera.AddComponent<FollowCamera>(f => f.target = target);
+            follow = camera.AddComponent<FollowCamera>(f => f.Target = target);
         }, out var scene);
         return new Rig { Runner = runner, Target = target, Follow = follow, Scene = scene };
     }
@@ -76,7 +76,7 @@ public class FollowCameraTests
         var segment = rig.Scene.CreateObject("segment", body.Transform);
         var drawn = segment.AddComponent<MeshRenderer>();
         var alreadyHidden = rig.Scene.CreateObject("hidden part", body.Transform).AddComponent<MeshRenderer>(r => r.Enabled = false);
-        rig.Follow.hideWhenClose = body;
+        rig.Follow.HideWhenClose = body;
         rig.Runner.Frames(30);
 
         var wall = AddWall(rig.Scene, -0.5f);
@@ -93,9 +93,9 @@ public class FollowCameraTests
     public void The_far_clip_plane_is_settable_while_running()
     {
         var rig = Build();
-        rig.Follow.farClipPlane = 75f;
+        rig.Follow.FarClipPlane = 75f;
 
-        Assert.Equal(75f, rig.Follow.GetComponent<Camera>()!.farClipPlane);
+        Assert.Equal(75f, rig.Follow.GetComponent<Camera>()!.FarClipPlane);
     }
 
     /// <summary>A box of solid from <paramref name="min"/> to <paramref name="max"/>.</summary>
@@ -103,7 +103,7 @@ public class FollowCameraTests
     {
         var block = scene.CreateObject("block");
         block.Transform.Position = (min + max) / 2f;
-        block.AddComponent<BoxCollider>(b => b.size = max - min);
+        block.AddComponent<BoxCollider>(b => b.Size = max - min);
     }
 
     /// <summary>A duct along z round the target, from 3 m ahead to 6 m behind it: floor at 0,
@@ -133,7 +133,7 @@ public class FollowCameraTests
         var rig = Build();
         rig.Target.Position = new Vector3(0, target, 0);
         rig.Target.EulerAngles = new Vector3(12, 0, 0);
-        rig.Follow.pivot = AddPivot(rig.Scene, 0.3f);
+        rig.Follow.Pivot = AddPivot(rig.Scene, 0.3f);
         rig.Runner.Frames(1);
         AddDuct(rig.Scene, roofUnderside);
         rig.Runner.Frames(60);
@@ -141,7 +141,7 @@ public class FollowCameraTests
         var camera = rig.Follow.Transform.Position;
         Assert.False(rig.Scene.Physics().CheckSphere(camera, 0.19f), $"the camera at {camera} is inside the duct's walls or roof");
         Assert.InRange(camera.Y, 0f, roofUnderside);
-        Assert.True(camera.Z < -rig.Follow.hideWhenCloserThan, $"the camera at {camera} is too close to show the body");
+        Assert.True(camera.Z < -rig.Follow.HideWhenCloserThan, $"the camera at {camera} is too close to show the body");
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public class FollowCameraTests
     {
         var rig = Build();
         rig.Target.EulerAngles = new Vector3(12, 0, 0);
-        rig.Follow.pivot = AddPivot(rig.Scene, 0.3f);
+        rig.Follow.Pivot = AddPivot(rig.Scene, 0.3f);
         rig.Runner.Frames(60);
 
         Assert.True(rig.Follow.Transform.Position.Y > 1.6f + 0.5f, $"camera at {rig.Follow.Transform.Position}");

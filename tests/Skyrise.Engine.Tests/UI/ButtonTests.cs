@@ -21,8 +21,8 @@ public class ButtonTests
         var ui = new UiScene();
         var play = ui.Button("Play", new Vector2(640, 360), new Vector2(200, 80));
         var menu = play.SceneObject.AddComponent<Menu>();
-        play.onClick.AddListener(menu.ClosePanel);
-        play.onClick.AddListener(menu.StartPlay);
+        play.OnClick.AddListener(menu.ClosePanel);
+        play.OnClick.AddListener(menu.StartPlay);
 
         ui.Tap(new Vector2(640, 360));
         var byPress = menu.log.ToList();
@@ -40,14 +40,14 @@ public class ButtonTests
         var ui = new UiScene();
         var button = ui.Button("buy", new Vector2(640, 360), new Vector2(200, 80));
         var raised = 0;
-        button.onClick.AddListener(() => raised++);
-        button.onPress.AddListener(_ => raised++);
-        button.onRelease.AddListener(_ => raised++);
+        button.OnClick.AddListener(() => raised++);
+        button.OnPress.AddListener(_ => raised++);
+        button.OnRelease.AddListener(_ => raised++);
 
-        button.interactable = false;
+        button.Interactable = false;
         ui.Tap(new Vector2(640, 360));
         var clickedWhileOff = button.Click();
-        button.interactable = true;
+        button.Interactable = true;
         button.SceneObject.SetActive(false);
         var clickedWhileInactive = button.Click();
 
@@ -64,9 +64,9 @@ public class ButtonTests
         var calls = new List<string>();
         void OnPointerDown(int num) => calls.Add($"down {num}");
         void OnPointerUp(int num) => calls.Add($"up {num}");
-        button.onPress.AddListener(OnPointerDown, 7);
-        button.onRelease.AddListener(OnPointerUp, 7);
-        button.onPress.AddListener(id => calls.Add($"down by pointer {id}"));
+        button.OnPress.AddListener(OnPointerDown, 7);
+        button.OnRelease.AddListener(OnPointerUp, 7);
+        button.OnPress.AddListener(id => calls.Add($"down by pointer {id}"));
 
         ui.Tap(new Vector2(640, 360), id: 4);
 
@@ -80,20 +80,20 @@ public class ButtonTests
         var panel = ui.Element("panel", new Vector2(640, 360), new Vector2(400, 300));
         var menu = panel.AddComponent<Menu>();
         var play = ui.Button("Play", new Vector2(200, 150), new Vector2(200, 80), panel);
-        play.onClick.AddListener(menu.StartPlay);
+        play.OnClick.AddListener(menu.StartPlay);
         var outsideCalls = 0;
-        play.onClick.AddListener(() => outsideCalls++);
+        play.OnClick.AddListener(() => outsideCalls++);
 
         var copy = ui.Scene.Copy(panel, Vector3.Zero, Quaternion.Identity, ui.Canvas.Transform);
         copy.Name = "panel copy";
         var copiedPlay = copy.Transform.Find("Play")!.SceneObject.GetComponent<Button>()!;
         var copiedMenu = copy.GetComponent<Menu>()!;
-        copiedPlay.onClick.AddListener(() => copiedMenu.log.Add("only on the copy"));
+        copiedPlay.OnClick.AddListener(() => copiedMenu.log.Add("only on the copy"));
         copiedPlay.Click();
         play.Click();
 
-        Assert.NotSame(play.onClick, copiedPlay.onClick);
-        Assert.Equal(2, play.onClick.ListenerCount);
+        Assert.NotSame(play.OnClick, copiedPlay.OnClick);
+        Assert.Equal(2, play.OnClick.ListenerCount);
         Assert.Equal(["play:panel copy", "only on the copy"], copiedMenu.log);
         Assert.Equal(["play:panel"], menu.log);
         Assert.Equal(2, outsideCalls);

@@ -17,7 +17,7 @@ public class CompassBarTests
         camera.AddComponent<Camera>();
         var strip = ui.Scene.CreateObject("compass", ui.Canvas.Transform);
         strip.AddComponent<RectLayout>(r => r.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(600, 50)));
-        var bar = strip.AddComponent<CompassBar>(b => b.spanDegrees = 180f);
+        var bar = strip.AddComponent<CompassBar>(b => b.SpanDegrees = 180f);
         return (ui, bar, camera);
     }
 
@@ -55,7 +55,7 @@ public class CompassBarTests
     public void Markers_outside_the_span_are_left_out_when_not_pinned_to_the_edges()
     {
         var (ui, bar, _) = BarWithCamera(0f);
-        bar.pinOutsideToEdges = false;
+        bar.PinOutsideToEdges = false;
         AddMarker(ui, "behind", new Vector3(0, 0, -10));
         var ahead = AddMarker(ui, "ahead", new Vector3(0, 0, 10));
 
@@ -104,16 +104,16 @@ public class CompassBarTests
     {
         var (ui, bar, _) = BarWithCamera(0f);
         var marker = AddMarker(ui, "east", new Vector3(12, 0, 12));
-        marker.iconColor = ColorRgba.Green;
+        marker.IconColor = ColorRgba.Green;
 
         ui.Runner.Frame();
         ui.Events.Layout(UiScene.ReferenceScreen);
 
-        var icon = bar.SceneObject.GetComponentsInChildrenList<Image>().Single(i => i.color == ColorRgba.Green);
+        var icon = bar.SceneObject.GetComponentsInChildrenList<Image>().Single(i => i.Color == ColorRgba.Green);
         var label = icon.SceneObject.GetComponentInChildren<Text>()!;
         // 45° right on a 180° bar: three quarters along the 600-unit strip that starts at x 340.
         Assert.Equal(340f + 450f, icon.Layout.ScreenRect.Center.X, 2);
-        Assert.Equal("17 m", label.text);
+        Assert.Equal("17 m", label.Content);
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class CompassBarTests
 
         var copy = ui.Scene.Copy(bar.SceneObject, Vector3.Zero, Quaternion.Identity, ui.Canvas.Transform);
         ui.Runner.Frame();
-        var texts = copy.GetComponentsInChildrenList<Text>().Select(t => t.text).Order().ToArray();
+        var texts = copy.GetComponentsInChildrenList<Text>().Select(t => t.Content).Order().ToArray();
 
         Assert.Equal(["10 m", "E", "N", "W"], texts);
     }

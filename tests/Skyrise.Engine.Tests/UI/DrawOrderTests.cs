@@ -29,8 +29,8 @@ public class DrawOrderTests
     public void Canvases_draw_in_sort_order_whatever_order_they_were_made_in()
     {
         var ui = new UiScene();
-        var overlay = ui.Scene.CreateObject("overlay").AddComponent<UiCanvas>(c => c.sortOrder = 5);
-        var background = ui.Scene.CreateObject("background").AddComponent<UiCanvas>(c => c.sortOrder = -5);
+        var overlay = ui.Scene.CreateObject("overlay").AddComponent<UiCanvas>(c => c.SortOrder = 5);
+        var background = ui.Scene.CreateObject("background").AddComponent<UiCanvas>(c => c.SortOrder = -5);
 
         Assert.Equal([background, ui.Canvas, overlay], ui.Events.Canvases);
     }
@@ -41,7 +41,7 @@ public class DrawOrderTests
         var ui = new UiScene();
         var backdrop = ui.Element("backdrop", new Vector2(640, 360), new Vector2(1280, 720)).AddComponent<Image>();
         var popupObject = ui.Scene.CreateObject("popup canvas", ui.Canvas.Transform);
-        var popup = popupObject.AddComponent<UiCanvas>(c => c.sortOrder = 1);
+        var popup = popupObject.AddComponent<UiCanvas>(c => c.SortOrder = 1);
         var message = ui.Element("message", new Vector2(640, 360), new Vector2(300, 100), popupObject).AddComponent<Image>();
 
         ui.Events.Layout(UiScene.ReferenceScreen);

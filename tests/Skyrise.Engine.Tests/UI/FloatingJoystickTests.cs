@@ -13,16 +13,16 @@ public class FloatingJoystickTests
         var area = ui.Scene.CreateObject("joystick area", ui.Canvas.Transform);
         area.AddComponent<RectLayout>(r => r.Place(Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero));
         var background = ui.Element("stick base", Vector2.Zero, new Vector2(140, 140), area);
-        background.AddComponent<Image>(i => i.shape = ImageShape.Ring);
+        background.AddComponent<Image>(i => i.Shape = ImageShape.Ring);
         var handle = ui.Scene.CreateObject("stick knob", background.Transform);
         handle.AddComponent<RectLayout>(r => r.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(60, 60)));
-        handle.AddComponent<Image>(i => i.shape = ImageShape.Circle);
+        handle.AddComponent<Image>(i => i.Shape = ImageShape.Circle);
         return area.AddComponent<FloatingJoystick>(j =>
         {
-            j.handleRange = 70f;
-            j.deadZone = 0.1f;
-            j.background = background.GetComponent<RectLayout>();
-            j.handle = handle.GetComponent<RectLayout>();
+            j.HandleRange = 70f;
+            j.DeadZone = 0.1f;
+            j.Background = background.GetComponent<RectLayout>();
+            j.Handle = handle.GetComponent<RectLayout>();
         });
     }
 
@@ -53,7 +53,7 @@ public class FloatingJoystickTests
     {
         var ui = new UiScene { ScreenSize = new Vector2(800, 600) };
         var joystick = AddJoystick(ui);
-        var background = joystick.background!;
+        var background = joystick.Background!;
         Assert.False(background.SceneObject.ActiveSelf);
 
         ui.Touch(0, new Vector2(150, 400)).Frame();
@@ -64,7 +64,7 @@ public class FloatingJoystickTests
         ui.Touch(0, new Vector2(150, 400 - fullDeflectionPixels)).Frame();
         var heldValue = joystick.Direction;
         ui.Events.Layout(ui.ScreenSize);
-        var knobCentre = joystick.handle!.ScreenRect.Center;
+        var knobCentre = joystick.Handle!.ScreenRect.Center;
 
         Assert.True(background.SceneObject.ActiveSelf);
         Assert.True(Vector2.Distance(new Vector2(150, 400), centre) < 0.01f, $"stick centre {centre}");
@@ -85,8 +85,8 @@ public class FloatingJoystickTests
         var joystick = AddJoystick(ui);
         var jump = ui.Button("jump", new Vector2(1100, 550), new Vector2(120, 120));
         var jumpLog = new List<string>();
-        jump.onPress.AddListener(id => jumpLog.Add($"press {id}"));
-        jump.onRelease.AddListener(id => jumpLog.Add($"release {id}"));
+        jump.OnPress.AddListener(id => jumpLog.Add($"press {id}"));
+        jump.OnRelease.AddListener(id => jumpLog.Add($"release {id}"));
         var thumb = new Vector2(200, 500);
 
         ui.Touch(0, thumb).Frame();

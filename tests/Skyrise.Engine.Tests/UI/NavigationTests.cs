@@ -16,11 +16,11 @@ public class NavigationTests
         var clicked = new List<string>();
         foreach (var (name, y) in new[] { ("Play", 200f), ("Store", 300f), ("Settings", 400f), ("Quit", 500f) })
         {
-            ui.Button(name, new Vector2(640, y), new Vector2(240, 60)).onClick.AddListener(() => clicked.Add(name));
+            ui.Button(name, new Vector2(640, y), new Vector2(240, 60)).OnClick.AddListener(() => clicked.Add(name));
         }
 
         var store = ui.Scene.Objects.Single(o => o.Name == "Store").GetComponent<Button>()!;
-        store.interactable = false;
+        store.Interactable = false;
         ui.Scene.Objects.Single(o => o.Name == "Settings").SetActive(false);
         ui.Events.Layout(UiScene.ReferenceScreen);
 
@@ -57,7 +57,7 @@ public class NavigationTests
         var ui = new UiScene();
         var play = ui.Button("Play", new Vector2(640, 360), new Vector2(200, 60));
         var cancelled = 0;
-        ui.Events.onCancel.AddListener(() => cancelled++);
+        ui.Events.OnCancel.AddListener(() => cancelled++);
         ui.Events.Layout(UiScene.ReferenceScreen);
 
         ui.Events.Navigate(new UiNavigationInput(0, 0, false, true));

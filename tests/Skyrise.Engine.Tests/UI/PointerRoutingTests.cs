@@ -25,18 +25,18 @@ public class PointerRoutingTests
         var clicked = new List<string>();
         var bottom = ui.Button("bottom", new Vector2(400, 300), new Vector2(200, 80));
         var top = ui.Button("top", new Vector2(420, 300), new Vector2(200, 80));
-        bottom.onClick.AddListener(() => clicked.Add("bottom"));
-        top.onClick.AddListener(() => clicked.Add("top"));
+        bottom.OnClick.AddListener(() => clicked.Add("bottom"));
+        top.OnClick.AddListener(() => clicked.Add("top"));
         switch (overlap)
         {
             case Overlap.TopButtonInactive:
                 top.SceneObject.SetActive(false);
                 break;
             case Overlap.PanelOverBoth:
-                ui.Element("panel", new Vector2(400, 300), new Vector2(600, 400)).AddComponent<Image>(i => i.color = ColorRgba.Grey);
+                ui.Element("panel", new Vector2(400, 300), new Vector2(600, 400)).AddComponent<Image>(i => i.Color = ColorRgba.Grey);
                 break;
             case Overlap.TopButtonNotInteractable:
-                top.interactable = false;
+                top.Interactable = false;
                 break;
         }
 
@@ -50,9 +50,9 @@ public class PointerRoutingTests
     {
         var ui = new UiScene();
         var button = ui.Button("play", new Vector2(400, 300), new Vector2(200, 80));
-        ui.Element("label", new Vector2(100, 40), new Vector2(200, 80), button.SceneObject).AddComponent<Text>(t => t.text = "Play");
+        ui.Element("label", new Vector2(100, 40), new Vector2(200, 80), button.SceneObject).AddComponent<Text>(t => t.Content = "Play");
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
 
         ui.Tap(new Vector2(400, 300));
 
@@ -65,9 +65,9 @@ public class PointerRoutingTests
         var ui = new UiScene();
         var button = ui.Button("jump", new Vector2(400, 300), new Vector2(100, 100));
         var log = new List<string>();
-        button.onPress.AddListener(_ => log.Add("press"));
-        button.onRelease.AddListener(_ => log.Add("release"));
-        button.onClick.AddListener(() => log.Add("click"));
+        button.OnPress.AddListener(_ => log.Add("press"));
+        button.OnRelease.AddListener(_ => log.Add("release"));
+        button.OnClick.AddListener(() => log.Add("click"));
 
         ui.Touch(0, new Vector2(400, 300)).Frame();
         ui.Touch(0, new Vector2(700, 300)).Frame();
@@ -84,10 +84,10 @@ public class PointerRoutingTests
         var panel = ui.Element("panel", new Vector2(400, 300), new Vector2(300, 300));
         var button = ui.Button("crouch", new Vector2(150, 150), new Vector2(100, 100), panel);
         var held = false;
-        button.onPress.AddListener(_ => held = true);
-        button.onRelease.AddListener(_ => held = false);
+        button.OnPress.AddListener(_ => held = true);
+        button.OnRelease.AddListener(_ => held = false);
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
 
         ui.Touch(0, new Vector2(400, 300)).Frame();
         Assert.True(held);
@@ -104,8 +104,8 @@ public class PointerRoutingTests
         var ui = new UiScene();
         var button = ui.Button("zoom", new Vector2(400, 300), new Vector2(100, 100));
         var log = new List<string>();
-        button.onRelease.AddListener(_ => log.Add("release"));
-        button.onClick.AddListener(() => log.Add("click"));
+        button.OnRelease.AddListener(_ => log.Add("release"));
+        button.OnClick.AddListener(() => log.Add("click"));
 
         // Straight to the event system: a lifted finger is released where it was, so only a
         // source that loses a touch leaves it out of a frame.
@@ -121,15 +121,15 @@ public class PointerRoutingTests
         var ui = new UiScene();
         var button = ui.Button("play", new Vector2(400, 300), new Vector2(200, 80));
         var image = button.GetComponent<Image>()!;
-        image.color = new ColorRgba(0, 0, 255);
+        image.Color = new ColorRgba(0, 0, 255);
 
         ui.Hover(new Vector2(100, 100)).Frame();
         Assert.Equal(new ColorRgba(0, 0, 255), image.DrawColor);
         ui.Hover(new Vector2(400, 300)).Frame();
-        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Highlighted), image.DrawColor);
+        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.Colors.Highlighted), image.DrawColor);
         ui.Touch(0, new Vector2(400, 300)).Frame();
-        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Pressed), image.DrawColor);
-        button.interactable = false;
-        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.colors.Disabled), image.DrawColor);
+        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.Colors.Pressed), image.DrawColor);
+        button.Interactable = false;
+        Assert.Equal(new ColorRgba(0, 0, 255).MultipliedBy(button.Colors.Disabled), image.DrawColor);
     }
 }

@@ -5,7 +5,7 @@ namespace Skyrise.Engine.Tests.UI;
 
 public class RectLayoutTests
 {
-    // Name, anchorMin, anchorMax, pivot, size, offset; expected pixels at 1280×720 and at 800×600.
+    // Name, AnchorMin, AnchorMax, Pivot, Size, Offset; expected pixels at 1280×720 and at 800×600.
     // At 800×600 the canvas scale is sqrt(0.625 × 0.8333) = 0.7217 and the canvas is 1108.5 × 831.4 units.
     public static TheoryData<string, float[], float[], float[]> Cases => new()
     {

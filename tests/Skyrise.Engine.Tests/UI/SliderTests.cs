@@ -13,14 +13,14 @@ public class SliderTests
         var fill = ui.Scene.CreateObject("fill", track.Transform);
         fill.AddComponent<RectLayout>(r => r.Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero));
         var handle = ui.Scene.CreateObject("handle", track.Transform);
-        handle.AddComponent<RectLayout>(r => r.size = new Vector2(20, 40));
+        handle.AddComponent<RectLayout>(r => r.Size = new Vector2(20, 40));
         return track.AddComponent<Slider>(s =>
         {
-            s.minValue = min;
-            s.maxValue = max;
-            s.wholeNumbers = wholeNumbers;
-            s.fill = fill.AddComponent<Image>();
-            s.handle = handle.GetComponent<RectLayout>();
+            s.MinValue = min;
+            s.MaxValue = max;
+            s.WholeNumbers = wholeNumbers;
+            s.Fill = fill.AddComponent<Image>();
+            s.Handle = handle.GetComponent<RectLayout>();
         });
     }
 
@@ -30,7 +30,7 @@ public class SliderTests
         var ui = new UiScene();
         var slider = AddSlider(ui, min: 0f, max: 2f);
         var changes = new List<float>();
-        slider.onValueChanged.AddListener(changes.Add);
+        slider.OnValueChanged.AddListener(changes.Add);
 
         ui.Touch(0, new Vector2(540, 360)).Frame();
         ui.Touch(0, new Vector2(740, 380)).Frame();
@@ -40,8 +40,8 @@ public class SliderTests
         ui.Events.Layout(UiScene.ReferenceScreen);
 
         Assert.Equal([0.5f, 1.5f, 2f], changes);
-        Assert.Equal(1f, slider.fill!.fillAmount);
-        Assert.Equal(840f, slider.handle!.ScreenRect.Center.X, 3);
+        Assert.Equal(1f, slider.Fill!.FillAmount);
+        Assert.Equal(840f, slider.Handle!.ScreenRect.Center.X, 3);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public class SliderTests
         var ui = new UiScene();
         var slider = AddSlider(ui);
         var changes = new List<float>();
-        slider.onValueChanged.AddListener(changes.Add);
+        slider.OnValueChanged.AddListener(changes.Add);
 
         slider.Value = 0.5f;
         slider.Value = 0.5f;
@@ -74,7 +74,7 @@ public class SliderTests
 
         Assert.Equal([0.5f], changes);
         Assert.Equal(0.25f, slider.Value);
-        Assert.Equal(0.25f, slider.fill!.fillAmount);
+        Assert.Equal(0.25f, slider.Fill!.FillAmount);
     }
 
     [Fact]

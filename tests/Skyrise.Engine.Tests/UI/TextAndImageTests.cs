@@ -11,13 +11,13 @@ public class TextAndImageTests
         var element = ui.Element("text", new Vector2(640, 360), size);
         return element.AddComponent<Text>(t =>
         {
-            t.text = content;
-            t.fontSize = 20;
+            t.Content = content;
+            t.FontSize = 20;
             configure?.Invoke(t);
         });
     }
 
-    private static string[] LinesOf(Text text) => text.Lines.Select(l => text.text.Substring(l.Start, l.Length)).ToArray();
+    private static string[] LinesOf(Text text) => text.Lines.Select(l => text.Content.Substring(l.Start, l.Length)).ToArray();
 
     [Theory]
     [InlineData("hello world again", 100f, new[] { "hello", "world", "again" })]
@@ -46,8 +46,8 @@ public class TextAndImageTests
         // 200 × 100 at the centre: x 540..740, y 310..410; "hello" is 50 wide and 25 high.
         var text = AddText(ui, "hello", new Vector2(200, 100), t =>
         {
-            t.horizontalAlignment = horizontal;
-            t.verticalAlignment = vertical;
+            t.HorizontalAlignment = horizontal;
+            t.VerticalAlignment = vertical;
         });
 
         ui.Events.Layout(UiScene.ReferenceScreen);
@@ -60,7 +60,7 @@ public class TextAndImageTests
     public void Text_is_measured_at_its_pixel_size_on_a_scaled_canvas_and_does_not_wrap_when_told_not_to()
     {
         var ui = new UiScene();
-        var text = AddText(ui, "a rather long line", new Vector2(60, 40), t => t.wrap = false);
+        var text = AddText(ui, "a rather long line", new Vector2(60, 40), t => t.Wrap = false);
 
         ui.Events.Layout(new Vector2(2560, 1440));
 
@@ -77,7 +77,7 @@ public class TextAndImageTests
     [InlineData(FillDirection.LeftToRight, -1f, 100, 50, 0, 100)]
     public void An_image_fills_the_given_fraction_from_its_fill_direction(FillDirection direction, float amount, float x, float y, float width, float height)
     {
-        var image = new Image { fillDirection = direction, fillAmount = amount };
+        var image = new Image { FillDirection = direction, FillAmount = amount };
 
         var part = image.FilledPart(new ScreenRect(100, 50, 200, 100));
 

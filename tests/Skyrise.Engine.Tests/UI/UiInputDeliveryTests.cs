@@ -14,8 +14,8 @@ public class UiInputDeliveryTests
         var button = ui.Button("top left", new Vector2(100, 80), new Vector2(120, 60));
         var presses = new List<int>();
         var clicks = 0;
-        button.onPress.AddListener(presses.Add);
-        button.onClick.AddListener(() => clicks++);
+        button.OnPress.AddListener(presses.Add);
+        button.OnClick.AddListener(() => clicks++);
         var input = ui.Runner.Input;
         input.ScreenSize = new Vector2(1280, 720);
         ui.Runner.Frame();

@@ -144,9 +144,9 @@ public class FlowAssistScenarioTests
         Assert.Equal(0.7f, game.Runner.Time.GameSpeed);
         Assert.False(game.Character.GetComponent<AirControlAbility>()!.dealsFallDamage);
         Assert.True(game.Controller.ToggleCrouch);
-        Assert.Equal("No fall damage: On", assists.fallDamageCaption!.text);
-        Assert.Equal(assists.chosenColor, assists.speedMarks[2]!.color);
-        Assert.Equal(assists.otherColor, assists.speedMarks[5]!.color);
+        Assert.Equal("No fall damage: On", assists.fallDamageCaption!.Content);
+        Assert.Equal(assists.chosenColor, assists.speedMarks[2]!.Color);
+        Assert.Equal(assists.otherColor, assists.speedMarks[5]!.Color);
         Assert.Equal(AssistUse.None, RunSplits.Assists(game.Preferences));
         game.Click("Back");
         Assert.True(game.Menu.settingsPanel!.ActiveInHierarchy, "Back did not return to the settings");

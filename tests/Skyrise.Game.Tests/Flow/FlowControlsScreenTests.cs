@@ -15,7 +15,7 @@ public class FlowControlsScreenTests
     }
 
     private static string Caption(FlowFixture game, ControlAction action, BindingSlot slot) =>
-        game.Find<ControlsMenu>().cells[ControlsMenu.CellIndex(action, slot)]!.text;
+        game.Find<ControlsMenu>().cells[ControlsMenu.CellIndex(action, slot)]!.Content;
 
     private static void OpenControls(FlowFixture game)
     {
@@ -48,7 +48,7 @@ public class FlowControlsScreenTests
         Assert.Equal(ControlInput.Of(KeyCode.Space), bindings.Get(ControlAction.Interact, BindingSlot.Primary));
         Assert.Equal("E", Caption(game, ControlAction.Jump, BindingSlot.Primary));
         Assert.Equal("Space", Caption(game, ControlAction.Interact, BindingSlot.Primary));
-        Assert.Equal("Jump: E. Swapped: Interact is now Space.", game.Find<ControlsMenu>().message!.text);
+        Assert.Equal("Jump: E. Swapped: Interact is now Space.", game.Find<ControlsMenu>().message!.Content);
         Assert.Equal(ControlInput.Of(KeyCode.E).Encode(), game.Preferences.GetInt("bind.jump.key"));
         game.Quit();
 
@@ -73,7 +73,7 @@ public class FlowControlsScreenTests
 
         Assert.Equal("Right stick", Caption(game, ControlAction.MoveForward, BindingSlot.Gamepad));
         Assert.Equal("Left stick", Caption(game, ControlAction.Look, BindingSlot.Gamepad));
-        Assert.False(Cell(game, ControlAction.Look, BindingSlot.Primary).interactable, "mouse look offered for rebinding");
+        Assert.False(Cell(game, ControlAction.Look, BindingSlot.Primary).Interactable, "mouse look offered for rebinding");
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class FlowControlsScreenTests
         Assert.False(menu.IsWaiting, "the click did not cancel");
         Assert.False(game.Runner.Services.Get<BindingCapture>().IsListening);
         Assert.Equal("X", Caption(game, ControlAction.Crawl, BindingSlot.Primary));
-        Assert.Equal("No change.", menu.message!.text);
+        Assert.Equal("No change.", menu.message!.Content);
 
         game.Click("Reset to defaults");
         var bindings = game.Runner.Services.Get<ControlBindings>();

@@ -29,7 +29,7 @@ public class FlowCourseContentTests
         game.Play();
         Assert.True(game.RunForwardUntil(() => game.Preferences.GetInt(PreferenceKeys.Coins) > 0, 3f), "no coin was picked up");
         Assert.Equal(1, game.Preferences.GetInt("thecoins0"));
-        Assert.Equal("1", game.Controller.coins!.text);
+        Assert.Equal("1", game.Controller.coins!.Content);
         var effects = game.Scene.Objects.Count(o => o.Name == "coin pickup effect" && o.ActiveInHierarchy);
         Assert.Equal(1, effects);
         game.Wait(1.3f);
@@ -41,7 +41,7 @@ public class FlowCourseContentTests
         var again = FlowFixture.Launch(folder);
         Assert.False(again.Scene.Objects.Single(o => o.Name == "coin 0").ActiveInHierarchy, "the collected coin came back");
         Assert.True(again.Scene.Objects.Single(o => o.Name == "coin 1").ActiveInHierarchy);
-        Assert.Equal("1", again.Controller.coins!.text);
+        Assert.Equal("1", again.Controller.coins!.Content);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class FlowCourseContentTests
         Assert.Equal(1, game.Preferences.GetInt("skin0"));
         Assert.True(store.skins[0]!.ActiveInHierarchy);
         Assert.All(store.skins.Skip(1), s => Assert.False(s!.ActiveInHierarchy));
-        Assert.Equal(store.SelectedColor, store.selectbutton[0]!.GetComponent<Image>()!.color);
+        Assert.Equal(store.SelectedColor, store.selectbutton[0]!.GetComponent<Image>()!.Color);
         Assert.All(store.buybutton.Skip(1), b => Assert.True(b!.ActiveSelf));
         Assert.False(store.buybutton[0]!.ActiveSelf);
     }
@@ -73,7 +73,7 @@ public class FlowCourseContentTests
         var cards = Enumerable.Range(0, store.skins.Length).Select(i =>
         {
             var figure = game.Scene.Objects.Single(o => o.Name == "skin figure" && o.Transform.Parent!.SceneObject.Name == $"skin {i} card");
-            return string.Join(";", game.Scene.Objects.Where(o => o.Transform.Parent == figure.Transform).Select(o => $"{o.Name}={o.GetComponent<Image>()!.color}"));
+            return string.Join(";", game.Scene.Objects.Where(o => o.Transform.Parent == figure.Transform).Select(o => $"{o.Name}={o.GetComponent<Image>()!.Color}"));
         }).ToList();
         for (var a = 0; a < shapes.Count; a++)
         {
@@ -107,9 +107,9 @@ public class FlowCourseContentTests
         Assert.Equal(bought, store.selectbutton[2]!.ActiveSelf);
         if (bought)
         {
-            Assert.Equal(store.DeselectedColor, store.selectbutton[0]!.GetComponent<Image>()!.color);
-            Assert.Same(store.charavatar[2], store.charanimator!.rig);
-            Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), store.coins!.text);
+            Assert.Equal(store.DeselectedColor, store.selectbutton[0]!.GetComponent<Image>()!.Color);
+            Assert.Same(store.charavatar[2], store.charanimator!.Rig);
+            Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), store.coins!.Content);
         }
     }
 
@@ -124,7 +124,7 @@ public class FlowCourseContentTests
 
         Assert.Equal(0, game.Preferences.GetInt(PreferenceKeys.SelectedSkin));
         Assert.True(store.skins[0]!.ActiveInHierarchy);
-        Assert.Equal(store.SelectedColor, store.selectbutton[0]!.GetComponent<Image>()!.color);
+        Assert.Equal(store.SelectedColor, store.selectbutton[0]!.GetComponent<Image>()!.Color);
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public class FlowCourseContentTests
     {
         var game = LaunchWith(p => p.SetInt(PreferenceKeys.Checkpoint, TempleSwitchAfter), out _);
         var sign = game.Find<calculator>(c => c.num == 3);
-        var before = sign.txt!.text;
+        var before = sign.txt!.Text;
         var temple = game.Scene.GetSystem<RenderSettings>().CurrentSky;
         game.Scene.GetSystem<RenderSettings>().Sky = null;
 
@@ -169,7 +169,7 @@ public class FlowCourseContentTests
             game.RunForwardUntil(() => game.Position.Z > sign.Transform.Position.Z + 0.6f, 1f);
         }
 
-        Assert.Equal(before + "333", sign.txt.text);
+        Assert.Equal(before + "333", sign.txt.Text);
     }
 
     [Fact]
@@ -185,6 +185,6 @@ public class FlowCourseContentTests
 
         var moved = ball.Transform.Position - start;
         Assert.True(new Vector2(moved.X, moved.Z).Length() > 0.5f && moved.Z > 0f, $"the snowball was not pushed away: {start} → {ball.Transform.Position}");
-        Assert.True(ball.GetComponent<Rigidbody>()!.velocity.Y < 1f, "the push threw the ball upwards");
+        Assert.True(ball.GetComponent<Rigidbody>()!.Velocity.Y < 1f, "the push threw the ball upwards");
     }
 }

@@ -34,7 +34,7 @@ public class FlowFinishScenarioTests
 
         var stored = game.Preferences.GetFloat(PreferenceKeys.BestTime);
         Assert.Equal(replaced ? run : best, stored);
-        Assert.Equal(gamemanager.BestTimeText(stored), game.Manager.besttimetxt!.text);
+        Assert.Equal(gamemanager.BestTimeText(stored), game.Manager.besttimetxt!.Content);
         game.Wait(1f);
         Assert.Equal(run, game.Preferences.GetFloat(PreferenceKeys.Timer));
     }
@@ -63,8 +63,8 @@ public class FlowFinishScenarioTests
         Assert.True(game.Controller.ratethegame!.ActiveInHierarchy, "the rate panel did not open");
         Assert.False(game.Controller.Restartthegame!.ActiveInHierarchy, "the rate kiosk opened the restart panel");
         game.Click("Rate");
-        Assert.Contains("could not be opened", game.Manager.ratestatus!.text);
-        Assert.Contains(gamemanager.StorePage.ToString(), game.Manager.ratestatus.text);
+        Assert.Contains("could not be opened", game.Manager.ratestatus!.Content);
+        Assert.Contains(gamemanager.StorePage.ToString(), game.Manager.ratestatus.Content);
         game.Click("Not now");
 
         var restart = kiosks.Single(k => k.CompareTag(Tags.Restart));
@@ -85,7 +85,7 @@ public class FlowFinishScenarioTests
         Assert.Equal(0.5f, game.Preferences.GetFloat(PreferenceKeys.Sensitivity));
         Assert.True(Vector3.Distance(CheckpointAt(0), game.Position) < 0.3f, $"the restart did not start at checkpoint 0: {game.Position}");
         Assert.True(game.Menu.mainMenu!.ActiveInHierarchy, "the restart did not show the menu");
-        Assert.Equal("00:00", game.Manager.timertxt!.text);
+        Assert.Equal("00:00", game.Manager.timertxt!.Content);
     }
 
     [Fact]

@@ -129,7 +129,7 @@ internal sealed class FlowFixture
     {
         var camera = Scene.MainCamera!;
         var local = Vector3.Transform(world, camera.Transform.WorldToLocalMatrix);
-        var tanHalf = MathF.Tan(camera.fieldOfView * (MathF.PI / 360f));
+        var tanHalf = MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         var ndc = new Vector2(local.X / (local.Z * tanHalf * (Screen.X / Screen.Y)), local.Y / (local.Z * tanHalf));
         Runner.InputState.PointerLocked = false;
         Runner.Input.PointerPosition = new Vector2((ndc.X + 1f) * Screen.X / 2f, (ndc.Y + 1f) * Screen.Y / 2f);

@@ -53,12 +53,12 @@ public class FlowGadgetRulesTests
         root.Transform.Position = new Vector3(10f, 2f, 5f);
         var part = game.Scene.CreateObject("part", root.Transform);
         part.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
-        part.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(Vector3.One));
+        part.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(Vector3.One));
         root.AddComponent<MeshRenderer>();
         root.AddComponent<merge>();
         game.Wait(0.05f);
 
-        var merged = root.GetComponent<MeshFilter>()!.mesh!;
+        var merged = root.GetComponent<MeshFilter>()!.Mesh!;
         Assert.False(part.ActiveSelf);
         Assert.True(root.ActiveSelf);
         Assert.Equal(24, merged.Vertices.Length);

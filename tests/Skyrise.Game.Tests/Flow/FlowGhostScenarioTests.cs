@@ -183,7 +183,7 @@ public class FlowGhostScenarioTests
         game.Click("Ghost: Off");
 
         Assert.True(playback.Shown);
-        Assert.Equal("Ghost: On", playback.caption!.text);
+        Assert.Equal("Ghost: On", playback.caption!.Content);
         Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.ShowGhost));
         game.Quit();
         Assert.True(FlowFixture.Launch(folder).Find<GhostPlayback>().Shown);

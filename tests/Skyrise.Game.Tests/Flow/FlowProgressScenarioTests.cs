@@ -18,9 +18,9 @@ public class FlowProgressScenarioTests
         Assert.Equal(0.25f, game.Preferences.GetFloat(PreferenceKeys.Render));
         Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.FirstTime));
         Assert.Equal(new Vector2(10f, 7f), game.Controller.CameraTurnSpeed);
-        Assert.Equal(75f, game.Manager.followCamera!.farClipPlane);
-        Assert.Equal("Best time : --", game.Manager.besttimetxt!.text);
-        Assert.Equal("00:00", game.Manager.timertxt!.text);
+        Assert.Equal(75f, game.Manager.followCamera!.FarClipPlane);
+        Assert.Equal("Best time : --", game.Manager.besttimetxt!.Content);
+        Assert.Equal("00:00", game.Manager.timertxt!.Content);
         Assert.True(game.Menu.mainMenu!.ActiveInHierarchy, "the menu is not shown");
         Assert.False(game.Menu.IsPlaying);
         Assert.Equal("main theme", game.Music.PlayingClip?.Name);
@@ -50,7 +50,7 @@ public class FlowProgressScenarioTests
         var again = FlowFixture.Launch(folder);
         Assert.Equal(3, again.Preferences.GetInt(PreferenceKeys.Checkpoint));
         Assert.True(Vector3.Distance(FlowCourseLayout.CheckpointAt(3), again.Position) < 0.3f, $"the relaunch did not start at checkpoint 3: {again.Position}");
-        Assert.Equal(TimeText.Format(played), again.Manager.timertxt!.text);
+        Assert.Equal(TimeText.Format(played), again.Manager.timertxt!.Content);
         again.Play();
         again.Wait(1f);
         Assert.InRange(again.Preferences.GetFloat(PreferenceKeys.Timer), played + 0.9f, played + 1.1f);

@@ -38,10 +38,10 @@ public class FlowSplitScenarioTests
         Assert.Equal(second, RunSplits.Best(game.Preferences, 2));
         var tracker = Tracker(game);
         Assert.True(tracker.popup!.ActiveInHierarchy, "the split popup is not shown");
-        Assert.Equal("Checkpoint 2", tracker.popupCheckpoint!.text);
-        Assert.Equal(SplitTimeText.Format(second.Value), tracker.popupSplit!.text);
-        Assert.Equal("first time here", tracker.popupDifference!.text);
-        Assert.Equal(tracker.newBestColor, tracker.popupSplit.color);
+        Assert.Equal("Checkpoint 2", tracker.popupCheckpoint!.Content);
+        Assert.Equal(SplitTimeText.Format(second.Value), tracker.popupSplit!.Content);
+        Assert.Equal("first time here", tracker.popupDifference!.Content);
+        Assert.Equal(tracker.newBestColor, tracker.popupSplit.Color);
         // Game time, which stands still under the checkpoint's advertisement, runs the popup out.
         Assert.True(game.WaitUntil(() => game.Network.CurrentCard is null, 3f), "the interstitial did not close");
         game.Wait(tracker.popupSeconds - 0.2f);
@@ -83,8 +83,8 @@ public class FlowSplitScenarioTests
         Assert.Equal(250f, RunSplits.Best(game.Preferences, 21));
         Assert.Equal(split - 250f, RunSplits.Difference(game.Preferences, 21));
         var tracker = Tracker(game);
-        Assert.Equal(SplitTimeText.Difference(split - 250f), tracker.popupDifference!.text);
-        Assert.Equal(tracker.behindColor, tracker.popupDifference.color);
+        Assert.Equal(SplitTimeText.Difference(split - 250f), tracker.popupDifference!.Content);
+        Assert.Equal(tracker.behindColor, tracker.popupDifference.Color);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class FlowSplitScenarioTests
         var split = RunSplits.Split(game.Preferences, 7)!.Value;
         Assert.True(split < 90f, $"split {split}");
         Assert.Equal(90f, RunSplits.Best(game.Preferences, 7));
-        Assert.Equal(Tracker(game).aheadColor, Tracker(game).popupDifference!.color);
+        Assert.Equal(Tracker(game).aheadColor, Tracker(game).popupDifference!.Color);
         game.Quit();
 
         var again = FlowFixture.Launch(folder);
@@ -140,15 +140,15 @@ public class FlowSplitScenarioTests
         Assert.True(tracker.results.ActiveInHierarchy, "the results panel did not open");
         Assert.False(game.Runner.InputState.PointerLocked, "the pointer stayed locked over the results");
         var finishTime = RunSplits.Split(game.Preferences, LastCheckpoint)!.Value;
-        Assert.Equal("Course complete in " + SplitTimeText.Format(finishTime), tracker.resultsTitle!.text);
+        Assert.Equal("Course complete in " + SplitTimeText.Format(finishTime), tracker.resultsTitle!.Content);
         Assert.Equal(LastCheckpoint, tracker.resultRows.Length);
         var fifth = tracker.resultRows[4];
-        Assert.Equal(("5", "00:32.50", "00:30.00"), (fifth.Checkpoint.text, fifth.Split.text, fifth.Best.text));
-        Assert.Equal(SplitTimeText.None, tracker.resultRows[11].Split.text);
+        Assert.Equal(("5", "00:32.50", "00:30.00"), (fifth.Checkpoint.Content, fifth.Split.Content, fifth.Best.Content));
+        Assert.Equal(SplitTimeText.None, tracker.resultRows[11].Split.Content);
         var last = tracker.resultRows[LastCheckpoint - 1];
-        Assert.Equal(SplitTimeText.Difference(finishTime - 150f), last.Difference.text);
-        Assert.Equal(tracker.behindColor, last.Difference.color);
-        Assert.Contains("Gold", tracker.resultsNote!.text);
+        Assert.Equal(SplitTimeText.Difference(finishTime - 150f), last.Difference.Content);
+        Assert.Equal(tracker.behindColor, last.Difference.Color);
+        Assert.Contains("Gold", tracker.resultsNote!.Content);
         Assert.Same(tracker.resultsClose, game.Scene.FindSystem<UiEventSystem>()!.Focused);
         Assert.True(game.WaitUntil(() => game.Network.CurrentCard is null, 3f), "the interstitial did not close");
 
@@ -177,8 +177,8 @@ public class FlowSplitScenarioTests
         Assert.True(game.RunForwardUntil(() => game.Preferences.GetInt(PreferenceKeys.Checkpoint) == LastCheckpoint, 10f));
 
         var tracker = Tracker(game);
-        Assert.Equal("Assisted run (no fall damage): its splits are not kept as bests.", tracker.resultsNote!.text);
+        Assert.Equal("Assisted run (no fall damage): its splits are not kept as bests.", tracker.resultsNote!.Content);
         Assert.Equal(500f, RunSplits.Best(game.Preferences, LastCheckpoint));
-        Assert.Equal(tracker.aheadColor, tracker.resultRows[LastCheckpoint - 1].Difference.color);
+        Assert.Equal(tracker.aheadColor, tracker.resultRows[LastCheckpoint - 1].Difference.Color);
     }
 }

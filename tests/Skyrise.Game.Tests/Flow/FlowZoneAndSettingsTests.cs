@@ -47,7 +47,7 @@ public class FlowZoneAndSettingsTests
         game.Click("Settings");
         game.Manager.sens!.Value = 0.1f;
         game.Manager.render!.Value = 1f;
-        Assert.Equal(300f, game.Manager.followCamera!.farClipPlane);
+        Assert.Equal(300f, game.Manager.followCamera!.FarClipPlane);
         game.Click("OK");
 
         Assert.Equal(0.2f, game.Manager.sens.Value);
@@ -63,7 +63,7 @@ public class FlowZoneAndSettingsTests
 
         var again = FlowFixture.Launch(folder);
         Assert.Equal(new Vector2(20f, 14f), again.Controller.CameraTurnSpeed);
-        Assert.Equal(300f, again.Manager.followCamera!.farClipPlane);
+        Assert.Equal(300f, again.Manager.followCamera!.FarClipPlane);
     }
 
     [Fact]

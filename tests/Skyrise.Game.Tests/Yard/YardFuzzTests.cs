@@ -54,7 +54,7 @@ public class YardFuzzTests
     private static (Vector3 Min, Vector3 Max) FloorOf(Scene scene)
     {
         var floor = scene.Objects.First(o => o.Name == "floor");
-        var half = floor.GetComponent<BoxCollider>()!.size / 2f;
+        var half = floor.GetComponent<BoxCollider>()!.Size / 2f;
         return (floor.Transform.Position - half, floor.Transform.Position + half);
     }
 }

@@ -74,7 +74,7 @@ public class YardHudTests
         hud.FreePointer();
         hud.Mouse(press, held: true);
         hud.Yard.Runner.Frame();
-        hud.Mouse(press - new Vector2(0, stick.handleRange), held: true);
+        hud.Mouse(press - new Vector2(0, stick.HandleRange), held: true);
         hud.Yard.Wait(1f);
         Assert.True(hud.Yard.Position.Z - start.Z > 2f, $"the stick did not run the character forward: {start} → {hud.Yard.Position}");
 
@@ -178,7 +178,7 @@ public class YardHudTests
 
         hud.Yard.Health.Damage(30);
 
-        Assert.Equal(0.7f, hud.Find<HealthBarUI>(_ => true).healthBar!.fillAmount, 5);
+        Assert.Equal(0.7f, hud.Find<HealthBarUI>(_ => true).healthBar!.FillAmount, 5);
     }
 
     [Fact]
@@ -233,7 +233,7 @@ public class YardHudTests
 
         var texts = new List<Text>();
         canvas.GetComponentsInChildren(texts);
-        Assert.All(texts, text => Assert.True(text.PixelSize >= LegibleTextPixels, $"'{text.text}' is {text.PixelSize} px high at {width}×{height}"));
+        Assert.All(texts, text => Assert.True(text.PixelSize >= LegibleTextPixels, $"'{text.Content}' is {text.PixelSize} px high at {width}×{height}"));
         var hint = hud.Find<TutorialTrigger>(_ => true).targetTutorial!.GetComponent<RectLayout>()!.ScreenRect;
         var hintText = hud.Find<TutorialTrigger>(_ => true).targetTutorial!.GetComponentInChildren<Text>()!;
         Assert.All(hintText.Lines, line => Assert.True(line.Y + hintText.PixelSize <= hint.Y + hint.Height, $"the hint's text runs out of its panel at {width}×{height}"));

@@ -44,7 +44,7 @@ public class YardPushScenarioTests
 
         Assert.Equal(StandZ, yard.Position.Z, 3);
         Assert.Equal(Course.LedgeBlockCentre.X, yard.Position.X, 3);
-        Assert.False(LedgeBlock(yard).isKinematic);
+        Assert.False(LedgeBlock(yard).IsKinematic);
         var animator = yard.Character.GetComponent<Animator>()!;
         var handleZ = Course.LedgeBlockCentre.Z - (Course.BlockSize / 2f) - 0.03f;
         foreach (var (hand, x) in new[] { (HumanBone.LeftHand, -0.3f), (HumanBone.RightHand, 0.3f) })
@@ -71,8 +71,8 @@ public class YardPushScenarioTests
         yard.Tap(ActionButton.Interact);
         yard.Wait(0.3f);
         Assert.IsType<Locomotion>(yard.Scheduler.CurrentAbility);
-        Assert.True(block.isKinematic);
-        Assert.Equal(Vector3.Zero, block.velocity);
+        Assert.True(block.IsKinematic);
+        Assert.Equal(Vector3.Zero, block.Velocity);
         var restingZ = block.Transform.Position.Z;
 
         // Onto the block, then from its top onto the ledge.
@@ -118,7 +118,7 @@ public class YardPushScenarioTests
 
         // The jump goes on into a short climb onto the block; the hold never starts.
         Assert.IsNotType<PushAbility>(yard.Scheduler.CurrentAbility);
-        Assert.True(LedgeBlock(yard).isKinematic);
+        Assert.True(LedgeBlock(yard).IsKinematic);
     }
 
     [Fact]

@@ -33,13 +33,13 @@ public class CrawlTests
         fixture.Runner.Frames(10);
         Assert.Same(fixture.Crawl(), fixture.Scheduler.CurrentAbility);
         Assert.True(fixture.Crawl().oncrawl);
-        Assert.Equal(0.5f, fixture.Capsule.height);
+        Assert.Equal(0.5f, fixture.Capsule.Height);
 
         fixture.PressCrawl();
         fixture.Runner.Frames(2);
         Assert.IsType<Locomotion>(fixture.Scheduler.CurrentAbility);
         Assert.False(fixture.Crawl().oncrawl);
-        Assert.Equal(1.8f, fixture.Capsule.height);
+        Assert.Equal(1.8f, fixture.Capsule.Height);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public class CrawlTests
         fixture.Runner.Frames(10);
 
         Assert.Same(fixture.Crawl(), fixture.Scheduler.CurrentAbility);
-        Assert.Equal(0.5f, fixture.Capsule.height);
+        Assert.Equal(0.5f, fixture.Capsule.Height);
     }
 
     [Fact]

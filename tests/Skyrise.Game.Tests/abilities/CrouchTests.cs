@@ -32,12 +32,12 @@ public class CrouchTests
         fixture.Actions.crouch = true;
         fixture.Runner.Frames(10);
         Assert.Same(fixture.Crouch(), fixture.Scheduler.CurrentAbility);
-        Assert.Equal(1f, fixture.Capsule.height);
+        Assert.Equal(1f, fixture.Capsule.Height);
 
         fixture.Actions.crouch = false;
         fixture.Runner.Frames(2);
         Assert.IsType<Locomotion>(fixture.Scheduler.CurrentAbility);
-        Assert.Equal(1.8f, fixture.Capsule.height);
+        Assert.Equal(1.8f, fixture.Capsule.Height);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class CrouchTests
         fixture.Actions.move = new System.Numerics.Vector2(0f, -1f);
         Assert.True(fixture.Runner.RunUntil(() => fixture.Scheduler.CurrentAbility is Locomotion, 100));
         Assert.True(fixture.Character.Transform.Position.Z < 0f, $"stood up at {fixture.Character.Transform.Position}");
-        Assert.Equal(1.8f, fixture.Capsule.height);
+        Assert.Equal(1.8f, fixture.Capsule.Height);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class HangingPoseTests
         foreach (var toes in new[] { HumanBone.LeftToes, HumanBone.RightToes })
         {
             var bone = gym.Animator.GetBoneTransform(toes)!;
-            ref readonly var segment = ref gym.Animator.rig!.Get(toes);
+            ref readonly var segment = ref gym.Animator.Rig!.Get(toes);
             var tip = bone.Position + Vector3.Transform(segment.SegmentDirection * segment.Length, bone.Rotation);
             var fromWall = ClimbingGymScene.FrontZ - tip.Z;
             Assert.True(braced ? MathF.Abs(fromWall) <= Tolerance : fromWall > 0.2f, $"{toes} tip is {fromWall:F3} m from the wall");

@@ -43,9 +43,9 @@ public static class PhysicsYardScene
     {
         var block = scene.CreateObject(name);
         block.Transform.SetPositionAndRotation(position, rotation);
-        block.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
-        block.AddComponent<MeshRenderer>().material = new Material(color, name);
-        block.AddComponent<BoxCollider>(c => c.size = size);
+        block.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size);
+        block.AddComponent<MeshRenderer>().Material = new Material(color, name);
+        block.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
     private static void AddCrate(Scene scene, string name, Vector3 position, float turnRadians, ColorRgba color)
@@ -53,9 +53,9 @@ public static class PhysicsYardScene
         var size = new Vector3(0.8f);
         var crate = scene.CreateObject(name);
         crate.Transform.SetPositionAndRotation(position, Quaternion.CreateFromYawPitchRoll(turnRadians, turnRadians * 0.5f, 0));
-        crate.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
-        crate.AddComponent<MeshRenderer>().material = new Material(color, name);
-        crate.AddComponent<BoxCollider>(c => c.size = size);
-        crate.AddComponent<Rigidbody>(body => body.mass = 20);
+        crate.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size);
+        crate.AddComponent<MeshRenderer>().Material = new Material(color, name);
+        crate.AddComponent<BoxCollider>(c => c.Size = size);
+        crate.AddComponent<Rigidbody>(body => body.Mass = 20);
     }
 }

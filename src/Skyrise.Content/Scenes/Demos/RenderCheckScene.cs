@@ -64,15 +64,15 @@ public static class RenderCheckScene
 
         var camera = scene.CreateObject("main camera");
         camera.Tag = Tags.MainCamera;
-        camera.AddComponent<Camera>(c => c.farClipPlane = FarClipMetres);
+        camera.AddComponent<Camera>(c => c.FarClipPlane = FarClipMetres);
     }
 
     private static SceneObject AddBox(Scene scene, string name, Vector3 position, Vector3 size, ColorRgba color)
     {
         var box = scene.CreateObject(name);
         box.Transform.Position = position;
-        box.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
-        box.AddComponent<MeshRenderer>().material = new Material(color, name);
+        box.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size);
+        box.AddComponent<MeshRenderer>().Material = new Material(color, name);
         return box;
     }
 }

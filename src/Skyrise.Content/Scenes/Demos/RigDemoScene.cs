@@ -28,8 +28,8 @@ public static class RigDemoScene
 
         character.AddComponent<Animator>(a =>
         {
-            a.rig = rig;
-            a.controller = Controller();
+            a.Rig = rig;
+            a.Controller = Controller();
         });
         character.AddComponent<RigDemoReach>(r => r.target = marker.Transform);
         character.AddComponent<RigDemoDirector>();
@@ -38,7 +38,7 @@ public static class RigDemoScene
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = new Vector3(2.3f, 1.5f, 2.3f);
         camera.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent<Camera>(c => c.fieldOfView = 45f);
+        camera.AddComponent<Camera>(c => c.FieldOfView = 45f);
     }
 
     private static AnimatorController Controller()

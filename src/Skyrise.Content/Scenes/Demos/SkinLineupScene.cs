@@ -40,8 +40,8 @@ public static class SkinLineupScene
             BoneSegments.Attach(scene, rig, rig.Bind(character), skins[i].Look);
             character.AddComponent<Animator>(a =>
             {
-                a.rig = rig;
-                a.controller = Controller();
+                a.Rig = rig;
+                a.Controller = Controller();
             });
             var start = i % Program.Length;
             character.AddComponent<RigDemoDirector>(d => d.program = [.. Program[start..], .. Program[..start]]);
@@ -50,8 +50,8 @@ public static class SkinLineupScene
             label.Transform.Position = new Vector3(x, 2.15f, 0f);
             label.AddComponent<WorldText>(t =>
             {
-                t.text = skins[i].Name;
-                t.sizeMetres = 0.2f;
+                t.Text = skins[i].Name;
+                t.SizeMetres = 0.2f;
             });
         }
 
@@ -59,7 +59,7 @@ public static class SkinLineupScene
         camera.Tag = Tags.MainCamera;
         camera.Transform.Position = new Vector3(-0.8f, 1.5f, 4.6f);
         camera.Transform.Rotation = Rotations.LookRotation(new Vector3(0f, 1f, 0f) - camera.Transform.Position, Vector3.UnitY);
-        camera.AddComponent<Camera>(c => c.fieldOfView = 50f);
+        camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
     }
 
     private static AnimatorController Controller()

@@ -67,7 +67,7 @@ public sealed class UiGalleryReadout : Component
     {
         if (healthBar is not null)
         {
-            healthBar.fillAmount = (float)health / MaxHealth;
+            healthBar.FillAmount = (float)health / MaxHealth;
         }
 
         SetText(healthText, $"Health {health} / {MaxHealth}");
@@ -77,7 +77,7 @@ public sealed class UiGalleryReadout : Component
     {
         if (target is not null)
         {
-            target.text = text;
+            target.Content = text;
         }
     }
 }

@@ -15,9 +15,9 @@ public static partial class UiGalleryScene
         Fill(strip, PanelColor, cornerRadius: 12f);
         strip.AddComponent<CompassBar>(b =>
         {
-            b.cardinalFontSize = 20f;
-            b.distanceFontSize = 16f;
-            b.iconSize = 16f;
+            b.CardinalFontSize = 20f;
+            b.DistanceFontSize = 16f;
+            b.IconSize = 16f;
         });
 
         var title = Element(scene, canvas, "title", TopLeft, new Vector2(300, 40), new Vector2(24, 14));
@@ -31,17 +31,17 @@ public static partial class UiGalleryScene
         Label(Element(scene, panel, "heading", TopLeft, new Vector2(360, 36), new Vector2(20, 14)), "Buttons", 26f, SoftWhite);
 
         var play = UiBuilder.Button(scene, panel, "Play", TopLeft, new Vector2(170, 56), new Vector2(20, 60), Accent);
-        play.onClick.AddListener(readout.CountClick);
+        play.OnClick.AddListener(readout.CountClick);
         var damage = UiBuilder.Button(scene, panel, "Damage", TopLeft, new Vector2(170, 56), new Vector2(210, 60), new ColorRgba(190, 70, 60));
-        damage.onClick.AddListener(readout.TakeDamage);
+        damage.OnClick.AddListener(readout.TakeDamage);
         var locked = UiBuilder.Button(scene, panel, "Store (locked)", TopLeft, new Vector2(360, 48), new Vector2(20, 128), new ColorRgba(110, 120, 135), 20f);
-        locked.interactable = false;
+        locked.Interactable = false;
         readout.clicksText = Label(Element(scene, panel, "clicks", TopLeft, new Vector2(360, 28), new Vector2(20, 184)), "Click Play, or use the arrow keys and Enter", 16f, Muted);
-        readout.clicksText.wrap = false;
+        readout.clicksText.Wrap = false;
 
         readout.sliderText = Label(Element(scene, panel, "slider caption", TopLeft, new Vector2(360, 30), new Vector2(20, 226)), "", 20f, SoftWhite);
         var slider = BuildSlider(scene, panel, new Vector2(20, 262));
-        slider.onValueChanged.AddListener(readout.ShowSensitivity);
+        slider.OnValueChanged.AddListener(readout.ShowSensitivity);
         slider.Value = 0.5f;
 
         readout.healthText = Label(Element(scene, panel, "health caption", TopLeft, new Vector2(360, 30), new Vector2(20, 318)), "", 20f, SoftWhite);
@@ -53,7 +53,7 @@ public static partial class UiGalleryScene
         Fill(Element(scene, panel, "rectangle", TopLeft, new Vector2(40, 40), new Vector2(150, 396)), Accent, ImageShape.Rectangle);
         Fill(Element(scene, panel, "rounded", TopLeft, new Vector2(40, 40), new Vector2(202, 396)), Accent, ImageShape.RoundedRectangle);
         Fill(Element(scene, panel, "circle", TopLeft, new Vector2(40, 40), new Vector2(254, 396)), Accent, ImageShape.Circle);
-        Fill(Element(scene, panel, "ring", TopLeft, new Vector2(40, 40), new Vector2(306, 396)), Accent, ImageShape.Ring).ringThickness = 6f;
+        Fill(Element(scene, panel, "ring", TopLeft, new Vector2(40, 40), new Vector2(306, 396)), Accent, ImageShape.Ring).RingThickness = 6f;
     }
 
     private static Slider BuildSlider(Scene scene, SceneObject panel, Vector2 position)
@@ -65,9 +65,9 @@ public static partial class UiGalleryScene
         var knob = Fill(handle, SoftWhite, ImageShape.Circle);
         return track.AddComponent<Slider>(s =>
         {
-            s.fill = fill;
-            s.handle = handle.GetComponent<RectLayout>();
-            s.targetGraphic = knob;
+            s.Fill = fill;
+            s.Handle = handle.GetComponent<RectLayout>();
+            s.TargetGraphic = knob;
         });
     }
 
@@ -103,14 +103,14 @@ public static partial class UiGalleryScene
         // A finger anywhere in the area brings the stick under it; at rest it waits in the middle.
         var area = Element(scene, panel, "joystick area", TopCentre, new Vector2(200, 260), new Vector2(0, 56));
         var stickBase = Element(scene, area, "stick base", Centre, new Vector2(150, 150));
-        Fill(stickBase, new ColorRgba(255, 255, 255, 90), ImageShape.Ring).ringThickness = 5f;
+        Fill(stickBase, new ColorRgba(255, 255, 255, 90), ImageShape.Ring).RingThickness = 5f;
         var knob = Element(scene, stickBase, "stick knob", Centre, new Vector2(64, 64));
         Fill(knob, new ColorRgba(255, 255, 255, 170), ImageShape.Circle);
         readout.joystick = area.AddComponent<FloatingJoystick>(j =>
         {
-            j.background = stickBase.GetComponent<RectLayout>();
-            j.handle = knob.GetComponent<RectLayout>();
-            j.visibleAtRest = true;
+            j.Background = stickBase.GetComponent<RectLayout>();
+            j.Handle = knob.GetComponent<RectLayout>();
+            j.VisibleAtRest = true;
         });
         readout.stickText = Label(Element(scene, panel, "stick caption", BottomLeft, new Vector2(200, 30), new Vector2(20, -16)), "", 20f, SoftWhite);
 
@@ -118,8 +118,8 @@ public static partial class UiGalleryScene
         Fill(jump, new ColorRgba(255, 255, 255, 200), ImageShape.Circle);
         Label(Stretch(scene, jump, "caption"), "Jump", 24f, new ColorRgba(20, 30, 45), HorizontalTextAlignment.Center);
         var button = jump.AddComponent<Engine.UI.Button>();
-        button.onPress.AddListener(readout.JumpPressed, 0);
-        button.onRelease.AddListener(readout.JumpReleased, 0);
+        button.OnPress.AddListener(readout.JumpPressed, 0);
+        button.OnRelease.AddListener(readout.JumpReleased, 0);
         readout.jumpText = Label(Element(scene, canvas, "jump caption", BottomRight, new Vector2(160, 30), new Vector2(-176, -85)), "Jump: up", 20f, SoftWhite, HorizontalTextAlignment.Right);
     }
 }

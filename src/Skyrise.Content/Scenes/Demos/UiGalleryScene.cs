@@ -57,6 +57,6 @@ public static partial class UiGalleryScene
     {
         var marker = scene.CreateObject(name);
         marker.Transform.Position = position;
-        return marker.AddComponent<CompassMarker>(m => m.iconColor = color);
+        return marker.AddComponent<CompassMarker>(m => m.IconColor = color);
     }
 }

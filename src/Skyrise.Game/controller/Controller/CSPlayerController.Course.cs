@@ -105,12 +105,12 @@ public sealed partial class CSPlayerController
         }
 
         var tapped = input.PrimaryPointerPressedThisFrame;
-        if (tapped && hit.collider.SceneObject.CompareTag(Tags.Restart))
+        if (tapped && hit.Collider.SceneObject.CompareTag(Tags.Restart))
         {
             Restartthegame?.SetActive(true);
         }
 
-        if (tapped && hit.collider.SceneObject.CompareTag(Tags.Rate))
+        if (tapped && hit.Collider.SceneObject.CompareTag(Tags.Rate))
         {
             ratethegame?.SetActive(true);
         }
@@ -129,7 +129,7 @@ public sealed partial class CSPlayerController
         timersec = TimeText.Seconds(timer);
         if (timertxt is not null)
         {
-            timertxt.text = TimeText.Format(timer);
+            timertxt.Content = TimeText.Format(timer);
         }
 
         preferences.SetFloat(PreferenceKeys.Timer, timer);

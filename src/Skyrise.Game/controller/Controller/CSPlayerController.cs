@@ -91,7 +91,7 @@ public sealed partial class CSPlayerController : PlayerController
     {
         if (coins is not null)
         {
-            coins.text = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
+            coins.Content = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -60,7 +60,7 @@ public sealed class MobileButton : Component
     protected override void OnFrame()
     {
         wasPressed = false;
-        m_TargetGraphic!.color = pressing ? PressedColor : NormalColor;
+        m_TargetGraphic!.Color = pressing ? PressedColor : NormalColor;
     }
 
     private void SendInput()

@@ -100,7 +100,7 @@ public sealed class MobileJoystick : Component
         var pointed = QuadrantOf(value);
         for (var i = 0; i < joysitckparts.Count; i++)
         {
-            joysitckparts[i].color = i == pointed ? PointedColor : RestColor;
+            joysitckparts[i].Color = i == pointed ? PointedColor : RestColor;
         }
     }
 }

@@ -40,7 +40,7 @@ public sealed class HealthBarUI : Component
     {
         if (healthBar is not null && characterHealth is not null)
         {
-            healthBar.fillAmount = (float)characterHealth.CurrentHP / characterHealth.MaxHP;
+            healthBar.FillAmount = (float)characterHealth.CurrentHP / characterHealth.MaxHP;
         }
     }
 }

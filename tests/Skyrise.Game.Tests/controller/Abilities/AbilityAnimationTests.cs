@@ -31,7 +31,7 @@ public class AbilityAnimationTests
         runner.Load(scene =>
         {
             var character = scene.CreateObject("character");
-            animator = character.AddComponent<Animator>(a => { a.controller = controller; a.rig = StandardHumanoid.Create(); });
+            animator = character.AddComponent<Animator>(a => { a.Controller = controller; a.Rig = StandardHumanoid.Create(); });
             ability = character.AddComponent<Idle>();
         });
         runner.Frame();

@@ -21,7 +21,7 @@ public class CourseHooksTests
         setup.Preferences.SetFloat(PreferenceKeys.Timer, 125f);
         setup.Quit();
         var game = FlowFixture.Launch(folder);
-        Assert.Equal("02:05", game.Manager.timertxt!.text);
+        Assert.Equal("02:05", game.Manager.timertxt!.Content);
         game.Play();
         game.Wait(1f);
 
@@ -29,7 +29,7 @@ public class CourseHooksTests
         if (runs)
         {
             Assert.InRange(timer, 125.9f, 126.1f);
-            Assert.Equal("02:06", game.Controller.timertxt!.text);
+            Assert.Equal("02:06", game.Controller.timertxt!.Content);
             Assert.Equal(2f, game.Controller.timermin);
             Assert.Equal(6f, game.Controller.timersec);
         }
@@ -72,14 +72,14 @@ public class CourseHooksTests
         {
             var floor = scene.CreateObject("floor");
             floor.Transform.Position = new System.Numerics.Vector3(0f, -0.5f, 0f);
-            floor.AddComponent<Engine.Physics.BoxCollider>(b => b.size = new System.Numerics.Vector3(20f, 1f, 20f));
+            floor.AddComponent<Engine.Physics.BoxCollider>(b => b.Size = new System.Numerics.Vector3(20f, 1f, 20f));
             var character = scene.CreateObject("character");
             character.Layer = Engine.Scenes.Layers.Player;
             character.AddComponent<Engine.Physics.CapsuleController>(c =>
             {
-                c.height = 1.8f;
-                c.radius = 0.28f;
-                c.center = new System.Numerics.Vector3(0f, 0.9f, 0f);
+                c.Height = 1.8f;
+                c.Radius = 0.28f;
+                c.Center = new System.Numerics.Vector3(0f, 0.9f, 0f);
             });
             character.AddComponent<Mover>(m => m._speed1 = 1f);
             character.AddComponent<Locomotion>();

@@ -180,7 +180,7 @@ public class PlayerControllerTests
         coin.Tag = Tags.Coin;
         coin.Layer = Layers.Trigger;
         coin.Transform.Position = yard.Position + new Vector3(0f, 1f, 1.5f);
-        coin.AddComponent<Skyrise.Engine.Physics.SphereCollider>(c => { c.radius = 0.4f; c.isTrigger = true; });
+        coin.AddComponent<Skyrise.Engine.Physics.SphereCollider>(c => { c.Radius = 0.4f; c.IsTrigger = true; });
 
         yard.RunForward(0.6f);
 
@@ -206,12 +206,12 @@ public class PlayerControllerTests
             coin.Tag = Tags.Coin;
             coin.Layer = Layers.Trigger;
             coin.Transform.Position = yard.Position + new Vector3(0f, 1f, 1.5f + (i * 1.2f));
-            coin.AddComponent<Skyrise.Engine.Physics.SphereCollider>(c => { c.radius = 0.4f; c.isTrigger = true; });
+            coin.AddComponent<Skyrise.Engine.Physics.SphereCollider>(c => { c.Radius = 0.4f; c.IsTrigger = true; });
         }
 
         yard.RunForward(0.4f + (pickups * 0.3f));
 
-        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), Controller(yard).coins!.text);
+        Assert.Equal(expected.ToString(CultureInfo.InvariantCulture), Controller(yard).coins!.Content);
         Assert.Equal(pickups > 0 ? expected : saved, preferences.GetInt("coins"));
     }
 

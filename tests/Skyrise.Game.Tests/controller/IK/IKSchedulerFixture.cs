@@ -31,8 +31,8 @@ internal sealed class IKSchedulerFixture
             character = scene.CreateObject("character");
             character.AddComponent<Animator>(a =>
             {
-                a.rig = StandardHumanoid.Create();
-                a.controller = controller;
+                a.Rig = StandardHumanoid.Create();
+                a.Controller = controller;
             });
             if (withSecondLayerClearingGoals)
             {

@@ -50,8 +50,8 @@ public class MobileButtonTests
                 b.NormalColor = Normal;
                 b.PressedColor = Pressed;
             });
-            button.onPress.AddListener(touch.OnPointerDown);
-            button.onRelease.AddListener(touch.OnPointerUp);
+            button.OnPress.AddListener(touch.OnPointerDown);
+            button.OnRelease.AddListener(touch.OnPointerUp);
         });
         var ui = runner.Scene.GetSystem<UiEventSystem>();
         ui.Layout(new Vector2(1280, 720));
@@ -96,21 +96,21 @@ public class MobileButtonTests
         var rig = Build(MobileInput.Crouch);
         var beforeUpdate = rig.Touch.SceneObject.AddComponent<FlagsBeforeButtonUpdate>(p => p.button = rig.Touch);
         rig.Runner.Frame();
-        Assert.Equal(Normal, rig.Image.color);
+        Assert.Equal(Normal, rig.Image.Color);
 
         rig.Mouse(held: true);
         Assert.Equal((true, true), beforeUpdate.seen[^1]);
         Assert.False(rig.Touch.wasPressed);
         Assert.True(rig.Touch.pressing);
-        Assert.Equal(Pressed, rig.Image.color);
+        Assert.Equal(Pressed, rig.Image.Color);
 
         rig.Mouse(held: true);
         Assert.Equal((false, true), beforeUpdate.seen[^1]);
-        Assert.Equal(Pressed, rig.Image.color);
+        Assert.Equal(Pressed, rig.Image.Color);
 
         rig.Mouse(held: false);
         Assert.False(rig.Touch.pressing);
-        Assert.Equal(Normal, rig.Image.color);
+        Assert.Equal(Normal, rig.Image.Color);
     }
 
     [Fact]

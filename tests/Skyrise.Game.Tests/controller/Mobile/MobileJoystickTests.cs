@@ -27,7 +27,7 @@ public class MobileJoystickTests
             }
 
             // Screen y grows downwards; the stick's vertical grows upwards.
-            Runner.Input.MouseAt(Centre + (new Vector2(x, -y) * Stick.handleRange), held: true);
+            Runner.Input.MouseAt(Centre + (new Vector2(x, -y) * Stick.HandleRange), held: true);
             Runner.Frame();
         }
 
@@ -37,7 +37,7 @@ public class MobileJoystickTests
             Runner.Frame();
         }
 
-        public int[] LitIndices() => [.. Enumerable.Range(0, Lights.Length).Where(i => Lights[i].color == MobileJoystick.PointedColor)];
+        public int[] LitIndices() => [.. Enumerable.Range(0, Lights.Length).Where(i => Lights[i].Color == MobileJoystick.PointedColor)];
     }
 
     private static Rig Build(Action<MobileJoystick>? configure = null)
@@ -60,7 +60,7 @@ public class MobileJoystickTests
             {
                 var light = scene.CreateObject($"light {i}", area.Transform);
                 light.AddComponent<RectLayout>();
-                lights[i] = light.AddComponent<Image>(image => image.color = Untouched);
+                lights[i] = light.AddComponent<Image>(image => image.Color = Untouched);
             }
 
             hand = scene.CreateObject("hand", canvas.Transform);
@@ -92,7 +92,7 @@ public class MobileJoystickTests
         rig.Push(x, y);
 
         Assert.Equal(lit < 0 ? [] : [lit], rig.LitIndices());
-        Assert.All(rig.Lights.Where((_, i) => i != lit), light => Assert.Equal(MobileJoystick.RestColor, light.color));
+        Assert.All(rig.Lights.Where((_, i) => i != lit), light => Assert.Equal(MobileJoystick.RestColor, light.Color));
         Assert.Equal($"OnMove={x:0.##},{y:0.##}", rig.Player.log[^1]);
     }
 
@@ -143,7 +143,7 @@ public class MobileJoystickTests
         rig.Push(0.8f, -0.4f);
 
         Assert.Equal(["OnLook=0,0", "OnLook=0.2,-0.1"], rig.Player.log);
-        Assert.All(rig.Lights, light => Assert.Equal(Untouched, light.color));
+        Assert.All(rig.Lights, light => Assert.Equal(Untouched, light.Color));
     }
 
     [Theory]

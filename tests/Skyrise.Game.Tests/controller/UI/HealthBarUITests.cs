@@ -19,7 +19,7 @@ public class HealthBarUITests
             var canvas = SceneFixtures.AddCanvas(scene);
             var barObject = scene.CreateObject("bar", canvas.Transform);
             barObject.AddComponent<RectLayout>();
-            fill = barObject.AddComponent<Image>(i => i.fillAmount = 0.123f);
+            fill = barObject.AddComponent<Image>(i => i.FillAmount = 0.123f);
             bar = barObject.AddComponent<HealthBarUI>(b =>
             {
                 b.healthBar = fill;
@@ -38,14 +38,14 @@ public class HealthBarUITests
     public void The_fill_is_the_share_of_health_left(int maxHealth, int[] hits, float fill)
     {
         var (_, health, _, image) = Build(maxHealth);
-        Assert.Equal(1f, image.fillAmount);
+        Assert.Equal(1f, image.FillAmount);
 
         foreach (var hit in hits)
         {
             health.Damage(hit);
         }
 
-        Assert.Equal(fill, image.fillAmount, 5);
+        Assert.Equal(fill, image.FillAmount, 5);
     }
 
     [Fact]
@@ -54,11 +54,11 @@ public class HealthBarUITests
         var (_, health, bar, image) = Build();
         bar.Enabled = false;
         health.Damage(50);
-        Assert.Equal(1f, image.fillAmount);
+        Assert.Equal(1f, image.FillAmount);
 
         bar.Enabled = true;
         health.RestoreHealth(10);
 
-        Assert.Equal(0.6f, image.fillAmount, 5);
+        Assert.Equal(0.6f, image.FillAmount, 5);
     }
 }

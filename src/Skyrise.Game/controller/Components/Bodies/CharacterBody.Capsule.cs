@@ -13,16 +13,16 @@ public abstract partial class CharacterBody
     public void SetCapsuleSize(float newHeight, float newRadius)
     {
         // The radius first: a size it refuses then leaves the capsule as it was.
-        _capsuleShape.radius = MathF.Min(newHeight / 2f, newRadius);
-        _capsuleShape.height = newHeight;
-        _capsuleShape.center = new Vector3(0f, newHeight / 2f, 0f);
+        _capsuleShape.Radius = MathF.Min(newHeight / 2f, newRadius);
+        _capsuleShape.Height = newHeight;
+        _capsuleShape.Center = new Vector3(0f, newHeight / 2f, 0f);
     }
 
     public void ResetCapsuleSize() => SetCapsuleSize(_initialCapsuleHeight, _initialCapsuleRadius);
 
-    public float GetCapsuleHeight() => _capsuleShape.height;
+    public float GetCapsuleHeight() => _capsuleShape.Height;
 
-    public float GetCapsuleRadius() => _capsuleShape.radius;
+    public float GetCapsuleRadius() => _capsuleShape.Radius;
 
     public void EnableCollision() => _capsuleCollider.Enabled = true;
 

@@ -5,7 +5,7 @@ namespace Kestrun.Components;
 /// <summary>Velocity, gravity and placing.</summary>
 public sealed partial class Mover
 {
-    protected override Vector3 MeasuredVelocity => _controller.velocity;
+    protected override Vector3 MeasuredVelocity => _controller.Velocity;
 
     protected override bool GravityEnabled => UseGravity;
 

@@ -31,8 +31,8 @@ public sealed partial class Mover
 
     private void CheckGround()
     {
-        Grounded = Scene.Physics().CheckSphere(GroundProbeCentre, _controller.radius, GroundLayers);
-        if (Grounded || _controller.isGrounded)
+        Grounded = Scene.Physics().CheckSphere(GroundProbeCentre, _controller.Radius, GroundLayers);
+        if (Grounded || _controller.IsGrounded)
         {
             PushOffSteepSlope();
         }
@@ -47,13 +47,13 @@ public sealed partial class Mover
 
         var physics = Scene.Physics();
         var origin = Transform.Position + (Vector3.UnitY * SlopeCastHeight);
-        var radius = _controller.radius;
+        var radius = _controller.Radius;
         var length = SlopeCastHeight - GroundedOffset;
         var hits = physics.SphereCastAll(origin, radius, -Vector3.UnitY, _slopeHits, length, LayerMask.Everything);
         for (var i = 0; i < hits.Count; i++)
         {
             // A sphere already overlapping something where it starts says nothing about the slope.
-            if (_slopeHits[i].distance != 0f && Vector3.Dot(_slopeHits[i].normal, Vector3.UnitY) > WalkableNormalUp)
+            if (_slopeHits[i].Distance != 0f && Vector3.Dot(_slopeHits[i].normal, Vector3.UnitY) > WalkableNormalUp)
             {
                 return;
             }
@@ -69,6 +69,6 @@ public sealed partial class Mover
         var downhill = new Vector3(nearest.normal.X, -1f, nearest.normal.Z);
         var pushLength = downhill.Length();
         var push = pushLength > MinimumPushLength ? downhill / pushLength : Vector3.Zero;
-        _controller.Move(push * _controller.skinWidth * SlopePushSkinWidths);
+        _controller.Move(push * _controller.SkinWidth * SlopePushSkinWidths);
     }
 }

@@ -94,7 +94,7 @@ public sealed partial class Mover : CharacterBody
 
     private void ApplyGravity(float deltaTime)
     {
-        if (_controller.isGrounded && _velocity.Y < LeavingGroundSpeed)
+        if (_controller.IsGrounded && _velocity.Y < LeavingGroundSpeed)
         {
             _velocity.Y = GroundPressSpeed;
         }

@@ -24,6 +24,6 @@ public sealed partial class RigidbodyMover
             return;
         }
 
-        _rigidbody.velocity = new Vector3(direction.X * _speed, _rigidbody.velocity.Y, direction.Z * _speed);
+        _rigidbody.Velocity = new Vector3(direction.X * _speed, _rigidbody.Velocity.Y, direction.Z * _speed);
     }
 }

@@ -38,7 +38,7 @@ public sealed partial class RigidbodyMover : CharacterBody
         _rigidbody = Require<Rigidbody>();
         _capsule = Require<CapsuleCollider>();
         UseCapsule(_capsule);
-        Scene.Physics().gravity = new Vector3(0f, Gravity, 0f);
+        Scene.Physics().Gravity = new Vector3(0f, Gravity, 0f);
     }
 
     protected override void OnPhysicsStep()
@@ -59,7 +59,7 @@ public sealed partial class RigidbodyMover : CharacterBody
         var deltaTime = Time.DeltaTime;
         if (deltaTime > 0f)
         {
-            _rigidbody.velocity = _animator.DeltaPosition / deltaTime;
+            _rigidbody.Velocity = _animator.DeltaPosition / deltaTime;
         }
 
         Transform.Rotation *= _animator.DeltaRotation;
@@ -75,10 +75,10 @@ public sealed partial class RigidbodyMover : CharacterBody
     /// <summary>A grounded body falls no faster than 2 m/s, so running down a slope does not launch it.</summary>
     private void StickToGround()
     {
-        var velocity = _rigidbody.velocity;
-        if (_rigidbody.useGravity && Grounded && velocity.Y < 0f)
+        var velocity = _rigidbody.Velocity;
+        if (_rigidbody.UseGravity && Grounded && velocity.Y < 0f)
         {
-            _rigidbody.velocity = velocity with { Y = Math.Clamp(velocity.Y, -GroundedFallSpeedLimit, 0f) };
+            _rigidbody.Velocity = velocity with { Y = Math.Clamp(velocity.Y, -GroundedFallSpeedLimit, 0f) };
         }
     }
 }

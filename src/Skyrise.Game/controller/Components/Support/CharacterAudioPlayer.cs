@@ -34,7 +34,7 @@ public sealed class CharacterAudioPlayer : Component
     {
         if (source is not null)
         {
-            source.clip = clip;
+            source.Clip = clip;
             source.Play();
         }
     }

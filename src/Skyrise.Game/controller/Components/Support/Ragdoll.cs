@@ -59,8 +59,8 @@ public sealed class Ragdoll : Component
         _animator.Enabled = false;
         foreach (var body in _ragdollRigidbodies)
         {
-            body.isKinematic = false;
-            body.useGravity = true;
+            body.IsKinematic = false;
+            body.UseGravity = true;
         }
 
         foreach (var collider in _ragdollColliders)
@@ -87,7 +87,7 @@ public sealed class Ragdoll : Component
 
             if (bone.GetComponent<Rigidbody>() is { } body)
             {
-                body.isKinematic = true;
+                body.IsKinematic = true;
                 _ragdollRigidbodies.Add(body);
             }
 

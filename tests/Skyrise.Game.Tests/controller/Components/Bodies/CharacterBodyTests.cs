@@ -19,7 +19,7 @@ public class CharacterBodyTests
         Assert.Throws<ArgumentOutOfRangeException>(() => mover.SetCapsuleSize(-1f, 0.3f));
 
         Assert.Equal((1.8f, 0.28f), (mover.GetCapsuleHeight(), mover.GetCapsuleRadius()));
-        Assert.Equal(new Vector3(0, 0.9f, 0), capsule.center);
+        Assert.Equal(new Vector3(0, 0.9f, 0), capsule.Center);
     }
 
     [Theory]

@@ -14,10 +14,10 @@ public class MoverTests
         yard.Runner.Frames(30);
 
         Assert.True(yard.Mover.Grounded);
-        Assert.True(yard.Capsule.isGrounded);
+        Assert.True(yard.Capsule.IsGrounded);
         Assert.Equal(-5f + (-15f * 0.02f), yard.Mover._velocity.Y, 4);
         // The capsule rests within its skin width above the floor.
-        Assert.InRange(yard.Character.Transform.Position.Y, 0f, yard.Capsule.skinWidth + 0.01f);
+        Assert.InRange(yard.Character.Transform.Position.Y, 0f, yard.Capsule.SkinWidth + 0.01f);
     }
 
     [Fact]
@@ -36,8 +36,8 @@ public class MoverTests
             yard.Runner.Frame();
             // Near the foot of the slope the floor comes within the probe's reach and counts as ground.
             grounded += yard.Mover.Grounded && yard.Character.Transform.Position.Y > 1.5f ? 1 : 0;
-            onSlope += yard.Capsule.collisionFlags != Skyrise.Engine.Physics.CollisionFlags.None && yard.Character.Transform.Position.Y > 1.5f ? 1 : 0;
-            trace.Add($"{yard.Character.Transform.Position.Y:0.00}{(yard.Mover.Grounded ? "G" : "")}{(yard.Capsule.isGrounded ? "c" : "")}");
+            onSlope += yard.Capsule.CollisionFlags != Skyrise.Engine.Physics.CollisionFlags.None && yard.Character.Transform.Position.Y > 1.5f ? 1 : 0;
+            trace.Add($"{yard.Character.Transform.Position.Y:0.00}{(yard.Mover.Grounded ? "G" : "")}{(yard.Capsule.IsGrounded ? "c" : "")}");
         }
 
         Assert.True(onSlope >= 3, $"touched the slope on {onSlope} frames: {string.Join(' ', trace)}");
@@ -53,7 +53,7 @@ public class MoverTests
             SceneFixtures.AddBox(scene, "steep", new Vector3(0, 1.5f, 0), new Vector3(4, 0.5f, 8), slope), withLocomotion: false);
         // Let it come to rest against the slope, then hand the body to (absent) root motion, so that
         // nothing but the push moves it.
-        Assert.True(yard.Runner.RunUntil(() => yard.Capsule.collisionFlags != Skyrise.Engine.Physics.CollisionFlags.None, 100));
+        Assert.True(yard.Runner.RunUntil(() => yard.Capsule.CollisionFlags != Skyrise.Engine.Physics.CollisionFlags.None, 100));
         yard.Mover.ApplyRootMotion(Vector3.One, applyRotation: false);
         var moved = Vector3.Zero;
         for (var i = 0; i < 10 && moved == Vector3.Zero; i++)
@@ -64,7 +64,7 @@ public class MoverTests
         }
 
         var normal = Vector3.Transform(Vector3.UnitY, slope);
-        var expected = Vector3.Normalize(new Vector3(normal.X, -1f, normal.Z)) * yard.Capsule.skinWidth * 3f;
+        var expected = Vector3.Normalize(new Vector3(normal.X, -1f, normal.Z)) * yard.Capsule.SkinWidth * 3f;
         Assert.False(yard.Mover.Grounded);
         Assert.True(Vector3.Distance(expected, moved) < 1e-3f, $"expected {expected}, moved {moved}");
     }
@@ -78,7 +78,7 @@ public class MoverTests
 
         Assert.Equal(0.5f, yard.Mover.GetCapsuleRadius());
         Assert.Equal(1f, yard.Mover.GetCapsuleHeight());
-        Assert.Equal(new Vector3(0, 0.5f, 0), yard.Capsule.center);
+        Assert.Equal(new Vector3(0, 0.5f, 0), yard.Capsule.Center);
         yard.Mover.ResetCapsuleSize();
         Assert.Equal((1.8f, 0.28f), (yard.Mover.GetCapsuleHeight(), yard.Mover.GetCapsuleRadius()));
     }
@@ -107,7 +107,7 @@ public class MoverTests
 
         Assert.IsType<Locomotion>(yard.Scheduler.CurrentAbility);
         Assert.Equal(5.3f, yard.Mover._speed, 2);
-        Assert.Equal(5.3f, yard.Capsule.velocity.Z, 1);
+        Assert.Equal(5.3f, yard.Capsule.Velocity.Z, 1);
         Assert.True(yard.Character.Transform.Position.Z > 8f);
 
         // Steering stops (no ability updates the body): after 0.5 s the speed resets, the velocity stays.

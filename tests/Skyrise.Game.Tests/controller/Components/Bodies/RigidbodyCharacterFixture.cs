@@ -35,22 +35,22 @@ internal sealed class RigidbodyCharacterFixture
             character = SceneFixtures.AddPlayer(s, start);
             character.AddComponent<Rigidbody>(b =>
             {
-                b.constraints = RigidbodyConstraints.FreezeRotation;
-                b.useGravity = useGravity;
+                b.Constraints = RigidbodyConstraints.FreezeRotation;
+                b.UseGravity = useGravity;
             });
             character.AddComponent<CapsuleCollider>(c =>
             {
-                c.height = 1.8f;
-                c.radius = 0.28f;
-                c.center = new Vector3(0, 0.9f, 0);
+                c.Height = 1.8f;
+                c.Radius = 0.28f;
+                c.Center = new Vector3(0, 0.9f, 0);
             });
             character.AddComponent<RigidbodyMover>();
             if (animatorController is not null)
             {
                 character.AddComponent<Animator>(a =>
                 {
-                    a.rig = StandardHumanoid.Create();
-                    a.controller = animatorController;
+                    a.Rig = StandardHumanoid.Create();
+                    a.Controller = animatorController;
                 });
             }
 
@@ -98,5 +98,5 @@ internal sealed class PhysicsStepVelocity : Component
 {
     public Vector3 lastVelocity;
 
-    protected override void OnPhysicsStep() => lastVelocity = GetComponent<Rigidbody>()!.velocity;
+    protected override void OnPhysicsStep() => lastVelocity = GetComponent<Rigidbody>()!.Velocity;
 }

@@ -15,16 +15,16 @@ public class RigidbodyMoverTests
         {
             var loose = scene.CreateObject("ball");
             loose.Transform.Position = new Vector3(20, 30, 0);
-            loose.AddComponent<SphereCollider>(s => s.radius = 0.2f);
+            loose.AddComponent<SphereCollider>(s => s.Radius = 0.2f);
             ball = loose.AddComponent<Rigidbody>();
         });
 
         yard.Runner.Frames(5);
-        var before = ball.velocity.Y;
+        var before = ball.Velocity.Y;
         yard.Runner.Frames(10);
 
-        Assert.Equal(new Vector3(0, -15, 0), yard.Scene.Physics().gravity);
-        Assert.Equal(-15f * 0.2f, ball.velocity.Y - before, 2);
+        Assert.Equal(new Vector3(0, -15, 0), yard.Scene.Physics().Gravity);
+        Assert.Equal(-15f * 0.2f, ball.Velocity.Y - before, 2);
     }
 
     [Theory]
@@ -40,21 +40,21 @@ public class RigidbodyMoverTests
     {
         // Floating without gravity, so no contact or friction changes the speed between frames.
         var yard = RigidbodyCharacterFixture.Build(new Vector3(0, 5, 0), useGravity: false);
-        yard.Body.velocity = new Vector3(0, 0, startSpeed);
+        yard.Body.Velocity = new Vector3(0, 0, startSpeed);
         yard.SteerWith(new Vector2(0, stick), targetSpeed);
 
         yard.Runner.Frames(120);
 
         Assert.InRange(yard.Mover._speed, settledSpeed - 0.005f, settledSpeed + 0.005f);
-        Assert.InRange(yard.Body.velocity.Z, settledSpeed - 0.005f, settledSpeed + 0.005f);
-        Assert.Equal(0f, yard.Body.velocity.X, 3);
+        Assert.InRange(yard.Body.Velocity.Z, settledSpeed - 0.005f, settledSpeed + 0.005f);
+        Assert.Equal(0f, yard.Body.Velocity.X, 3);
     }
 
     [Fact]
     public void The_speed_stays_at_the_target_while_the_stick_is_eased_at_full_speed()
     {
         var yard = RigidbodyCharacterFixture.Build(new Vector3(0, 5, 0), useGravity: false);
-        yard.Body.velocity = new Vector3(0, 0, 5.3f);
+        yard.Body.Velocity = new Vector3(0, 0, 5.3f);
         yard.SteerWith(new Vector2(0, 0.5f), 5.3f);
 
         for (var frame = 0; frame < 20; frame++)
@@ -95,7 +95,7 @@ public class RigidbodyMoverTests
         float height, bool useGravity, float verticalSpeed, float expected)
     {
         var yard = RigidbodyCharacterFixture.Build(new Vector3(0, height, 0), useGravity);
-        yard.Body.velocity = new Vector3(0, verticalSpeed, 0);
+        yard.Body.Velocity = new Vector3(0, verticalSpeed, 0);
 
         yard.Runner.Frame();
 
@@ -122,7 +122,7 @@ public class RigidbodyMoverTests
 
         yard.Runner.Frames(40);
 
-        var velocity = yard.Body.velocity;
+        var velocity = yard.Body.Velocity;
         Assert.Equal(1.2f, new Vector2(velocity.X, velocity.Z).Length(), 2);
         Assert.Equal(1f, animator.GetFloat("Motion Speed"));
         Assert.True(animator.GetFloat("Speed") > 5f);
@@ -141,7 +141,7 @@ public class RigidbodyMoverTests
         // Leaving root motion hands the velocity back to steering.
         yard.Mover.StopRootMotion();
         yard.Runner.Frames(60);
-        Assert.Equal(5.3f, new Vector2(yard.Body.velocity.X, yard.Body.velocity.Z).Length(), 2);
+        Assert.Equal(5.3f, new Vector2(yard.Body.Velocity.X, yard.Body.Velocity.Z).Length(), 2);
     }
 
     [Fact]
@@ -150,13 +150,13 @@ public class RigidbodyMoverTests
         // No animator: nothing replaces the velocity, so any write by steering would show.
         var yard = RigidbodyCharacterFixture.Build(new Vector3(0, 5, 0), useGravity: false);
         yard.Mover.ApplyRootMotion(Vector3.One, applyRotation: false);
-        yard.Body.velocity = new Vector3(0, 0, 0.7f);
+        yard.Body.Velocity = new Vector3(0, 0, 0.7f);
         yard.SteerWith(new Vector2(1, 0), 5.3f);
 
         yard.Runner.Frames(40);
 
-        Assert.Equal(0.7f, yard.Body.velocity.Z, 4);
-        Assert.Equal(0f, yard.Body.velocity.X, 4);
+        Assert.Equal(0.7f, yard.Body.Velocity.Z, 4);
+        Assert.Equal(0f, yard.Body.Velocity.X, 4);
         Assert.Equal(90f, yard.Character.Transform.EulerAngles.Y, 0);
     }
 
@@ -185,7 +185,7 @@ public class RigidbodyMoverTests
         yard.Mover.DisableGravity();
         yard.Mover.Move(new Vector3(1, 9, 2));
         Assert.Equal(new Vector3(1, 9, 2), yard.Mover.GetVelocity());
-        Assert.False(yard.Body.useGravity);
+        Assert.False(yard.Body.UseGravity);
     }
 
     [Fact]
@@ -196,10 +196,10 @@ public class RigidbodyMoverTests
         yard.Mover.SetCapsuleSize(1f, 0.7f);
 
         Assert.Equal((1f, 0.5f), (yard.Mover.GetCapsuleHeight(), yard.Mover.GetCapsuleRadius()));
-        Assert.Equal(new Vector3(0, 0.5f, 0), yard.Capsule.center);
+        Assert.Equal(new Vector3(0, 0.5f, 0), yard.Capsule.Center);
         yard.Mover.ResetCapsuleSize();
         Assert.Equal((1.8f, 0.28f), (yard.Mover.GetCapsuleHeight(), yard.Mover.GetCapsuleRadius()));
-        Assert.Equal(new Vector3(0, 0.9f, 0), yard.Capsule.center);
+        Assert.Equal(new Vector3(0, 0.9f, 0), yard.Capsule.Center);
     }
 
     [Fact]
@@ -231,7 +231,7 @@ public class RigidbodyMoverTests
 
         yard.Mover.StopMovement();
 
-        Assert.Equal(Vector3.Zero, yard.Body.velocity);
+        Assert.Equal(Vector3.Zero, yard.Body.Velocity);
         Assert.Equal(0f, yard.Mover._speed);
         Assert.Equal((0f, 0f), (animator.GetFloat("Speed"), animator.GetFloat("Motion Speed")));
         Assert.True(blend > 5f);
@@ -245,7 +245,7 @@ public class RigidbodyMoverTests
         var probeFrom = new Vector3(-3, 0.9f, 0);
 
         Assert.True(yard.Scene.Physics().Raycast(probeFrom, Vector3.UnitX, out var hit, 6f, LayerMask.Everything));
-        Assert.Same(yard.Capsule, hit.collider);
+        Assert.Same(yard.Capsule, hit.Collider);
 
         yard.Mover.DisableCollision();
         Assert.False(yard.Scene.Physics().Raycast(probeFrom, Vector3.UnitX, out _, 6f, LayerMask.Of(Layers.Player)));

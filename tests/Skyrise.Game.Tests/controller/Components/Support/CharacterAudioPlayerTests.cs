@@ -65,7 +65,7 @@ public class CharacterAudioPlayerTests
 
         player.PlayEffect(Lines[1]);
 
-        Assert.Same(Lines[1], effects.clip);
+        Assert.Same(Lines[1], effects.Clip);
         Assert.Same(Lines[1], effects.PlayingClip);
     }
 

@@ -25,14 +25,14 @@ public class RagdollTests
             foreach (var bone in new[] { HumanBone.Hips, HumanBone.Head, HumanBone.LeftToes })
             {
                 var boneObject = bound[(int)bone]!.SceneObject;
-                boneObject.AddComponent<Rigidbody>(b => b.isKinematic = false);
-                boneObject.AddComponent<SphereCollider>(c => c.radius = 0.1f);
+                boneObject.AddComponent<Rigidbody>(b => b.IsKinematic = false);
+                boneObject.AddComponent<SphereCollider>(c => c.Radius = 0.1f);
                 bones[bone] = boneObject;
             }
 
             if (withAnimator)
             {
-                character.AddComponent<Animator>(a => a.rig = rig);
+                character.AddComponent<Animator>(a => a.Rig = rig);
             }
 
             character.AddComponent<Health>();
@@ -49,7 +49,7 @@ public class RagdollTests
         var ragdoll = character.GetComponent<Ragdoll>()!;
 
         Assert.Equal(2, ragdoll.RagdollRigidbodies.Count);
-        Assert.All(ragdoll.RagdollRigidbodies, body => Assert.True(body.isKinematic));
+        Assert.All(ragdoll.RagdollRigidbodies, body => Assert.True(body.IsKinematic));
         Assert.All(ragdoll.RagdollColliders, collider => Assert.False(collider.Enabled));
         // The toes are not ragdoll bones: left as the rig set them.
         Assert.True(bones[HumanBone.LeftToes].GetComponent<SphereCollider>()!.Enabled);
@@ -66,8 +66,8 @@ public class RagdollTests
 
         Assert.False(character.GetComponent<Animator>()!.Enabled);
         var head = bones[HumanBone.Head];
-        Assert.False(head.GetComponent<Rigidbody>()!.isKinematic);
-        Assert.True(head.GetComponent<Rigidbody>()!.useGravity);
+        Assert.False(head.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(head.GetComponent<Rigidbody>()!.UseGravity);
         Assert.True(head.GetComponent<SphereCollider>()!.Enabled);
         Assert.True(head.Transform.Position.Y < headStart.Y - 0.1f, $"the head stayed at {head.Transform.Position}");
     }
@@ -80,6 +80,6 @@ public class RagdollTests
         character.GetComponent<Health>()!.Damage(100);
 
         Assert.Empty(character.GetComponent<Ragdoll>()!.RagdollRigidbodies);
-        Assert.False(bones[HumanBone.Head].GetComponent<Rigidbody>()!.isKinematic);
+        Assert.False(bones[HumanBone.Head].GetComponent<Rigidbody>()!.IsKinematic);
     }
 }
