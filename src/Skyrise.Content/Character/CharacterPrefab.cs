@@ -76,7 +76,7 @@ public static class CharacterPrefab
         character.AddComponent<Animator>(a =>
         {
             a.rig = rig;
-            a.controller = CharacterAnimator.Create();
+            a.controller = CharacterAnimator.Shared;
         });
         ClimbSetup.AddIK(character);
         character.AddComponent<IKScheduler>();

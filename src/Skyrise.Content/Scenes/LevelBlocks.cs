@@ -17,12 +17,16 @@ public static class LevelBlocks
     {
         var box = scene.CreateObject(name);
         box.Transform.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
-        box.AddComponent<MeshFilter>(f => f.mesh = MeshShapes.Box(size));
-        box.AddComponent<MeshRenderer>(r =>
+        // Settings are set inside a deferred scope rather than through configure callbacks: a level
+        // has thousands of blocks, and each callback would capture its block in a closure of its own.
+        using (scene.DeferCreation())
         {
-            r.material = material;
-            r.isStatic = true;
-        });
+            box.AddComponent<MeshFilter>().mesh = MeshShapes.Box(size);
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.material = material;
+            renderer.isStatic = true;
+        }
+
         return box;
     }
 
@@ -35,7 +39,7 @@ public static class LevelBlocks
     {
         var box = Visual(scene, name, center, size, material, rotation);
         box.Layer = Layers.Ground;
-        box.AddComponent<BoxCollider>(c => c.size = size);
+        AddBoxCollider(box, size);
         return box;
     }
 
@@ -45,7 +49,7 @@ public static class LevelBlocks
         var box = scene.CreateObject(name);
         box.Layer = Layers.Ground;
         box.Transform.Position = center;
-        box.AddComponent<BoxCollider>(c => c.size = size);
+        AddBoxCollider(box, size);
         return box;
     }
 
@@ -62,5 +66,14 @@ public static class LevelBlocks
             c.isTrigger = true;
         });
         return volume;
+    }
+
+    /// <summary>A box collider of <paramref name="size"/>, its hooks run once the size is set.</summary>
+    private static void AddBoxCollider(SceneObject box, Vector3 size)
+    {
+        using (box.Scene.DeferCreation())
+        {
+            box.AddComponent<BoxCollider>().size = size;
+        }
     }
 }
