@@ -108,6 +108,13 @@ internal static class BoxField
             return;
         }
 
+        PlaceCollider(scene, name, center, size, rotation);
+    }
+
+    // Apart from Place: a lambda capturing its size would make every call allocate the capture,
+    // solid boxes too, and the reload benchmark would count the field's own garbage as the level's.
+    private static void PlaceCollider(Scene scene, string name, Vector3 center, Vector3 size, Quaternion rotation)
+    {
         var box = scene.CreateObject(name);
         box.Transform.SetPositionAndRotation(center, rotation);
         box.AddComponent<BoxCollider>(c => c.Size = size);

@@ -23,6 +23,7 @@ public class GhostAndSplitsBenchmark
 {
     private const int FramesPerIteration = 5000;
     private const float RunSecondsAtIterationStart = 1f;
+    private const int TenMinutesOfFrames = 10 * 60 * 60;
 
     private HeadlessRunner _runner = null!;
     private GhostRecorder _recorder = null!;
@@ -75,7 +76,7 @@ public class GhostAndSplitsBenchmark
     {
         var track = new GhostTrack();
         var pose = new PoseBuffer();
-        for (var frame = 0; frame < GhostRecorder.ReservedFrames; frame++)
+        for (var frame = 0; frame < TenMinutesOfFrames; frame++)
         {
             track.Add(frame / 60f, new Vector3(1f, 0f, frame * 0.08f), Quaternion.Identity, pose);
         }

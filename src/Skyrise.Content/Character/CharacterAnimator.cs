@@ -16,6 +16,15 @@ public static class CharacterAnimator
     public const string AirFalling = "Air.Falling";
     public const string AirHardLand = "Air.Hard Land";
 
+    // Building the clips is the bulk of building a character (about 15 ms), and a controller is
+    // fixed once an animator binds it, so every character shares one: a death restart rebuilds the
+    // scene, not the animation.
+    private static readonly Lazy<AnimatorController> SharedController = new(Create);
+
+    /// <summary>The controller every character plays, built on first use and shared from then on.</summary>
+    public static AnimatorController Shared => SharedController.Value;
+
+    /// <summary>A new controller of its own, for a character that must not share one.</summary>
     public static AnimatorController Create()
     {
         var controller = new AnimatorController("character").AddFloat(Speed).AddFloat(MotionSpeed, 1f);

@@ -81,7 +81,7 @@ public static class CharacterPrefab
         character.AddComponent<Animator>(a =>
         {
             a.Rig = rig;
-            a.Controller = CharacterAnimator.Create();
+            a.Controller = CharacterAnimator.Shared;
         });
         ClimbSetup.AddIK(character);
         character.AddComponent<IKScheduler>();

@@ -19,12 +19,16 @@ public static class LevelBlocks
     {
         var box = scene.CreateObject(name);
         box.Transform.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
-        box.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(size));
-        box.AddComponent<MeshRenderer>(r =>
+        // Settings are set inside a deferred scope rather than through configure callbacks: a level
+        // has thousands of blocks, and each callback would capture its block in a closure of its own.
+        using (scene.DeferCreation())
         {
-            r.Material = material;
-            r.IsStatic = true;
-        });
+            box.AddComponent<MeshFilter>().Mesh = MeshShapes.Box(size);
+            var renderer = box.AddComponent<MeshRenderer>();
+            renderer.Material = material;
+            renderer.IsStatic = true;
+        }
+
         return box;
     }
 
@@ -37,7 +41,7 @@ public static class LevelBlocks
     {
         var box = Visual(scene, name, center, size, material, rotation);
         box.Layer = Layers.Ground;
-        box.AddComponent<BoxCollider>(c => c.Size = size);
+        AddBoxCollider(box, size);
         return box;
     }
 
@@ -47,7 +51,7 @@ public static class LevelBlocks
         var box = scene.CreateObject(name);
         box.Layer = Layers.Ground;
         box.Transform.Position = center;
-        box.AddComponent<BoxCollider>(c => c.Size = size);
+        AddBoxCollider(box, size);
         return box;
     }
 
@@ -64,5 +68,14 @@ public static class LevelBlocks
             c.IsTrigger = true;
         });
         return volume;
+    }
+
+    /// <summary>A box collider of <paramref name="size"/>, its hooks run once the size is set.</summary>
+    private static void AddBoxCollider(SceneObject box, Vector3 size)
+    {
+        using (box.Scene.DeferCreation())
+        {
+            box.AddComponent<BoxCollider>().Size = size;
+        }
     }
 }

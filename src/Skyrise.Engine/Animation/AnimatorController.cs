@@ -10,6 +10,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> _parameters = [];
     private readonly List<AnimatorLayer> _layers = [];
     private readonly Dictionary<AnimationClip, int[]> _curveParameters = [];
+    private readonly Lock _binding = new();
 
     public AnimatorController(string name) => Name = name;
 
@@ -56,6 +57,15 @@ public sealed class AnimatorController
     /// <exception cref="InvalidOperationException">No layer, a layer without states, or a condition or blend
     /// tree naming a parameter that is missing or of the wrong kind; the message names each.</exception>
     internal void Bind()
+    {
+        // A shared controller may be bound by scenes running on other threads at once (tests, tools).
+        lock (_binding)
+        {
+            BindOnce();
+        }
+    }
+
+    private void BindOnce()
     {
         if (IsBound)
         {

@@ -13,6 +13,7 @@ namespace Skyrise.Engine.Meshes;
 public sealed partial class Mesh
 {
     public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, string name = "mesh", ColorRgba[]? colors = null, Vector2[]? uvs = null)
+        : this(name, vertices, normals, indices, colors, uvs)
     {
         if (normals.Length != vertices.Length)
         {
@@ -41,7 +42,12 @@ public sealed partial class Mesh
                 throw new ArgumentException($"Mesh '{name}' refers to vertex {index} of {vertices.Length}.", nameof(indices));
             }
         }
+    }
 
+    /// <summary>A mesh whose arrays are known to agree (the ready-made shapes): a level builds
+    /// thousands of boxes, and checking every index of each would be a good part of the cost.</summary>
+    private Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, ColorRgba[]? colors, Vector2[]? uvs)
+    {
         Name = name;
         Vertices = vertices;
         Normals = normals;
@@ -50,6 +56,9 @@ public sealed partial class Mesh
         Uvs = uvs;
         Bounds = Bounds.Enclosing(vertices);
     }
+
+    internal static Mesh Unchecked(string name, Vector3[] vertices, Vector3[] normals, int[] indices) =>
+        new(name, vertices, normals, indices, colors: null, uvs: null);
 
     public string Name { get; }
 

@@ -19,7 +19,7 @@ public static partial class MeshShapes
             vertices[i] = BoxLayout.UnitCorners[i] * size;
         }
 
-        return new Mesh(vertices, BoxLayout.Normals, BoxLayout.Indices, "box");
+        return Mesh.Unchecked("box", vertices, BoxLayout.Normals, BoxLayout.Indices);
     }
 
     private static (Vector3[] UnitCorners, Vector3[] Normals, int[] Indices) MakeBoxLayout()

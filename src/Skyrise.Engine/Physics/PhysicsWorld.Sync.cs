@@ -119,8 +119,21 @@ public sealed partial class PhysicsWorld
         var moved = transform.ChangeVersion != body.SyncedVersion;
         if (moved)
         {
-            body.Jitter.Position = transform.Position.ToJitter();
-            body.Jitter.Orientation = transform.Rotation.ToJitter();
+            // Each of Jitter2's pose setters takes the body's shapes out of the broad-phase tree and puts
+            // them back in: only the part of the pose that changed is set (a climber sliding along a
+            // ledge keeps its rotation, a turning one its position).
+            var position = transform.Position;
+            if (body.Jitter.Position.ToNumerics() != position)
+            {
+                body.Jitter.Position = position.ToJitter();
+            }
+
+            var rotation = transform.Rotation;
+            if (body.Jitter.Orientation.ToNumerics() != rotation)
+            {
+                body.Jitter.Orientation = rotation.ToJitter();
+            }
+
             body.SyncedVersion = transform.ChangeVersion;
             if (body.IsDynamic)
             {
@@ -139,17 +152,13 @@ public sealed partial class PhysicsWorld
             UpdateMass(body);
         }
 
+        // The tree needs nothing more here: the pose setters above updated the shapes' boxes in it,
+        // and rebuilt shapes went in where the body now stands.
         if (moved || reshaped)
         {
             foreach (var collider in body.Colliders)
             {
                 MarkTriggerStale(collider);
-            }
-
-            foreach (var shape in body.Jitter.Shapes)
-            {
-                shape.UpdateWorldBoundingBox(0);
-                _world.DynamicTree.Update(shape);
             }
         }
     }

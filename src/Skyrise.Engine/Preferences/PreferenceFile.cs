@@ -21,6 +21,7 @@ internal sealed class PreferenceFile
         }
 
         DirectoryPath = System.IO.Path.GetDirectoryName(Path)!;
+        TemporaryPath = $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
     }
 
     public string Path { get; }
@@ -33,7 +34,11 @@ internal sealed class PreferenceFile
     /// The process id keeps two running copies of the game from writing into one temporary file
     /// and renaming each other's half-written bytes into place.
     /// </summary>
-    private string TemporaryPath => $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+    private string TemporaryPath { get; }
+
+    // The paths as the system calls take them, made on the first write: the game saves once a second
+    // while it plays, and a save should allocate nothing.
+    private (byte[] Path, byte[] Temporary, byte[] Directory)? _nativePaths;
 
     /// <summary>
     /// Reads the file when it is a regular one of at most <paramref name="maxBytes"/> (by default
@@ -82,27 +87,40 @@ internal sealed class PreferenceFile
     /// contents complete: the bytes reach the disk under a temporary name first, and only then
     /// does a rename, which is atomic within one directory, put them in place.
     /// </summary>
-    public void ReplaceAtomically(byte[] contents)
+    /// <remarks>Where the system allows, through its own calls on paths encoded once, which
+    /// allocate nothing; elsewhere through the base library's streams.</remarks>
+    public void ReplaceAtomically(ReadOnlySpan<byte> contents)
     {
-        Directory.CreateDirectory(DirectoryPath);
-        string temporaryPath = TemporaryPath;
+        if (!Directory.Exists(DirectoryPath))
+        {
+            Directory.CreateDirectory(DirectoryPath);
+        }
+
         try
         {
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (UnixFileSystem.IsAvailable)
+            {
+                var native = _nativePaths ??= (UnixFileSystem.NativePath(Path), UnixFileSystem.NativePath(TemporaryPath), UnixFileSystem.NativePath(DirectoryPath));
+                // Without waiting for the data the rename can reach the disk before it, and a
+                // power cut would leave an empty or partial file under the real name.
+                UnixFileSystem.WriteDurably(native.Temporary, contents);
+                UnixFileSystem.Rename(native.Temporary, native.Path);
+                // The rename lives in the directory's entries, which reach the disk on their own schedule.
+                UnixFileSystem.FlushDirectory(native.Directory);
+                return;
+            }
+
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
-                // Without this the rename can reach the disk before the data, and a power cut
-                // would leave an empty or partial file under the real name.
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temporaryPath, Path, overwrite: true);
-            // The rename lives in the directory's entries, which reach the disk on their own schedule.
-            UnixFileSystem.FlushDirectory(DirectoryPath);
+            File.Move(TemporaryPath, Path, overwrite: true);
         }
         catch
         {
-            DeleteIgnoringFailure(temporaryPath);
+            DeleteIgnoringFailure(TemporaryPath);
             throw;
         }
     }

@@ -29,24 +29,57 @@ internal static class PreferenceFileFormat
     private static readonly UTF8Encoding StrictUtf8 =
         new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static byte[] Encode(IReadOnlyDictionary<string, PreferenceValue> values)
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
+
+    /// <summary>The file's bytes for <paramref name="values"/>, in <paramref name="buffers"/> (valid
+    /// until the next call with them).</summary>
+    public static ReadOnlySpan<byte> Encode(IReadOnlyDictionary<string, PreferenceValue> values, PreferenceEncodingBuffers buffers)
     {
-        var text = new StringBuilder();
+        var keys = buffers.Keys;
+        keys.Clear();
+        keys.AddRange(values.Keys);
+        keys.Sort(OrdinalOrder);
+        var text = buffers.Text.Clear();
         text.Append(Header).Append('\n');
-        foreach (string key in values.Keys.Order(StringComparer.Ordinal))
+        foreach (string key in keys)
         {
             PreferenceValue value = values[key];
             text.Append(value.Kind == PreferenceKind.Int ? IntTag : FloatTag).Append('\t');
             PreferenceKeyEscaping.AppendEscaped(text, key);
             text.Append('\t');
-            text.Append(value.Kind == PreferenceKind.Int
-                ? value.IntOrZero.ToString(CultureInfo.InvariantCulture)
-                : value.FloatOrZero.ToString("R", CultureInfo.InvariantCulture));
+            // Formatted into the builder itself: no text of its own per number.
+            if (value.Kind == PreferenceKind.Int)
+            {
+                text.Append(CultureInfo.InvariantCulture, $"{value.IntOrZero}");
+            }
+            else
+            {
+                text.Append(CultureInfo.InvariantCulture, $"{value.FloatOrZero:R}");
+            }
+
             text.Append('\n');
         }
 
-        text.Append(ClosingLinePrefix).Append(values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
-        return StrictUtf8.GetBytes(text.ToString());
+        text.Append(ClosingLinePrefix).Append(CultureInfo.InvariantCulture, $"{values.Count}").Append('\n');
+        return ToUtf8(text, buffers);
+    }
+
+    private static ReadOnlySpan<byte> ToUtf8(StringBuilder text, PreferenceEncodingBuffers buffers)
+    {
+        if (buffers.Chars.Length < text.Length)
+        {
+            buffers.Chars = new char[text.Length * 2];
+        }
+
+        var chars = buffers.Chars.AsSpan(0, text.Length);
+        text.CopyTo(0, chars, text.Length);
+        var byteCount = StrictUtf8.GetByteCount(chars);
+        if (buffers.Bytes.Length < byteCount)
+        {
+            buffers.Bytes = new byte[byteCount * 2];
+        }
+
+        return buffers.Bytes.AsSpan(0, StrictUtf8.GetBytes(chars, buffers.Bytes));
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ internal static class PreferenceKeyEscaping
             }
             else if (char.IsControl(c) || char.IsSurrogate(c))
             {
-                output.Append(@"\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+                output.Append(CultureInfo.InvariantCulture, $@"\u{(int)c:X4}");
             }
             else
             {

@@ -16,6 +16,7 @@ public sealed partial class PreferenceStore
     public const int MaxNumberedFiles = 100;
 
     private readonly PreferenceFile? _file;
+    private readonly PreferenceEncodingBuffers _encoding = new();
     private readonly Action<string> _log;
 
     // Start of the current throttling interval. NaN after opening and after Flush, which do not
@@ -142,7 +143,7 @@ public sealed partial class PreferenceStore
 
         try
         {
-            _file.ReplaceAtomically(PreferenceFileFormat.Encode(_values));
+            _file.ReplaceAtomically(PreferenceFileFormat.Encode(_values, _encoding));
             IsDirty = false;
             if (_isFailingToWrite)
             {

@@ -14,7 +14,8 @@ namespace Skyrise.Engine.Scenes;
 /// </remarks>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    // Made with the first child: most transforms of a level (its blocks) never have one.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -35,9 +36,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     public Transform Root
     {
@@ -68,7 +69,8 @@ public sealed class Transform
     /// <summary>The one system told about this transform's pose changes, if one mirrors it.</summary>
     internal IPoseListener? PoseListener { get; set; }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        _children is null ? throw new ArgumentOutOfRangeException(nameof(index), index, "The transform has no children.") : _children[index];
 
     public Vector3 LocalPosition
     {
@@ -224,9 +226,13 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            (parent._children ??= []).Add(this);
+        }
+
         SceneObject.Scene.OnParentChanged(this);
 
         if (keepWorldPose)
@@ -262,8 +268,9 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var child in node._children)
+            for (var i = 0; i < node.ChildCount; i++)
             {
+                var child = node._children![i];
                 if (child.SceneObject.Name == part)
                 {
                     next = child;
@@ -313,9 +320,9 @@ public sealed class Transform
         _worldDirty = true;
         _changeVersion++;
         PoseListener?.OnPoseChanged(this);
-        for (var i = 0; i < _children.Count; i++)
+        for (var i = 0; i < ChildCount; i++)
         {
-            _children[i].MarkWorldDirty();
+            _children![i].MarkWorldDirty();
         }
     }
 

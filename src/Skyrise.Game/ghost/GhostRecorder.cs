@@ -7,10 +7,6 @@ namespace Skyrise.Game.Ghost;
 /// </summary>
 public sealed class GhostRecorder
 {
-    /// <summary>Samples made room for when a run begins: ten minutes at 60 frames a second, so a
-    /// usual run records without allocating; a longer one grows the buffers.</summary>
-    public const int ReservedFrames = 10 * 60 * 60;
-
     /// <summary>A recording that begins later than this into the run has missed its start.</summary>
     public const float StartToleranceSeconds = 0.1f;
 
@@ -31,7 +27,10 @@ public sealed class GhostRecorder
     public void Begin(float runSeconds, int lastCheckpoint)
     {
         Track.Clear();
-        Track.Reserve(ReservedFrames);
+        // Room for the longest run a ghost holds, made once (the arrays are kept for later runs and
+        // filled only as far as a run goes): a run then records without allocating, however long it
+        // lasts, and never stalls on copying grown buffers.
+        Track.Reserve(GhostFile.MaxFrames);
         if (Splits.Length != lastCheckpoint + 1)
         {
             Splits = new float[lastCheckpoint + 1];
@@ -47,9 +46,8 @@ public sealed class GhostRecorder
     /// <summary>Whether the run at <paramref name="runSeconds"/> is the one being recorded, carried on from its last sample.</summary>
     public bool Continues(float runSeconds) => IsRecording && runSeconds == (Track.Count > 0 ? Track.LastTime : _startSeconds);
 
-    /// <summary>Records this frame of the run when its time moved on. A run that outlasts what a
-    /// ghost file holds can never be offered, so its recording stops there instead of growing for
-    /// as long as the game is left running.</summary>
+    /// <summary>Records this frame of the run when its time moved on. A run longer than a ghost holds
+    /// stops recording there: it can no longer become a ghost.</summary>
     public bool WantsSample(float runSeconds)
     {
         if (!IsRecording || runSeconds <= (Track.Count > 0 ? Track.LastTime : _startSeconds))

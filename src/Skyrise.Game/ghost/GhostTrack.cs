@@ -47,11 +47,21 @@ public sealed class GhostTrack
             return;
         }
 
-        Array.Resize(ref _times, frames);
-        Array.Resize(ref _positions, frames);
-        Array.Resize(ref _rotations, frames);
-        Array.Resize(ref _hips, frames * 3);
-        Array.Resize(ref _bones, frames * BoneCount);
+        _times = Grown(_times, frames, 1);
+        _positions = Grown(_positions, frames, 1);
+        _rotations = Grown(_rotations, frames, 1);
+        _hips = Grown(_hips, frames, 3);
+        _bones = Grown(_bones, frames, BoneCount);
+    }
+
+    /// <summary>A larger array for <paramref name="frames"/> samples of <paramref name="perSample"/>
+    /// values each, holding the samples kept. The rest is left as it comes (never read before it is
+    /// written), so room reserved for a long run costs memory only as far as the run goes.</summary>
+    private T[] Grown<T>(T[] held, int frames, int perSample)
+    {
+        var grown = GC.AllocateUninitializedArray<T>(frames * perSample);
+        held.AsSpan(0, Count * perSample).CopyTo(grown);
+        return grown;
     }
 
     /// <summary>Appends a sample of the character: root pose in world space, body pose from the animator.</summary>
@@ -144,8 +154,7 @@ public sealed class GhostTrack
     {
         if (Count == Capacity)
         {
-            // No track is longer than a ghost file holds, so the last doubling stops at that size.
-            Reserve(Math.Min(Math.Max(1024, Capacity * 2), Math.Max(GhostFile.MaxFrames, Count + 1)));
+            Reserve(Math.Max(1024, Capacity * 2));
         }
 
         return Count++;

@@ -113,6 +113,8 @@ public sealed class CastTests
     [InlineData("re-parented", 2f)]
     [InlineData("resized", 4.5f)]
     [InlineData("scaled", 1f)]
+    [InlineData("moved, then turned in place", 6.5858f)]
+    [InlineData("turned, then moved without turning", 6.5858f)]
     public void A_collider_follows_its_transform_and_settings_at_the_next_query(string change, float distance)
     {
         Run(scene =>
@@ -141,6 +143,17 @@ public sealed class CastTests
                 break;
             case "re-parented": box.Transform.SetParent(scene.Objects.First(o => o.Name == "other mount").Transform, keepWorldPose: false); break;
             case "resized": box.Size = new Vector3(1); break;
+            case "moved, then turned in place":
+                // Each change seen by a query of its own: the second changes only the rotation.
+                box.Transform.Position = new Vector3(0, 0, 3);
+                scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _);
+                box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+                break;
+            case "turned, then moved without turning":
+                box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+                scene.Physics().Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _);
+                box.Transform.Position = new Vector3(0, 0, 3);
+                break;
             default: box.Transform.LocalScale = new Vector3(4); break;
         }
 

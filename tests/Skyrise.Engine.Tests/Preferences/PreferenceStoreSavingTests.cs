@@ -72,6 +72,29 @@ public class PreferenceStoreSavingTests
             FloatEntries.Select(entry => (entry.Key, FloatBits(reloaded.GetFloat(entry.Key)), reloaded.GetInt(entry.Key))));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_file_holds_one_line_per_key_sorted_escaped_and_counted(bool overLongerTemporaryFile)
+    {
+        using var directory = new TemporaryDirectory();
+        var store = PreferenceStore.Open(directory.PreferencesFile);
+        if (overLongerTemporaryFile)
+        {
+            // Left by an earlier save of this same process that failed between writing and
+            // renaming: nothing of it may remain in the new file.
+            File.WriteAllText($"{directory.PreferencesFile}.{Environment.ProcessId}.tmp", new string('x', 4096));
+        }
+
+        store.SetInt("b", -3);
+        store.SetFloat("a\tb", 0.1f);
+        store.SetInt("A", 7);
+
+        store.Flush();
+
+        Assert.Equal("skyrise-preferences 1\nint\tA\t7\nfloat\ta\\u0009b\t0.1\nint\tb\t-3\nend 3\n", File.ReadAllText(directory.PreferencesFile));
+    }
+
     [Fact]
     public void A_deletion_survives_a_save_and_reload()
     {

@@ -14,17 +14,22 @@ public class SavedProgressRulesTests
     [InlineData(5999.9f, "99:59")]
     [InlineData(6000f, "100:00")]
     [InlineData(6125f, "102:05")]
+    [InlineData(59999.9f, "999:59")]
+    [InlineData(60000f, "1000:00")]
+    [InlineData(60125f, "1002:05")]
+    [InlineData(float.MaxValue, "5671372000000000000000000000000000000:00")]
     [InlineData(-5f, "00:00")]
     [InlineData(float.NaN, "00:00")]
     [InlineData(float.PositiveInfinity, "00:00")]
     public void The_time_text_shows_whole_minutes_and_seconds_with_two_digits_at_least(float seconds, string expected) =>
         Assert.Equal(expected, TimeText.Format(seconds));
 
-    /// <summary>Within the first 100 minutes from a table made once; past them, built once a second.</summary>
+    /// <summary>Up to 1,000 minutes from tables made once; past them, built once a second.</summary>
     [Theory]
     [InlineData(61.2f, 61.9f)]
     [InlineData(6000.1f, 6000.8f)]
     [InlineData(7322.2f, 7322.5f)]
+    [InlineData(60000.1f, 60000.8f)]
     public void The_time_text_of_the_same_second_is_one_shared_string(float first, float later) =>
         Assert.Same(TimeText.Format(first), TimeText.Format(later));
 
