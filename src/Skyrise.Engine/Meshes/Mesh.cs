@@ -12,6 +12,10 @@ namespace Skyrise.Engine.Meshes;
 /// (the material colour alone), one without texture coordinates has none to read.</remarks>
 public sealed partial class Mesh
 {
+    private readonly Vector3[] _unscaledVertices;
+    private readonly Vector3 _vertexScale;
+    private Vector3[]? _vertices;
+
     public Mesh(Vector3[] vertices, Vector3[] normals, int[] indices, string name = "mesh", ColorRgba[]? colors = null, Vector2[]? uvs = null)
         : this(name, vertices, normals, indices, colors, uvs)
     {
@@ -49,7 +53,9 @@ public sealed partial class Mesh
     private Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices, ColorRgba[]? colors, Vector2[]? uvs)
     {
         Name = name;
-        Vertices = vertices;
+        _vertices = vertices;
+        _unscaledVertices = vertices;
+        _vertexScale = Vector3.One;
         Normals = normals;
         Indices = indices;
         Colors = colors;
@@ -57,12 +63,32 @@ public sealed partial class Mesh
         Bounds = Bounds.Enclosing(vertices);
     }
 
+    /// <summary>A mesh whose vertices are <paramref name="unscaledVertices"/> (shared, never changed)
+    /// times <paramref name="scale"/>, made the first time they are read.</summary>
+    private Mesh(string name, Vector3[] unscaledVertices, Vector3 scale, Bounds unscaledBounds, Vector3[] normals, int[] indices)
+    {
+        Name = name;
+        _unscaledVertices = unscaledVertices;
+        _vertexScale = scale;
+        Normals = normals;
+        Indices = indices;
+        var a = unscaledBounds.Min * scale;
+        var b = unscaledBounds.Max * scale;
+        Bounds = new Bounds(Vector3.Min(a, b), Vector3.Max(a, b));
+    }
+
     internal static Mesh Unchecked(string name, Vector3[] vertices, Vector3[] normals, int[] indices) =>
         new(name, vertices, normals, indices, colors: null, uvs: null);
 
+    /// <summary>A scaled copy of a shared shape whose arrays are known to agree; its vertex array is
+    /// only made when something reads it. A level's boxes are read by the drawing batch and by
+    /// little else, so a restart (and a headless run) builds thousands of boxes without an array each.</summary>
+    internal static Mesh ScaledUnchecked(string name, Vector3[] unscaledVertices, Bounds unscaledBounds, Vector3 scale, Vector3[] normals, int[] indices) =>
+        new(name, unscaledVertices, scale, unscaledBounds, normals, indices);
+
     public string Name { get; }
 
-    public Vector3[] Vertices { get; }
+    public Vector3[] Vertices => _vertices ??= ScaleVertices();
 
     public Vector3[] Normals { get; }
 
@@ -79,4 +105,16 @@ public sealed partial class Mesh
     public Bounds Bounds { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    private Vector3[] ScaleVertices()
+    {
+        // Two threads reading at once may each make the array: both hold the same corners.
+        var vertices = new Vector3[_unscaledVertices.Length];
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            vertices[i] = _unscaledVertices[i] * _vertexScale;
+        }
+
+        return vertices;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Engine.Maths;
 
 namespace Skyrise.Engine.Meshes;
 
@@ -6,21 +7,14 @@ namespace Skyrise.Engine.Meshes;
 public static partial class MeshShapes
 {
     // Every box has the same faces, normals and triangles; only the corners scale with its size.
-    // A level is built from thousands of boxes, so they share the normal and index arrays (meshes
-    // are never changed in place) and a box costs one array of its own.
+    // A level is built from thousands of boxes, so they share the corner, normal and index arrays
+    // (meshes are never changed in place) and a box's own corners are made only when read.
     private static readonly (Vector3[] UnitCorners, Vector3[] Normals, int[] Indices) BoxLayout = MakeBoxLayout();
+    private static readonly Bounds UnitBoxBounds = Bounds.Enclosing(BoxLayout.UnitCorners);
 
     /// <summary>An axis-aligned box of <paramref name="size"/> centred on the origin, with one flat normal per face.</summary>
-    public static Mesh Box(Vector3 size)
-    {
-        var vertices = new Vector3[BoxLayout.UnitCorners.Length];
-        for (var i = 0; i < vertices.Length; i++)
-        {
-            vertices[i] = BoxLayout.UnitCorners[i] * size;
-        }
-
-        return Mesh.Unchecked("box", vertices, BoxLayout.Normals, BoxLayout.Indices);
-    }
+    public static Mesh Box(Vector3 size) =>
+        Mesh.ScaledUnchecked("box", BoxLayout.UnitCorners, UnitBoxBounds, size, BoxLayout.Normals, BoxLayout.Indices);
 
     private static (Vector3[] UnitCorners, Vector3[] Normals, int[] Indices) MakeBoxLayout()
     {
