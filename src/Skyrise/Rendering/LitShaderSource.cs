@@ -91,23 +91,32 @@ internal static class LitShaderSource
         in vec3 fragShadow;
         uniform sampler2D shadowMap;
 
-        // 1 where the sun reaches the point, 0 in its shadow. The four map pixels round the point
-        // are each compared with its depth and the answers blended by where it lies between them,
-        // so a shadow's edge runs smoothly from pixel to pixel instead of in 4 cm steps. Shadows
-        // fade out towards the edges of the map.
+        // 1 where the sun reaches the point, 0 in its shadow. The three by three map pixels round
+        // the point are each compared with its depth and the answers weighted as four blended
+        // look-ups one pixel apart would weigh them (1 - f, 1, f across, where f is how far the
+        // point lies past the pixel before it), so a shadow's edge fades over two pixels (8 cm)
+        // instead of stepping from pixel to pixel, for nine look-ups of the map.
         float sunVisibility(vec3 s)
         {
             vec2 size = vec2(textureSize(shadowMap, 0));
-            vec2 texel = s.xy * size - 0.5;
+            vec2 texel = s.xy * size - 1.0;
             vec2 corner = floor(texel);
             vec2 across = texel - corner;
-            vec2 uv = (corner + 0.5) / size;
             vec2 one = 1.0 / size;
-            float a = step(s.z, texture(shadowMap, uv).r);
-            float b = step(s.z, texture(shadowMap, uv + vec2(one.x, 0.0)).r);
-            float c = step(s.z, texture(shadowMap, uv + vec2(0.0, one.y)).r);
-            float d = step(s.z, texture(shadowMap, uv + one).r);
-            float lit = mix(mix(a, b, across.x), mix(c, d, across.x), across.y);
+            vec2 uv = (corner + 0.5) / size;
+            vec3 wx = vec3(1.0 - across.x, 1.0, across.x) * 0.5;
+            vec3 wy = vec3(1.0 - across.y, 1.0, across.y) * 0.5;
+            float lit = 0.0;
+            for (int j = 0; j < 3; j++)
+            {
+                float row = 0.0;
+                for (int i = 0; i < 3; i++)
+                {
+                    row += wx[i] * step(s.z, texture(shadowMap, uv + vec2(float(i), float(j)) * one).r);
+                }
+
+                lit += wy[j] * row;
+            }
             vec2 fromCentre = abs(s.xy - 0.5);
             float outside = clamp(max(fromCentre.x, fromCentre.y) * 10.0 - 4.0, 0.0, 1.0);
             return max(lit, outside);
