@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
@@ -48,8 +47,7 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
-        var box = new BoxShape((_size * placement.Scale).ToJitter());
-        shapes.Add(new ColliderConvexShape(this, box, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+        shapes.Add(new ColliderBoxShape(this, (_size * placement.Scale).ToJitter(), placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
     }
 
     internal override void DrawWire(DebugDraw draw, ColorRgba color)

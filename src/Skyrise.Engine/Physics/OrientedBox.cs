@@ -35,21 +35,21 @@ internal readonly partial struct OrientedBox
     /// <summary>The box a box collider's shape makes at its body's current pose; false for every other shape.</summary>
     public static bool TryFrom(RigidBodyShape shape, out OrientedBox box)
     {
-        // A box collider's shape is a box primitive turned (never scaled or sheared) and moved into its body's frame.
-        if (shape is not ColliderConvexShape { OriginalShape: BoxShape primitive } placed || shape.RigidBody is not { } body)
+        // A box collider's shape is a box turned (never scaled or sheared) and moved into its body's frame.
+        if (shape is not ColliderBoxShape placed || shape.RigidBody is not { } body)
         {
             box = default;
             return false;
         }
 
         var orientation = body.Orientation;
-        var rotation = placed.Transformation;
+        var rotation = placed.Rotation;
         box = new OrientedBox(
             (body.Position + JVector.Transform(placed.Translation, orientation)).ToNumerics(),
             JVector.Transform(JVector.Transform(JVector.UnitX, rotation), orientation).ToNumerics(),
             JVector.Transform(JVector.Transform(JVector.UnitY, rotation), orientation).ToNumerics(),
             JVector.Transform(JVector.Transform(JVector.UnitZ, rotation), orientation).ToNumerics(),
-            (primitive.Size * 0.5f).ToNumerics());
+            (placed.Size * 0.5f).ToNumerics());
         return true;
     }
 
