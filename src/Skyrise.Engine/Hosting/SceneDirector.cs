@@ -80,9 +80,12 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
         }
 
         _pendingLoad = null;
+        // A restart builds the same level again, so about as much as it held.
+        var previous = ActiveScene is { BuildIndex: var built } active && built == index ? active.Capacity : default;
         ActiveScene?.Unload();
         Preferences.Flush();
         var scene = new Scene(_builders[index].Name, Time, Services) { BuildIndex = index, Loader = this };
+        scene.Reserve(previous);
         ActiveScene = scene;
         using (scene.DeferCreation())
         {

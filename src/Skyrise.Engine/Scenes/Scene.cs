@@ -58,6 +58,18 @@ public sealed partial class Scene
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>What this scene holds now, as room to make in a rebuild of the same level.</summary>
+    internal SceneCapacity Capacity => new(_objects.Count, _roots.Count, Lifecycle.LargestDeferredBatch);
+
+    /// <summary>Makes room for what a previous build of the same level held: its lists would otherwise
+    /// grow a doubling at a time, copying a large level over several times while it is built.</summary>
+    internal void Reserve(in SceneCapacity capacity)
+    {
+        _objects.EnsureCapacity(capacity.Objects);
+        _roots.EnsureCapacity(capacity.Roots);
+        Lifecycle.ReserveDeferred(capacity.DeferredComponents);
+    }
+
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         EnsureLoaded();

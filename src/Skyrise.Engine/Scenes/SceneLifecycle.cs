@@ -27,7 +27,13 @@ internal sealed class SceneLifecycle
 
     public HookList DebugDraw { get; } = new();
 
+    /// <summary>The most components one outermost deferred block has held (a level's build).</summary>
+    public int LargestDeferredBatch { get; private set; }
+
     public void BeginDeferred() => _deferDepth++;
+
+    /// <summary>Makes room for a deferred block of <paramref name="components"/> components.</summary>
+    public void ReserveDeferred(int components) => _deferred.EnsureCapacity(components);
 
     /// <summary>The whole scene is going: components leave the hook lists all at once at the end
     /// instead of one by one (each removal would search its list).</summary>
@@ -52,6 +58,7 @@ internal sealed class SceneLifecycle
             return;
         }
 
+        LargestDeferredBatch = Math.Max(LargestDeferredBatch, _deferred.Count);
         // Hooks run here may attach further components (their creation is immediate again).
         for (var i = 0; i < _deferred.Count; i++)
         {
