@@ -9,8 +9,8 @@ namespace Skyrise.Content.Scenes.Demos;
 
 /// <summary>
 /// A humanoid rig on a plinth, cycling through authored clips: a walk in place, a wave, a reach
-/// whose right hand is placed by IK on a floating marker, and an idle. Each bone carries a box
-/// sized to its segment so the flat renderer shows the skeleton.
+/// whose right hand is placed by IK on a floating marker, and an idle. The body is the game
+/// character's own rounded pieces on each bone, in the Runner look.
 /// </summary>
 public static class RigDemoScene
 {
