@@ -1,9 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.DataStructures;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Physics;
@@ -13,8 +15,9 @@ namespace Skyrise.Bench;
 
 /// <summary>
 /// One capsule cast collecting all hits and one nearest sphere cast through the physics layer,
-/// each beside the same cast done directly on Jitter2 (broad-phase query, then its narrow-phase
-/// sweep on every candidate shape), in a scene of 2,000 static boxes. Three small boxes stand on
+/// each beside the same cast done directly on Jitter2 (a Jitter2 world holding the same boxes as
+/// static bodies: its broad-phase query, then its narrow-phase sweep on every candidate shape), in a
+/// scene of 2,000 static boxes. Three small boxes stand on
 /// each cast's line within its first 3 m, so short casts hit too; long casts cross the yard and
 /// meet many more. Allocation per query is what the memory columns show.
 /// </summary>
@@ -32,6 +35,7 @@ public class PhysicsQueryBenchmark
 
     private readonly RaycastHit[] _hits = new RaycastHit[64];
     private readonly float[] _rawLambdas = new float[64];
+    private readonly List<(Vector3 Centre, Quaternion Rotation, Vector3 Size)> _boxes = [];
     private PhysicsWorld _physics = null!;
     private DynamicTree _tree = null!;
     private RawSink _rawCandidates;
@@ -47,7 +51,7 @@ public class PhysicsQueryBenchmark
         var scene = runner.Load(BuildYard);
         runner.Frames(2);
         _physics = scene.Physics();
-        _tree = _physics.JitterWorld.DynamicTree;
+        _tree = BuildJitterCopy().DynamicTree;
         _rawCandidates = new RawSink(new IDynamicTreeProxy[256]);
         if (CapsuleCastAll() == 0 || !SphereCast() || RawCapsuleCastAll() != CapsuleCastAll() || RawSphereCast() < 0)
         {
@@ -117,8 +121,24 @@ public class PhysicsQueryBenchmark
     [BenchmarkCategory("sphere nearest")]
     public bool SphereCast() => _physics.SphereCast(SphereOrigin, SphereRadius, Direction, out _, Distance, LayerMask.Everything);
 
+    /// <summary>The yard's boxes as Jitter2 alone would hold them: a static body each.</summary>
+    private World BuildJitterCopy()
+    {
+        var world = new World();
+        foreach (var (centre, rotation, size) in _boxes)
+        {
+            var body = world.CreateRigidBody();
+            body.AddShape(new BoxShape(ToJitter(size)));
+            body.Position = ToJitter(centre);
+            body.Orientation = new JQuaternion(rotation.X, rotation.Y, rotation.Z, rotation.W);
+            body.MotionType = MotionType.Static;
+        }
+
+        return world;
+    }
+
     /// <summary>2,000 boxes of 0.5–2 m, turned at random, on a 100 m × 100 m yard up to 4.5 m high, from a fixed seed.</summary>
-    private static void BuildYard(Scene scene)
+    private void BuildYard(Scene scene)
     {
         var random = new Random(20261222);
         for (var i = 0; i < 2000; i++)
@@ -128,6 +148,7 @@ public class PhysicsQueryBenchmark
             box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.NextSingle() * MathF.PI);
             var size = new Vector3(0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f), 0.5f + (random.NextSingle() * 1.5f));
             box.AddComponent<BoxCollider>(c => c.Size = size);
+            _boxes.Add((box.Transform.Position, box.Transform.Rotation, size));
         }
 
         foreach (var line in new[] { (CapsuleBottom + CapsuleTop) * 0.5f, SphereOrigin })
@@ -137,6 +158,7 @@ public class PhysicsQueryBenchmark
                 var marker = scene.CreateObject($"marker {i}");
                 marker.Transform.Position = line + (Direction * (0.8f * i));
                 marker.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.2f));
+                _boxes.Add((marker.Transform.Position, Quaternion.Identity, new Vector3(0.2f)));
             }
         }
     }

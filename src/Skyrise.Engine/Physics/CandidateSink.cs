@@ -70,7 +70,7 @@ internal struct CandidateSink()
         Count = 0;
     }
 
-    private void Add(IDynamicTreeProxy item)
+    public void Add(IDynamicTreeProxy item)
     {
         if (Count == Items.Length)
         {

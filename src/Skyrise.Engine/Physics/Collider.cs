@@ -74,7 +74,14 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>The simulated body carrying this collider's shapes; null on a shared static body.</summary>
     internal PhysicsBody? Body { get; set; }
 
-    /// <summary>The shared static body carrying this static collider's shapes in world space, if it is on one.</summary>
+    /// <summary>In the world's static shape tree: a static collider that has stayed where it was placed.</summary>
+    internal bool InStaticTree { get; set; }
+
+    /// <summary>Where its shapes start in the static shape tree.</summary>
+    internal int StaticSlot { get; set; }
+
+    /// <summary>The shared static body its shapes were handed to once a simulated body came near;
+    /// null before that, and for a collider not in the static shape tree.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
     /// <summary>Waiting in the world's list of colliders on shared static bodies to look at before the next query or step.</summary>

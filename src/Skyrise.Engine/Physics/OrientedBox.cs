@@ -36,16 +36,16 @@ internal readonly partial struct OrientedBox
     public static bool TryFrom(RigidBodyShape shape, out OrientedBox box)
     {
         // A box collider's shape is a box turned (never scaled or sheared) and moved into its body's frame.
-        if (shape is not ColliderBoxShape placed || shape.RigidBody is not { } body)
+        if (shape is not ColliderBoxShape placed)
         {
             box = default;
             return false;
         }
 
-        var orientation = body.Orientation;
+        ShapeFrame.Of(shape, out var orientation, out var position);
         var rotation = placed.Rotation;
         box = new OrientedBox(
-            (body.Position + JVector.Transform(placed.Translation, orientation)).ToNumerics(),
+            (position + JVector.Transform(placed.Translation, orientation)).ToNumerics(),
             JVector.Transform(JVector.Transform(JVector.UnitX, rotation), orientation).ToNumerics(),
             JVector.Transform(JVector.Transform(JVector.UnitY, rotation), orientation).ToNumerics(),
             JVector.Transform(JVector.Transform(JVector.UnitZ, rotation), orientation).ToNumerics(),

@@ -38,9 +38,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var body = shape.RigidBody!;
-            var bodyOrientation = body.Orientation;
-            var bodyPosition = body.Position;
+            ShapeFrame.Of(shape, out var bodyOrientation, out var bodyPosition);
             if (NarrowPhase.MprEpa(support, shape, orientation, bodyOrientation, position, bodyPosition,
                     out _, out _, out var towardsTarget, out var penetration, EpaThreshold) && penetration > 0)
             {

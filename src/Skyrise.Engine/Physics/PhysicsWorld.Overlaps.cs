@@ -84,9 +84,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var body = shape.RigidBody!;
-            var bodyOrientation = body.Orientation;
-            var bodyPosition = body.Position;
+            ShapeFrame.Of(shape, out var bodyOrientation, out var bodyPosition);
             if (!NarrowPhase.Overlap(support, shape, orientation, bodyOrientation, position, bodyPosition))
             {
                 continue;

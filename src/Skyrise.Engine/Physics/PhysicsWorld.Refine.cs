@@ -18,9 +18,7 @@ public sealed partial class PhysicsWorld
         float distance, Vector3 roughPoint, Vector3 roughNormal, Collider collider)
     {
         var offset = direction * distance;
-        var body = target.RigidBody!;
-        var bodyOrientation = body.Orientation;
-        var bodyPosition = body.Position;
+        ShapeFrame.Of(target, out var bodyOrientation, out var bodyPosition);
         var coreFrom = (point1 + offset).ToJitter();
         var coreTo = (point2 + offset).ToJitter();
         var identity = JQuaternion.Identity;
@@ -48,9 +46,7 @@ public sealed partial class PhysicsWorld
         RigidBodyShape target, Vector3 direction, Collider collider, out RaycastHit hit)
     {
         hit = default;
-        var body = target.RigidBody!;
-        var bodyOrientation = body.Orientation;
-        var bodyPosition = body.Position;
+        ShapeFrame.Of(target, out var bodyOrientation, out var bodyPosition);
         JVector onTarget;
         JVector towardsTarget;
         if (!NarrowPhase.MprEpa(support, target, orientation, bodyOrientation, position, bodyPosition,

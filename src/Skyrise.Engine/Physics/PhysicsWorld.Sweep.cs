@@ -24,7 +24,11 @@ public sealed partial class PhysicsWorld
         layerMask.Contains(collider.SceneObject.Layer) &&
         (triggers == TriggerMode.Include || !collider.IsTrigger);
 
-    private void GatherCandidates(in JBoundingBox box) => _candidates.Gather(_world.DynamicTree, box);
+    private void GatherCandidates(in JBoundingBox box)
+    {
+        _candidates.Gather(_world.DynamicTree, box);
+        _statics.Gather(ref _candidates, box);
+    }
 
     /// <summary>
     /// Sweeps a capsule with sphere centres <paramref name="point1"/> and <paramref name="point2"/>

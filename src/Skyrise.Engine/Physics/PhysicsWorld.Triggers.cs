@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld
         foreach (var triggerShape in trigger.Shapes)
         {
             _triggerCandidates.Gather(_world.DynamicTree, triggerShape.WorldBoundingBox);
+            _statics.Gather(ref _triggerCandidates, triggerShape.WorldBoundingBox);
             for (var i = 0; i < _triggerCandidates.Count; i++)
             {
                 if (_triggerCandidates.Items[i] is not RigidBodyShape otherShape || otherShape is not IColliderShape { Collider: var other })
@@ -131,9 +132,9 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private static bool Settled(Collider a, Collider b) => IsStatic(a) && IsStatic(b) && !a.TriggerStale && !b.TriggerStale;
 
-    /// <summary>On a static body, shared or its own: it moves only when its transform does.</summary>
+    /// <summary>In the static shape tree or on a static body of its own: it moves only when its transform does.</summary>
     private static bool IsStatic(Collider collider) =>
-        collider.Body is { } body ? body.Jitter.MotionType == MotionType.Static : collider.StaticBody is not null;
+        collider.Body is { } body ? body.Jitter.MotionType == MotionType.Static : collider.InStaticTree;
 
     /// <summary>Has the next trigger pass test <paramref name="collider"/>'s pairs again.</summary>
     internal void MarkTriggerStale(Collider collider)
@@ -147,12 +148,8 @@ public sealed partial class PhysicsWorld
 
     private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
     {
-        var bodyA = a.RigidBody!;
-        var bodyB = b.RigidBody!;
-        var orientationA = bodyA.Orientation;
-        var orientationB = bodyB.Orientation;
-        var positionA = bodyA.Position;
-        var positionB = bodyB.Position;
+        ShapeFrame.Of(a, out var orientationA, out var positionA);
+        ShapeFrame.Of(b, out var orientationB, out var positionB);
         return NarrowPhase.Overlap(a, b, orientationA, orientationB, positionA, positionB);
     }
 

@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         collider.Transform.PoseListener = null;
         collider.Shapes.Clear();
         collider.Body = null;
+        collider.InStaticTree = false;
         collider.StaticBody = null;
         collider.World = null;
     }
@@ -122,8 +123,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
     /// <summary>Puts a collider's shapes where they belong: a controller on a kinematic body of its
-    /// own, a collider below a simulated rigid body on the nearest such body, any other on a shared
-    /// static body.</summary>
+    /// own, a collider below a simulated rigid body on the nearest such body, any other in the static
+    /// shape tree.</summary>
     private void Place(Collider collider)
     {
         if (collider is CapsuleController)
@@ -136,7 +137,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
         else
         {
-            JoinStaticBody(collider);
+            JoinStaticTree(collider);
         }
     }
 
@@ -166,9 +167,9 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     private void Detach(Collider collider)
     {
-        if (collider.StaticBody is not null)
+        if (collider.InStaticTree)
         {
-            LeaveStaticBody(collider);
+            LeaveStaticTree(collider);
             return;
         }
 
@@ -195,14 +196,20 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     /// body <paramref name="jitter"/> and adds them to it.</summary>
     private static void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
     {
-        collider.BuiltPlacement = placement;
-        collider.PlacedVersion = collider.Transform.ChangeVersion;
-        collider.ShapeDirty = false;
-        collider.BuildShapes(ref collider.Shapes, placement);
+        PrepareShapes(collider, placement);
         foreach (var shape in collider.Shapes)
         {
             jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
+    }
+
+    /// <summary>Builds a collider's shapes at <paramref name="placement"/>, not yet on any body.</summary>
+    private static void PrepareShapes(Collider collider, in ShapePlacement placement)
+    {
+        collider.BuiltPlacement = placement;
+        collider.PlacedVersion = collider.Transform.ChangeVersion;
+        collider.ShapeDirty = false;
+        collider.BuildShapes(ref collider.Shapes, placement);
     }
 
     private static void RemoveShapes(Collider collider, JitterBody jitter)

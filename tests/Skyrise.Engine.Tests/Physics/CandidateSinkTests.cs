@@ -7,8 +7,8 @@ using static Skyrise.Engine.Tests.SceneFixtures;
 
 namespace Skyrise.Engine.Tests.Physics;
 
-/// <summary>The broad phase's own walk of the tree lists what Jitter2's tree query lists, in the same
-/// order: the order of equally near hits, and so which hit a probe takes first, rests on it.</summary>
+/// <summary>The broad phase's own walk of Jitter2's tree lists what Jitter2's tree query lists, in the
+/// same order: the order of equally near hits, and so which hit a probe takes first, rests on it.</summary>
 public sealed class CandidateSinkTests
 {
     [Theory]
@@ -25,7 +25,8 @@ public sealed class CandidateSinkTests
             {
                 var size = new Vector3(0.2f + random.NextSingle(), 0.2f + random.NextSingle(), 0.2f + random.NextSingle());
                 centres[i] = new Vector3((random.NextSingle() * 60) - 30, random.NextSingle() * 6, (random.NextSingle() * 60) - 30);
-                Box(scene, $"box {i}", centres[i], size);
+                // Kinematic, so each box has a body in Jitter2's tree (static blocks live in a tree of their own).
+                Box(scene, $"box {i}", centres[i], size).SceneObject.AddComponent<Rigidbody>(r => r.IsKinematic = true);
             }
         }, out var scene);
         var tree = scene.Physics().JitterWorld.DynamicTree;
