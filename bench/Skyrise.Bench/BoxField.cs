@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyrise.Content.Scenes;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Bench;
@@ -14,6 +15,9 @@ namespace Skyrise.Bench;
 internal static class BoxField
 {
     public const float FloorMetres = 400f;
+
+    /// <summary>One look for every solid box, as a level's blocks share their zone's materials.</summary>
+    private static readonly Material Stone = new(new ColorRgba(170, 160, 140), "field stone");
 
     /// <summary>What a box of the field is built as.</summary>
     public enum Build
@@ -104,7 +108,7 @@ internal static class BoxField
     {
         if (build == Build.Solid)
         {
-            LevelBlocks.Solid(scene, name, center, size, new ColorRgba(170, 160, 140), rotation);
+            LevelBlocks.Solid(scene, name, center, size, Stone, rotation);
             return;
         }
 

@@ -71,7 +71,7 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
     internal PhysicsWorld? World { get; set; }
 
-    /// <summary>The simulated body carrying this collider's shapes; null on a shared static body.</summary>
+    /// <summary>The simulated body carrying this collider's shapes; null in the static shape tree.</summary>
     internal PhysicsBody? Body { get; set; }
 
     /// <summary>In the world's static shape tree: a static collider that has stayed where it was placed.</summary>
@@ -84,7 +84,7 @@ public abstract class Collider : Component, IPoseListener
     /// null before that, and for a collider not in the static shape tree.</summary>
     internal Jitter2.Dynamics.RigidBody? StaticBody { get; set; }
 
-    /// <summary>Waiting in the world's list of colliders on shared static bodies to look at before the next query or step.</summary>
+    /// <summary>Waiting in the world's list of colliders of the static shape tree to look at before the next query or step.</summary>
     internal bool IsQueued { get; set; }
 
     /// <summary>Joined, moved, reshaped or made a trigger (or not) since the last trigger pass, which
@@ -102,8 +102,8 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>Registration order in the world: a stable key for trigger pairs.</summary>
     internal long Id { get; set; }
 
-    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider on a
-    /// shared static body queues itself when the transform moves.</summary>
+    /// <summary>Listening alone to its transform (see <see cref="PoseAnchor"/>), a collider in the
+    /// static shape tree queues itself when the transform moves.</summary>
     void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
     internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;

@@ -6,7 +6,7 @@ namespace Skyrise.Engine.Physics;
 /// <remarks>
 /// Only what changed is looked at: a transform that carries a body or a collider tells the world
 /// when it (or anything above it) moves, and a collider when a shape setting changes; either puts
-/// the body concerned (or the collider, when it is on a shared static body) on a list that the next
+/// the body concerned (or the collider, when it is in the static shape tree) on a list that the next
 /// query or step works through. A scene where nothing physical moved costs a query nothing, however
 /// many static colliders it has.
 /// </remarks>
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Tells <paramref name="transform"/>'s moves to queue <paramref name="body"/> (once per call).</summary>
     private void Watch(Transform transform, PhysicsBody body) => AnchorOf(transform).Bodies.Add(body);
 
-    /// <summary>Tells the transform of a collider on a shared static body to queue it when it moves.
+    /// <summary>Tells the transform of a collider in the static shape tree to queue it when it moves.
     /// A level block's collider, alone on its transform, listens itself; an anchor is only made for a
     /// transform that concerns more than that.</summary>
     private void Watch(Collider resident)

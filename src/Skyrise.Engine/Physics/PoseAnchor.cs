@@ -5,7 +5,7 @@ namespace Skyrise.Engine.Physics;
 /// <summary>
 /// Links one transform to what its moves concern in the physics world: the body it owns, the bodies
 /// its colliders' shapes are on (one entry per use, so a body carrying its own object's collider is listed twice) and its
-/// colliders on shared static bodies. A move queues those for the next sync; nothing else is
+/// colliders in the static shape tree. A move queues those for the next sync; nothing else is
 /// looked at.
 /// </summary>
 internal sealed class PoseAnchor(PhysicsWorld world) : IPoseListener

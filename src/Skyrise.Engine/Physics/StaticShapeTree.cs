@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -29,6 +30,9 @@ internal sealed class StaticShapeTree
     /// again, at the least.</summary>
     private const int UnbuiltAllowance = 32;
 
+    /// <summary>Cells along each axis of the curve that orders shapes for a build (10 bits of a key each).</summary>
+    private const int MortonCells = 1024;
+
     private RigidBodyShape?[] _slots = new RigidBodyShape?[64];
     private int _slotCount;
     private int _emptySlots;
@@ -36,12 +40,16 @@ internal sealed class StaticShapeTree
     // Slots below this are in the tree.
     private int _builtSlots;
 
-    // The tree: nodes in build order (the root first), each leaf a run of _order, which lists slots.
+    // The tree: nodes in build order (the root first), each leaf a run of the items, which copy their
+    // shapes' boxes so that a build and a walk read memory in order rather than shape by shape.
     private Node[] _nodes = [];
     private int _nodeCount;
-    private int[] _order = [];
-    private Vector3[] _centres = [];
+    private Item[] _items = [];
     private int[] _pending = new int[64];
+
+    // Scratch of a build.
+    private Item[] _unsorted = [];
+    private ulong[] _keys = [];
 
     /// <summary>Shapes in the tree or waiting for its next build.</summary>
     public int Count => _slotCount - _emptySlots;
@@ -116,7 +124,12 @@ internal sealed class StaticShapeTree
             {
                 for (var i = node.Start; i < node.Start + node.Count; i++)
                 {
-                    TryAdd(ref sink, _slots[_order[i]], box);
+                    ref readonly var item = ref _items[i];
+                    if (!Vector3.LessThanAny(max, item.Min) && !Vector3.GreaterThanAny(min, item.Max) &&
+                        _slots[item.Slot] is { RigidBody: null } shape)
+                    {
+                        sink.Add(shape);
+                    }
                 }
 
                 continue;
@@ -140,7 +153,14 @@ internal sealed class StaticShapeTree
         }
     }
 
-    /// <summary>Builds the tree over every shape, packing the slots first when many are empty.</summary>
+    /// <summary>
+    /// Builds the tree over every shape, packing the slots first when many are empty: the shapes in
+    /// the order of a curve that visits space cell by cell (a Morton order of their centres), every
+    /// run halved until it fits a leaf, each node's box the union of its halves'.
+    /// </summary>
+    /// <remarks>One sort and one pass. Optimised from the start: a build runs once per level, too
+    /// rarely for the runtime to optimise it later, and unoptimised it took several times as long.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Build()
     {
         if (_emptySlots * 4 > _slotCount)
@@ -148,23 +168,44 @@ internal sealed class StaticShapeTree
             Pack();
         }
 
-        var count = 0;
-        if (_order.Length < _slotCount)
+        if (_items.Length < _slotCount)
         {
-            _order = new int[_slots.Length];
-            _centres = new Vector3[_slots.Length];
-            // A tree of leaves holding at least one shape has fewer than twice as many nodes as shapes.
-            _nodes = new Node[2 * _slots.Length];
+            _items = new Item[_slots.Length];
+            _unsorted = new Item[_slots.Length];
+            _keys = new ulong[_slots.Length];
+            // Halving runs of five or more leaves at least two shapes in a leaf, so fewer nodes than shapes.
+            _nodes = new Node[_slots.Length];
         }
 
+        // Centres doubled (min + max): only where they lie relative to each other matters.
+        var count = 0;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
         for (var slot = 0; slot < _slotCount; slot++)
         {
             if (_slots[slot] is { } shape)
             {
                 var bounds = shape.WorldBoundingBox;
-                _centres[slot] = (bounds.Min.ToNumerics() + bounds.Max.ToNumerics()) * 0.5f;
-                _order[count++] = slot;
+                var item = new Item { Min = bounds.Min.ToNumerics(), Max = bounds.Max.ToNumerics(), Slot = slot };
+                low = Vector3.Min(low, item.Min + item.Max);
+                high = Vector3.Max(high, item.Min + item.Max);
+                _unsorted[count++] = item;
             }
+        }
+
+        // Each axis in cells; a key holds the cell's place on the curve above the item's index.
+        var last = new Vector3(MortonCells - 1);
+        var perMetre = last / Vector3.Max(high - low, new Vector3(1e-6f));
+        for (var i = 0; i < count; i++)
+        {
+            var cell = Vector3.Clamp((_unsorted[i].Min + _unsorted[i].Max - low) * perMetre, Vector3.Zero, last);
+            _keys[i] = (Morton((uint)cell.X, (uint)cell.Y, (uint)cell.Z) << 32) | (uint)i;
+        }
+
+        Array.Sort(_keys, 0, count);
+        for (var i = 0; i < count; i++)
+        {
+            _items[i] = _unsorted[(int)(uint)_keys[i]];
         }
 
         _builtSlots = _slotCount;
@@ -176,89 +217,47 @@ internal sealed class StaticShapeTree
         }
     }
 
-    /// <summary>Splits <c>_order[start..start+count)</c> at its median along the widest spread of the
-    /// shapes' centres, the halves becoming two new nodes, until a run fits a leaf.</summary>
+    /// <summary>Makes node <paramref name="index"/> of the items <c>[start, start + count)</c>: a leaf,
+    /// or two new nodes of its halves.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildNode(int index, int start, int count)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var centreMin = min;
-        var centreMax = max;
-        for (var i = start; i < start + count; i++)
-        {
-            var slot = _order[i];
-            var bounds = _slots[slot]!.WorldBoundingBox;
-            min = Vector3.Min(min, bounds.Min.ToNumerics());
-            max = Vector3.Max(max, bounds.Max.ToNumerics());
-            centreMin = Vector3.Min(centreMin, _centres[slot]);
-            centreMax = Vector3.Max(centreMax, _centres[slot]);
-        }
-
-        ref var node = ref _nodes[index];
-        node.Min = min;
-        node.Max = max;
         if (count <= LeafSize)
         {
-            node.Start = start;
-            node.Count = count;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = start; i < start + count; i++)
+            {
+                min = Vector3.Min(min, _items[i].Min);
+                max = Vector3.Max(max, _items[i].Max);
+            }
+
+            _nodes[index] = new Node { Min = min, Max = max, Start = start, Count = count };
             return;
         }
 
-        var spread = centreMax - centreMin;
-        var axis = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
         var half = count / 2;
-        SelectMedian(start, start + count - 1, start + half, axis);
-
         var children = _nodeCount;
         _nodeCount += 2;
-        node.Start = children;
-        node.Count = 0;
         BuildNode(children, start, half);
         BuildNode(children + 1, start + half, count - half);
+        ref readonly var first = ref _nodes[children];
+        ref readonly var second = ref _nodes[children + 1];
+        _nodes[index] = new Node { Min = Vector3.Min(first.Min, second.Min), Max = Vector3.Max(first.Max, second.Max), Start = children };
     }
 
-    /// <summary>Reorders <c>_order[low..high]</c> so the slot at <paramref name="nth"/> is the one a
-    /// sort by centre along <paramref name="axis"/> would put there, smaller ones before it and larger after.</summary>
-    private void SelectMedian(int low, int high, int nth, int axis)
+    /// <summary>Interleaves the bits of three 10-bit cell coordinates: x in bit 0, y in bit 1, z in bit 2, and so on up.</summary>
+    private static ulong Morton(uint x, uint y, uint z) => Spread(x) | (Spread(y) << 1) | (Spread(z) << 2);
+
+    /// <summary>Spaces the low 10 bits of <paramref name="value"/> two zero bits apart.</summary>
+    private static ulong Spread(uint value)
     {
-        while (low < high)
-        {
-            var pivot = _centres[_order[(low + high) >>> 1]][axis];
-            var i = low;
-            var j = high;
-            while (i <= j)
-            {
-                while (_centres[_order[i]][axis] < pivot)
-                {
-                    i++;
-                }
-
-                while (_centres[_order[j]][axis] > pivot)
-                {
-                    j--;
-                }
-
-                if (i <= j)
-                {
-                    (_order[i], _order[j]) = (_order[j], _order[i]);
-                    i++;
-                    j--;
-                }
-            }
-
-            if (nth <= j)
-            {
-                high = j;
-            }
-            else if (nth >= i)
-            {
-                low = i;
-            }
-            else
-            {
-                return;
-            }
-        }
+        ulong bits = value & 0x3ff;
+        bits = (bits | (bits << 16)) & 0x30000ff;
+        bits = (bits | (bits << 8)) & 0x300f00f;
+        bits = (bits | (bits << 4)) & 0x30c30c3;
+        bits = (bits | (bits << 2)) & 0x9249249;
+        return bits;
     }
 
     /// <summary>Moves every shape down over the empty slots, keeping their order, and tells each
@@ -285,6 +284,14 @@ internal sealed class StaticShapeTree
         Array.Clear(_slots, next, _slotCount - next);
         _slotCount = next;
         _emptySlots = 0;
+    }
+
+    /// <summary>A shape's slot and its world box as it was at the build.</summary>
+    private struct Item
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Slot;
     }
 
     private struct Node
