@@ -30,6 +30,12 @@ internal sealed class StaticShapeTree
     /// again, at the least.</summary>
     private const int UnbuiltAllowance = 32;
 
+    /// <summary>A shape whose box is longer on some side than this share of the whole level's longest
+    /// side stays out of the tree, up to <see cref="MostLarge"/> of them.</summary>
+    private const float LargeShare = 1f / 8f;
+
+    private const int MostLarge = 32;
+
     /// <summary>Cells along each axis of the curve that orders shapes for a build (10 bits of a key each).</summary>
     private const int MortonCells = 1024;
 
@@ -46,6 +52,11 @@ internal sealed class StaticShapeTree
     private int _nodeCount;
     private Item[] _items = [];
     private int[] _pending = new int[64];
+
+    // Slots of shapes too big for the tree (a floor under the whole level would widen every node
+    // above its leaf, and every query would walk down to it), looked at one by one.
+    private readonly int[] _large = new int[MostLarge];
+    private int _largeCount;
 
     // Scratch of a build.
     private Item[] _unsorted = [];
@@ -98,6 +109,11 @@ internal sealed class StaticShapeTree
         if (_nodeCount > 0)
         {
             GatherBuilt(ref sink, box);
+        }
+
+        for (var i = 0; i < _largeCount; i++)
+        {
+            TryAdd(ref sink, _slots[_large[i]], box);
         }
 
         for (var slot = _builtSlots; slot < _slotCount; slot++)
@@ -156,7 +172,8 @@ internal sealed class StaticShapeTree
     /// <summary>
     /// Builds the tree over every shape, packing the slots first when many are empty: the shapes in
     /// the order of a curve that visits space cell by cell (a Morton order of their centres), every
-    /// run halved until it fits a leaf, each node's box the union of its halves'.
+    /// run split where the curve crosses the largest cell boundary inside it until it fits a leaf,
+    /// each node's box the union of its halves'.
     /// </summary>
     /// <remarks>One sort and one pass. Optimised from the start: a build runs once per level, too
     /// rarely for the runtime to optimise it later, and unoptimised it took several times as long.</remarks>
@@ -173,29 +190,49 @@ internal sealed class StaticShapeTree
             _items = new Item[_slots.Length];
             _unsorted = new Item[_slots.Length];
             _keys = new ulong[_slots.Length];
-            // Halving runs of five or more leaves at least two shapes in a leaf, so fewer nodes than shapes.
-            _nodes = new Node[_slots.Length];
+            // A binary tree whose leaves each hold a shape or more has fewer than twice as many nodes.
+            _nodes = new Node[2 * _slots.Length];
         }
 
-        // Centres doubled (min + max): only where they lie relative to each other matters.
-        var count = 0;
-        var low = new Vector3(float.MaxValue);
-        var high = new Vector3(float.MinValue);
+        var all = 0;
+        var levelMin = new Vector3(float.MaxValue);
+        var levelMax = new Vector3(float.MinValue);
         for (var slot = 0; slot < _slotCount; slot++)
         {
             if (_slots[slot] is { } shape)
             {
                 var bounds = shape.WorldBoundingBox;
                 var item = new Item { Min = bounds.Min.ToNumerics(), Max = bounds.Max.ToNumerics(), Slot = slot };
-                low = Vector3.Min(low, item.Min + item.Max);
-                high = Vector3.Max(high, item.Min + item.Max);
-                _unsorted[count++] = item;
+                levelMin = Vector3.Min(levelMin, item.Min);
+                levelMax = Vector3.Max(levelMax, item.Max);
+                _unsorted[all++] = item;
             }
         }
 
-        // Each axis in cells; a key holds the cell's place on the curve above the item's index.
+        // The large ones out; centres doubled (min + max): only where they lie relative to each other matters.
+        var largeSide = LongestSide(levelMax - levelMin) * LargeShare;
+        var count = 0;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        _largeCount = 0;
+        for (var i = 0; i < all; i++)
+        {
+            var item = _unsorted[i];
+            if (_largeCount < MostLarge && LongestSide(item.Max - item.Min) > largeSide)
+            {
+                _large[_largeCount++] = item.Slot;
+                continue;
+            }
+
+            low = Vector3.Min(low, item.Min + item.Max);
+            high = Vector3.Max(high, item.Min + item.Max);
+            _unsorted[count++] = item;
+        }
+
+        // Space in cubes, so that a flat level is split across its width and length, not its height;
+        // a key holds the cube's place on the curve above the item's index.
         var last = new Vector3(MortonCells - 1);
-        var perMetre = last / Vector3.Max(high - low, new Vector3(1e-6f));
+        var perMetre = (MortonCells - 1) / MathF.Max(LongestSide(high - low), 1e-6f);
         for (var i = 0; i < count; i++)
         {
             var cell = Vector3.Clamp((_unsorted[i].Min + _unsorted[i].Max - low) * perMetre, Vector3.Zero, last);
@@ -218,7 +255,7 @@ internal sealed class StaticShapeTree
     }
 
     /// <summary>Makes node <paramref name="index"/> of the items <c>[start, start + count)</c>: a leaf,
-    /// or two new nodes of its halves.</summary>
+    /// or two new nodes of its two parts.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BuildNode(int index, int start, int count)
     {
@@ -236,7 +273,7 @@ internal sealed class StaticShapeTree
             return;
         }
 
-        var half = count / 2;
+        var half = SplitPoint(start, count);
         var children = _nodeCount;
         _nodeCount += 2;
         BuildNode(children, start, half);
@@ -245,6 +282,40 @@ internal sealed class StaticShapeTree
         ref readonly var second = ref _nodes[children + 1];
         _nodes[index] = new Node { Min = Vector3.Min(first.Min, second.Min), Max = Vector3.Max(first.Max, second.Max), Start = children };
     }
+
+    /// <summary>How many of the items <c>[start, start + count)</c> go in the first half: those before
+    /// the first whose place on the curve differs from the first item's in the highest bit where the
+    /// run's first and last differ, so halves are split along a cell boundary; the middle when the
+    /// whole run shares one cell.</summary>
+    private int SplitPoint(int start, int count)
+    {
+        var first = _keys[start] >> 32;
+        var last = _keys[start + count - 1] >> 32;
+        if (first == last)
+        {
+            return count / 2;
+        }
+
+        // Keys are sorted, so items with that bit set all follow those without.
+        var bit = 1UL << (63 - BitOperations.LeadingZeroCount(first ^ last));
+        int low = start + 1, high = start + count - 1;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (((_keys[middle] >> 32) & bit) != 0)
+            {
+                high = middle;
+            }
+            else
+            {
+                low = middle + 1;
+            }
+        }
+
+        return low - start;
+    }
+
+    private static float LongestSide(Vector3 size) => MathF.Max(size.X, MathF.Max(size.Y, size.Z));
 
     /// <summary>Interleaves the bits of three 10-bit cell coordinates: x in bit 0, y in bit 1, z in bit 2, and so on up.</summary>
     private static ulong Morton(uint x, uint y, uint z) => Spread(x) | (Spread(y) << 1) | (Spread(z) << 2);

@@ -9,9 +9,10 @@ namespace Skyrise.Engine.Tests.Physics;
 /// and a dynamic body meets a block kept there as it meets the same block in Jitter2's own tree.</summary>
 public sealed class StaticShapeTreeTests
 {
-    /// <summary>Filled in steps, each checked against a test of every live shape: built in one go; a
-    /// few added after the build (looked at one by one); enough added to build again; most taken out
-    /// (then built again with the empty slots packed, the survivors still removable by their slots).</summary>
+    /// <summary>Filled in steps, each checked against a test of every live shape: built in one go, with
+    /// three shapes the size of the level among them (kept out of the tree); a few added after the
+    /// build (looked at one by one); enough added to build again; most taken out (then built again
+    /// with the empty slots packed, the survivors still removable by their slots).</summary>
     [Fact]
     public void Gathers_exactly_the_shapes_a_box_touches_through_additions_builds_and_removals()
     {
@@ -20,7 +21,7 @@ public sealed class StaticShapeTreeTests
         var tree = new StaticShapeTree();
         var live = new List<Collider>();
 
-        Add(600);
+        Add(600, large: 3);
         AssertGathersExactly("built in one go");
         Add(20);
         AssertGathersExactly("a few added after the build");
@@ -44,15 +45,18 @@ public sealed class StaticShapeTreeTests
         AssertGathersExactly("survivors taken out by their new slots");
         Assert.Equal(live.Count, tree.Count);
 
-        void Add(int count)
+        void Add(int count, int large = 0)
         {
             for (var i = 0; i < count; i++)
             {
+                var isLarge = i < large;
                 // Inactive, so the scene's own physics never takes the collider: only this tree holds its shape.
                 var box = scene.CreateObject($"box {live.Count}");
                 box.SetActive(false);
                 var collider = box.AddComponent<BoxCollider>();
-                var size = new JVector(0.2f + random.NextSingle(), 0.2f + random.NextSingle(), 0.2f + random.NextSingle());
+                var size = isLarge
+                    ? new JVector(30 + (random.NextSingle() * 60), 1, 30 + (random.NextSingle() * 60))
+                    : new JVector(0.2f + random.NextSingle(), 0.2f + random.NextSingle(), 0.2f + random.NextSingle());
                 var centre = new JVector((random.NextSingle() * 80) - 40, random.NextSingle() * 8, (random.NextSingle() * 80) - 40);
                 var turn = JMatrix.CreateRotationY(random.NextSingle() * MathF.PI);
                 collider.Shapes.Add(new ColliderBoxShape(collider, size, centre, turn));
