@@ -23,8 +23,8 @@ namespace Skyrise.Engine.Physics;
 /// </remarks>
 internal sealed class StaticShapeTree
 {
-    /// <summary>Most shapes a leaf holds: testing four boxes costs less than descending further.</summary>
-    private const int LeafSize = 4;
+    /// <summary>Most shapes a leaf holds: with two, casts measured a little faster than with four.</summary>
+    private const int LeafSize = 2;
 
     /// <summary>Shapes added since the last build that are tested one by one before the tree is built
     /// again, at the least.</summary>
