@@ -14,7 +14,7 @@ namespace Skyrise.Engine.Physics;
 /// overlapping pairs); for a level of tens of thousands of blocks that was most of a restart's
 /// frame. Queries look here as well as in Jitter2's tree, and a block is handed to Jitter2 only when
 /// a simulated body comes near it, the one thing Jitter2 needs it for (see
-/// <c>PhysicsWorld.AttachStaticsNearDynamicBodies</c>).
+/// <c>PhysicsWorld.HandStaticsToJitter</c>).
 ///
 /// Shapes keep the slot they were added in, a collider's shapes side by side. The tree covers the
 /// slots up to its last build; shapes added since are tested one by one until there are enough of
