@@ -87,6 +87,9 @@ public abstract class Collider : Component, IPoseListener
     /// <summary>Waiting in the world's list of colliders of the static shape tree to look at before the next query or step.</summary>
     internal bool IsQueued { get; set; }
 
+    /// <summary>How many trigger overlaps it is in, as a trigger or as the collider a trigger overlaps.</summary>
+    internal int TriggerPairs { get; set; }
+
     /// <summary>Joined, moved, reshaped or made a trigger (or not) since the last trigger pass, which
     /// therefore tests its pairs again.</summary>
     internal bool TriggerStale { get; set; }

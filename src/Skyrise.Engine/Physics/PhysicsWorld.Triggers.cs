@@ -51,6 +51,16 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        foreach (var pair in _entered)
+        {
+            CountPair(pair, 1);
+        }
+
+        for (var i = 0; i < _exited.Count; i++)
+        {
+            CountPair(_exited[i], -1);
+        }
+
         (_overlapping, _overlappingNow) = (_overlappingNow, _overlapping);
         foreach (var collider in _triggerStale)
         {
@@ -156,6 +166,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Ends, with exit events, every overlap of a collider that leaves the simulation.</summary>
     private void EndOverlapsOf(Collider collider)
     {
+        if (collider.TriggerPairs == 0)
+        {
+            // The common case (a level's blocks going as the scene unloads): nothing to end, and no
+            // walk through every pair for each of them.
+            return;
+        }
+
         _ended.Clear();
         foreach (var pair in _overlapping)
         {
@@ -165,15 +182,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        if (_ended.Count == 0)
-        {
-            // The common case (a level's blocks going as the scene unloads): nothing to end.
-            return;
-        }
-
         foreach (var pair in _ended)
         {
             _overlapping.Remove(pair);
+            CountPair(pair, -1);
         }
 
         // A copy: handlers may end further overlaps, which reuses the list.
@@ -187,6 +199,12 @@ public sealed partial class PhysicsWorld
 
         Array.Clear(ended, 0, count);
         ArrayPool<ColliderPair>.Shared.Return(ended);
+    }
+
+    private static void CountPair(ColliderPair pair, int change)
+    {
+        pair.Trigger.TriggerPairs += change;
+        pair.Other.TriggerPairs += change;
     }
 
     private void Raise(ColliderPair pair, bool enter)
