@@ -48,13 +48,9 @@ public sealed partial class PhysicsWorld
         collider.InStaticTree = true;
         MarkTriggerStale(collider);
         Watch(collider);
+        // Jitter2 works out a new shape's world box as it is made; on no body yet, it stands in the
+        // world's own frame, as it would on a shared static body.
         PrepareShapes(collider, WorldPlacement(collider));
-        foreach (var shape in collider.Shapes)
-        {
-            // Not on a body, a shape stands in the world's own frame, as on a shared static body.
-            shape.UpdateWorldBoundingBox();
-        }
-
         collider.StaticSlot = _statics.Add(collider.Shapes);
     }
 

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
             if (!_overlapping.Contains(pair))
             {
                 _entered.Add(pair);
+                CountPair(pair, 1);
             }
         }
 
@@ -48,17 +49,8 @@ public sealed partial class PhysicsWorld
             if (!_overlappingNow.Contains(pair))
             {
                 _exited.Add(pair);
+                CountPair(pair, -1);
             }
-        }
-
-        foreach (var pair in _entered)
-        {
-            CountPair(pair, 1);
-        }
-
-        for (var i = 0; i < _exited.Count; i++)
-        {
-            CountPair(_exited[i], -1);
         }
 
         (_overlapping, _overlappingNow) = (_overlappingNow, _overlapping);
