@@ -55,6 +55,7 @@ internal static class WindowRun
                     appliedFrameRate = targetFrameRate;
                 }
 
+                FramePresses.Collect();
                 HandleProgramKeys(renderer, session.Window);
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)

@@ -50,16 +50,7 @@ public sealed class TouchControlsFade : Component
 
     private static bool UsesTouch(InputState input)
     {
-        // Indexing, not foreach: enumerating the read-only list would allocate every frame.
-        for (var i = 0; i < input.TouchCount; i++)
-        {
-            if (input.GetTouch(i).FingerId != InputState.LockedPointerFingerId)
-            {
-                return true;
-            }
-        }
-
-        return !input.PointerLocked && input.PointerDelta.LengthSquared() > 0f;
+        return input.TouchCount > 0 || (!input.PointerLocked && input.PointerDelta.LengthSquared() > 0f);
     }
 
     private static bool UsesKeysOrPad(InputState input)

@@ -3,9 +3,12 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Engine.Hosting;
 
 /// <summary>
-/// One frame of the game, in a fixed order: input, fixed physics steps, frame hooks and routines,
-/// animation, after-frame hooks, end of frame (destroys, scene loads, preference flush). The host
-/// draws after <see cref="Step"/> returns. Windowed and headless runs use the same loop.
+/// One drawn frame of the game: the devices are sampled once, then the simulation runs every step
+/// that fell due in the real time since the last frame (none, one or several), each in a fixed
+/// order: the step's input, physics steps, frame hooks and routines, animation, after-step hooks,
+/// end of step (destroys, scene loads). The host draws after <see cref="Step"/> returns, blending
+/// the last two steps' poses by <see cref="Timing.Time.StepFraction"/>. Windowed and headless runs
+/// use the same loop, so a run plays the same at any display rate.
 /// </summary>
 public sealed class FrameLoop(SceneDirector director)
 {
@@ -13,25 +16,34 @@ public sealed class FrameLoop(SceneDirector director)
 
     public SceneDirector Director { get; } = director;
 
-    /// <summary>A slow frame counts as at most this long, so one hitch cannot snowball into many physics steps.</summary>
+    /// <summary>A slow frame counts as at most this long, so one hitch cannot snowball into many steps.</summary>
     public float MaxFrameSeconds { get; set; } = 0.1f;
 
-    /// <summary>Raised first in every frame: the input backend fills the input state here.</summary>
+    /// <summary>Raised first in every drawn frame: the input backend samples the devices here.</summary>
     public event Action? FrameStarting;
 
+    /// <summary>Raised at the start of every simulation step: the input state makes the step's input here.</summary>
+    public event Action? StepStarting;
+
+    /// <summary>Runs one drawn frame of <paramref name="frameSeconds"/> real seconds.</summary>
     public void Step(float frameSeconds)
     {
         var time = Director.Time;
         time.BeginFrame(Math.Clamp(float.IsFinite(frameSeconds) ? frameSeconds : 0f, 0f, MaxFrameSeconds));
         FrameStarting?.Invoke();
-
-        if (Director.ActiveScene is { } scene)
+        while (time.TryBeginStep())
         {
-            RunStages(scene);
+            StepStarting?.Invoke();
+            if (Director.ActiveScene is { } scene)
+            {
+                RunStages(scene);
+            }
+
+            time.EndStep();
+            Director.ApplyPendingLoad();
         }
 
         time.EndFrame();
-        Director.ApplyPendingLoad();
         Director.Preferences.Tick(time.UnscaledTimePrecise);
     }
 
@@ -40,7 +52,7 @@ public sealed class FrameLoop(SceneDirector director)
         var time = Director.Time;
         scene.RunInputStage();
 
-        _physicsAccumulator += time.FrameDeltaTime;
+        _physicsAccumulator += time.StepDeltaTime;
         while (_physicsAccumulator >= time.FixedDeltaTime - 1e-7)
         {
             _physicsAccumulator -= time.FixedDeltaTime;

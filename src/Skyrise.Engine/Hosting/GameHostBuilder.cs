@@ -45,7 +45,8 @@ public sealed class GameHostBuilder(IInputSource input)
         var source = _wrapInput?.Invoke(input, director.Time) ?? input;
         var state = new InputState();
         services.Set(state);
-        loop.FrameStarting += () => state.Update(source);
+        loop.FrameStarting += () => state.Sample(source);
+        loop.StepStarting += state.BeginStep;
         director.SceneLoaded += AddInputDelivery;
         return new GameHost(services, director, loop, state);
     }

@@ -12,10 +12,14 @@ namespace Skyrise.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessRunner
 {
+    /// <param name="frameSeconds">How long each frame lasts.</param>
     /// <param name="inputWrapper">Given the scripted source, returns what the frames read instead (a
     /// recorder around it, a replay); by default the scripted source itself.</param>
+    /// <param name="stepSeconds">The simulation step; by default as long as a frame, so a small
+    /// fixture advances exactly one step a frame. A run that stands for a display at another rate
+    /// gives the game's step here and frames of any length.</param>
     public HeadlessRunner(PreferenceStore? preferences = null, float frameSeconds = 1f / 60f,
-        Func<ScriptedInputSource, Time, IInputSource>? inputWrapper = null)
+        Func<ScriptedInputSource, Time, IInputSource>? inputWrapper = null, float? stepSeconds = null)
     {
         FrameSeconds = frameSeconds;
         Input = new ScriptedInputSource();
@@ -31,6 +35,7 @@ public sealed class HeadlessRunner
         }
 
         Host = builder.Build();
+        Host.Time.StepSeconds = stepSeconds ?? frameSeconds;
     }
 
     public float FrameSeconds { get; set; }
@@ -69,6 +74,17 @@ public sealed class HeadlessRunner
     }
 
     public void Frame() => Loop.Step(FrameSeconds);
+
+    /// <summary>Runs frames until the game has taken one more step: with the game slowed, a frame
+    /// can pass without one. Gives up after a hundred frames (a zero frame time never steps).</summary>
+    public void FrameUntilStepped()
+    {
+        var steps = Time.FrameCount;
+        for (var i = 0; i < 100 && Time.FrameCount == steps; i++)
+        {
+            Loop.Step(FrameSeconds);
+        }
+    }
 
     public void Frames(int count)
     {

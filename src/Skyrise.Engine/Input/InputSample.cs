@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Skyrise.Engine.Input;
 
 /// <summary>
-/// What an <see cref="IInputSource"/> reports for one frame: raw values without any memory of
-/// earlier frames. <see cref="InputState"/> derives presses, releases and touch movement from
+/// What an <see cref="IInputSource"/> reports for one drawn frame: raw values without any memory
+/// of earlier frames. <see cref="InputState"/> derives presses, releases and touch movement from
 /// consecutive samples. Reused every frame; a source writes every field it knows.
 /// </summary>
 public sealed class InputSample
@@ -26,11 +26,18 @@ public sealed class InputSample
     /// <summary>Whether each button is held, indexed by <see cref="ActionButton"/>.</summary>
     public bool[] Buttons { get; } = new bool[InputNames.ButtonCount];
 
+    /// <summary>Buttons that went down and came up again within this frame, so that
+    /// <see cref="Buttons"/> shows them up: a quick tap between two reads still counts as a press.</summary>
+    public bool[] Tapped { get; } = new bool[InputNames.ButtonCount];
+
     /// <summary>The pointer (mouse) in pixels from the bottom-left corner, y up.</summary>
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>The primary pointer button (left mouse button) is down.</summary>
     public bool PrimaryPointerHeld { get; set; }
+
+    /// <summary>The primary pointer button went down and came up again within this frame (a quick click).</summary>
+    public bool PrimaryPointerTapped { get; set; }
 
     /// <summary>
     /// Whether the pointer is locked for mouse look while this frame is read, which decides how
@@ -56,7 +63,9 @@ public sealed class InputSample
     {
         Array.Clear(Axes);
         Array.Clear(Buttons);
+        Array.Clear(Tapped);
         Touches.Clear();
         PrimaryPointerHeld = false;
+        PrimaryPointerTapped = false;
     }
 }

@@ -1,16 +1,14 @@
-using System.Numerics;
-
 namespace Skyrise.Engine.Input;
 
 public sealed partial class InputState
 {
-    /// <summary>Reads one frame from <paramref name="source"/>; what was current becomes the previous frame.</summary>
-    public void Update(IInputSource source)
+    /// <summary>Reads one drawn frame from <paramref name="source"/> into what the next step takes.
+    /// The pointer lock changes at once, so the window frees or holds the pointer this frame.</summary>
+    public void Sample(IInputSource source)
     {
         _sample.Clear();
         _sample.PointerLocked = PointerLocked;
         source.Read(_sample);
-        FrameCount++;
         if (_sample.PointerLocked != PointerLocked)
         {
             // The player toggled the lock (or a replay repeats that): a freed pointer is shown to
@@ -19,55 +17,59 @@ public sealed partial class InputState
             PointerVisible = !PointerLocked;
         }
 
+        _pending.Add(_sample);
+    }
+
+    /// <summary>Makes this step's input from everything sampled since the last step: what was
+    /// current becomes the previous step.</summary>
+    public void BeginStep()
+    {
+        FrameCount++;
+        var pending = _pending;
         Array.Copy(_held, _heldBefore, _held.Length);
-        Array.Copy(_sample.Axes, _axes, _axes.Length);
-        Array.Copy(_sample.Buttons, _held, _held.Length);
-        for (var i = 0; i < _axes.Length; i++)
+        for (var i = 0; i < _held.Length; i++)
         {
-            if (!float.IsFinite(_axes[i]))
-            {
-                _axes[i] = 0f;
-            }
+            // A press that is already up again is held for this one step, so that it counts.
+            _pressed[i] = pending.Pressed[i];
+            _held[i] = pending.Held[i] || pending.Pressed[i];
         }
 
-        ScreenSize = _sample.ScreenSize;
-        PointerDelta = _hasPointerBefore ? _sample.PointerPosition - PointerPosition : default;
-        PointerPosition = _sample.PointerPosition;
+        Array.Copy(pending.Axes, _axes, _axes.Length);
+        ScreenSize = pending.ScreenSize;
+        PointerDelta = _hasPointerBefore ? pending.PointerPosition - PointerPosition : default;
+        PointerPosition = pending.PointerPosition;
         _hasPointerBefore = true;
-        PrimaryPointerHeld = _sample.PrimaryPointerHeld;
-        PrimaryPointerPressedThisFrame = PrimaryPointerHeld && !_primaryHeldBefore;
+        PrimaryPointerHeld = pending.PrimaryHeld || pending.PrimaryPressed;
+        PrimaryPointerPressedThisFrame = pending.PrimaryPressed;
         PrimaryPointerReleasedThisFrame = !PrimaryPointerHeld && _primaryHeldBefore;
         _primaryHeldBefore = PrimaryPointerHeld;
 
-        UpdateTouches();
+        UpdateTouches(pending.Touches);
+        pending.ClearTaken();
     }
 
-    private void UpdateTouches()
+    private void UpdateTouches(List<TouchPoint> fingers)
     {
         _touchesBefore.Clear();
         _touchesBefore.AddRange(_touches);
         _touches.Clear();
-        var fingers = _sample.Touches;
-        var lookingWithMouse = fingers.Count == 0 && MouseActsAsTouch && PointerLocked;
         if (fingers.Count == 0 && MouseActsAsTouch && PrimaryPointerHeld && !PointerLocked)
         {
-            fingers.Add(new TouchPoint(0, PointerPosition));
+            AddTouch(new TouchPoint(0, PointerPosition));
         }
 
         foreach (var finger in fingers)
         {
-            var previous = FindBefore(finger.FingerId);
-            _touches.Add(previous is { } before
-                ? new Touch(finger.FingerId, finger.Position, finger.Position - before.Position, Began: false)
-                : new Touch(finger.FingerId, finger.Position, default, Began: true));
+            AddTouch(finger);
         }
+    }
 
-        if (lookingWithMouse)
-        {
-            // A locked pointer is mouse look: its movement is a finger swiping on the right half of
-            // the screen, where the game reads camera swipes.
-            _touches.Add(new Touch(LockedPointerFingerId, new Vector2(ScreenSize.X * 0.75f, ScreenSize.Y * 0.5f), PointerDelta, Began: false));
-        }
+    private void AddTouch(TouchPoint finger)
+    {
+        var previous = FindBefore(finger.FingerId);
+        _touches.Add(previous is { } before
+            ? new Touch(finger.FingerId, finger.Position, finger.Position - before.Position, Began: false)
+            : new Touch(finger.FingerId, finger.Position, default, Began: true));
     }
 
     private Touch? FindBefore(int fingerId)

@@ -3,11 +3,14 @@ using System.Numerics;
 namespace Skyrise.Engine.Input;
 
 /// <summary>
-/// The input of the current frame, the same whichever source fills it: legacy named axes and
-/// buttons (held, pressed this frame, released this frame), the Move and Look action vectors,
-/// raw touches, the pointer, and the pointer lock and visibility that game code requests.
-/// Filled once at the start of every frame; the host registers it with the engine's services, so
-/// components reach it through <c>Scene.Services.Get&lt;InputState&gt;()</c>.
+/// The input of the current simulation step (the game's frame), the same whichever source fills
+/// it: legacy named axes and buttons (held, pressed this step, released this step), the Move and
+/// Look action vectors, raw touches, the pointer, and the pointer lock and visibility that game
+/// code requests. The devices are sampled once per drawn frame (<see cref="Sample"/>) and every
+/// step takes what came in since the step before (<see cref="BeginStep"/>): a press is seen by
+/// exactly one step, however many frames or steps lie around it, and one that went down and up
+/// again between two steps is held for one step. The host registers it with the engine's
+/// services, so components reach it through <c>Scene.Services.Get&lt;InputState&gt;()</c>.
 /// </summary>
 /// <remarks>Positions are screen pixels from the bottom-left corner with y up, so a swipe upward
 /// has a positive y movement.</remarks>
@@ -17,18 +20,15 @@ public sealed partial class InputState
     private readonly float[] _axes = new float[InputNames.AxisCount];
     private readonly bool[] _held = new bool[InputNames.ButtonCount];
     private readonly bool[] _heldBefore = new bool[InputNames.ButtonCount];
+    private readonly bool[] _pressed = new bool[InputNames.ButtonCount];
     private readonly List<Touch> _touches = [];
     private readonly List<Touch> _touchesBefore = [];
+    private readonly PendingInput _pending = new();
     private bool _primaryHeldBefore;
     private bool _hasPointerBefore;
 
-    /// <summary>Finger id of the touch that a locked pointer's movement becomes.</summary>
-    public const int LockedPointerFingerId = -1;
-
     /// <summary>When no real finger is down, the held primary pointer counts as touch 0, so every
-    /// on-screen touch control also works with a mouse; and while the pointer is locked, its
-    /// movement counts as a finger swiping on the right half of the screen (mouse look), finger
-    /// <see cref="LockedPointerFingerId"/>. On by default.</summary>
+    /// on-screen touch control also works with a mouse. On by default.</summary>
     public bool MouseActsAsTouch { get; set; } = true;
 
     /// <summary>Requested by game code: the pointer is held in the window and its movement only
@@ -40,7 +40,7 @@ public sealed partial class InputState
     /// <summary>Requested by game code: the system pointer is drawn.</summary>
     public bool PointerVisible { get; set; } = true;
 
-    /// <summary>Frames read since the state was created.</summary>
+    /// <summary>Steps read since the state was created.</summary>
     public int FrameCount { get; private set; }
 
     public Vector2 ScreenSize { get; private set; }
@@ -48,19 +48,20 @@ public sealed partial class InputState
     /// <summary>Pixels from the bottom-left corner, y up.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    /// <summary>Pointer movement since the last step, in pixels. While the pointer is locked this
+    /// is mouse look: the virtual pointer that the mouse and the look stick move.</summary>
     public Vector2 PointerDelta { get; private set; }
 
     public bool PrimaryPointerHeld { get; private set; }
 
-    /// <summary>The primary pointer went down in this frame (true for exactly one frame per press).</summary>
+    /// <summary>The primary pointer went down in this step (true for exactly one step per press).</summary>
     public bool PrimaryPointerPressedThisFrame { get; private set; }
 
     public bool PrimaryPointerReleasedThisFrame { get; private set; }
 
     public int TouchCount => _touches.Count;
 
-    /// <summary>The fingers down this frame, in the order the source reported them.</summary>
+    /// <summary>The fingers down this step, in the order the source reported them.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>The Move action: (Horizontal, Vertical), shortened to length 1 when longer.</summary>
@@ -73,7 +74,7 @@ public sealed partial class InputState
         }
     }
 
-    /// <summary>The Look action: (Mouse X, Mouse Y).</summary>
+    /// <summary>The Look action: (Mouse X, Mouse Y), the look movement since the last step.</summary>
     public Vector2 Look => new(_axes[(int)InputAxis.MouseX], _axes[(int)InputAxis.MouseY]);
 
     public Touch GetTouch(int index) => _touches[index];
@@ -83,13 +84,13 @@ public sealed partial class InputState
     /// <exception cref="ArgumentException">No axis has this name.</exception>
     public float GetAxis(string name) => GetAxis(InputNames.AxisNamed(name));
 
-    /// <summary>Held this frame.</summary>
+    /// <summary>Held this step.</summary>
     public bool GetButton(ActionButton button) => _held[(int)button];
 
-    /// <summary>Went down in this frame: true for exactly one frame per press.</summary>
-    public bool GetButtonDown(ActionButton button) => _held[(int)button] && !_heldBefore[(int)button];
+    /// <summary>Went down in this step: true for exactly one step per press.</summary>
+    public bool GetButtonDown(ActionButton button) => _pressed[(int)button];
 
-    /// <summary>Went up in this frame: true for exactly one frame per release.</summary>
+    /// <summary>Went up in this step: true for exactly one step per release.</summary>
     public bool GetButtonUp(ActionButton button) => !_held[(int)button] && _heldBefore[(int)button];
 
     /// <exception cref="ArgumentException">No button has this name.</exception>

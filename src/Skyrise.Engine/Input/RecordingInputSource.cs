@@ -36,7 +36,7 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
     public void Read(InputSample sample)
     {
         _inner.Read(sample);
-        if (_writer is not null && Write(InputRecordingFormat.FormatFrame(_time.UnscaledDeltaTime, sample)))
+        if (_writer is not null && Write(InputRecordingFormat.FormatFrame(_time.FrameSeconds, sample)))
         {
             FramesWritten++;
             if (_time.UnscaledTimePrecise - _flushedAtSeconds >= FlushIntervalSeconds)

@@ -1,11 +1,17 @@
 namespace Skyrise.Engine.Scenes;
 
-/// <summary>The frame stages the loop runs on a scene, in the order of one frame.</summary>
+/// <summary>The stages the loop runs on a scene, in the order of one simulation step.</summary>
 public sealed partial class Scene
 {
-    /// <summary>Stage 1: systems deliver this frame's input (action callbacks, touch widgets).</summary>
+    /// <summary>Stage 1: systems note where things stand before the step, then deliver the step's
+    /// input (action callbacks, touch widgets).</summary>
     internal void RunInputStage()
     {
+        foreach (var system in _systems)
+        {
+            system.BeginStep();
+        }
+
         Lifecycle.RunPendingFirstFrames();
         foreach (var system in _systems)
         {

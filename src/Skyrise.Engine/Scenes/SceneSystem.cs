@@ -30,7 +30,12 @@ public abstract class SceneSystem
     {
     }
 
-    /// <summary>Frame stage 1: deliver this frame's input to components.</summary>
+    /// <summary>The very start of a simulation step, before its input: nothing has moved yet.</summary>
+    protected internal virtual void BeginStep()
+    {
+    }
+
+    /// <summary>Frame stage 1: deliver this step's input to components.</summary>
     protected internal virtual void DeliverInput()
     {
     }

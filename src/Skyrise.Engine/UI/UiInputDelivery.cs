@@ -41,12 +41,6 @@ public sealed class UiInputDelivery : SceneSystem
         for (var i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
-            // The locked pointer's look swipe is not a finger on the screen's controls.
-            if (touch.FingerId == InputState.LockedPointerFingerId)
-            {
-                continue;
-            }
-
             var position = new Vector2(touch.Position.X, height - touch.Position.Y);
             _down.Add((touch.FingerId, position));
             _pointers.Add(new UiPointer(touch.FingerId, position, WasDown(touch.FingerId) ? UiPointerPhase.Held : UiPointerPhase.Pressed));

@@ -9,11 +9,14 @@ namespace Skyrise.Desktop.Input;
 /// </summary>
 internal static class DefaultBindings
 {
-    /// <summary>"Mouse X"/"Mouse Y" per pixel of mouse movement in a frame.</summary>
+    /// <summary>"Mouse X"/"Mouse Y" per pixel of mouse movement.</summary>
     public const float MouseAxisPerPixel = 0.1f;
 
-    /// <summary>"Mouse X"/"Mouse Y" from a fully tilted look stick, per frame.</summary>
+    /// <summary>"Mouse X"/"Mouse Y" from a fully tilted look stick, per sixtieth of a second.</summary>
     public const float LookStickScale = 1f;
+
+    /// <summary>Sixtieths of a second in a second: a held stick's look is counted by time, not by frame.</summary>
+    public const float LookStickReferenceRate = 60f;
 
     /// <summary>Stick tilts below this count as centred, so a worn stick does not drift.</summary>
     public const float StickDeadZone = 0.15f;

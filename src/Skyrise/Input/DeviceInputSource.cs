@@ -15,9 +15,9 @@ internal sealed class DeviceInputSource : IInputSource
 {
     private const int Gamepad = 0;
 
-    /// <summary>Pixels a full right-stick push moves the locked pointer each frame: with the game's
-    /// touch-look turn speed this turns the camera about 180° a second at any frame rate.</summary>
-    private const float LookStickPixelsPerFrame = 18f;
+    /// <summary>Pixels a second that a full right-stick push moves the locked pointer: with the
+    /// game's look turn per pixel this turns the camera about 180° a second at any frame rate.</summary>
+    private const float LookStickPixelsPerSecond = 1080f;
 
     private bool? _appliedLocked;
     private bool? _appliedVisible;
@@ -33,6 +33,7 @@ internal sealed class DeviceInputSource : IInputSource
         sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
         var mouse = Raylib.GetMousePosition();
         sample.PrimaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        sample.PrimaryPointerTapped = FramePresses.PrimaryClicked && !sample.PrimaryPointerHeld;
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var mouseDelta = Raylib.GetMouseDelta();
         sample.PointerPosition = PointerPosition(mouse, mouseDelta, sample.ScreenSize, pad);
@@ -42,12 +43,16 @@ internal sealed class DeviceInputSource : IInputSource
         var (lookX, lookY) = pad ? Stick(look) : (0f, 0f);
         sample.Axes[(int)InputAxis.Horizontal] = Combine(Keys(ControlAction.MoveLeft, ControlAction.MoveRight), moveX);
         sample.Axes[(int)InputAxis.Vertical] = Combine(Keys(ControlAction.MoveBack, ControlAction.MoveForward), -moveY);
-        sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel) + (lookX * DefaultBindings.LookStickScale);
-        sample.Axes[(int)InputAxis.MouseY] = (-mouseDelta.Y * DefaultBindings.MouseAxisPerPixel) + (-lookY * DefaultBindings.LookStickScale);
+        // Movement since the last frame, the stick's share as far as it turns in this frame's time.
+        var stickShare = DefaultBindings.LookStickScale * Raylib.GetFrameTime() * DefaultBindings.LookStickReferenceRate;
+        sample.Axes[(int)InputAxis.MouseX] = (mouseDelta.X * DefaultBindings.MouseAxisPerPixel) + (lookX * stickShare);
+        sample.Axes[(int)InputAxis.MouseY] = (-mouseDelta.Y * DefaultBindings.MouseAxisPerPixel) + (-lookY * stickShare);
 
         for (var button = 0; button < InputNames.ButtonCount; button++)
         {
-            sample.Buttons[button] = IsHeld(ControlBindings.ActionFor((ActionButton)button), pad);
+            var action = ControlBindings.ActionFor((ActionButton)button);
+            sample.Buttons[button] = IsHeld(action, pad);
+            sample.Tapped[button] = !sample.Buttons[button] && WasPressed(action);
         }
 
         if (Raylib.IsKeyPressed(DefaultBindings.PointerLockToggle))
@@ -72,7 +77,7 @@ internal sealed class DeviceInputSource : IInputSource
             if (pad)
             {
                 var (lookX, lookY) = Stick(Bindings.Get(ControlAction.Look, BindingSlot.Gamepad));
-                delta += new Vector2(lookX, -lookY) * LookStickPixelsPerFrame;
+                delta += new Vector2(lookX, -lookY) * (LookStickPixelsPerSecond * Raylib.GetFrameTime());
             }
 
             var margin = new Vector2(InputSample.OffScreenMarginPixels);
@@ -125,6 +130,10 @@ internal sealed class DeviceInputSource : IInputSource
         RaylibControls.IsHeld(Bindings.Get(action, BindingSlot.Primary), pad)
         || RaylibControls.IsHeld(Bindings.Get(action, BindingSlot.Alternative), pad)
         || RaylibControls.IsHeld(Bindings.Get(action, BindingSlot.Gamepad), pad);
+
+    private bool WasPressed(ControlAction action) =>
+        RaylibControls.WasPressed(Bindings.Get(action, BindingSlot.Primary))
+        || RaylibControls.WasPressed(Bindings.Get(action, BindingSlot.Alternative));
 
     private float Keys(ControlAction negative, ControlAction positive) =>
         (IsHeld(positive, pad: false) ? 1f : 0f) - (IsHeld(negative, pad: false) ? 1f : 0f);

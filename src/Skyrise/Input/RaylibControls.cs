@@ -41,6 +41,10 @@ internal static class RaylibControls
         (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
     ];
 
+    /// <summary>Whether <paramref name="input"/>, a key, went down in this frame, even if it is up again.</summary>
+    public static bool WasPressed(ControlInput input) =>
+        input.Kind == ControlInputKind.Key && ToRaylib.TryGetValue((KeyCode)input.Code, out var key) && FramePresses.WasPressed(key);
+
     /// <summary>Whether <paramref name="input"/> is held now; a stick or mouse movement never is.</summary>
     public static bool IsHeld(ControlInput input, bool pad) => input.Kind switch
     {
@@ -58,7 +62,7 @@ internal static class RaylibControls
             return PressedOnPad();
         }
 
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var key in FramePresses.Keys)
         {
             if (!ProgramKeys.Contains(key) && FromRaylib.TryGetValue(key, out var code))
             {

@@ -25,7 +25,7 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        var feet = player.Transform.Position;
+        var feet = WorldMatrixOf(player.Transform).Translation;
         // A small allowance keeps the marker on the ground while the feet rest on it.
         var reach = feet.Y + 0.05f;
         var best = float.NegativeInfinity;

@@ -33,8 +33,8 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            var offset = text.Transform.Position - camera.Transform.Position;
-            var depth = Vector3.Dot(offset, camera.Transform.Forward);
+            var offset = text.Transform.Position - view.Eye;
+            var depth = Vector3.Dot(offset, view.Forward);
             if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane)
             {
                 continue;
@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
         {
             foreach (var label in _debugDraw.Labels)
             {
-                if (Vector3.Dot(label.Position - camera.Transform.Position, camera.Transform.Forward) > camera.NearClipPlane)
+                if (Vector3.Dot(label.Position - view.Eye, view.Forward) > camera.NearClipPlane)
                 {
                     DrawCentredText(label.Text, label.Position, view, 16, ToRaylib(label.Color));
                 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
-using Camera = Skyrise.Engine.Rendering.Camera;
 
 namespace Skyrise.Desktop.Rendering;
 
@@ -28,7 +27,7 @@ internal sealed partial class SceneRenderer
     /// the moving casters are drawn over a copy of it when one of them inside the region moved,
     /// appeared or went.
     /// </summary>
-    private void PrepareShadows(Camera camera, Vector3 towardsSun)
+    private void PrepareShadows(in ViewSetup view, Vector3 towardsSun)
     {
         if (_shadowMap is null)
         {
@@ -37,8 +36,8 @@ internal sealed partial class SceneRenderer
             return;
         }
 
-        var eye = camera.Transform.Position;
-        var ahead = camera.Transform.Forward with { Y = 0f };
+        var eye = view.Eye;
+        var ahead = view.Forward with { Y = 0f };
         var focus = ahead.LengthSquared() > 1e-6f ? eye + (Vector3.Normalize(ahead) * (ShadowRegion.RadiusMetres * 0.5f)) : eye;
         var region = ShadowRegion.Around(focus, towardsSun, ShadowMapPixels);
         var sunFrustum = new Frustum(region.WorldToClip);

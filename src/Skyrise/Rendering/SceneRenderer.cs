@@ -27,6 +27,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
     private Scene? _scene;
     private StaticBatches? _static;
+    private StepInterpolation _poses = null!;
     private float _fogStartMetres;
 
     /// <summary>Draw the debug shapes, labels and frame statistics (the F3 view).</summary>
@@ -38,6 +39,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(Scene scene)
     {
         PrepareFor(scene);
+        _poses = scene.GetSystem<StepInterpolation>();
         var settings = scene.GetSystem<RenderSettings>();
         var sky = settings.CurrentSky;
         Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
@@ -51,11 +53,11 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        var view = ViewFor(camera);
+        var view = ViewFor(camera, _poses.Pose(camera.Transform));
         var light = scene.FindComponent<DirectionalLight>();
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
         CollectMovingDraws(scene);
-        PrepareShadows(camera, towardsSun);
+        PrepareShadows(view, towardsSun);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view.Camera3D);
         var lighting = Lighting(settings, sky, light, towardsSun, view, camera);
@@ -132,18 +134,20 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>The library's camera for <paramref name="camera"/>, in the view's (mirrored) space.</summary>
-    internal static Camera3D ViewCamera(Camera camera)
+    internal static Camera3D ViewCamera(Camera camera) => ViewCamera(camera, (camera.Transform.Position, camera.Transform.Rotation));
+
+    private static Camera3D ViewCamera(Camera camera, (Vector3 Position, Quaternion Rotation) pose)
     {
-        var transform = camera.Transform;
-        var position = WorldToView.Point(transform.Position);
-        var target = WorldToView.Point(transform.Position + transform.Forward);
-        var up = WorldToView.Direction(transform.Up);
+        var position = WorldToView.Point(pose.Position);
+        var target = WorldToView.Point(pose.Position + Vector3.Transform(Vector3.UnitZ, pose.Rotation));
+        var up = WorldToView.Direction(Vector3.Transform(Vector3.UnitY, pose.Rotation));
         return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
-    private static ViewSetup ViewFor(Camera camera)
+    /// <summary>The view from <paramref name="camera"/> standing at <paramref name="pose"/> (where it is drawn this frame).</summary>
+    private static ViewSetup ViewFor(Camera camera, (Vector3 Position, Quaternion Rotation) pose)
     {
-        var camera3D = ViewCamera(camera);
+        var camera3D = ViewCamera(camera, pose);
         var (position, target, up) = (camera3D.Position, camera3D.Target, camera3D.Up);
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var aspect = size.Y > 0 ? size.X / size.Y : 1f;
@@ -152,12 +156,17 @@ internal sealed partial class SceneRenderer : IDisposable
         var worldToClip = WorldToView.Matrix
             * Matrix4x4.CreateLookAt(position, target, up)
             * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
-        return new ViewSetup(camera3D, new Frustum(worldToClip), size);
+        return new ViewSetup(camera3D, new Frustum(worldToClip), size, pose.Position, Vector3.Transform(Vector3.UnitZ, pose.Rotation));
     }
+
+    /// <summary><paramref name="transform"/>'s world matrix where it is drawn this frame, between the last two steps.</summary>
+    private Matrix4x4 WorldMatrixOf(Engine.Scenes.Transform transform) => _poses.WorldMatrix(transform);
 
     internal static Color ToRaylib(ColorRgba color) => new(color.R, color.G, color.B, color.A);
 
     private static Vector3 ToVector(ColorRgba color) => new Vector3(color.R, color.G, color.B) / 255f;
 
-    private readonly record struct ViewSetup(Camera3D Camera3D, Frustum Frustum, Vector2 ScreenSize);
+    /// <param name="Eye">The camera's world position as drawn.</param>
+    /// <param name="Forward">The camera's world forward as drawn.</param>
+    private readonly record struct ViewSetup(Camera3D Camera3D, Frustum Frustum, Vector2 ScreenSize, Vector3 Eye, Vector3 Forward);
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skyrise.Desktop.Input;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.UI;
@@ -31,14 +32,17 @@ internal sealed class MenuNavigationFeed
         ui.Navigate(new UiNavigationInput(
             Step(KeyboardKey.Right, GamepadButton.LeftFaceRight) - Step(KeyboardKey.Left, GamepadButton.LeftFaceLeft),
             Step(KeyboardKey.Up, GamepadButton.LeftFaceUp) - Step(KeyboardKey.Down, GamepadButton.LeftFaceDown),
-            Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Space) || Pad(GamepadButton.RightFaceDown),
-            Raylib.IsKeyPressed(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight)));
+            Pressed(KeyboardKey.Enter) || Pressed(KeyboardKey.Space) || Pad(GamepadButton.RightFaceDown),
+            Pressed(KeyboardKey.Escape) || Pad(GamepadButton.RightFaceRight)));
     }
 
     private const int Gamepad = 0;
 
     private static int Step(KeyboardKey key, GamepadButton button) =>
-        Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key) || Pad(button) ? 1 : 0;
+        Pressed(key) || Raylib.IsKeyPressedRepeat(key) || Pad(button) ? 1 : 0;
+
+    // Also a key that went down and up again within the frame.
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || FramePresses.WasPressed(key);
 
     private static bool Pad(GamepadButton button) => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonPressed(Gamepad, button);
 }

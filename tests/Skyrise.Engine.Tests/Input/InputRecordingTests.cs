@@ -345,7 +345,7 @@ public class InputRecordingTests
     }
 
     /// <summary>Locks and hides the pointer for mouse look at its first frame, as a game's camera
-    /// does; counts the button's clicks and sums the locked pointer's look swipe.</summary>
+    /// does; counts the button's clicks and sums the locked pointer's look movement.</summary>
     private sealed class LockRunProbe : Component
     {
         public int clicks;
@@ -360,12 +360,10 @@ public class InputRecordingTests
 
         protected internal override void OnFrame()
         {
-            foreach (var touch in Scene.Services.Get<InputState>().Touches)
+            var input = Scene.Services.Get<InputState>();
+            if (input.PointerLocked)
             {
-                if (touch.FingerId == InputState.LockedPointerFingerId)
-                {
-                    look += touch.DeltaPosition;
-                }
+                look += input.PointerDelta;
             }
         }
     }

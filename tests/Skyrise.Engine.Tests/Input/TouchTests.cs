@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyrise.Engine.Input;
 
 namespace Skyrise.Engine.Tests.Input;
 
@@ -59,7 +58,7 @@ public class TouchTests
     }
 
     [Fact]
-    public void The_lock_key_turns_the_held_mouse_from_a_look_swipe_into_touch_zero_and_back_and_shows_only_the_freed_pointer()
+    public void The_lock_key_turns_the_held_mouse_from_mouse_look_into_touch_zero_and_back_and_shows_only_the_freed_pointer()
     {
         var rig = new ScriptedInputRig();
         // Locked and hidden as game code asks at start; the request holds frame after frame.
@@ -70,8 +69,8 @@ public class TouchTests
         rig.Runner.Frame();
         rig.Source.PointerPosition = new Vector2(910, 300);
         rig.Runner.Frame();
-        var look = Assert.Single(rig.State.Touches);
-        Assert.Equal((InputState.LockedPointerFingerId, new Vector2(10, 0)), (look.FingerId, look.DeltaPosition));
+        // Locked, the mouse is no finger: its movement is mouse look, read as the pointer's movement.
+        Assert.Equal((0, new Vector2(10, 0)), (rig.State.TouchCount, rig.State.PointerDelta));
         Assert.Equal((true, false), (rig.State.PointerLocked, rig.State.PointerVisible));
 
         rig.Source.TogglePointerLock();
@@ -82,7 +81,7 @@ public class TouchTests
 
         rig.Source.TogglePointerLock();
         rig.Runner.Frame();
-        Assert.Equal(InputState.LockedPointerFingerId, Assert.Single(rig.State.Touches).FingerId);
+        Assert.Equal(0, rig.State.TouchCount);
         Assert.Equal((true, false), (rig.State.PointerLocked, rig.State.PointerVisible));
     }
 

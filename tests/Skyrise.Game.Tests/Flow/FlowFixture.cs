@@ -115,11 +115,11 @@ internal sealed class FlowFixture
         var state = Runner.InputState;
         state.PointerLocked = false;
         Runner.Input.PointerPosition = new Vector2(centre.X, Screen.Y - centre.Y);
-        Runner.Frame();
+        Runner.FrameUntilStepped();
         Runner.Input.PrimaryPointerHeld = true;
-        Runner.Frame();
+        Runner.FrameUntilStepped();
         Runner.Input.PrimaryPointerHeld = false;
-        Runner.Frame();
+        Runner.FrameUntilStepped();
     }
 
     public void Click(string caption) => Click(ButtonCaptioned(caption));
@@ -133,11 +133,11 @@ internal sealed class FlowFixture
         var ndc = new Vector2(local.X / (local.Z * tanHalf * (Screen.X / Screen.Y)), local.Y / (local.Z * tanHalf));
         Runner.InputState.PointerLocked = false;
         Runner.Input.PointerPosition = new Vector2((ndc.X + 1f) * Screen.X / 2f, (ndc.Y + 1f) * Screen.Y / 2f);
-        Runner.Frame();
+        Runner.FrameUntilStepped();
         Runner.Input.PrimaryPointerHeld = true;
-        Runner.Frame();
+        Runner.FrameUntilStepped();
         Runner.Input.PrimaryPointerHeld = false;
-        Runner.Frame();
+        Runner.FrameUntilStepped();
     }
 
     /// <summary>Clicks Play (turning down the skip offer first if it is up).</summary>

@@ -15,9 +15,16 @@ public sealed partial class CSPlayerController
         Drop = input.GetButtonDown("Drop");
     }
 
-    /// <summary>Camera swipes come from touches right of the look boundary.</summary>
+    /// <summary>Camera swipes come from touches right of the look boundary; while the pointer is
+    /// locked, its movement (the mouse, the look stick) is the look.</summary>
     protected override void PollLook(InputState input)
     {
+        if (input.PointerLocked && input.TouchCount == 0)
+        {
+            LookWith(input.PointerDelta, looking: input.PointerDelta != Vector2.Zero);
+            return;
+        }
+
         var boundary = input.ScreenSize.X / LookBoundaryDivisor;
         switch (input.TouchCount)
         {
@@ -49,16 +56,16 @@ public sealed partial class CSPlayerController
         }
     }
 
-    private void LookWith(Touch touch)
+    // A finger on the right is a look as soon as it lands; the locked pointer only once it moves.
+    private void LookWith(Touch touch) => LookWith(touch.DeltaPosition, looking: true);
+
+    private void LookWith(Vector2 movement, bool looking)
     {
-        // A locked pointer is always a swipe on the right, moving or not; only its movement (the
-        // mouse or the right stick) is a look. A real finger there is one as soon as it lands.
-        var looking = touch.FingerId != InputState.LockedPointerFingerId || touch.DeltaPosition != Vector2.Zero;
         if (looking && camtuto is { ActiveInHierarchy: true })
         {
             camtuto.SetActive(false);
         }
 
-        Look = new Vector2(touch.DeltaPosition.X, -touch.DeltaPosition.Y);
+        Look = new Vector2(movement.X, -movement.Y);
     }
 }

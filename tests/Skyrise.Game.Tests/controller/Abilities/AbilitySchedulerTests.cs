@@ -138,6 +138,7 @@ public class AbilitySchedulerTests
     {
         var character = Build(("jump", 0));
         character.Runner.FrameSeconds = 0.03f;
+        character.Runner.Time.StepSeconds = 0.03f;
         var jump = character["jump"];
         var stops = 0;
         character.Scheduler.OnAbilityStopped += _ => stops++;
