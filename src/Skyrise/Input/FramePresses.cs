@@ -3,11 +3,10 @@ using Raylib_cs;
 namespace Skyrise.Desktop.Input;
 
 /// <summary>
-/// Every key and click that went down in the frame, including one that came up again before the
-/// frame was read: the window library keeps a queue of key presses and reports a mouse press as a
-/// tap gesture, but its held states only show what is down at the end of the frame, so a quick
-/// press (a key tapped, a click by a tool) would otherwise never be seen. Collected once at the
-/// start of every drawn frame, before anything reads the devices.
+/// Every key that went down in the frame, including one that came up again before the frame was
+/// read: the window library queues key presses, but its held states only show what is down at the
+/// end of the frame, so a quick tap would otherwise never be seen. Collected once at the start of
+/// every drawn frame, before anything reads the devices.
 /// </summary>
 internal static class FramePresses
 {
@@ -19,9 +18,6 @@ internal static class FramePresses
 
     /// <summary>The keys pressed this frame, first pressed first.</summary>
     public static ReadOnlySpan<KeyboardKey> Keys => InOrder.AsSpan(0, _count);
-
-    /// <summary>The left button went down this frame (a click).</summary>
-    public static bool PrimaryClicked { get; private set; }
 
     public static void Collect()
     {
@@ -39,12 +35,6 @@ internal static class FramePresses
                 InOrder[_count++] = (KeyboardKey)key;
             }
         }
-
-        // A press of the left button reaches the gesture detector as a tap even when the button is
-        // up again by the time the frame is read; a right or middle click shows as pressed itself.
-        PrimaryClicked = Raylib.IsMouseButtonPressed(MouseButton.Left)
-            || ((Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap))
-                && !Raylib.IsMouseButtonPressed(MouseButton.Right) && !Raylib.IsMouseButtonPressed(MouseButton.Middle));
     }
 
     public static bool WasPressed(KeyboardKey key) => (int)key is > 0 and < KeyCount && Pressed[(int)key];
