@@ -15,10 +15,15 @@ internal static class SceneFixtures
 {
     public const float FrameSeconds = 0.02f;
 
-    /// <summary>A content scene (the yard, the climbing gym) loaded headless and settled for two frames.</summary>
-    public static HeadlessRunner LoadContentScene(string name, Action<Scene> build, PreferenceStore? preferences = null)
+    /// <summary>A content scene (the yard, the climbing gym) loaded headless and settled for two
+    /// frames. By default each frame is one step of <see cref="FrameSeconds"/>; given
+    /// <paramref name="displayFrameSeconds"/>, the scene steps at the game's own rate under frames
+    /// of that length, as on a display running at that rate.</summary>
+    public static HeadlessRunner LoadContentScene(string name, Action<Scene> build, PreferenceStore? preferences = null, float? displayFrameSeconds = null)
     {
-        var runner = new HeadlessRunner(preferences, frameSeconds: FrameSeconds);
+        var runner = displayFrameSeconds is { } frame
+            ? new HeadlessRunner(preferences, frameSeconds: frame, stepSeconds: Engine.Timing.Time.DefaultStepSeconds)
+            : new HeadlessRunner(preferences, frameSeconds: FrameSeconds);
         runner.Director.Register(name, build);
         runner.Director.LoadScene(name);
         runner.Frames(2);

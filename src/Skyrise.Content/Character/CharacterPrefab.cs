@@ -96,6 +96,7 @@ public static class CharacterPrefab
             a.jumpEffort = JumpEffort;
             a.hardLandClip = HardLanding;
         });
+        character.AddComponent<FallTracker>();
         ClimbSetup.AddAbilities(character, grabReference.Transform, GroundLayers);
         MovementAbilities.AddTo(character, grabReference.Transform);
         character.AddComponent<AbilityScheduler>();

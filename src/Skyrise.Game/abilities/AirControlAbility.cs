@@ -63,6 +63,7 @@ public sealed class AirControlAbility : AbstractAbility
     private CSPlayerController? playercs;
     private IDamage? _damage;
     private CharacterAudioPlayer? _audioPlayer;
+    private FallTracker? _fall;
     private Transform? _camera;
     private float _startSpeed;
     private Vector2 _startInput;
@@ -83,6 +84,7 @@ public sealed class AirControlAbility : AbstractAbility
             ?? throw new InvalidOperationException($"The air ability on '{SceneObject.Name}' needs a body (IMover) on the same object.");
         _damage = GetComponent<IDamage>();
         _audioPlayer = GetComponent<CharacterAudioPlayer>();
+        _fall = GetComponent<FallTracker>();
         _camera = Scene.MainCamera?.Transform;
     }
 
@@ -114,7 +116,9 @@ public sealed class AirControlAbility : AbstractAbility
             }
         }
 
-        _highestPosition = Transform.Position.Y;
+        // The fall began where the character left its footing, which may be a step or more
+        // before this ability took over.
+        _highestPosition = _fall?.HighestPoint ?? Transform.Position.Y;
         _hardLanding = false;
     }
 
@@ -154,8 +158,9 @@ public sealed class AirControlAbility : AbstractAbility
         if (_mover.IsGrounded())
         {
             var fall = _highestPosition - Transform.Position.Y;
-            if (fall >= heightForHardLand && playercs is not { onbed: true } && moverr is not { elevat: true })
+            if (HurtsOnLanding(fall))
             {
+                _fall?.ClaimLanding();
                 LandHard(fall);
                 return;
             }
@@ -193,6 +198,30 @@ public sealed class AirControlAbility : AbstractAbility
         _mover.StopRootMotion();
     }
 
+    /// <summary>
+    /// What a hard landing costs and sounds like, with or without this ability's landing
+    /// animation: the fall tracker deals it this way when another ability has the character (a
+    /// crouch or crawl held through the fall, a roll), without taking it from that ability.
+    /// </summary>
+    public void SufferHardLanding(float fall)
+    {
+        if (!HurtsOnLanding(fall))
+        {
+            return;
+        }
+
+        OnLanded.Invoke();
+        if (_audioPlayer is not null && hardLandClip is not null)
+        {
+            _audioPlayer.PlayVoice(hardLandClip);
+        }
+
+        if (dealsFallDamage)
+        {
+            _damage?.Damage(FallDamage(fall));
+        }
+    }
+
     /// <summary>Damage points for a hard landing after a fall of <paramref name="fall"/> metres, truncated towards zero.</summary>
     public int FallDamage(float fall) => (int)((fall - heightForHardLand) / (heightForKillOnLand - heightForHardLand) * 200f);
 
@@ -209,6 +238,9 @@ public sealed class AirControlAbility : AbstractAbility
         Transform.Rotation = Rotations.FromEulerDegrees(new Vector3(0f, turned, 0f));
     }
 
+    // A bed or a moving platform catches the character.
+    private bool HurtsOnLanding(float fall) => fall >= heightForHardLand && playercs is not { onbed: true } && moverr is not { elevat: true };
+
     // A bed has its own sound.
     private AudioClip? LandingClip => playercs is { onbed: true } && bedLandClip is not null ? bedLandClip : softLandClip;
 
@@ -218,15 +250,6 @@ public sealed class AirControlAbility : AbstractAbility
     {
         _hardLanding = true;
         SetAnimationState(animHardLandState, 0.02f);
-        OnLanded.Invoke();
-        if (_audioPlayer is not null && hardLandClip is not null)
-        {
-            _audioPlayer.PlayVoice(hardLandClip);
-        }
-
-        if (dealsFallDamage)
-        {
-            _damage?.Damage(FallDamage(fall));
-        }
+        SufferHardLanding(fall);
     }
 }
