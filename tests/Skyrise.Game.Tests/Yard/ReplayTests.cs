@@ -4,7 +4,6 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
-using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Game.Tests.Yard;
 
@@ -66,7 +65,7 @@ public class ReplayTests
         ui.Layout(new Vector2(1280, 720));
         var found = new List<Kestrun.Mobile.MobileButton>();
         yard.FindComponents(found, includeInactive: true);
-        var jump = found.Single(b => b.Button == MobileInput.Jump).GetComponent<RectLayout>()!.ScreenRect.Center;
+        var jump = found.Single(b => b.Button == ActionButton.Jump).GetComponent<RectLayout>()!.ScreenRect.Center;
         return (frame, input) =>
         {
             input.SetAxis(InputAxis.Vertical, frame < 190 ? 1f : 0f);

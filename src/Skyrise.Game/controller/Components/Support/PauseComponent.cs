@@ -5,8 +5,8 @@ namespace Kestrun.Components;
 
 /// <summary>
 /// Pauses and resumes the game: game time stops, the pause menu shows and the pointer is freed
-/// for it; resuming restores the pointer as it was at the first frame. Sits on the player object,
-/// where both the pause input action ("OnPause") and the touch pause button ("MobilePause") arrive.
+/// for it; resuming restores the pointer as it was at the first frame. Each press of Pause (a
+/// key, the pad's Start or the touch pause button) toggles it.
 /// </summary>
 public sealed class PauseComponent : Component
 {
@@ -45,19 +45,9 @@ public sealed class PauseComponent : Component
         }
     }
 
-    /// <summary>The pause action: each press toggles.</summary>
-    public void OnPause(InputActionValue value)
+    protected override void OnFrame()
     {
-        if (value.IsPressed)
-        {
-            OnPause(!_isPaused);
-        }
-    }
-
-    /// <summary>The touch pause button: each press toggles; the release does nothing.</summary>
-    public void MobilePause(bool pressed)
-    {
-        if (pressed)
+        if (Scene.Services.TryGet<InputState>(out var input) && input.GetButtonDown(ActionButton.Pause))
         {
             OnPause(!_isPaused);
         }
