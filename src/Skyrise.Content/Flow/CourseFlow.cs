@@ -68,6 +68,7 @@ public static class CourseFlow
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
+        var forgiveness = flow.AddComponent<JumpForgiveness>(f => f.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
         var models = CharacterSkins.Build(scene, player);
@@ -76,7 +77,7 @@ public static class CourseFlow
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
-        FurtherSettings.Build(scene, menu, assists, ghost);
+        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost);
         var checkpoints = CheckpointRow.Build(
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel),

@@ -7,11 +7,11 @@ namespace Skyrise.Content.Screens;
 
 /// <summary>
 /// The row of further settings in the settings panel, each our own addition: the assists panel,
-/// the controls screen and the ghost switch.
+/// the controls screen (with the jump timing switch) and the ghost switch.
 /// </summary>
 public static class FurtherSettings
 {
-    public static void Build(Scene scene, MainMenuScreen.Parts menu, AssistSettings assists, GhostPlayback ghost)
+    public static void Build(Scene scene, MainMenuScreen.Parts menu, AssistSettings assists, JumpForgiveness forgiveness, GhostPlayback ghost)
     {
         var box = menu.SettingsBox;
         var open = UiBuilder.Button(scene, box, "Assists", UiBuilder.TopLeft, new Vector2(160, 50), new Vector2(24, MainMenuScreen.ExtraRowTop), ScreenPalette.Accent, 20f);
@@ -21,7 +21,7 @@ public static class FurtherSettings
 
         var controls = UiBuilder.Button(scene, box, "Controls", UiBuilder.TopCentre, new Vector2(160, 50), new Vector2(0, MainMenuScreen.ExtraRowTop), ScreenPalette.Accent, 20f);
         SceneObject? screen = null;
-        (screen, var firstBinding, _) = ControlsScreen.Build(scene, menu.Canvas, () => SubPanel.Close(screen!, menu.Settings, controls));
+        (screen, var firstBinding, _) = ControlsScreen.Build(scene, menu.Canvas, forgiveness, () => SubPanel.Close(screen!, menu.Settings, controls));
         controls.OnClick.AddListener(() => SubPanel.Open(menu.Settings, screen, firstBinding));
 
         var ghostSwitch = UiBuilder.Button(scene, box, "Ghost: Off", UiBuilder.TopRight, new Vector2(160, 50), new Vector2(-24, MainMenuScreen.ExtraRowTop), ScreenPalette.Quiet, 20f);

@@ -42,6 +42,10 @@ public abstract partial class PlayerController : Component
 
     public bool LockCameraPosition;
 
+    /// <summary>How long a jump pressed too early is kept for a landing or an ability's end,
+    /// seconds; 0 (the default) keeps none, as the design has it. The forgiveness setting sets it.</summary>
+    public float jumpBufferSeconds;
+
     public Vector2 Move;
     public Vector2 Look;
     public bool Jump;
@@ -59,6 +63,10 @@ public abstract partial class PlayerController : Component
     private float _cameraTargetYaw;
     private float _cameraTargetPitch;
     private float _recoilVelocity;
+    private JumpBuffer _jumpBuffer;
+    private readonly Action<AbstractAbility> _abilityStarted;
+
+    protected PlayerController() => _abilityStarted = AbilityStarted;
 
     /// <summary>Decays to 0 while above 0; nothing in the game raises it.</summary>
     public float CurrentRecoil { get; set; }
@@ -94,6 +102,7 @@ public abstract partial class PlayerController : Component
     protected override void OnEnabled()
     {
         _scheduler.OnUpdatedAbilities += ResetActions;
+        _scheduler.OnAbilityStarted += _abilityStarted;
         if (_health is not null)
         {
             _health.OnDead += Die;
@@ -103,6 +112,7 @@ public abstract partial class PlayerController : Component
     protected override void OnDisabled()
     {
         _scheduler.OnUpdatedAbilities -= ResetActions;
+        _scheduler.OnAbilityStarted -= _abilityStarted;
         if (_health is not null)
         {
             _health.OnDead -= Die;
@@ -149,7 +159,7 @@ public abstract partial class PlayerController : Component
         Move = input.Move;
         PollLook(input);
         Walk = input.GetButton(ActionButton.Walk);
-        if (input.GetButtonDown(ActionButton.Jump))
+        if (_jumpBuffer.Ask(input.GetButtonDown(ActionButton.Jump), _mover.IsGrounded(), Time.GameTimePrecise, jumpBufferSeconds))
         {
             OnJump(true);
         }
@@ -163,4 +173,7 @@ public abstract partial class PlayerController : Component
 
     /// <summary>Reads the look input from wherever this controller takes it.</summary>
     protected abstract void PollLook(InputState input);
+
+    // Whatever ability the jump started (the air, a climb), a kept press is spent.
+    private void AbilityStarted(AbstractAbility ability) => _jumpBuffer.Taken();
 }
