@@ -124,6 +124,21 @@ internal sealed class FlowFixture
 
     public void Click(string caption) => Click(ButtonCaptioned(caption));
 
+    /// <summary>Moves the mouse over the button captioned <paramref name="caption"/> and clicks it
+    /// within one frame, down and up before the frame is read, as a quick click or a tool does.</summary>
+    public void QuickClick(string caption)
+    {
+        var ui = Scene.FindSystem<UiEventSystem>()!;
+        ui.Layout(Screen);
+        var centre = ButtonCaptioned(caption).GetComponent<RectLayout>()!.ScreenRect.Center;
+        Runner.InputState.PointerLocked = false;
+        Runner.Input.PointerPosition = new Vector2(centre.X, Screen.Y - centre.Y);
+        Runner.FrameUntilStepped();
+        Runner.Input.TapPrimaryPointer();
+        Runner.FrameUntilStepped();
+        Runner.FrameUntilStepped();
+    }
+
     /// <summary>Frees the pointer (as Tab does) and clicks on <paramref name="world"/> where the main camera shows it.</summary>
     public void ClickInTheWorld(Vector3 world)
     {
