@@ -32,6 +32,7 @@ internal static class WindowRun
         using (var audio = DeviceAudioOutput.Open())
         using (var renderer = opened)
         using (var ui = new UiLayer(session))
+        using (var clicks = X11RawClicks.Open())
         {
             var state = session.Host.InputState;
             devices.Bindings = session.Services.Get<ControlBindings>();
@@ -55,7 +56,7 @@ internal static class WindowRun
                     appliedFrameRate = targetFrameRate;
                 }
 
-                FramePresses.Collect();
+                FramePresses.Collect(clicks);
                 HandleProgramKeys(renderer, session.Window);
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
