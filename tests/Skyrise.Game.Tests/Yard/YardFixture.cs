@@ -59,13 +59,14 @@ internal sealed class YardFixture
 
     public void Wait(float seconds) => Runner.Frames(Frames(seconds));
 
-    /// <summary>Presses and releases <paramref name="button"/>: the input action reaches the abilities once.</summary>
+    /// <summary>Presses and releases <paramref name="button"/>, each for at least one step of the
+    /// game (a frame of a fast display may pass without one): the press reaches the abilities once.</summary>
     public void Tap(ActionButton button)
     {
         Runner.Input.Hold(button);
-        Runner.Frame();
+        Runner.FrameUntilStepped();
         Runner.Input.Release(button);
-        Runner.Frame();
+        Runner.FrameUntilStepped();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing with the character's state when
