@@ -81,7 +81,7 @@ public static class CourseFlow
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel),
             setup.Checkpoints);
-        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(), checkpoints.Length - 1);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
         GhostFigure.Build(scene, ghost);
 

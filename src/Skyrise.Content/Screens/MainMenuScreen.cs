@@ -41,9 +41,11 @@ public static class MainMenuScreen
         quit.OnClick.AddListener(flow.Quit);
         // Without a window to close (a headless run), there is nothing to quit to.
         quit.Interactable = scene.Services.TryGet<ApplicationWindow>(out _);
+        ModalPanel.Cover(menu, back: null);
 
         var (settingsPanel, box, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, flow);
         var storePanel = StorePanel.Build(scene, canvas, skinStore, flow);
+        ModalPanel.Cover(storePanel, flow.CloseStore);
         return new Parts(canvas, menu, play, settingsPanel, box, sensitivity, render, storePanel);
     }
 
@@ -79,6 +81,9 @@ public static class MainMenuScreen
         ok.OnClick.AddListener(manager.oksetting);
         ok.OnClick.AddListener(settings.Save);
         ok.OnClick.AddListener(flow.CloseSettings);
+        // Backing out keeps what the panel shows, as OK does: every slider already applies as it moves.
+        ModalPanel.Cover(shade, () => ok.Click());
+        flow.settingsFirst = sensitivity;
         shade.SetActive(false);
         return (shade, panel, sensitivity, render);
     }

@@ -4,6 +4,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
 
 namespace Skyrise.Content.Screens;
 
@@ -29,9 +30,16 @@ public sealed class MenuFlow : Component
 
     public SceneObject? pauseMenu;
 
+    /// <summary>Where key and pad navigation lands when the settings open from the pause menu.</summary>
+    public UiSelectable? settingsFirst;
+
+    /// <summary>The pause menu's Settings button, focused again when the settings return to it.</summary>
+    public UiSelectable? pauseSettings;
+
     public CSPlayerController? controller;
 
     private PauseComponent? _pause;
+    private bool _settingsOverPause;
 
     public bool IsPlaying { get; private set; }
 
@@ -66,13 +74,51 @@ public sealed class MenuFlow : Component
         if (controller is not null)
         {
             controller.Enabled = true;
-            _pause ??= controller.SceneObject.AddComponent<PauseComponent>(p => p.pauseMenu = pauseMenu);
+            _pause ??= controller.SceneObject.AddComponent<PauseComponent>(p =>
+            {
+                p.pauseMenu = pauseMenu;
+                p.screenTakesPress = Scene.GetSystem<ModalPanels>().PauseKey;
+            });
         }
     }
 
-    public void OpenSettings() => settingsPanel?.SetActive(true);
+    /// <summary>Opens the settings: over the main menu, or in place of the pause menu, which comes back when they close.</summary>
+    public void OpenSettings()
+    {
+        if (settingsPanel is null)
+        {
+            return;
+        }
 
-    public void CloseSettings() => settingsPanel?.SetActive(false);
+        _settingsOverPause = pauseMenu is { ActiveInHierarchy: true } && settingsFirst is not null && pauseSettings is not null;
+        if (_settingsOverPause)
+        {
+            SubPanel.Open(pauseMenu!, settingsPanel, settingsFirst!);
+        }
+        else
+        {
+            settingsPanel.SetActive(true);
+        }
+    }
+
+    public void CloseSettings()
+    {
+        if (settingsPanel is null)
+        {
+            return;
+        }
+
+        if (_settingsOverPause)
+        {
+            SubPanel.Close(settingsPanel, pauseMenu!, pauseSettings!);
+        }
+        else
+        {
+            settingsPanel.SetActive(false);
+        }
+
+        _settingsOverPause = false;
+    }
 
     public void OpenStore() => storePanel?.SetActive(true);
 

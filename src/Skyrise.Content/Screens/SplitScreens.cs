@@ -58,6 +58,7 @@ public static class SplitScreens
         var close = UiBuilder.Button(scene, panel, "Close", BottomCentre, new Vector2(220, 50), new Vector2(0, -18), ScreenPalette.Good, 22f);
         close.OnClick.AddListener(tracker.CloseResults);
         tracker.resultsClose = close;
+        ModalPanel.Cover(shade, tracker.CloseResults);
         shade.SetActive(false);
         tracker.results = shade;
     }

@@ -13,6 +13,10 @@ public sealed class PauseComponent : Component
     /// <summary>Shown exactly while paused; optional.</summary>
     public SceneObject? pauseMenu;
 
+    /// <summary>Offered each pause press first, optional: true when a screen open over the game or
+    /// over the pause menu took it (backing out of itself), and then nothing pauses or resumes.</summary>
+    public Func<bool>? screenTakesPress;
+
     private bool _isPaused;
 
     // The pointer as the game wanted it before any pause; remembered once, so pausing twice
@@ -46,18 +50,14 @@ public sealed class PauseComponent : Component
     }
 
     /// <summary>The pause action: each press toggles.</summary>
-    public void OnPause(InputActionValue value)
-    {
-        if (value.IsPressed)
-        {
-            OnPause(!_isPaused);
-        }
-    }
+    public void OnPause(InputActionValue value) => Toggle(value.IsPressed);
 
     /// <summary>The touch pause button: each press toggles; the release does nothing.</summary>
-    public void MobilePause(bool pressed)
+    public void MobilePause(bool pressed) => Toggle(pressed);
+
+    private void Toggle(bool pressed)
     {
-        if (pressed)
+        if (pressed && screenTakesPress?.Invoke() != true)
         {
             OnPause(!_isPaused);
         }
