@@ -67,6 +67,7 @@ public static class CourseFlow
         var manager = flow.AddComponent<gamemanager>();
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
+        var afterDeath = flow.AddComponent<PlayOnAfterDeath>();
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
@@ -74,7 +75,7 @@ public static class CourseFlow
         var skinStore = flow.AddComponent<store>(models.Stock);
 
         var hud = CourseHud.Build(scene, player, settings);
-        var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);
+        var menu = MainMenuScreen.Build(scene, manager, settings, afterDeath, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
         FurtherSettings.Build(scene, menu, assists, ghost);
         var checkpoints = CheckpointRow.Build(
@@ -89,6 +90,9 @@ public static class CourseFlow
         ConfigureManager(manager, player, camera, music, zones, setup.ZoneSkies, checkpoints, hud, menu, panels);
         ConfigureController(player, hud, panels);
         screens.mainMenu = menu.Menu;
+        screens.play = menu.Play;
+        screens.menuNote = menu.Note;
+        screens.playOnAfterDeath = afterDeath;
         screens.hud = hud.Canvas;
         screens.touchControls = hud.TouchCanvas;
         screens.loadingPanel = panels.LoadingPanel;
