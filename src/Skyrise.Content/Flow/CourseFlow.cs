@@ -68,6 +68,7 @@ public static class CourseFlow
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
         var afterDeath = flow.AddComponent<PlayOnAfterDeath>();
+        flow.AddComponent<InputDeviceWatch>();
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
