@@ -81,9 +81,9 @@ public static class CourseFlow
         FurtherSettings.Build(scene, menu, assists, ghost);
         var checkpoints = CheckpointRow.Build(
             scene,
-            new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel),
+            new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel, hud.SavedEffect),
             setup.Checkpoints);
-        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1, hud.Canvas);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
         GhostFigure.Build(scene, ghost);
 

@@ -75,7 +75,8 @@ public static class CoursePanels
         var menu = Stretch(scene, canvas, "pause screen");
         Fill(menu, ScreenPalette.Dim, ImageShape.Rectangle);
         var panel = Element(scene, menu, "pause panel", Centre, new Vector2(420, 380));
-        Fill(panel, ScreenPalette.Panel, cornerRadius: 18f);
+        // Solid, so the HUD's messages beneath never show through its title.
+        Fill(panel, ScreenPalette.PanelSolid, cornerRadius: 18f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 50), new Vector2(0, 24)), "Paused", 36f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         UiBuilder.Button(scene, panel, "Resume", TopCentre, new Vector2(300, 60), new Vector2(0, 96), ScreenPalette.Good).OnClick.AddListener(flow.Resume);
         var settings = UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 60), new Vector2(0, 176), ScreenPalette.Accent);

@@ -17,11 +17,12 @@ public sealed partial class UiEventSystem
                 continue;
             }
 
+            // The draw list is the last layout's: what has gone or been hidden since covers nothing.
             var graphics = canvas.DrawList;
             for (var i = 0; i < graphics.Count; i++)
             {
-                var rect = graphics[i].Layout.ScreenRect;
-                if (graphics[i] is Image && !SpansScreen(rect) && Overlap(rect, screenRect))
+                if (graphics[i] is Image { IsActiveAndEnabled: true } image
+                    && image.Layout.ScreenRect is var rect && !SpansScreen(rect) && Overlap(rect, screenRect))
                 {
                     return true;
                 }

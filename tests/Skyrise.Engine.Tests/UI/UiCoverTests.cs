@@ -32,6 +32,7 @@ public class UiCoverTests
     [InlineData("faded canvas")]
     [InlineData("text only")]
     [InlineData("screen-wide shade")]
+    [InlineData("destroyed since the layout")]
     public void Hidden_panels_faded_canvases_texts_and_screen_wide_shades_cover_nothing(string how)
     {
         var ui = new UiScene();
@@ -49,12 +50,21 @@ public class UiCoverTests
             case "text only":
                 element.AddComponent<Text>(t => t.Content = "a caption");
                 break;
+            case "destroyed since the layout":
+                element.AddComponent<Image>();
+                ui.Events.Layout(UiScene.ReferenceScreen);
+                ui.Scene.Destroy(element);
+                ui.Frame();
+                break;
             default:
                 ui.Element("shade", UiScene.ReferenceScreen / 2f, UiScene.ReferenceScreen + new Vector2(2f)).AddComponent<Image>();
                 break;
         }
 
-        ui.Events.Layout(UiScene.ReferenceScreen);
+        if (element.IsAlive)
+        {
+            ui.Events.Layout(UiScene.ReferenceScreen);
+        }
 
         Assert.False(ui.Events.CoversWithPanel(Probe(200f, 150f)));
     }
