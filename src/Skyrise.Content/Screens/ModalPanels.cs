@@ -9,7 +9,7 @@ namespace Skyrise.Content.Screens;
 /// the last one goes it is locked again if it was locked when the first came, so play takes mouse
 /// look back by itself (and a pointer the player had freed stays free). The back input goes to the
 /// top panel only, so settings opened from the pause menu return to it and an advertisement never
-/// lets the game pause under it.
+/// lets the game pause under it; key and pad navigation stays on the top panel too.
 /// </summary>
 public sealed class ModalPanels : SceneSystem
 {
@@ -38,6 +38,7 @@ public sealed class ModalPanels : SceneSystem
     {
         _shown.Remove(panel);
         _shown.Add(panel);
+        ScopeNavigation();
         if (_shown.Count == 1 && Scene.Services.TryGet<InputState>(out var input))
         {
             _lockedBefore = input.PointerLocked;
@@ -48,10 +49,24 @@ public sealed class ModalPanels : SceneSystem
 
     internal void Hidden(ModalPanel panel)
     {
-        if (_shown.Remove(panel) && _shown.Count == 0 && Scene.Services.TryGet<InputState>(out var input))
+        if (!_shown.Remove(panel))
+        {
+            return;
+        }
+
+        ScopeNavigation();
+        if (_shown.Count == 0 && Scene.Services.TryGet<InputState>(out var input))
         {
             input.PointerLocked = _lockedBefore;
             input.PointerVisible = !_lockedBefore;
+        }
+    }
+
+    private void ScopeNavigation()
+    {
+        if (Scene.FindSystem<UiEventSystem>() is { } ui)
+        {
+            ui.NavigationScope = Top?.SceneObject;
         }
     }
 
