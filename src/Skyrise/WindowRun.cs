@@ -37,6 +37,7 @@ internal static class WindowRun
             var state = session.Host.InputState;
             devices.Bindings = session.Services.Get<ControlBindings>();
             BindingCaptureFeed.Attach(session.Loop, session.Services.Get<BindingCapture>());
+            DeviceInUseFeed.Attach(session.Loop);
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
             var fullscreen = false;

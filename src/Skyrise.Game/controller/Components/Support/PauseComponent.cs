@@ -13,6 +13,10 @@ public sealed class PauseComponent : Component
     /// <summary>Shown exactly while paused; optional.</summary>
     public SceneObject? pauseMenu;
 
+    /// <summary>Offered each pause press first, optional: true when a screen open over the game or
+    /// over the pause menu took it (backing out of itself), and then nothing pauses or resumes.</summary>
+    public Func<bool>? screenTakesPress;
+
     private bool _isPaused;
 
     // The pointer as the game wanted it before any pause; remembered once, so pausing twice
@@ -47,7 +51,8 @@ public sealed class PauseComponent : Component
 
     protected override void OnFrame()
     {
-        if (Scene.Services.TryGet<InputState>(out var input) && input.GetButtonDown(ActionButton.Pause))
+        if (Scene.Services.TryGet<InputState>(out var input) && input.GetButtonDown(ActionButton.Pause)
+            && screenTakesPress?.Invoke() != true)
         {
             OnPause(!_isPaused);
         }
