@@ -11,10 +11,11 @@ namespace Skyrise.Engine.Input;
 /// </summary>
 /// <remarks>
 /// A frame line: <c>seconds axis×4 buttonBits tapBits pointerX pointerY primaryHeld primaryTapped
-/// pointerLocked screenW screenH touchCount (fingerId x y)×touchCount</c>, separated by single
-/// spaces, invariant culture. The taps are presses that went down and up again within the frame.
-/// Version 2 lines have no taps, and version 1 lines no <c>pointerLocked</c> either: recordings
-/// made before those were recorded still replay, with the lock left to the game as it was then.
+/// pointerLocked navigateX navigateY confirm cancel screenW screenH touchCount (fingerId x y)×touchCount</c>,
+/// separated by single spaces, invariant culture. The taps are presses that went down and up again
+/// within the frame; the navigation fields are the menu keys. Version 2 lines have no taps and no
+/// menu keys, and version 1 lines no <c>pointerLocked</c> either: recordings made before those were
+/// recorded still replay, with the lock left to the game as it was then.
 /// </remarks>
 public static class InputRecordingFormat
 {
@@ -27,7 +28,7 @@ public static class InputRecordingFormat
     /// <summary>The first version whose frames hold the pointer lock.</summary>
     public const int PointerLockVersion = 2;
 
-    /// <summary>The first version whose frames hold the taps within a frame.</summary>
+    /// <summary>The first version whose frames hold the taps within a frame and the menu keys.</summary>
     public const int TapVersion = 3;
 
     private const string HeaderPrefix = "skyrise-input ";
@@ -81,6 +82,10 @@ public static class InputRecordingFormat
         Append(line, sample.PrimaryPointerHeld);
         Append(line, sample.PrimaryPointerTapped);
         Append(line, sample.PointerLocked);
+        line.Append(' ').Append(sample.NavigateX.ToString(CultureInfo.InvariantCulture));
+        line.Append(' ').Append(sample.NavigateY.ToString(CultureInfo.InvariantCulture));
+        Append(line, sample.NavigateConfirm);
+        Append(line, sample.NavigateCancel);
         Append(line, sample.ScreenSize.X);
         Append(line, sample.ScreenSize.Y);
         line.Append(' ').Append(sample.Touches.Count.ToString(CultureInfo.InvariantCulture));
@@ -102,7 +107,7 @@ public static class InputRecordingFormat
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var hasLock = version >= PointerLockVersion;
         var hasTaps = version >= TapVersion;
-        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + (hasLock ? 1 : 0) + (hasTaps ? 2 : 0) + 2 + 1;
+        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + (hasLock ? 1 : 0) + (hasTaps ? 6 : 0) + 2 + 1;
         if (parts.Length < fixedFields)
         {
             error = $"has {parts.Length} fields, fewer than the {fixedFields} every frame of version {version} has";
@@ -129,16 +134,22 @@ public static class InputRecordingFormat
         var locked = false;
         var tapBits = 0;
         var primaryTapped = false;
+        var navigateX = 0;
+        var navigateY = 0;
+        var confirm = false;
+        var cancel = false;
         if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)
             || (hasTaps && !int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out tapBits))
             || !TryFloat(parts[index++], out var pointerX) || !TryFloat(parts[index++], out var pointerY)
             || !TryFlag(parts[index++], out var primaryHeld)
             || (hasTaps && !TryFlag(parts[index++], out primaryTapped))
             || (hasLock && !TryFlag(parts[index++], out locked))
+            || (hasTaps && !(TryStep(parts[index++], out navigateX) && TryStep(parts[index++], out navigateY)
+                && TryFlag(parts[index++], out confirm) && TryFlag(parts[index++], out cancel)))
             || !TryScreenSide(parts[index++], out var screenX) || !TryScreenSide(parts[index++], out var screenY)
             || !int.TryParse(parts[index++], NumberStyles.None, CultureInfo.InvariantCulture, out var touchCount))
         {
-            error = "has a bad button, pointer, pointer-lock, screen or touch-count field";
+            error = "has a bad button, pointer, pointer-lock, menu key, screen or touch-count field";
             return false;
         }
 
@@ -180,6 +191,7 @@ public static class InputRecordingFormat
         {
             TapBits = tapBits,
             PrimaryPointerTapped = primaryTapped,
+            Navigation = (navigateX, navigateY, confirm, cancel),
         };
         error = null;
         return true;
@@ -206,6 +218,10 @@ public static class InputRecordingFormat
         flag = text == "1";
         return text is "0" or "1";
     }
+
+    // A focus move is one step either way or none.
+    private static bool TryStep(string text, out int step) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out step) && step is >= -1 and <= 1;
 
     private static bool TryScreenSide(string text, out float value) =>
         TryFloat(text, out value) && value is >= 0f and <= InputSample.MaxScreenSidePixels;

@@ -47,6 +47,17 @@ public sealed class InputSample
     /// </summary>
     public bool PointerLocked { get; set; }
 
+    /// <summary>Menu navigation keys pressed this frame: focus moves (each −1, 0 or 1; +1 is right
+    /// and up), confirm and cancel. The desktop reads them from the arrow keys, Enter, Space, Esc
+    /// and the pad, so a recording holds them and a replay works the menus as the run did.</summary>
+    public int NavigateX { get; set; }
+
+    public int NavigateY { get; set; }
+
+    public bool NavigateConfirm { get; set; }
+
+    public bool NavigateCancel { get; set; }
+
     /// <summary>Fingers on a touch screen; empty on a machine without one.</summary>
     public List<TouchPoint> Touches { get; } = [];
 
@@ -67,5 +78,9 @@ public sealed class InputSample
         Touches.Clear();
         PrimaryPointerHeld = false;
         PrimaryPointerTapped = false;
+        NavigateX = 0;
+        NavigateY = 0;
+        NavigateConfirm = false;
+        NavigateCancel = false;
     }
 }

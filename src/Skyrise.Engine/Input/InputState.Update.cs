@@ -49,6 +49,7 @@ public sealed partial class InputState
         PrimaryPointerReleasedThisFrame = !PrimaryPointerHeld && _primaryHeldBefore;
         _primaryHeldBefore = PrimaryPointerHeld;
 
+        Navigation = (Math.Sign(pending.NavigateX), Math.Sign(pending.NavigateY), pending.NavigateConfirm, pending.NavigateCancel);
         UpdateTouches(pending.Touches);
         pending.ClearTaken();
     }

@@ -59,6 +59,9 @@ public sealed partial class InputState
 
     public bool PrimaryPointerReleasedThisFrame { get; private set; }
 
+    /// <summary>Menu navigation this step: focus moves (each −1, 0 or 1; +1 is right and up), confirm and cancel.</summary>
+    public (int X, int Y, bool Confirm, bool Cancel) Navigation { get; private set; }
+
     public int TouchCount => _touches.Count;
 
     /// <summary>The fingers down this step, in the order the source reported them.</summary>

@@ -5,7 +5,7 @@ namespace Skyrise.Engine.Input;
 /// <summary>
 /// What the devices reported since the last simulation step: the latest held states and
 /// positions, every press seen in any frame sample (including one that went up again within the
-/// frame), and the look movement summed over the frames. The next step takes it and clears the
+/// frame), the look movement summed over the frames, and the menu keys pressed. The next step takes it and clears the
 /// presses and the movement, so a press reaches exactly one step whether the display draws more
 /// frames than the game steps or fewer.
 /// </summary>
@@ -18,6 +18,10 @@ internal sealed class PendingInput
 
     public bool PrimaryHeld;
     public bool PrimaryPressed;
+    public int NavigateX;
+    public int NavigateY;
+    public bool NavigateConfirm;
+    public bool NavigateCancel;
     public Vector2 PointerPosition;
     public Vector2 ScreenSize;
 
@@ -40,6 +44,10 @@ internal sealed class PendingInput
 
         PrimaryPressed |= sample.PrimaryPointerTapped || (sample.PrimaryPointerHeld && !PrimaryHeld);
         PrimaryHeld = sample.PrimaryPointerHeld;
+        NavigateX += sample.NavigateX;
+        NavigateY += sample.NavigateY;
+        NavigateConfirm |= sample.NavigateConfirm;
+        NavigateCancel |= sample.NavigateCancel;
         PointerPosition = sample.PointerPosition;
         ScreenSize = sample.ScreenSize;
         Touches.Clear();
@@ -53,6 +61,7 @@ internal sealed class PendingInput
         Axes[(int)InputAxis.MouseX] = 0f;
         Axes[(int)InputAxis.MouseY] = 0f;
         PrimaryPressed = false;
+        (NavigateX, NavigateY, NavigateConfirm, NavigateCancel) = (0, 0, false, false);
     }
 
     /// <summary>The look axes are movement since the last reading; the move axes are positions of a stick or keys.</summary>

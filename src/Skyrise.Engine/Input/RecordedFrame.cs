@@ -21,6 +21,9 @@ public readonly record struct RecordedFrame(
     /// <summary>The primary pointer was clicked within the frame; never before taps were recorded.</summary>
     public bool PrimaryPointerTapped { get; init; }
 
+    /// <summary>The menu keys of the frame; none before they were recorded.</summary>
+    public (int X, int Y, bool Confirm, bool Cancel) Navigation { get; init; }
+
     public void CopyTo(InputSample sample)
     {
         Axes.CopyTo(sample.Axes, 0);
@@ -33,6 +36,7 @@ public readonly record struct RecordedFrame(
         sample.PointerPosition = PointerPosition;
         sample.PrimaryPointerHeld = PrimaryPointerHeld;
         sample.PrimaryPointerTapped = PrimaryPointerTapped;
+        (sample.NavigateX, sample.NavigateY, sample.NavigateConfirm, sample.NavigateCancel) = Navigation;
         if (PointerLocked is { } locked)
         {
             sample.PointerLocked = locked;

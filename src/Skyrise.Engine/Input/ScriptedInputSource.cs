@@ -15,6 +15,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly List<TouchPoint> _touches = [];
     private bool _togglePointerLock;
     private bool _primaryTap;
+    private (int X, int Y, bool Confirm, bool Cancel) _navigation;
     private int _frame;
 
     /// <summary>Called with the number of the frame about to be read (0 first) before it is read.</summary>
@@ -36,6 +37,9 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Presses and releases <paramref name="button"/> within the next frame read, as a quick
     /// tap between two frames of the window: the frame shows it up, with the tap noted.</summary>
     public void Tap(ActionButton button) => _taps[(int)button] = true;
+
+    /// <summary>Presses menu keys for the next frame read: a focus move, confirm, cancel.</summary>
+    public void Navigate(int x = 0, int y = 0, bool confirm = false, bool cancel = false) => _navigation = (x, y, confirm, cancel);
 
     /// <summary>Clicks the primary pointer within the next frame read: down and up again before it.</summary>
     public void TapPrimaryPointer() => _primaryTap = true;
@@ -70,6 +74,8 @@ public sealed class ScriptedInputSource : IInputSource
         Array.Clear(_taps);
         sample.PrimaryPointerTapped = _primaryTap;
         _primaryTap = false;
+        (sample.NavigateX, sample.NavigateY, sample.NavigateConfirm, sample.NavigateCancel) = _navigation;
+        _navigation = default;
         sample.Touches.AddRange(_touches);
         sample.PointerPosition = PointerPosition;
         sample.PrimaryPointerHeld = PrimaryPointerHeld;

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.UI;
 
 /// <summary>
-/// Feeds the screen UI from the frame's input state, at the start of every frame before any
-/// component hook: each finger (and the mouse acting as one) is a pointer from the frame it lands
-/// to the frame after it lifts, and the free mouse hovers. Because it reads the input state, the
+/// Feeds the screen UI from the step's input state, at the start of every step before any
+/// component hook: each finger (and the mouse acting as one) is a pointer from the step it lands
+/// to the step after it lifts, the free mouse hovers, and the menu keys move the focus, confirm
+/// and cancel. Because it reads the input state, the
 /// UI takes part in scripted runs and replays like the rest of the game.
 /// </summary>
 /// <remarks>The input state counts pixels from the bottom-left with y up; the UI from the top-left with y down.</remarks>
@@ -66,6 +68,14 @@ public sealed class UiInputDelivery : SceneSystem
 
         _pointers.CopyTo(_buffer);
         ui.Process(_buffer.AsSpan(0, _pointers.Count), input.ScreenSize);
+
+        // The menu keys, unless the controls screen waits for a key to bind: then they are that key.
+        var (moveX, moveY, confirm, cancel) = input.Navigation;
+        if ((moveX != 0 || moveY != 0 || confirm || cancel)
+            && !(Scene.Services.TryGet<BindingCapture>(out var capture) && capture.IsListening))
+        {
+            ui.Navigate(new UiNavigationInput(moveX, moveY, confirm, cancel));
+        }
     }
 
     private bool WasDown(int id) => Contains(_downBefore, id);

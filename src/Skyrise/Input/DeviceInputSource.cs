@@ -55,6 +55,7 @@ internal sealed class DeviceInputSource : IInputSource
             sample.Tapped[button] = !sample.Buttons[button] && WasPressed(action);
         }
 
+        MenuKeys.Read(sample);
         if (Raylib.IsKeyPressed(DefaultBindings.PointerLockToggle))
         {
             // Part of the frame's input, so a recording holds it and a replay repeats it.

@@ -4,8 +4,7 @@ using Skyrise.Engine.UI;
 namespace Skyrise.Desktop.Ui;
 
 /// <summary>
-/// The window's screen UI: the font (registered as the engine's text metrics), the renderer and the
-/// temporary mouse and keyboard feed. Create it once the window is open; dispose it before closing.
+/// The window's screen UI: the font (registered as the engine's text metrics) and the renderer. Create it once the window is open; dispose it before closing.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -17,7 +16,6 @@ internal sealed class UiLayer : IDisposable
         _fonts = new UiFontCache(message => Console.Error.WriteLine($"skyrise: {message}"));
         _renderer = new UiRenderer(_fonts);
         session.Services.Set<IFontMetrics>(_fonts);
-        MenuNavigationFeed.Attach(session.Loop);
     }
 
     /// <summary>Draws the scene's UI over whatever has been drawn this frame.</summary>

@@ -20,10 +20,10 @@ public class InputRecordingTests
     /// </summary>
     /// <summary>Frame lines written as <c>seconds axis×4 buttons pointerX pointerY primary {lock} …</c>
     /// in the form of <paramref name="version"/>: with the lock from version 2, and from version 3
-    /// with no taps after the buttons and after the primary pointer.</summary>
+    /// with no taps after the buttons and after the primary pointer and no menu keys after the lock.</summary>
     private static string InVersion(int version, string frames, string locked = "0") =>
         string.Join('\n', frames.Split('\n').Select(line => WithTaps(version, line)))
-            .Replace(" {lock}", version >= InputRecordingFormat.PointerLockVersion ? " " + locked : "", StringComparison.Ordinal);
+            .Replace(" {lock}", version >= InputRecordingFormat.TapVersion ? $" {locked} 0 0 0 0" : version >= InputRecordingFormat.PointerLockVersion ? " " + locked : "", StringComparison.Ordinal);
 
     private static string WithTaps(int version, string line)
     {
@@ -49,6 +49,7 @@ public class InputRecordingTests
         sample.Buttons[(int)ActionButton.Jump] = true;
         sample.Tapped[(int)ActionButton.Roll] = true;
         sample.PrimaryPointerTapped = !locked;
+        (sample.NavigateX, sample.NavigateY, sample.NavigateConfirm) = (-1, 1, locked);
         sample.Touches.Add(new TouchPoint(3, new Vector2(1.5f, 2.25f)));
 
         var line = InputRecordingFormat.FormatFrame(1f / 60f, sample);
@@ -61,6 +62,7 @@ public class InputRecordingTests
         Assert.Equal(sample.Buttons, copy.Buttons);
         Assert.Equal(sample.Tapped, copy.Tapped);
         Assert.Equal(!locked, copy.PrimaryPointerTapped);
+        Assert.Equal((-1, 1, locked, false), (copy.NavigateX, copy.NavigateY, copy.NavigateConfirm, copy.NavigateCancel));
         Assert.Equal(sample.PointerPosition, copy.PointerPosition);
         Assert.True(copy.PrimaryPointerHeld);
         Assert.Equal(locked, copy.PointerLocked);
@@ -101,7 +103,7 @@ public class InputRecordingTests
     [InlineData("not a recording\n")]
     [InlineData("")]
     [InlineData("skyrise-input 0\n")]
-    [InlineData("skyrise-input 4\n0.1 0 0 0 0 0 0 0 0 0 0 0 1280 720 0\n")]
+    [InlineData("skyrise-input 4\n0.1 0 0 0 0 0 0 0 0 0 0 0 0 0 0 0 1280 720 0\n")]
     [InlineData("skyrise-input 2 \n")]
     public void A_text_without_the_header_of_a_known_version_is_refused(string text)
     {
@@ -129,7 +131,7 @@ public class InputRecordingTests
         // (the margin is 2^20 pixels, so 1280 + 2^20 is the last x inside it).
         ("1e30 0 0 0 0 0 0 0 0 {lock} 1280 720 0\n", "line 2 does not start with a frame time"),
         ("0.1 0 0 3e38 0 0 0 0 0 {lock} 1280 720 0\n", "bad value for axis 'Mouse X'"),
-        ("0.1 0 0 0 0 0 0 0 0 {lock} 3e38 720 0\n", "line 2 has a bad button, pointer, pointer-lock, screen"),
+        ("0.1 0 0 0 0 0 0 0 0 {lock} 3e38 720 0\n", "line 2 has a bad button, pointer, pointer-lock, menu key, screen"),
         ("0.1 0 0 0 0 0 -3e38 0 0 {lock} 1280 720 0\n", "line 2 has the pointer outside the 1280×720 screen"),
         ("0.1 0 0 0 0 0 1049857 0 0 {lock} 1280 720 0\n", "line 2 has the pointer outside the 1280×720 screen"),
         ("0.1 0 0 0 0 0 0 -1048577 0 {lock} 1280 720 0\n", "line 2 has the pointer outside the 1280×720 screen"),
@@ -157,6 +159,9 @@ public class InputRecordingTests
         data.Add(2, "0.1 0 0 0 0 0 0 0 0 -1 1280 720 0\n", "line 2 has a bad button, pointer, pointer-lock");
         data.Add(2, "0.1 0 0 0 0 0 0 0 0 1.0 1280 720 0\n", "line 2 has a bad button, pointer, pointer-lock");
         data.Add(2, "0.1 0 0 0 0 0 0 0 0 1280 720 0\n", "line 2 has 12 fields, fewer than the 13 every frame of version 2 has");
+        // A menu key moves the focus one step at most, and confirm and cancel are flags.
+        data.Add(3, "0.1 0 0 0 0 0 0 0 0 0 0 0 2 0 0 0 1280 720 0\n", "line 2 has a bad button, pointer, pointer-lock, menu key");
+        data.Add(3, "0.1 0 0 0 0 0 0 0 0 0 0 0 0 0 1 7 1280 720 0\n", "line 2 has a bad button, pointer, pointer-lock, menu key");
         // A version 2 frame under a version 1 header reads its lock as the screen's width.
         data.Add(1, "0.1 0 0 0 0 0 0 0 0 1 1280 720 0\n", "line 2 says 720 touches but holds 0.3");
         return data;
@@ -358,8 +363,8 @@ public class InputRecordingTests
         foreach (var line in lines.Skip(1))
         {
             var fields = line.Split(' ').ToList();
-            // The lock, the primary pointer's tap and the buttons' taps, last first.
-            foreach (var index in new[] { 11, 10, 6 })
+            // The menu keys, the lock, the primary pointer's tap and the buttons' taps, last first.
+            foreach (var index in new[] { 15, 14, 13, 12, 11, 10, 6 })
             {
                 fields.RemoveAt(index);
             }

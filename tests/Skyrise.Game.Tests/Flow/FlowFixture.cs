@@ -172,8 +172,8 @@ internal sealed class FlowFixture
     /// confirm; Esc or the pad's B cancel (Esc also arrives as the pause key, which <see cref="Press"/> sends).</summary>
     public void MenuKeys(bool confirm = false, bool cancel = false)
     {
-        Scene.FindSystem<UiEventSystem>()!.Navigate(new UiNavigationInput(0, 0, confirm, cancel));
-        Runner.Frame();
+        Runner.Input.Navigate(confirm: confirm, cancel: cancel);
+        Runner.FrameUntilStepped();
     }
 
     /// <summary>Esc as the desktop delivers it: the menus' cancel and the pause key in one frame.</summary>
