@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyrise.Content;
 using Skyrise.Content.Ads;
 
 namespace Skyrise.Desktop;
@@ -145,6 +146,12 @@ internal sealed record CommandLine
         if (options.ScreenshotPath is { } screenshot && !string.Equals(Path.GetExtension(screenshot), ".png", StringComparison.OrdinalIgnoreCase))
         {
             error = $"--screenshot saves a PNG picture: give a file name ending in .png, not '{screenshot}'.";
+            return null;
+        }
+
+        if (options.SceneName is { } scene && !SceneCatalog.Contains(scene))
+        {
+            error = $"There is no scene named '{scene}'.";
             return null;
         }
 

@@ -47,7 +47,7 @@ internal sealed class InputSources : IInputSource, IDisposable
 
                 if (replay.CutShortLineNumber is { } cutLine)
                 {
-                    Console.Error.WriteLine($"skyrise: the recording '{path}' ends part-way through a frame (line {cutLine} is cut short, as when the game that wrote it was killed); replaying the {replay.FrameCount} whole frames before it.");
+                    ErrorLine.Write($"the recording '{path}' ends part-way through a frame (line {cutLine} is cut short, as when the game that wrote it was killed); replaying the {replay.FrameCount} whole frames before it.");
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -74,7 +74,7 @@ internal sealed class InputSources : IInputSource, IDisposable
             }
 
             _recorder = new RecordingInputSource(Active, new StreamWriter(path), time,
-                reason => Console.Error.WriteLine($"skyrise: stopped recording to '{path}' ({reason}); the game goes on without it."));
+                reason => ErrorLine.Write($"stopped recording to '{path}' ({reason}); the game goes on without it."));
             Active = _recorder;
             error = null;
             return true;

@@ -4,7 +4,7 @@ using Skyrise.Desktop.Input;
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"skyrise: {error}");
+    ErrorLine.Write(error!);
     return 2;
 }
 
@@ -16,22 +16,22 @@ if (options.ShowHelp)
 
 if (options.ScreenshotPath is { } screenshotPath && !Screenshot.PrepareFolder(screenshotPath, out error))
 {
-    Console.Error.WriteLine($"skyrise: {error}");
+    ErrorLine.Write(error!);
     return 2;
 }
 
 using var input = InputSources.Open(options, out error);
 if (input is null)
 {
-    Console.Error.WriteLine($"skyrise: {error}");
+    ErrorLine.Write(error!);
     return 2;
 }
 
-var session = GameSession.Start(options, input, out error);
-if (session is null || (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error)))
+var session = GameSession.Start(options, input);
+if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error))
 {
-    Console.Error.WriteLine($"skyrise: {error}");
-    session?.Shutdown();
+    ErrorLine.Write(error!);
+    session.Shutdown();
     return 2;
 }
 

@@ -28,6 +28,41 @@ public class CommandLineTests
         Assert.Empty(run.Output);
     }
 
+    [Theory]
+    [InlineData("--frames", "1\n2")]
+    [InlineData("--size", "800\n600")]
+    [InlineData("--screenshot", "shot\n.jpg")]
+    [InlineData("--screenshot", "/dev/null/x\ny.png")]
+    [InlineData("--ads", "fill=1\nx")]
+    [InlineData("--scene", "x\ny")]
+    [InlineData("--replay", "no such\nrecording.txt")]
+    [InlineData("--record", "/dev/null/x\ny.txt")]
+    [InlineData("--x\ny")]
+    public void A_value_holding_a_line_break_is_refused_in_one_line_that_shows_it_escaped(params string[] arguments)
+    {
+        using var data = new TemporaryDataDirectory();
+
+        var run = GameProcess.Run([.. arguments, "--data-dir", data.Path]);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = OnlyErrorLine(run);
+        Assert.StartsWith("skyrise: ", line);
+        Assert.Contains(arguments[^1].Replace("\n", "\\n", StringComparison.Ordinal), line);
+    }
+
+    [Fact]
+    public void A_damaged_preference_file_is_reported_in_one_line_under_the_program_name()
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data.File("preferences.txt"), "not preferences");
+
+        var run = GameProcess.Run("--headless", "--frames", "1", "--data-dir", data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("skyrise: The preferences file", OnlyErrorLine(run));
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {
