@@ -1,5 +1,6 @@
 using Skyrise.Desktop.Input;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Timing;
 
 namespace Skyrise.Desktop;
@@ -67,6 +68,15 @@ internal sealed class InputSources : IInputSource, IDisposable
     {
         try
         {
+            // A named pipe with no reader would hold the game before its first frame, and a folder,
+            // a socket or a disk cannot hold a recording. A character device takes writes at once:
+            // /dev/null to record nothing, /dev/full to try a full disk.
+            if (Path.Exists(path) && FileKind.Of(path) is { IsRegularFile: false, IsCharacterDevice: false } kind)
+            {
+                error = $"cannot record to '{path}': it is {kind.Description}, not a regular file.";
+                return false;
+            }
+
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (directory is not null)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 namespace Skyrise.Course.Tests;
 
@@ -108,6 +109,33 @@ public class CommandLineTests
         Assert.StartsWith("skyrise: stopped recording to '/dev/full'", OnlyErrorLine(run));
         using var summary = Summary(run);
         Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a directory")]
+    public void Recording_to_what_is_not_a_regular_file_is_refused_in_one_line_before_the_game_starts(string kind)
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        var target = data.File("target");
+        if (kind == "a named pipe")
+        {
+            // With no reader, opening it to write would wait for ever.
+            using var mkfifo = Process.Start("mkfifo", [target]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        else
+        {
+            Directory.CreateDirectory(target);
+        }
+
+        var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data.Path, "--record", target);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"skyrise: cannot record to '{target}': it is {kind}, not a regular file.", OnlyErrorLine(run));
+        Assert.Empty(run.Output);
     }
 
     [Fact]
