@@ -77,11 +77,11 @@ internal sealed class GameSession
         _log?.Dispose();
     }
 
-    /// <summary>Opens the preference store in the data directory, builds the engine reading
-    /// <paramref name="input"/>, connects the platform's stand-ins and loads the first (or the named) scene.</summary>
-    public static GameSession Start(CommandLine options, IInputSource input)
+    /// <summary>Opens the preference store in <paramref name="dataDirectory"/> (which this game
+    /// holds the lock on), builds the engine reading <paramref name="input"/>, connects the
+    /// platform's stand-ins and loads the first (or the named) scene.</summary>
+    public static GameSession Start(CommandLine options, string dataDirectory, IInputSource input)
     {
-        var dataDirectory = Engine.Preferences.DataDirectory.Resolve(options.DataDirectory);
         var preferences = PreferenceStore.Open(
             Path.Combine(dataDirectory, PreferenceStore.FileName),
             ErrorLine.Write);

@@ -1,5 +1,6 @@
 using Skyrise.Desktop;
 using Skyrise.Desktop.Input;
+using Skyrise.Engine.Preferences;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
@@ -27,7 +28,16 @@ if (input is null)
     return 2;
 }
 
-var session = GameSession.Start(options, input);
+var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+using var dataDirectoryLock = DataDirectoryLock.TryTake(dataDirectory);
+if (dataDirectoryLock is null)
+{
+    ErrorLine.Write($"the data directory '{dataDirectory}' is in use by another Skyrise game; close that one, or give this one a directory of its own with --data-dir.");
+    // Before anything was read or written there: the other game's files are left as they are.
+    return 5;
+}
+
+var session = GameSession.Start(options, dataDirectory, input);
 if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error))
 {
     ErrorLine.Write(error!);
