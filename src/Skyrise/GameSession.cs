@@ -43,9 +43,9 @@ internal sealed class GameSession
     private LogFile? _log;
 
     // The stand-ins for the phone's platform: the advertising network, links, the log, the window.
-    private void ConnectPlatform(CommandLine options)
+    private void ConnectPlatform(CommandLine options, LocalAdSettings ads)
     {
-        LocalAdNetwork.Install(Loop, options.Ads);
+        LocalAdNetwork.Install(Loop, ads);
         if (Environment.GetEnvironmentVariable(AdSdkKeyVariable) is { Length: > 0 } key)
         {
             Services.Set(new AdSdkKey(key));
@@ -79,15 +79,16 @@ internal sealed class GameSession
 
     /// <summary>Opens the preference store in <paramref name="dataDirectory"/> (which this game
     /// holds the lock on), builds the engine reading <paramref name="input"/>, connects the
-    /// platform's stand-ins and loads the first (or the named) scene.</summary>
-    public static GameSession Start(CommandLine options, string dataDirectory, IInputSource input)
+    /// platform's stand-ins (the advertising network behaving as <paramref name="ads"/> says) and
+    /// loads the first (or the named) scene.</summary>
+    public static GameSession Start(CommandLine options, string dataDirectory, IInputSource input, LocalAdSettings ads)
     {
         var preferences = PreferenceStore.Open(
             Path.Combine(dataDirectory, PreferenceStore.FileName),
             ErrorLine.Write);
         var session = new GameSession(dataDirectory, new GameHostBuilder(input).UsePreferences(preferences).Build());
         session.ConnectControls(preferences);
-        session.ConnectPlatform(options);
+        session.ConnectPlatform(options, ads);
         // The command line has made sure the scene exists.
         session.Director.LoadScene(options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName));
         return session;

@@ -1,3 +1,4 @@
+using Skyrise.Content.Ads;
 using Skyrise.Desktop.Input;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
@@ -62,9 +63,10 @@ internal sealed class InputSources : IInputSource, IDisposable
         return new InputSources(raw, replay);
     }
 
-    /// <summary>Starts writing every frame the game reads to <paramref name="path"/>.</summary>
+    /// <summary>Starts writing every frame the game reads to <paramref name="path"/>, after the
+    /// advertising settings <paramref name="ads"/> the run is played with.</summary>
     /// <returns>false with <paramref name="error"/> when the file cannot be written.</returns>
-    public bool StartRecording(string path, Time time, out string? error)
+    public bool StartRecording(string path, Time time, LocalAdSettings ads, out string? error)
     {
         try
         {
@@ -84,7 +86,8 @@ internal sealed class InputSources : IInputSource, IDisposable
             }
 
             _recorder = new RecordingInputSource(Active, new StreamWriter(path), time,
-                reason => ErrorLine.Write($"stopped recording to '{path}' ({reason}); the game goes on without it."));
+                reason => ErrorLine.Write($"stopped recording to '{path}' ({reason}); the game goes on without it."),
+                [RunAdSettings.AsSetting(ads)]);
             Active = _recorder;
             error = null;
             return true;

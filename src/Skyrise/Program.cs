@@ -28,6 +28,13 @@ if (input is null)
     return 2;
 }
 
+var ads = RunAdSettings.Of(options, input.Replay, out error);
+if (ads is null)
+{
+    ErrorLine.Write(error!);
+    return 2;
+}
+
 var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
 using var dataDirectoryLock = DataDirectoryLock.TryTake(dataDirectory);
 if (dataDirectoryLock is null)
@@ -37,8 +44,8 @@ if (dataDirectoryLock is null)
     return 5;
 }
 
-var session = GameSession.Start(options, dataDirectory, input);
-if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error))
+var session = GameSession.Start(options, dataDirectory, input, ads);
+if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, ads, out error))
 {
     ErrorLine.Write(error!);
     session.Shutdown();

@@ -98,6 +98,41 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_recording_holds_the_advertising_settings_of_its_run_and_a_replay_plays_with_them()
+    {
+        using var data = new TemporaryDataDirectory();
+        // Cards that wait to be closed by hand: section 0 reaches checkpoint 1, where one comes up
+        // and, with nobody closing it, holds the clock for the rest of the run.
+        const string handClosed = "autoclose=0,latency=0.25,seed=4";
+        var recorded = data.File("recorded.txt");
+        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "1", "--data-dir", data.Path, "--ads", handClosed, "--record", recorded).ExitCode);
+        var settingLines = File.ReadLines(recorded).Where(line => line.StartsWith("setting ", StringComparison.Ordinal));
+        var section = File.ReadAllLines(SectionReplay.PathOf(0));
+        var withSettings = data.File("with-settings.txt");
+        File.WriteAllLines(withSettings, [section[0], .. settingLines, .. section[1..]]);
+
+        string Replay(string recording, params string[] more)
+        {
+            using var fresh = new TemporaryDataDirectory();
+            var run = GameProcess.Run(["--headless", "--frames", "600", "--data-dir", fresh.Path, "--replay", recording, .. more]);
+            Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+            return run.Output.Trim();
+        }
+
+        var asRecorded = Replay(withSettings);
+        var givenByHand = Replay(SectionReplay.PathOf(0), "--ads", handClosed);
+        var headlessDefaults = Replay(SectionReplay.PathOf(0));
+        var overruled = Replay(withSettings, "--ads", "autoclose=1,latency=1.5,seed=1");
+
+        Assert.Equal(givenByHand, asRecorded);
+        Assert.Equal(headlessDefaults, overruled);
+        using var held = JsonDocument.Parse(asRecorded);
+        using var closed = JsonDocument.Parse(headlessDefaults);
+        Assert.True(held.RootElement.GetProperty("gameTime").GetDouble() < closed.RootElement.GetProperty("gameTime").GetDouble() - 1,
+            "the card that waited for a hand did not hold the clock");
+    }
+
+    [Fact]
     public void A_full_disk_while_recording_stops_the_recording_with_one_line_and_the_run_goes_on()
     {
         using var data = new TemporaryDataDirectory();
@@ -146,11 +181,13 @@ public class CommandLineTests
         Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording).ExitCode);
         var text = File.ReadAllText(recording);
         File.WriteAllText(recording, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 6)]);
+        // The header and the run's settings come before the 30 frames.
+        var lastLine = text.Count(c => c == '\n');
 
         var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
 
         Assert.Equal(0, replay.ExitCode);
-        Assert.Contains("line 31 is cut short", OnlyErrorLine(replay));
+        Assert.Contains($"line {lastLine} is cut short", OnlyErrorLine(replay));
         using var summary = Summary(replay);
         Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
     }
