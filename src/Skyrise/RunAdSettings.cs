@@ -24,7 +24,7 @@ internal static class RunAdSettings
         {
             if (LocalAdSettings.Parse(recorded, new LocalAdSettings(), out var problem) is not { } fromRecording)
             {
-                error = $"the recording's advertising settings '{recorded}' do not read: {problem}.";
+                error = $"the advertising settings in the recording '{options.ReplayPath}' do not read: {problem}.";
                 return null;
             }
 

@@ -133,6 +133,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_recording_whose_advertising_settings_do_not_read_is_refused_in_one_line()
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        var recording = data.File("run.txt");
+        File.WriteAllText(recording, "skyrise-input 2\nsetting ads fill=2\n0.016666668 0 1 0 0 0 640 360 0 1 1280 720 0\n");
+
+        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+
+        Assert.Equal(2, replay.ExitCode);
+        Assert.Equal($"skyrise: the advertising settings in the recording '{recording}' do not read: 'fill=2' is out of range.", OnlyErrorLine(replay));
+    }
+
+    [Fact]
     public void A_full_disk_while_recording_stops_the_recording_with_one_line_and_the_run_goes_on()
     {
         using var data = new TemporaryDataDirectory();
