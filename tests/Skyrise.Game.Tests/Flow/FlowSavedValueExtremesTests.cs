@@ -8,8 +8,9 @@ namespace Skyrise.Game.Tests.Flow;
 
 /// <summary>
 /// A hand-edited or damaged preference file can hold any number under any key. Whatever it holds,
-/// the game starts, plays and saves: every key the game keeps is tried at the ends of the int and
-/// float ranges (and as the other type), one launch each.
+/// the game starts, its menus open, the character plays, and the file is not set aside as damaged:
+/// every key the game keeps is tried at the ends of the int and float ranges (and as the other
+/// type), one launch each.
 /// </summary>
 [Collection(OneGameAtATime.Name)]
 public class FlowSavedValueExtremesTests
