@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyrise.Content;
 using Skyrise.Content.Ads;
 
 namespace Skyrise.Desktop;
@@ -49,14 +50,13 @@ internal sealed record CommandLine
 
     public string? ReplayPath { get; private init; }
 
-    /// <summary>The advertising stand-in's behaviour; from <c>--ads</c> over the defaults.</summary>
-    public LocalAdSettings Ads { get; private init; } = new();
+    /// <summary>The <c>--ads</c> value, known to read (<see cref="RunAdSettings"/> applies it).</summary>
+    public string? AdsText { get; private init; }
 
     /// <returns>The options, or null with <paramref name="error"/> set to one line saying what is wrong.</returns>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         var options = new CommandLine();
-        var autoCloseGiven = false;
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -110,14 +110,14 @@ internal sealed record CommandLine
                         return null;
                     }
 
-                    if (LocalAdSettings.Parse(adText, options.Ads, out var adError) is not { } ads)
+                    if (LocalAdSettings.Parse(adText, new LocalAdSettings(), out var adError) is null)
                     {
                         error = $"--ads: {adError}.";
                         return null;
                     }
 
-                    options = options with { Ads = ads };
-                    autoCloseGiven |= adText.Contains("autoclose", StringComparison.OrdinalIgnoreCase);
+                    // A second --ads goes on from the first.
+                    options = options with { AdsText = options.AdsText is null ? adText : $"{options.AdsText},{adText}" };
                     break;
                 case "--screenshot" or "--data-dir" or "--scene" or "--record" or "--replay":
                     var value = Value();
@@ -148,10 +148,10 @@ internal sealed record CommandLine
             return null;
         }
 
-        if (options.Headless && !autoCloseGiven)
+        if (options.SceneName is { } scene && !SceneCatalog.Contains(scene))
         {
-            // Nobody watches a headless run: advertisements close as soon as they may.
-            options = options with { Ads = options.Ads with { AutoClose = true } };
+            error = $"There is no scene named '{scene}'.";
+            return null;
         }
 
         if (options.Headless && options.ScreenshotPath is not null)

@@ -38,7 +38,7 @@ internal static class FlyThroughBenchmark
         var opened = AppWindow.Open(vsync: false, size, out var error);
         if (opened is null)
         {
-            Console.Error.WriteLine($"skyrise: {error}");
+            ErrorLine.Write(error!);
             session.Shutdown();
             return 3;
         }
@@ -55,7 +55,7 @@ internal static class FlyThroughBenchmark
             Console.WriteLine($"start-up to the first drawn frame: {startUp.TotalMilliseconds:0} ms");
             if (scene.MainCamera is not { } camera)
             {
-                Console.Error.WriteLine($"skyrise: the scene '{scene.Name}' has no main camera to fly.");
+                ErrorLine.Write($"the scene '{scene.Name}' has no main camera to fly.");
                 exitCode = 1;
             }
             else if (CheckpointWay(scene) is { } way)

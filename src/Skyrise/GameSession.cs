@@ -43,15 +43,15 @@ internal sealed class GameSession
     private LogFile? _log;
 
     // The stand-ins for the phone's platform: the advertising network, links, the log, the window.
-    private void ConnectPlatform(CommandLine options)
+    private void ConnectPlatform(CommandLine options, LocalAdSettings ads)
     {
-        LocalAdNetwork.Install(Loop, options.Ads);
+        LocalAdNetwork.Install(Loop, ads);
         if (Environment.GetEnvironmentVariable(AdSdkKeyVariable) is { Length: > 0 } key)
         {
             Services.Set(new AdSdkKey(key));
         }
 
-        Services.Set(new DataFiles(DataDirectory, message => Console.Error.WriteLine($"skyrise: {message}")));
+        Services.Set(new DataFiles(DataDirectory, ErrorLine.Write));
         _log = new LogFile(Path.Combine(DataDirectory, LogFile.FileName));
         Services.Set(new EngineLog { Sink = _log.Write });
         if (!options.Headless)
@@ -65,7 +65,7 @@ internal sealed class GameSession
     private void ConnectControls(PreferenceStore preferences)
     {
         var bindings = new ControlBindings();
-        ControlBindingsPreferences.Load(bindings, preferences, message => Console.Error.WriteLine($"skyrise: {message}"));
+        ControlBindingsPreferences.Load(bindings, preferences, ErrorLine.Write);
         Services.Set(bindings);
         Services.Set(new BindingCapture());
     }
@@ -77,27 +77,20 @@ internal sealed class GameSession
         _log?.Dispose();
     }
 
-    /// <summary>Opens the preference store in the data directory, builds the engine reading
-    /// <paramref name="input"/>, connects the platform's stand-ins and loads the first (or the named) scene.</summary>
-    /// <returns>null with <paramref name="error"/> when the named scene does not exist.</returns>
-    public static GameSession? Start(CommandLine options, IInputSource input, out string? error)
+    /// <summary>Opens the preference store in <paramref name="dataDirectory"/> (which this game
+    /// holds the lock on), builds the engine reading <paramref name="input"/>, connects the
+    /// platform's stand-ins (the advertising network behaving as <paramref name="ads"/> says) and
+    /// loads the first (or the named) scene.</summary>
+    public static GameSession Start(CommandLine options, string dataDirectory, IInputSource input, LocalAdSettings ads)
     {
-        var dataDirectory = Engine.Preferences.DataDirectory.Resolve(options.DataDirectory);
         var preferences = PreferenceStore.Open(
             Path.Combine(dataDirectory, PreferenceStore.FileName),
-            message => Console.Error.WriteLine(message));
+            ErrorLine.Write);
         var session = new GameSession(dataDirectory, new GameHostBuilder(input).UsePreferences(preferences).Build());
         session.ConnectControls(preferences);
-        session.ConnectPlatform(options);
-        var index = options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName);
-        if (index < 0)
-        {
-            error = $"There is no scene named '{options.SceneName}'.";
-            return null;
-        }
-
-        error = null;
-        session.Director.LoadScene(index);
+        session.ConnectPlatform(options, ads);
+        // The command line has made sure the scene exists.
+        session.Director.LoadScene(options.SceneName is null ? 0 : session.Director.IndexOf(options.SceneName));
         return session;
     }
 }

@@ -1,5 +1,7 @@
+using Skyrise.Content.Ads;
 using Skyrise.Desktop.Input;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Timing;
 
 namespace Skyrise.Desktop;
@@ -47,7 +49,7 @@ internal sealed class InputSources : IInputSource, IDisposable
 
                 if (replay.CutShortLineNumber is { } cutLine)
                 {
-                    Console.Error.WriteLine($"skyrise: the recording '{path}' ends part-way through a frame (line {cutLine} is cut short, as when the game that wrote it was killed); replaying the {replay.FrameCount} whole frames before it.");
+                    ErrorLine.Write($"the recording '{path}' ends part-way through a frame (line {cutLine} is cut short, as when the game that wrote it was killed); replaying the {replay.FrameCount} whole frames before it.");
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -61,12 +63,22 @@ internal sealed class InputSources : IInputSource, IDisposable
         return new InputSources(raw, replay);
     }
 
-    /// <summary>Starts writing every frame the game reads to <paramref name="path"/>.</summary>
+    /// <summary>Starts writing every frame the game reads to <paramref name="path"/>, after the
+    /// advertising settings <paramref name="ads"/> the run is played with.</summary>
     /// <returns>false with <paramref name="error"/> when the file cannot be written.</returns>
-    public bool StartRecording(string path, Time time, out string? error)
+    public bool StartRecording(string path, Time time, LocalAdSettings ads, out string? error)
     {
         try
         {
+            // A named pipe with no reader would hold the game before its first frame, and a folder,
+            // a socket or a disk cannot hold a recording. A character device takes writes at once:
+            // /dev/null to record nothing, /dev/full to try a full disk.
+            if (Path.Exists(path) && FileKind.Of(path) is { IsRegularFile: false, IsCharacterDevice: false } kind)
+            {
+                error = $"cannot record to '{path}': it is {kind.Description}, not a regular file.";
+                return false;
+            }
+
             var directory = Path.GetDirectoryName(Path.GetFullPath(path));
             if (directory is not null)
             {
@@ -74,7 +86,8 @@ internal sealed class InputSources : IInputSource, IDisposable
             }
 
             _recorder = new RecordingInputSource(Active, new StreamWriter(path), time,
-                reason => Console.Error.WriteLine($"skyrise: stopped recording to '{path}' ({reason}); the game goes on without it."));
+                reason => ErrorLine.Write($"stopped recording to '{path}' ({reason}); the game goes on without it."),
+                [RunAdSettings.AsSetting(ads)]);
             Active = _recorder;
             error = null;
             return true;

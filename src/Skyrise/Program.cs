@@ -1,10 +1,11 @@
 using Skyrise.Desktop;
 using Skyrise.Desktop.Input;
+using Skyrise.Engine.Preferences;
 
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"skyrise: {error}");
+    ErrorLine.Write(error!);
     return 2;
 }
 
@@ -16,22 +17,38 @@ if (options.ShowHelp)
 
 if (options.ScreenshotPath is { } screenshotPath && !Screenshot.PrepareFolder(screenshotPath, out error))
 {
-    Console.Error.WriteLine($"skyrise: {error}");
+    ErrorLine.Write(error!);
     return 2;
 }
 
 using var input = InputSources.Open(options, out error);
 if (input is null)
 {
-    Console.Error.WriteLine($"skyrise: {error}");
+    ErrorLine.Write(error!);
     return 2;
 }
 
-var session = GameSession.Start(options, input, out error);
-if (session is null || (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, out error)))
+var ads = RunAdSettings.Of(options, input.Replay, out error);
+if (ads is null)
 {
-    Console.Error.WriteLine($"skyrise: {error}");
-    session?.Shutdown();
+    ErrorLine.Write(error!);
+    return 2;
+}
+
+var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
+using var dataDirectoryLock = DataDirectoryLock.TryTake(dataDirectory);
+if (dataDirectoryLock is null)
+{
+    ErrorLine.Write($"the data directory '{dataDirectory}' is in use by another Skyrise game; close that one, or give this one a directory of its own with --data-dir.");
+    // Before anything was read or written there: the other game's files are left as they are.
+    return 5;
+}
+
+var session = GameSession.Start(options, dataDirectory, input, ads);
+if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, ads, out error))
+{
+    ErrorLine.Write(error!);
+    session.Shutdown();
     return 2;
 }
 

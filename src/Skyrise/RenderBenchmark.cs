@@ -36,7 +36,7 @@ internal static class RenderBenchmark
         var opened = AppWindow.Open(vsync: false, size: null, out var error);
         if (opened is null)
         {
-            Console.Error.WriteLine($"skyrise: {error}");
+            ErrorLine.Write(error!);
             session.Director.Shutdown();
             return 3;
         }

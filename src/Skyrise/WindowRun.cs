@@ -23,7 +23,7 @@ internal static class WindowRun
         var opened = AppWindow.Open(vsync: true, options.WindowSize, out var error);
         if (opened is null)
         {
-            Console.Error.WriteLine($"skyrise: {error}");
+            ErrorLine.Write(error!);
             session.Shutdown();
             return 3;
         }
@@ -80,7 +80,7 @@ internal static class WindowRun
 
                 if (frame == frameLimit && options.ScreenshotPath is { } path && !Screenshot.Save(path, out error))
                 {
-                    Console.Error.WriteLine($"skyrise: {error}");
+                    ErrorLine.Write(error!);
                     exitCode = 4;
                 }
                 else if (Raylib.IsKeyPressed(KeyboardKey.F12))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 namespace Skyrise.Course.Tests;
 
@@ -26,6 +27,41 @@ public class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         Assert.StartsWith("skyrise: ", OnlyErrorLine(run));
         Assert.Empty(run.Output);
+    }
+
+    [Theory]
+    [InlineData("--frames", "1\n2")]
+    [InlineData("--size", "800\n600")]
+    [InlineData("--screenshot", "shot\n.jpg")]
+    [InlineData("--screenshot", "/dev/null/x\ny.png")]
+    [InlineData("--ads", "fill=1\nx")]
+    [InlineData("--scene", "x\ny")]
+    [InlineData("--replay", "no such\nrecording.txt")]
+    [InlineData("--record", "/dev/null/x\ny.txt")]
+    [InlineData("--x\ny")]
+    public void A_value_holding_a_line_break_is_refused_in_one_line_that_shows_it_escaped(params string[] arguments)
+    {
+        using var data = new TemporaryDataDirectory();
+
+        var run = GameProcess.Run([.. arguments, "--data-dir", data.Path]);
+
+        Assert.Equal(2, run.ExitCode);
+        var line = OnlyErrorLine(run);
+        Assert.StartsWith("skyrise: ", line);
+        Assert.Contains(arguments[^1].Replace("\n", "\\n", StringComparison.Ordinal), line);
+    }
+
+    [Fact]
+    public void A_damaged_preference_file_is_reported_in_one_line_under_the_program_name()
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        File.WriteAllText(data.File("preferences.txt"), "not preferences");
+
+        var run = GameProcess.Run("--headless", "--frames", "1", "--data-dir", data.Path);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.StartsWith("skyrise: The preferences file", OnlyErrorLine(run));
     }
 
     [Fact]
@@ -62,6 +98,55 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_recording_holds_the_advertising_settings_of_its_run_and_a_replay_plays_with_them()
+    {
+        using var data = new TemporaryDataDirectory();
+        // Cards that wait to be closed by hand: section 0 reaches checkpoint 1, where one comes up
+        // and, with nobody closing it, holds the clock for the rest of the run.
+        const string handClosed = "autoclose=0,latency=0.25,seed=4";
+        var recorded = data.File("recorded.txt");
+        Assert.Equal(0, GameProcess.Run("--headless", "--frames", "1", "--data-dir", data.Path, "--ads", handClosed, "--record", recorded).ExitCode);
+        var settingLines = File.ReadLines(recorded).Where(line => line.StartsWith("setting ", StringComparison.Ordinal));
+        var section = File.ReadAllLines(SectionReplay.PathOf(0));
+        var withSettings = data.File("with-settings.txt");
+        File.WriteAllLines(withSettings, [section[0], .. settingLines, .. section[1..]]);
+
+        string Replay(string recording, params string[] more)
+        {
+            using var fresh = new TemporaryDataDirectory();
+            var run = GameProcess.Run(["--headless", "--frames", "600", "--data-dir", fresh.Path, "--replay", recording, .. more]);
+            Assert.Equal((0, ""), (run.ExitCode, run.Errors));
+            return run.Output.Trim();
+        }
+
+        var asRecorded = Replay(withSettings);
+        var givenByHand = Replay(SectionReplay.PathOf(0), "--ads", handClosed);
+        var headlessDefaults = Replay(SectionReplay.PathOf(0));
+        var overruled = Replay(withSettings, "--ads", "autoclose=1,latency=1.5,seed=1");
+
+        Assert.Equal(givenByHand, asRecorded);
+        Assert.Equal(headlessDefaults, overruled);
+        using var held = JsonDocument.Parse(asRecorded);
+        using var closed = JsonDocument.Parse(headlessDefaults);
+        Assert.True(held.RootElement.GetProperty("gameTime").GetDouble() < closed.RootElement.GetProperty("gameTime").GetDouble() - 1,
+            "the card that waited for a hand did not hold the clock");
+    }
+
+    [Fact]
+    public void A_recording_whose_advertising_settings_do_not_read_is_refused_in_one_line()
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        var recording = data.File("run.txt");
+        File.WriteAllText(recording, "skyrise-input 2\nsetting ads fill=2\n0.016666668 0 1 0 0 0 640 360 0 1 1280 720 0\n");
+
+        var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
+
+        Assert.Equal(2, replay.ExitCode);
+        Assert.Equal($"skyrise: the advertising settings in the recording '{recording}' do not read: 'fill=2' is out of range.", OnlyErrorLine(replay));
+    }
+
+    [Fact]
     public void A_full_disk_while_recording_stops_the_recording_with_one_line_and_the_run_goes_on()
     {
         using var data = new TemporaryDataDirectory();
@@ -75,6 +160,33 @@ public class CommandLineTests
         Assert.Equal(300, summary.RootElement.GetProperty("frames").GetInt32());
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a directory")]
+    public void Recording_to_what_is_not_a_regular_file_is_refused_in_one_line_before_the_game_starts(string kind)
+    {
+        using var data = new TemporaryDataDirectory();
+        Directory.CreateDirectory(data.Path);
+        var target = data.File("target");
+        if (kind == "a named pipe")
+        {
+            // With no reader, opening it to write would wait for ever.
+            using var mkfifo = Process.Start("mkfifo", [target]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        else
+        {
+            Directory.CreateDirectory(target);
+        }
+
+        var run = GameProcess.Run("--headless", "--frames", "5", "--data-dir", data.Path, "--record", target);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal($"skyrise: cannot record to '{target}': it is {kind}, not a regular file.", OnlyErrorLine(run));
+        Assert.Empty(run.Output);
+    }
+
     [Fact]
     public void A_recording_cut_short_by_a_crash_replays_up_to_its_last_whole_frame_saying_so()
     {
@@ -83,11 +195,13 @@ public class CommandLineTests
         Assert.Equal(0, GameProcess.Run("--headless", "--frames", "30", "--data-dir", data.Path, "--record", recording).ExitCode);
         var text = File.ReadAllText(recording);
         File.WriteAllText(recording, text[..(text.TrimEnd('\n').LastIndexOf('\n') + 6)]);
+        // The header and the run's settings come before the 30 frames.
+        var lastLine = text.Count(c => c == '\n');
 
         var replay = GameProcess.Run("--headless", "--data-dir", data.Path, "--replay", recording);
 
         Assert.Equal(0, replay.ExitCode);
-        Assert.Contains("line 31 is cut short", OnlyErrorLine(replay));
+        Assert.Contains($"line {lastLine} is cut short", OnlyErrorLine(replay));
         using var summary = Summary(replay);
         Assert.Equal(29, summary.RootElement.GetProperty("frames").GetInt32());
     }

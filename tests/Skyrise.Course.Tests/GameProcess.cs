@@ -42,7 +42,10 @@ internal static class GameProcess
         return Start(program, arguments);
     }
 
-    private static Result Start(string program, IReadOnlyList<string> arguments)
+    /// <summary>Starts the game without a display and returns at once, for a test that ends it itself.</summary>
+    public static Process StartRunning(params string[] gameArguments) => Launch(DotnetHost(), [GameAssembly(), .. gameArguments]);
+
+    private static Process Launch(string program, IReadOnlyList<string> arguments)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -55,7 +58,12 @@ internal static class GameProcess
             start.ArgumentList.Add(argument);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+        return Process.Start(start) ?? throw new InvalidOperationException($"Could not start {program}.");
+    }
+
+    private static Result Start(string program, IReadOnlyList<string> arguments)
+    {
+        using var process = Launch(program, arguments);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))

@@ -39,6 +39,10 @@ public sealed record LocalAdSettings
     public const string Help = "fill=0..1, latency=SECONDS, fail=0..1 (loads), showfail=0..1, length=SECONDS (interstitial), " +
         "reward=SECONDS, closeafter=SECONDS, autoclose=0|1, seed=N";
 
+    /// <summary>Every setting as <see cref="Parse"/> reads it, so that the text reads back to equal settings.</summary>
+    public string Format() => string.Create(CultureInfo.InvariantCulture,
+        $"fill={FillRate:R},latency={LatencySeconds:R},fail={LoadFailureRate:R},showfail={DisplayFailureRate:R},length={InterstitialSeconds:R},reward={RewardedSeconds:R},closeafter={CloseAfterSeconds:R},autoclose={(AutoClose ? 1 : 0)},seed={Seed}");
+
     /// <summary>Reads <c>name=value</c> pairs separated by commas over <paramref name="defaults"/>.</summary>
     /// <returns>The settings, or null with <paramref name="error"/> saying which pair is wrong.</returns>
     public static LocalAdSettings? Parse(string text, LocalAdSettings defaults, out string? error)

@@ -5,9 +5,9 @@ using System.Text;
 namespace Skyrise.Engine.Input;
 
 /// <summary>
-/// The text form of recorded input: a header line naming the format version, then one line per
-/// frame holding the frame's seconds and its raw sample. Floats are written so that they read back
-/// bit for bit, which is what lets a replay repeat a run exactly.
+/// The text form of recorded input: a header line naming the format version, then any setting
+/// lines, then one line per frame holding the frame's seconds and its raw sample. Floats are
+/// written so that they read back bit for bit, which is what lets a replay repeat a run exactly.
 /// </summary>
 /// <remarks>
 /// A frame line: <c>seconds axis×4 buttonBits tapBits pointerX pointerY primaryHeld primaryTapped
@@ -16,6 +16,9 @@ namespace Skyrise.Engine.Input;
 /// within the frame; the navigation fields are the menu keys. Version 2 lines have no taps and no
 /// menu keys, and version 1 lines no <c>pointerLocked</c> either: recordings made before those were
 /// recorded still replay, with the lock left to the game as it was then.
+/// <para>A setting line, <c>setting name value</c>, holds something other than input that the run
+/// depended on and a replay must repeat (how the advertising stand-in behaved); the value is the
+/// rest of the line. Any version may hold them; a recording without them replays as before.</para>
 /// </remarks>
 public static class InputRecordingFormat
 {
@@ -32,6 +35,8 @@ public static class InputRecordingFormat
     public const int TapVersion = 3;
 
     private const string HeaderPrefix = "skyrise-input ";
+
+    private const string SettingPrefix = "setting ";
 
     /// <summary>The longest frame a recording may hold, seconds: far above any real frame, which the
     /// loop counts as 0.1 s at most anyway.</summary>
@@ -61,6 +66,29 @@ public static class InputRecordingFormat
 
         version = 0;
         return false;
+    }
+
+    /// <summary>A setting line.</summary>
+    /// <exception cref="ArgumentException">The name is empty or holds a space or line break, or the value holds a line break.</exception>
+    public static string FormatSetting(string name, string value)
+    {
+        if (name.Length == 0 || name.AsSpan().IndexOfAny(" \r\n") >= 0 || value.AsSpan().IndexOfAny("\r\n") >= 0)
+        {
+            throw new ArgumentException($"A recording cannot hold the setting '{name}' = '{value}' on one line.", nameof(name));
+        }
+
+        return SettingPrefix + name + " " + value;
+    }
+
+    /// <summary>Reads a setting line.</summary>
+    /// <returns>false when <paramref name="line"/> is not one (a frame line, for instance).</returns>
+    public static bool TryParseSetting(string line, out string name, out string value)
+    {
+        var space = line.StartsWith(SettingPrefix, StringComparison.Ordinal) ? line.IndexOf(' ', SettingPrefix.Length) : -1;
+        var isSetting = space > SettingPrefix.Length;
+        name = isSetting ? line[SettingPrefix.Length..space] : "";
+        value = isSetting ? line[(space + 1)..] : "";
+        return isSetting;
     }
 
     /// <summary>A frame line of the current <see cref="Version"/>.</summary>

@@ -22,13 +22,19 @@ public sealed class RecordingInputSource : IInputSource, IDisposable
 
     /// <param name="time">The loop's clock: its unscaled frame time is the length of the frame being read.</param>
     /// <param name="reportStop">Told once, with the reason, when the recording cannot be written and stops.</param>
-    public RecordingInputSource(IInputSource inner, TextWriter writer, Time time, Action<string>? reportStop = null)
+    /// <param name="settings">What else the run depends on, written before the frames (<see cref="InputRecordingFormat.FormatSetting"/>).</param>
+    public RecordingInputSource(IInputSource inner, TextWriter writer, Time time, Action<string>? reportStop = null,
+        IEnumerable<KeyValuePair<string, string>>? settings = null)
     {
         _inner = inner;
         _writer = writer;
         _time = time;
         _reportStop = reportStop ?? (_ => { });
         Write(InputRecordingFormat.Header);
+        foreach (var (name, value) in settings ?? [])
+        {
+            Write(InputRecordingFormat.FormatSetting(name, value));
+        }
     }
 
     public int FramesWritten { get; private set; }

@@ -9,13 +9,17 @@ public sealed class ReplayInputSource : IInputSource
     private readonly RecordedFrame[] _frames;
     private int _next;
 
-    private ReplayInputSource(RecordedFrame[] frames, int? cutShortLineNumber)
+    private ReplayInputSource(RecordedFrame[] frames, int? cutShortLineNumber, Dictionary<string, string> settings)
     {
         _frames = frames;
         CutShortLineNumber = cutShortLineNumber;
+        Settings = settings;
     }
 
     public int FrameCount => _frames.Length;
+
+    /// <summary>The recording's setting lines by name: what else the recorded run depended on; empty in older recordings.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; }
 
     /// <summary>
     /// The number of the last line when the recording ends part-way through it (the run that wrote
@@ -41,6 +45,7 @@ public sealed class ReplayInputSource : IInputSource
         }
 
         var frames = new List<RecordedFrame>();
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
         var lineNumber = 1;
         while (lines.Next(out var line) is var outcome and not RecordingLineReader.Outcome.End)
         {
@@ -49,10 +54,21 @@ public sealed class ReplayInputSource : IInputSource
             {
                 case RecordingLineReader.Outcome.CutShort:
                     error = null;
-                    return new ReplayInputSource([.. frames], lineNumber);
+                    return new ReplayInputSource([.. frames], lineNumber, settings);
                 case RecordingLineReader.Outcome.TooLong:
                     error = $"line {lineNumber} is longer than {RecordingLineReader.MaxLineLength} characters, more than any frame holds";
                     return null;
+            }
+
+            if (frames.Count == 0 && InputRecordingFormat.TryParseSetting(line, out var name, out var value))
+            {
+                if (!settings.TryAdd(name, value))
+                {
+                    error = $"line {lineNumber} gives the setting '{name}' a second time";
+                    return null;
+                }
+
+                continue;
             }
 
             if (!InputRecordingFormat.TryParseFrame(line, version, out var frame, out var lineError))
@@ -65,7 +81,7 @@ public sealed class ReplayInputSource : IInputSource
         }
 
         error = null;
-        return new ReplayInputSource([.. frames], cutShortLineNumber: null);
+        return new ReplayInputSource([.. frames], cutShortLineNumber: null, settings);
     }
 
     public void Read(InputSample sample)

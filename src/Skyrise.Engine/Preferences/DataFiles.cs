@@ -16,6 +16,14 @@ public sealed class DataFiles(string directory, Action<string>? report = null)
 
     public string PathOf(string fileName) => Path.Combine(Directory, fileName);
 
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="fileName"/> killed part-way left
+    /// beside it: that file's own temporary names only, none of another file's or program's. Safe
+    /// while this game holds the directory (<see cref="DataDirectoryLock"/>): no other game is
+    /// writing there.
+    /// </summary>
+    public void DeleteLeftoverTemporaryFiles(string fileName) => new PreferenceFile(PathOf(fileName)).DeleteLeftoverTemporaryFiles();
+
     /// <summary>The file's bytes; null when it is absent (<paramref name="problem"/> null) or cannot be used (it says why).</summary>
     public byte[]? TryRead(string fileName, int maxBytes, out string? problem)
     {

@@ -5,10 +5,12 @@ namespace Skyrise.Engine.Preferences;
 
 /// <summary>
 /// What kind of entry a path names, and its size, read from the file system without opening it.
-/// Opening is not safe for every kind: opening a named pipe waits for a writer that may never
-/// come, and a device such as <c>/dev/zero</c> never ends.
+/// Opening is not safe for every kind: opening a named pipe waits for a reader or writer that may
+/// never come, and a device such as <c>/dev/zero</c> never ends.
 /// </summary>
-internal readonly record struct FileKind(bool IsRegularFile, string Description, long SizeBytes)
+/// <param name="Description">The kind in a few words for a message ("a named pipe").</param>
+/// <param name="IsCharacterDevice">A device such as <c>/dev/null</c>, which takes writes at once.</param>
+public readonly record struct FileKind(bool IsRegularFile, string Description, long SizeBytes, bool IsCharacterDevice = false)
 {
     // The native shim's status record holds the file mode and the size at fixed places; the buffer
     // is larger than the record.
@@ -45,7 +47,8 @@ internal readonly record struct FileKind(bool IsRegularFile, string Description,
         {
             RegularFileType => new FileKind(true, "a file", size),
             NamedPipeType => new FileKind(false, "a named pipe", size),
-            CharacterDeviceType or BlockDeviceType => new FileKind(false, "a device", size),
+            CharacterDeviceType => new FileKind(false, "a device", size, IsCharacterDevice: true),
+            BlockDeviceType => new FileKind(false, "a device", size),
             DirectoryType => new FileKind(false, "a directory", size),
             SocketType => new FileKind(false, "a socket", size),
             _ => new FileKind(false, "not a file", size),

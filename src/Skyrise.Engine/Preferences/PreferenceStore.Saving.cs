@@ -26,6 +26,12 @@ public sealed partial class PreferenceStore
     // Set while writes keep failing, so that a full disk costs one log line rather than one a second.
     private bool _isFailingToWrite;
 
+    private bool _isWriteRequested;
+
+    /// <summary>Raised after each write that reached the file: data kept in other files that must
+    /// never be newer than the preferences (a file the preferences name) is written here.</summary>
+    public event Action? Saved;
+
     private PreferenceStore(PreferenceFile? file, Dictionary<string, PreferenceValue> values, Action<string>? log)
     {
         _file = file;
@@ -56,8 +62,9 @@ public sealed partial class PreferenceStore
     /// <summary>
     /// Called once per frame with the unscaled running time. Writes the file when something changed
     /// and at least <see cref="FlushIntervalSeconds"/> have passed since the last write by Tick, or
-    /// since the first tick after opening or after <see cref="Flush"/>. A value changed every frame
-    /// thus costs one write a second, and a crash loses at most about a second of play.
+    /// since the first tick after opening or after <see cref="Flush"/>, or at once after
+    /// <see cref="RequestWrite"/>. A value changed every frame thus costs one write a second, and a
+    /// crash loses at most about a second of play.
     /// </summary>
     public void Tick(double unscaledSeconds)
     {
@@ -68,12 +75,18 @@ public sealed partial class PreferenceStore
             _intervalStartSeconds = unscaledSeconds;
         }
 
-        if (IsDirty && unscaledSeconds - _intervalStartSeconds >= FlushIntervalSeconds)
+        if (IsDirty && (_isWriteRequested || unscaledSeconds - _intervalStartSeconds >= FlushIntervalSeconds))
         {
             Write();
             _intervalStartSeconds = unscaledSeconds;
         }
+
+        _isWriteRequested = false;
     }
+
+    /// <summary>Makes the next <see cref="Tick"/> write whatever changed, however soon: for a moment
+    /// worth keeping at once (a run's finish), once everything the frame changes has been set.</summary>
+    public void RequestWrite() => _isWriteRequested = true;
 
     /// <summary>Writes the file now if anything changed; for scene reloads and quitting.</summary>
     public void Flush()
@@ -150,6 +163,8 @@ public sealed partial class PreferenceStore
                 _isFailingToWrite = false;
                 _log($"Saved the preferences to '{_file.Path}' again.");
             }
+
+            Saved?.Invoke();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

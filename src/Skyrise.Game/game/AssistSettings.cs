@@ -62,7 +62,8 @@ public sealed class AssistSettings : Component
         var nearest = NormalSpeed;
         foreach (var speed in GameSpeeds)
         {
-            if (Math.Abs(speed - percent) <= Math.Abs(nearest - percent))
+            // In 64 bits: near the bottom of the int range the difference does not fit in 32.
+            if (Math.Abs((long)speed - percent) <= Math.Abs((long)nearest - percent))
             {
                 nearest = speed;
             }

@@ -102,4 +102,8 @@ public static class PreferenceKeys
 
     /// <summary>Integer: 1 = show the ghost of the best run beside the player.</summary>
     public const string ShowGhost = "showghost";
+
+    /// <summary>Float: the finish time of the run in the ghost file, seconds. Saved before the
+    /// file: a ghost whose time differs was left by a save the game did not live to finish.</summary>
+    public const string GhostTime = "ghosttime";
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 
@@ -8,14 +9,31 @@ namespace Skyrise.Game.Ghost;
 /// directory, and the recorder of the run in progress. One for the whole game, in its services. A
 /// damaged or foreign ghost file is ignored with one line; the next best run replaces it.
 /// </summary>
+/// <remarks>
+/// The best time lives in the preferences and the ghost in its own file, and no write covers both.
+/// So the preferences name the ghost they go with (<see cref="PreferenceKeys.GhostTime"/>) and
+/// reach the disk first, within the frame of the finish; the ghost file is written only once they
+/// have. A crash between the two leaves a ghost the preferences do not name, which the next start
+/// ignores with one line: the best time then stands without a ghost, and never a ghost without
+/// its best time.
+/// </remarks>
 public sealed class GhostStore
 {
     private readonly DataFiles? _files;
+    private readonly PreferenceStore? _preferences;
 
-    private GhostStore(DataFiles? files)
+    // The new ghost's file, waiting for the preferences that name it to be saved.
+    private byte[]? _unsaved;
+
+    private GhostStore(DataFiles? files, PreferenceStore? preferences)
     {
         _files = files;
-        Best = Load(files);
+        _preferences = preferences;
+        if (files is not null && preferences is not null)
+        {
+            Best = Load(files, preferences);
+            preferences.Saved += SaveGhostFile;
+        }
     }
 
     /// <summary>The best completed run so far, or null.</summary>
@@ -29,15 +47,16 @@ public sealed class GhostStore
     {
         if (!services.TryGet<GhostStore>(out var store))
         {
-            services.TryGet<DataFiles>(out var files);
-            store = new GhostStore(files);
+            var files = services.TryGet<DataFiles>(out var found) ? found : null;
+            store = new GhostStore(files, files is null ? null : services.Get<PreferenceStore>());
             services.Set(store);
         }
 
         return store;
     }
 
-    /// <summary>Keeps <paramref name="run"/> as the ghost when it beats the one there is.</summary>
+    /// <summary>Keeps <paramref name="run"/> as the ghost when it beats the one there is; its file
+    /// is written after the preferences' next save, which this asks for at the end of the frame.</summary>
     /// <returns>Whether it became the ghost.</returns>
     public bool Offer(GhostRun run)
     {
@@ -50,25 +69,41 @@ public sealed class GhostStore
         // A copy of its own: the recorder goes on to the next run in the same buffers.
         GhostFile.TryDecode(bytes, out var kept, out _);
         Best = kept;
-        if (_files is not null && !_files.TryReplace(GhostFile.FileName, bytes, out var problem))
+        if (_preferences is not null)
         {
-            _files.Report($"Could not save the ghost to '{_files.PathOf(GhostFile.FileName)}' ({problem}); it is kept until the game closes.");
+            _preferences.SetFloat(PreferenceKeys.GhostTime, run.FinishSeconds);
+            _preferences.RequestWrite();
+            _unsaved = bytes;
         }
 
         return true;
     }
 
-    private static GhostRun? Load(DataFiles? files)
+    private void SaveGhostFile()
     {
-        if (files is null)
+        if (_unsaved is not { } bytes || _files is null)
         {
-            return null;
+            return;
         }
 
+        _unsaved = null;
+        if (!_files.TryReplace(GhostFile.FileName, bytes, out var problem))
+        {
+            _files.Report($"Could not save the ghost to '{_files.PathOf(GhostFile.FileName)}' ({problem}); it is kept until the game closes.");
+        }
+    }
+
+    private static GhostRun? Load(DataFiles files, PreferenceStore preferences)
+    {
+        files.DeleteLeftoverTemporaryFiles(GhostFile.FileName);
         var bytes = files.TryRead(GhostFile.FileName, GhostFile.MaxBytes, out var problem);
         if (bytes is not null && GhostFile.TryDecode(bytes, out var run, out problem))
         {
-            return run;
+            problem = NotTheSavedGhost(run!, preferences);
+            if (problem is null)
+            {
+                return run;
+            }
         }
 
         if (problem is not null)
@@ -78,4 +113,25 @@ public sealed class GhostStore
 
         return null;
     }
+
+    /// <returns>Why <paramref name="run"/> is not the ghost the preferences go with, or null when it is.</returns>
+    private static string? NotTheSavedGhost(GhostRun run, PreferenceStore preferences)
+    {
+        const string cause = "the game stopped between saving the two";
+        var ghostSeconds = Seconds(run.FinishSeconds);
+        if (preferences.HasKey(PreferenceKeys.GhostTime))
+        {
+            var named = preferences.GetFloat(PreferenceKeys.GhostTime);
+            return named == run.FinishSeconds ? null : $"it holds a run of {ghostSeconds} where the saved game's ghost ran {Seconds(named)} ({cause})";
+        }
+
+        // Saved before the preferences named their ghost: a ghost was kept only with a best time
+        // at least as good as its own.
+        var best = SavedTime.Read(preferences, PreferenceKeys.BestTime);
+        return best == 0f ? $"it holds a run of {ghostSeconds} and no best time is saved ({cause})"
+            : best > run.FinishSeconds ? $"it holds a run of {ghostSeconds}, faster than the saved best time of {Seconds(best)} ({cause})"
+            : null;
+    }
+
+    private static string Seconds(float seconds) => seconds.ToString("0.00 s", CultureInfo.InvariantCulture);
 }

@@ -36,7 +36,7 @@ internal sealed class DeviceAudioOutput : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready)
         {
-            Console.Error.WriteLine("skyrise: no audio device found; the game runs silently.");
+            ErrorLine.Write("no audio device found; the game runs silently.");
         }
 
         return new DeviceAudioOutput(ready);

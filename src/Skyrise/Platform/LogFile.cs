@@ -31,7 +31,7 @@ internal sealed class LogFile(string path) : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _failed = true;
-            Console.Error.WriteLine($"skyrise: cannot write the log {path}: {e.Message}");
+            ErrorLine.Write($"cannot write the log {path}: {e.Message}");
         }
     }
 

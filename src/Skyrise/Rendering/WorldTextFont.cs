@@ -15,7 +15,7 @@ internal sealed class WorldTextFont : IDisposable
 {
     private static readonly int[] RasterSizes = [16, 32, 64, 128];
 
-    private readonly UiFontCache _fonts = new(message => Console.Error.WriteLine($"skyrise: {message}"));
+    private readonly UiFontCache _fonts = new(ErrorLine.Write);
 
     /// <summary>Draws <paramref name="text"/> <paramref name="pixels"/> high, centred on <paramref name="screen"/>.</summary>
     public void DrawCentred(string text, Vector2 screen, int pixels, Color color)

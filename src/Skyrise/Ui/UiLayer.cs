@@ -13,7 +13,7 @@ internal sealed class UiLayer : IDisposable
 
     public UiLayer(GameSession session)
     {
-        _fonts = new UiFontCache(message => Console.Error.WriteLine($"skyrise: {message}"));
+        _fonts = new UiFontCache(ErrorLine.Write);
         _renderer = new UiRenderer(_fonts);
         session.Services.Set<IFontMetrics>(_fonts);
     }

@@ -150,6 +150,44 @@ public class PreferenceStoreSavingTests
     }
 
     [Fact]
+    public void A_requested_write_comes_at_the_next_tick_however_soon_and_only_once()
+    {
+        using var directory = new TemporaryDirectory();
+        var store = PreferenceStore.Open(directory.PreferencesFile);
+        store.Tick(40.0);
+
+        store.SetInt("coins", 3);
+        store.RequestWrite();
+        store.Tick(40.01);
+        store.SetInt("coins", 4);
+        store.Tick(40.02);
+
+        Assert.Equal(3, PreferenceStore.Open(directory.PreferencesFile).GetInt("coins"));
+        Assert.True(store.IsDirty, "a second change was written before the interval had passed");
+    }
+
+    [Fact]
+    public void Saved_is_raised_after_each_write_that_reached_the_file_and_after_no_other()
+    {
+        using var directory = new TemporaryDirectory();
+        string blocker = Path.Combine(directory.Path, "data");
+        File.WriteAllText(blocker, "");
+        var store = PreferenceStore.Open(Path.Combine(blocker, PreferenceStore.FileName));
+        var onDisk = new List<int>();
+        store.Saved += () => onDisk.Add(PreferenceStore.Open(Path.Combine(blocker, PreferenceStore.FileName)).GetInt("coins"));
+
+        store.SetInt("coins", 1);
+        store.Flush();
+        File.Delete(blocker);
+        store.Flush();
+        store.Flush();
+        store.SetInt("coins", 2);
+        store.Flush();
+
+        Assert.Equal([1, 2], onDisk);
+    }
+
+    [Fact]
     public void A_value_changed_every_frame_is_saved_once_a_second()
     {
         using var directory = new TemporaryDirectory();

@@ -168,6 +168,12 @@ public class FlowAssistScenarioTests
     [InlineData(10, 50)]
     [InlineData(250, 100)]
     [InlineData(80, 80)]
+    [InlineData(int.MinValue, 50)]
+    [InlineData(int.MinValue + 1, 50)]
+    // Where a difference to the nearest speed on offer passes the int range.
+    [InlineData(int.MinValue + 50, 50)]
+    [InlineData(int.MinValue + 100, 50)]
+    [InlineData(int.MaxValue, 100)]
     public void A_hand_edited_game_speed_starts_at_the_nearest_one_on_offer(int saved, int used)
     {
         var game = LaunchWith(p => p.SetInt(PreferenceKeys.GameSpeed, saved), out _);

@@ -201,14 +201,19 @@ internal sealed class FlowFixture
         Runner.FrameUntilStepped();
     }
 
-    /// <summary>Clicks Play (turning down the skip offer first if it is up).</summary>
-    public void Play()
+    /// <summary>Clicks "No thanks" when the skip offer is up, which leaves the main menu.</summary>
+    public void TurnDownSkipOffer()
     {
         if (Ads.skiplevel is { ActiveInHierarchy: true })
         {
             Click("No thanks");
         }
+    }
 
+    /// <summary>Clicks Play (turning down the skip offer first if it is up).</summary>
+    public void Play()
+    {
+        TurnDownSkipOffer();
         Click("Play");
         Assert.True(Menu.IsPlaying, "Play did not start play");
     }

@@ -58,6 +58,7 @@ public class FlowGhostScenarioTests
 
         var replay = Prepared();
         File.WriteAllBytes(Path.Combine(replay.Folder, GhostFile.FileName), ghost);
+        replay.Preferences.SetFloat(PreferenceKeys.GhostTime, recorder.Track.LastTime);
         replay.Quit();
         replay = FlowFixture.Launch(replay.Folder);
         var playback = replay.Find<GhostPlayback>();
@@ -140,6 +141,9 @@ public class FlowGhostScenarioTests
         Assert.Equal(finish, ghost.Track.LastTime);
         Assert.True(ghost.Track.TimeAt(0) < 0.1f, $"the ghost starts {ghost.Track.TimeAt(0)} s into the run");
         Assert.Equal(finish, ghost.SplitAt(LastCheckpoint));
+        // Saved in the frame of the finish, with the preferences that hold its best time and name it.
+        var saved = Engine.Preferences.PreferenceStore.Open(Path.Combine(folder, Engine.Preferences.PreferenceStore.FileName));
+        Assert.Equal((finish, finish), (saved.GetFloat(PreferenceKeys.BestTime), saved.GetFloat(PreferenceKeys.GhostTime)));
         game.Quit();
 
         // From the checkpoint a start is at, the ghost sets off at its own time there.

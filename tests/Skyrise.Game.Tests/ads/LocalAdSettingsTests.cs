@@ -24,6 +24,29 @@ public class LocalAdSettingsTests
         }, settings);
     }
 
+    [Fact]
+    public void Formatted_settings_read_back_equal()
+    {
+        var unusual = new LocalAdSettings
+        {
+            FillRate = 0.1 + 0.2,
+            LatencySeconds = 1e-7,
+            LoadFailureRate = 1,
+            DisplayFailureRate = 0,
+            InterstitialSeconds = 123456.789,
+            RewardedSeconds = 0.5,
+            CloseAfterSeconds = 0,
+            AutoClose = true,
+            Seed = int.MaxValue,
+        };
+
+        foreach (var settings in new[] { new LocalAdSettings(), unusual })
+        {
+            Assert.Equal(settings, LocalAdSettings.Parse(settings.Format(), new LocalAdSettings { Seed = 7, AutoClose = !settings.AutoClose }, out var error));
+            Assert.Null(error);
+        }
+    }
+
     [Theory]
     [InlineData("fill=1.5")]
     [InlineData("fail=-0.1")]

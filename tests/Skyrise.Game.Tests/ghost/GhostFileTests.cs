@@ -9,7 +9,7 @@ namespace Skyrise.Game.Tests.ghost;
 /// <summary>The ghost file: exact round trips, and every damaged, cut or foreign file refused with a reason.</summary>
 public class GhostFileTests
 {
-    private static GhostRun SampleRun(int frames, int seed = 3)
+    internal static GhostRun SampleRun(int frames, int seed = 3)
     {
         var random = new Random(seed);
         var track = new GhostTrack();
@@ -30,6 +30,18 @@ public class GhostFileTests
 
     private static Quaternion RandomRotation(Random random) =>
         Quaternion.Normalize(new Quaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+
+    /// <summary>A game's services as far as the ghost needs them: the data files and the preferences saved among them.</summary>
+    internal static ServiceRegistry Installation(string folder, Action<string>? report = null)
+    {
+        var services = new ServiceRegistry();
+        services.Set(new DataFiles(folder, report));
+        services.Set(PreferenceStore.Open(Path.Combine(folder, PreferenceStore.FileName)));
+        return services;
+    }
+
+    /// <summary>What the frame loop does at the end of every frame: the preferences save when due.</summary>
+    internal static void EndOfFrame(ServiceRegistry services) => services.Get<PreferenceStore>().Tick(0);
 
     [Fact]
     public void A_ghost_file_round_trips_exactly()
@@ -154,8 +166,7 @@ public class GhostFileTests
         }
 
         var lines = new List<string>();
-        var services = new ServiceRegistry();
-        services.Set(new DataFiles(folder, lines.Add));
+        var services = Installation(folder, lines.Add);
 
         var store = GhostStore.Of(services);
 
@@ -168,16 +179,17 @@ public class GhostFileTests
     public void Only_a_faster_run_replaces_the_ghost_and_it_is_read_back_at_the_next_start()
     {
         var folder = Directory.CreateTempSubdirectory("skyrise-ghost-").FullName;
-        var services = new ServiceRegistry();
-        services.Set(new DataFiles(folder));
+        var services = Installation(folder);
         var store = GhostStore.Of(services);
 
         Assert.True(store.Offer(SampleRun(10) with { FinishSeconds = 50f }));
+        EndOfFrame(services);
         Assert.False(store.Offer(SampleRun(10, seed: 4) with { FinishSeconds = 50f }));
+        EndOfFrame(services);
         Assert.True(store.Offer(SampleRun(12, seed: 5) with { FinishSeconds = 49.99f }));
+        EndOfFrame(services);
 
-        var again = new ServiceRegistry();
-        again.Set(new DataFiles(folder));
+        var again = Installation(folder);
         Assert.Equal(49.99f, GhostStore.Of(again).Best!.FinishSeconds);
         Assert.Equal(12, GhostStore.Of(again).Best!.Track.Count);
     }
