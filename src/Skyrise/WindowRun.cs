@@ -114,6 +114,13 @@ internal static class WindowRun
     private static void SaveScreenshotKey(string dataDirectory)
     {
         var path = Path.Combine(dataDirectory, "screenshots", $"skyrise-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-        Console.WriteLine(Screenshot.Save(path, out var error) ? $"Saved screenshot {path}" : $"skyrise: {error}");
+        if (Screenshot.Save(path, out var error))
+        {
+            Console.WriteLine($"Saved screenshot {path}");
+        }
+        else
+        {
+            ErrorLine.Write(error!);
+        }
     }
 }
