@@ -12,7 +12,11 @@ public sealed class GhostRecorder
 
     private float _startSeconds;
 
-    public GhostTrack Track { get; } = new();
+    /// <summary>Room reserved at the start of a run, samples: half an hour at 60 a second, far
+    /// longer than a whole run takes, so a run records without allocating; a longer one grows.</summary>
+    public const int ReservedFrames = 30 * 60 * 60;
+
+    public GhostTrack Track { get; private set; } = new();
 
     /// <summary>The run's time at each checkpoint it reached, index = checkpoint.</summary>
     public float[] Splits { get; private set; } = [];
@@ -27,10 +31,9 @@ public sealed class GhostRecorder
     public void Begin(float runSeconds, int lastCheckpoint)
     {
         Track.Clear();
-        // Room for the longest run a ghost holds, made once (the arrays are kept for later runs and
-        // filled only as far as a run goes): a run then records without allocating, however long it
-        // lasts, and never stalls on copying grown buffers.
-        Track.Reserve(GhostFile.MaxFrames);
+        // Made once and kept for later runs. Not room for the longest run a ghost holds (two hours,
+        // 86 MB): taking that much at once costs the start a full collection.
+        Track.Reserve(ReservedFrames);
         if (Splits.Length != lastCheckpoint + 1)
         {
             Splits = new float[lastCheckpoint + 1];
@@ -42,6 +45,17 @@ public sealed class GhostRecorder
     }
 
     public void Stop() => IsRecording = false;
+
+    /// <summary>Ends the recording and hands over what it holds as a run finished at
+    /// <paramref name="finishSeconds"/>, without copying it; the next run records into
+    /// <paramref name="replacement"/> (a track nobody reads any more, or a new one).</summary>
+    public GhostRun TakeRun(float finishSeconds, GhostTrack replacement)
+    {
+        var run = new GhostRun(Track, finishSeconds, [.. Splits]);
+        Track = replacement;
+        Stop();
+        return run;
+    }
 
     /// <summary>Whether the run at <paramref name="runSeconds"/> is the one being recorded, carried on from its last sample.</summary>
     public bool Continues(float runSeconds) => IsRecording && runSeconds == (Track.Count > 0 ? Track.LastTime : _startSeconds);

@@ -73,7 +73,7 @@ public sealed class GhostRecording : Component
 
         // The frame of arrival belongs to the run too.
         OnAfterFrame();
-        GhostStore.Of(Scene.Services).Offer(new GhostRun(_recorder.Track, runSeconds, _recorder.Splits));
+        GhostStore.Of(Scene.Services).OfferRecording(runSeconds);
         _recorder.Stop();
     }
 }
