@@ -11,7 +11,8 @@ namespace Skyrise.Desktop.Rendering;
 /// static are grouped by material (every plain opaque material in one group, its colour baked into
 /// the vertices), by whether they cast shadows and by a coarse grid cell, each group is combined
 /// into one mesh (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
-/// so the view and the far clip plane cull whole cells.
+/// so the view and the far clip plane cull whole cells. A course restart builds the same level
+/// again: its batches are then kept (see <see cref="Build"/>), not merged and uploaded anew.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -23,8 +24,11 @@ internal sealed class StaticBatches : IDisposable
     private static readonly Material BakedColours = new(ColorRgba.White, "baked colours");
 
     private readonly List<Batch> _batches = [];
-    private readonly HashSet<MeshRenderer> _batched = [];
-    private readonly List<Bounds> _surfaces = [];
+    private HashSet<MeshRenderer> _batched = [];
+    private List<Bounds> _surfaces = [];
+
+    // What the batches were merged from: every static renderer's mesh, place and look, hashed.
+    private (int Renderers, int Vertices, int Hash) _source;
 
     public IReadOnlyList<Batch> Batches => _batches;
 
@@ -35,10 +39,15 @@ internal sealed class StaticBatches : IDisposable
 
     public bool Contains(MeshRenderer renderer) => _batched.Contains(renderer);
 
-    public static StaticBatches Build(Scene scene)
+    /// <summary>Batches for <paramref name="scene"/>'s static renderers: <paramref name="previous"/>
+    /// (another scene's) itself when that scene's static geometry was the same, else new ones, and
+    /// <paramref name="previous"/> is released.</summary>
+    public static StaticBatches Build(Scene scene, StaticBatches? previous)
     {
         var batches = new StaticBatches();
         var renderers = new List<MeshRenderer>();
+        var hash = new HashCode();
+        var vertices = 0;
         scene.FindComponents(renderers);
         var groups = new Dictionary<(Material Material, bool CastsShadow, int X, int Y, int Z), List<MeshPart>>();
         foreach (var renderer in renderers)
@@ -62,11 +71,41 @@ internal sealed class StaticBatches : IDisposable
             parts.Add(new MeshPart(mesh, matrix, baked ? material.Color : null));
             batches._batched.Add(renderer);
             batches._surfaces.Add(bounds);
+            // A rebuilt level makes new meshes and materials of the same values: compare those.
+            hash.Add(mesh.Name);
+            hash.Add(mesh.Bounds);
+            hash.Add(matrix);
+            hash.Add(key.Item2);
+            hash.Add(material.Color);
+            hash.Add(material.Pattern);
+            hash.Add(material.PatternColor);
+            hash.Add(material.PatternSizeMetres);
+            vertices += mesh.Vertices.Length;
         }
 
+        batches._source = (batches._batched.Count, vertices, hash.ToHashCode());
+        if (previous is not null && previous._source == batches._source)
+        {
+            // The same geometry: the uploaded batches stay, and now stand for this scene's renderers
+            // and its materials (which the game may still change, a colour for instance).
+            previous._batched = batches._batched;
+            previous._surfaces = batches._surfaces;
+            var materials = groups.Keys.Select(k => k.Material).ToList();
+            for (var i = 0; i < previous._batches.Count; i++)
+            {
+                var batch = previous._batches[i];
+                previous._batches[i] = batch with { Material = materials[batch.Group] };
+            }
+
+            return previous;
+        }
+
+        previous?.Dispose();
+
+        var group = 0;
         foreach (var ((material, castsShadow, _, _, _), parts) in groups)
         {
-            batches.Upload(material, castsShadow, parts);
+            batches.Upload(group++, material, castsShadow, parts);
         }
 
         return batches;
@@ -87,7 +126,7 @@ internal sealed class StaticBatches : IDisposable
         _batches.Clear();
     }
 
-    private void Upload(Material material, bool castsShadow, List<MeshPart> parts)
+    private void Upload(int group, Material material, bool castsShadow, List<MeshPart> parts)
     {
         var start = 0;
         while (start < parts.Count)
@@ -106,12 +145,13 @@ internal sealed class StaticBatches : IDisposable
             }
 
             var combined = Mesh.Combine(parts.GetRange(start, end - start), $"{material.Name} batch");
-            _batches.Add(new Batch(GpuMesh.Upload(combined), material, combined.Bounds, castsShadow));
+            _batches.Add(new Batch(GpuMesh.Upload(combined), material, combined.Bounds, castsShadow, group));
             start = end;
         }
     }
 
     /// <summary>One uploaded mesh in world coordinates (mirrored into view space) with its world bounds.</summary>
     /// <param name="CastsShadow">Drawn into the sun's shadow map (opaque surfaces that block the sun).</param>
-    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds, bool CastsShadow);
+    /// <param name="Group">Which of the scene's groups (in the order they were made) it was merged from.</param>
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds, bool CastsShadow, int Group);
 }
