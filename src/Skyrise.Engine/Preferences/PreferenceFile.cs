@@ -22,6 +22,10 @@ internal sealed class PreferenceFile
 
         DirectoryPath = System.IO.Path.GetDirectoryName(Path)!;
         TemporaryPath = $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+        if (UnixFileSystem.IsAvailable)
+        {
+            _nativePaths = (UnixFileSystem.NativePath(Path), UnixFileSystem.NativePath(TemporaryPath), UnixFileSystem.NativePath(DirectoryPath));
+        }
     }
 
     public string Path { get; }
@@ -36,9 +40,9 @@ internal sealed class PreferenceFile
     /// </summary>
     private string TemporaryPath { get; }
 
-    // The paths as the system calls take them, made on the first write: the game saves once a second
-    // while it plays, and a save should allocate nothing.
-    private (byte[] Path, byte[] Temporary, byte[] Directory)? _nativePaths;
+    // The paths as the system calls take them, made with the file: the game saves once a second
+    // while it plays, and a save (the first of them too) should allocate nothing.
+    private readonly (byte[] Path, byte[] Temporary, byte[] Directory) _nativePaths;
 
     /// <summary>
     /// Reads the file when it is a regular one of at most <paramref name="maxBytes"/> (by default
@@ -100,7 +104,7 @@ internal sealed class PreferenceFile
         {
             if (UnixFileSystem.IsAvailable)
             {
-                var native = _nativePaths ??= (UnixFileSystem.NativePath(Path), UnixFileSystem.NativePath(TemporaryPath), UnixFileSystem.NativePath(DirectoryPath));
+                var native = _nativePaths;
                 // Without waiting for the data the rename can reach the disk before it, and a
                 // power cut would leave an empty or partial file under the real name.
                 UnixFileSystem.WriteDurably(native.Temporary, contents);
