@@ -121,7 +121,7 @@ public sealed class CapsuleController : Collider, ICapsuleShape
     {
         CapsuleGeometry.Scaled(_height, _radius, CapsuleDirection.Y, placement.Scale, out var scaledRadius, out var halfSegment);
         var capsule = new CapsuleShape(scaledRadius, halfSegment * 2);
-        shapes.Add(new ColliderConvexShape(this, capsule, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+        shapes.Add(new ControllerCapsuleShape(this, capsule, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
     }
 
     internal override void DrawWire(DebugDraw draw, ColorRgba color)
