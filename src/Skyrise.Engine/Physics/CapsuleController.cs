@@ -124,6 +124,23 @@ public sealed class CapsuleController : Collider, ICapsuleShape
         shapes.Add(new ControllerCapsuleShape(this, capsule, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
     }
 
+    // A character crouches, crawls and climbs by resizing its capsule, many times a run: the one
+    // shape it has takes the new size where it is, instead of new shapes going onto the body.
+    internal override bool TryReshape(in ShapePlacement placement)
+    {
+        if (Shapes.Count != 1 || Shapes[0] is not ControllerCapsuleShape { OriginalShape: CapsuleShape capsule } shape)
+        {
+            return false;
+        }
+
+        CapsuleGeometry.Scaled(_height, _radius, CapsuleDirection.Y, placement.Scale, out var scaledRadius, out var halfSegment);
+        capsule.Radius = scaledRadius;
+        capsule.Length = halfSegment * 2;
+        shape.Translation = placement.ToBody(_center).ToJitter();
+        shape.Transformation = placement.RotationInBody.ToJitterMatrix();
+        return true;
+    }
+
     internal override void DrawWire(DebugDraw draw, ColorRgba color)
     {
         GetWorldCapsule(out var point1, out var point2, out var worldRadius);

@@ -218,6 +218,20 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        if (collider.TryReshape(placement))
+        {
+            collider.BuiltPlacement = placement;
+            collider.ShapeDirty = false;
+            foreach (var shape in collider.Shapes)
+            {
+                _world.DynamicTree.Update(shape);
+            }
+
+            // As after a rebuild: contacts kept from the old size do not carry over.
+            body.Jitter.ClearContactCache();
+            return true;
+        }
+
         RemoveShapes(collider, body.Jitter);
         BuildShapes(collider, body.Jitter, placement);
         return true;

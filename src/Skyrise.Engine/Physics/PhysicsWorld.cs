@@ -129,7 +129,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         if (collider is CapsuleController)
         {
-            Attach(collider, OwnBody(collider, MotionType.Kinematic));
+            if (collider.ParkedBody is { } parked && parked.World == this)
+            {
+                Unpark(collider, parked);
+            }
+            else
+            {
+                Attach(collider, OwnBody(collider, MotionType.Kinematic));
+            }
         }
         else if (collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
         {
@@ -175,6 +182,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
         if (collider.Body is not { } body)
         {
+            return;
+        }
+
+        if (collider is CapsuleController && body.Rigidbody is null)
+        {
+            Park(collider, body);
             return;
         }
 
@@ -236,6 +249,63 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             Vector3.Transform(collider.Transform.Position - owner.Position, inverse),
             Quaternion.Normalize(inverse * collider.Transform.Rotation),
             scale);
+    }
+
+    /// <summary>
+    /// Takes a switched-off controller out of the simulation but keeps its body and shape: a
+    /// character switches its capsule off for every climb, vault and ladder, and a new Jitter2 body
+    /// and shape each time it came back were most of what play allocated. The body stays in
+    /// Jitter2 with no shape, so nothing meets it, and a sync still queued for it is skipped.
+    /// </summary>
+    private static void Park(Collider collider, PhysicsBody body)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        body.Colliders.Remove(collider);
+        // Watched twice, as its own body's owner and as the collider on it. The transform keeps its
+        // (now empty) anchor for when the controller comes back.
+        if (collider.Transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Bodies.Remove(body);
+            anchor.Bodies.Remove(body);
+        }
+
+        body.IsRetired = true;
+        collider.Body = null;
+        collider.ParkedBody = body;
+    }
+
+    /// <summary>Puts a parked controller back where its object now stands, in its kept shape resized
+    /// to its settings as they are now.</summary>
+    private void Unpark(Collider collider, PhysicsBody body)
+    {
+        collider.ParkedBody = null;
+        body.IsRetired = false;
+        PlaceJitterBody(body);
+        Watch(body.Owner.Transform, body);
+        MarkTriggerStale(collider);
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        Watch(collider.Transform, body);
+        var placement = PlacementIn(body, collider);
+        var unchanged = !collider.ShapeDirty && placement.ApproximatelyEquals(collider.BuiltPlacement);
+        if (collider.Shapes.Count == 0 || !(unchanged || collider.TryReshape(placement)))
+        {
+            collider.Shapes.Clear();
+            BuildShapes(collider, body.Jitter, placement);
+            return;
+        }
+
+        collider.BuiltPlacement = placement;
+        collider.PlacedVersion = collider.Transform.ChangeVersion;
+        collider.ShapeDirty = false;
+        foreach (var shape in collider.Shapes)
+        {
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
     }
 
     /// <summary>Takes a body out of the simulation for good; a sync still queued for it is skipped.</summary>
