@@ -10,7 +10,9 @@ namespace Skyrise.Bench;
 /// process: what the frames that can hitch cost (the first frame, each course reload, the finish,
 /// each card closing), the bytes allocated in play, and each section's play frames in the first run
 /// against the second, where every method the run needs has long been compiled and optimised.
-/// Run it with <c>-- --whole-run</c>; timings vary with the machine's load, so repeat it.
+/// Run it with <c>-- --whole-run</c>; timings vary with the machine's load, so repeat it. Started
+/// with the runtime's allocation events on (the variables of <see cref="AllocationEvents.Environment"/>),
+/// it also names the types each allocating play frame of the first run allocated.
 /// </summary>
 internal static class WholeRunReport
 {
@@ -22,6 +24,13 @@ internal static class WholeRunReport
     {
         var sections = Path.Combine(RepositoryRoot(), "tests", "Skyrise.Course.Tests", "Sections");
         string SectionFile(int n) => Path.Combine(sections, $"section-{n.ToString("00", CultureInfo.InvariantCulture)}.txt");
+        using var events = AllocationEvents.AreOn ? new AllocationEvents() : null;
+        if (events is not null)
+        {
+            // The listener's subscription reaches the runtime a moment later.
+            Thread.Sleep(1000);
+        }
+
         var first = WholeRunFrames.Play(SectionFile, SectionCount);
         var second = WholeRunFrames.Play(SectionFile, SectionCount);
         Console.WriteLine($"checkpoint saved at the end: {first.SavedCheckpoint} and {second.SavedCheckpoint}");
@@ -39,12 +48,32 @@ internal static class WholeRunReport
         var play = first.Of(Kind.Play).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"play frames allocating: {play.Count(f => f.Bytes > 0)} of {play.Count}, {play.Sum(f => f.Bytes) / (double)play.Count:F1} B per play frame, {first.Frames.Sum(f => f.Bytes) / (double)first.Frames.Count:F0} B per frame over the run"));
+        NameAllocations(events, play);
         Console.WriteLine("section   play frames: first run median (ms)   second run median (ms)   first/second");
         for (var section = 0; section < SectionCount; section++)
         {
             var a = Median(first.Of(Kind.Play).Where(f => f.Section == section).ToList(), Ms);
             var b = Median(second.Of(Kind.Play).Where(f => f.Section == section).ToList(), Ms);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{section,7}   {a,30:F4}   {b,22:F4}   {a / b,12:F2}"));
+        }
+    }
+
+    private static void NameAllocations(AllocationEvents? events, List<WholeRunFrames.Frame> play)
+    {
+        if (events is null)
+        {
+            Console.WriteLine("(for the types they allocate, run again with " + string.Join(" ", AllocationEvents.Environment("run.nettrace").Select(v => $"{v.Key}={v.Value}")) + ")");
+            return;
+        }
+
+        // The runtime delivers its events a moment after they happen.
+        Thread.Sleep(2000);
+        var types = play.Where(f => f.Bytes > 0).SelectMany(f => events.Between(f.Began, f.Ended))
+            .GroupBy(t => t.Type).Select(g => (Type: g.Key, Frames: g.Count())).OrderByDescending(t => t.Frames).Take(25);
+        Console.WriteLine("types sampled in allocating play frames (frames):");
+        foreach (var (type, frames) in types)
+        {
+            Console.WriteLine($"  {frames,5}  {type}");
         }
     }
 
