@@ -141,6 +141,8 @@ public sealed partial class PhysicsWorld
                 {
                     body.Jitter.Orientation = rotation.ToJitter();
                 }
+
+                FileShapesOf(body.Jitter);
             }
 
             body.SyncedVersion = transform.ChangeVersion;
@@ -225,6 +227,7 @@ public sealed partial class PhysicsWorld
             foreach (var shape in collider.Shapes)
             {
                 _world.DynamicTree.Update(shape);
+                _bodyShapes.Place(shape);
             }
 
             // As after a rebuild: contacts kept from the old size do not carry over.

@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var triggerShape in trigger.Shapes)
         {
-            _triggerCandidates.Gather(_world.DynamicTree, triggerShape.WorldBoundingBox);
+            GatherBodyShapes(ref _triggerCandidates, triggerShape.WorldBoundingBox);
             _statics.Gather(ref _triggerCandidates, triggerShape.WorldBoundingBox);
             for (var i = 0; i < _triggerCandidates.Count; i++)
             {

@@ -22,6 +22,8 @@ namespace Skyrise.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 {
     private readonly World _world = new();
+    // What Jitter2's broad-phase tree holds, for the queries (see DynamicShapeGrid).
+    private readonly DynamicShapeGrid _bodyShapes = new();
     // Only the bodies a step works on: static bodies and controllers' are never walked.
     private readonly List<PhysicsBody> _rigidBodies = [];
     private readonly List<Collider> _moveBuffer = [];
@@ -207,12 +209,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     /// <summary>Builds a collider's shapes at <paramref name="placement"/> in the frame of the Jitter2
     /// body <paramref name="jitter"/> and adds them to it.</summary>
-    private static void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
+    private void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
     {
         PrepareShapes(collider, placement);
         foreach (var shape in collider.Shapes)
         {
             jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _bodyShapes.Place(shape);
         }
     }
 
@@ -225,10 +228,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         collider.BuildShapes(ref collider.Shapes, placement);
     }
 
-    private static void RemoveShapes(Collider collider, JitterBody jitter)
+    private void RemoveShapes(Collider collider, JitterBody jitter)
     {
         foreach (var shape in collider.Shapes)
         {
+            _bodyShapes.Remove(shape);
             jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
 
@@ -257,10 +261,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     /// and shape each time it came back were most of what play allocated. The body stays in
     /// Jitter2 with no shape, so nothing meets it, and a sync still queued for it is skipped.
     /// </summary>
-    private static void Park(Collider collider, PhysicsBody body)
+    private void Park(Collider collider, PhysicsBody body)
     {
         foreach (var shape in collider.Shapes)
         {
+            _bodyShapes.Remove(shape);
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
 
@@ -305,6 +310,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         foreach (var shape in collider.Shapes)
         {
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _bodyShapes.Place(shape);
         }
     }
 
@@ -313,7 +319,27 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         Unwatch(body.Owner.Transform, body);
         body.IsRetired = true;
+        UnfileShapesOf(body.Jitter);
         _world.Remove(body.Jitter);
+    }
+
+    /// <summary>Files again every shape of <paramref name="jitter"/>, whose pose (or whose shapes' size) may have changed.</summary>
+    private void FileShapesOf(JitterBody jitter)
+    {
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _bodyShapes.Place(shapes[i]);
+        }
+    }
+
+    private void UnfileShapesOf(JitterBody jitter)
+    {
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _bodyShapes.Remove(shapes[i]);
+        }
     }
 
     private static void PlaceJitterBody(PhysicsBody body)
