@@ -25,10 +25,24 @@ internal sealed class DynamicShapeGrid
     private const int MostCellsFiled = 512;
 
     private const int BucketCount = 4096;
+    private const int None = -1;
 
-    private readonly List<Entry>[] _buckets = new List<Entry>[BucketCount];
-    private readonly Dictionary<RigidBodyShape, Cells> _filed = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RigidBodyShape> _oversized = [];
+    // Each bucket is a chain of entries in one array, oldest first; freed entries are reused, so
+    // filing allocates nothing once the array has reached the most entries a scene has had.
+    private readonly int[] _first = new int[BucketCount];
+    private readonly int[] _last = new int[BucketCount];
+    private Entry[] _entries = new Entry[256];
+    private int _used;
+    private int _free = None;
+
+    private readonly Dictionary<RigidBodyShape, Cells> _filed = new(64, ReferenceEqualityComparer.Instance);
+    private readonly List<RigidBodyShape> _oversized = new(8);
+
+    public DynamicShapeGrid()
+    {
+        Array.Fill(_first, None);
+        Array.Fill(_last, None);
+    }
 
     /// <summary>Files <paramref name="shape"/> by its world box as it is now (moving it when it was filed elsewhere).</summary>
     public void Place(RigidBodyShape shape)
@@ -57,10 +71,10 @@ internal sealed class DynamicShapeGrid
             {
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    var bucket = _buckets[Bucket(x, y, z)] ??= new List<Entry>(4);
-                    if (!Holds(bucket, shape))
+                    var bucket = Bucket(x, y, z);
+                    if (Find(bucket, shape, out _) == None)
                     {
-                        bucket.Add(new Entry(shape, cells));
+                        Append(bucket, new Entry(shape, cells, None));
                     }
                 }
             }
@@ -92,15 +106,10 @@ internal sealed class DynamicShapeGrid
             {
                 for (var z = query.MinZ; z <= query.MaxZ; z++)
                 {
-                    if (_buckets[Bucket(x, y, z)] is not { } bucket)
+                    for (var i = _first[Bucket(x, y, z)]; i != None; i = _entries[i].Next)
                     {
-                        continue;
-                    }
-
-                    for (var i = 0; i < bucket.Count; i++)
-                    {
-                        var entry = bucket[i];
-                        if (entry.Cells.FirstShared(query) == (x, y, z) && !JBoundingBox.Disjoint(entry.Shape.WorldBoundingBox, box))
+                        ref readonly var entry = ref _entries[i];
+                        if (entry.Cells.FirstShared(query) == (x, y, z) && !JBoundingBox.Disjoint(entry.Shape!.WorldBoundingBox, box))
                         {
                             sink.Add(entry.Shape);
                         }
@@ -134,37 +143,90 @@ internal sealed class DynamicShapeGrid
             {
                 for (var z = cells.MinZ; z <= cells.MaxZ; z++)
                 {
-                    var bucket = _buckets[Bucket(x, y, z)]!;
-                    for (var i = 0; i < bucket.Count; i++)
+                    var bucket = Bucket(x, y, z);
+                    var index = Find(bucket, shape, out var previous);
+                    if (index != None)
                     {
-                        if (bucket[i].Shape == shape)
-                        {
-                            bucket.RemoveAt(i);
-                            break;
-                        }
+                        Unlink(bucket, index, previous);
                     }
                 }
             }
         }
     }
 
-    private static bool Holds(List<Entry> bucket, RigidBodyShape shape)
+    /// <returns>The entry of <paramref name="shape"/> in the bucket, or <see cref="None"/>, with the entry before it.</returns>
+    private int Find(int bucket, RigidBodyShape shape, out int previous)
     {
-        for (var i = 0; i < bucket.Count; i++)
+        previous = None;
+        for (var i = _first[bucket]; i != None; i = _entries[i].Next)
         {
-            if (bucket[i].Shape == shape)
+            if (_entries[i].Shape == shape)
             {
-                return true;
+                return i;
             }
+
+            previous = i;
         }
 
-        return false;
+        return None;
+    }
+
+    private void Append(int bucket, Entry entry)
+    {
+        int index;
+        if (_free != None)
+        {
+            index = _free;
+            _free = _entries[index].Next;
+        }
+        else
+        {
+            if (_used == _entries.Length)
+            {
+                Array.Resize(ref _entries, _entries.Length * 2);
+            }
+
+            index = _used++;
+        }
+
+        _entries[index] = entry;
+        if (_last[bucket] == None)
+        {
+            _first[bucket] = index;
+        }
+        else
+        {
+            _entries[_last[bucket]].Next = index;
+        }
+
+        _last[bucket] = index;
+    }
+
+    private void Unlink(int bucket, int index, int previous)
+    {
+        var next = _entries[index].Next;
+        if (previous == None)
+        {
+            _first[bucket] = next;
+        }
+        else
+        {
+            _entries[previous].Next = next;
+        }
+
+        if (_last[bucket] == index)
+        {
+            _last[bucket] = previous;
+        }
+
+        _entries[index] = new Entry(null, default, _free);
+        _free = index;
     }
 
     private static int Bucket(int x, int y, int z) =>
         (int)((uint)((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) % BucketCount);
 
-    private readonly record struct Entry(RigidBodyShape Shape, Cells Cells);
+    private record struct Entry(RigidBodyShape? Shape, Cells Cells, int Next);
 
     /// <summary>The cells a box touches, inclusive on both ends.</summary>
     private readonly record struct Cells(int MinX, int MinY, int MinZ, int MaxX, int MaxY, int MaxZ)
