@@ -2,7 +2,7 @@ using Kestrun.Abilities;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Hosting;
 
-namespace Skyrise.Game.Tests.controller.Abilities;
+namespace Skyrise.Game.Tests.abilities;
 
 public class AbilityAnimationTests
 {
