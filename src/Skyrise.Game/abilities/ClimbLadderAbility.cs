@@ -23,7 +23,6 @@ public sealed class ClimbLadderAbility : AbstractAbility
     private const float BlockSeconds = 2f;
 
     private const float FloatDampSeconds = 0.1f;
-    private const float EndTime = 0.95f;
 
     /// <summary>Most ladder colliders one search looks at.</summary>
     private const int MaxOverlaps = 16;
@@ -150,7 +149,8 @@ public sealed class ClimbLadderAbility : AbstractAbility
 
         if (_climbingUp)
         {
-            if (_animator is null || (!_animator.IsInTransition(0) && _animator.GetCurrentStateInfo(0).NormalizedTimeFraction > EndTime))
+            // Whatever state layer 0 plays ends the climb off the top; without an animator at once.
+            if (_animator is null || HasPlayedTo(EndOfStateFraction))
             {
                 StopAbility();
             }

@@ -249,13 +249,7 @@ public sealed partial class ClimbAbility : AbstractAbility
     /// foot's target match on the way when one was asked for.</summary>
     private void WaitForAnimation()
     {
-        if (_animator is null || _animator.IsInTransition(0))
-        {
-            return;
-        }
-
-        var current = _animator.GetCurrentStateInfo(0);
-        if (_animationStateToWait is null || !current.IsName(_animationStateToWait))
+        if (_animationStateToWait is null || !IsSettledIn(_animationStateToWait))
         {
             return;
         }
@@ -268,7 +262,7 @@ public sealed partial class ClimbAbility : AbstractAbility
             _matchTarget = false;
         }
 
-        if (current.NormalizedTimeFraction >= _targetNormalizedTime)
+        if (HasPlayedTo(_targetNormalizedTime, _animationStateToWait))
         {
             StopAbility();
         }
