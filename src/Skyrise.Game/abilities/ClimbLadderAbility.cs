@@ -36,9 +36,9 @@ public sealed class ClimbLadderAbility : AbstractAbility
     /// <summary>Radius of the search sphere, metres.</summary>
     public float overlapRange = 1f;
 
-    public string climbLadderAnimState = "Ladder";
+    public string climbLadderAnimState = AnimationStates.Ladder;
 
-    public string climbUpAnimState = "Climb.Climb up";
+    public string climbUpAnimState = AnimationStates.Climb.ClimbUp;
 
     /// <summary>Animator float that receives the climbing input.</summary>
     public string ladderAnimFloat = "Vertical";

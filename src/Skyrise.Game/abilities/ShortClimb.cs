@@ -39,7 +39,7 @@ public sealed class ShortClimb : AbstractAbility
     /// <summary>Highest obstacle top above the feet, metres.</summary>
     public float maxClimbHeight = 1.5f;
 
-    public string shortClimbAnimState = "Short Climb";
+    public string shortClimbAnimState = AnimationStates.ShortClimb;
 
     private RaycastHit _targetHit;
     private bool _hasMatchTarget;

@@ -37,7 +37,7 @@ public sealed class Vault : AbstractAbility
     /// <summary>How far beyond the obstacle's far face the character lands, metres.</summary>
     public float distanceAfterVault = 0.5f;
 
-    public string vaultAnimationState = "Vault";
+    public string vaultAnimationState = AnimationStates.Vault;
 
     /// <summary>Divisor of the tween rate: the tween advances by (distance to the landing) ÷ this per second.</summary>
     public float vaultDuration = 0.4f;

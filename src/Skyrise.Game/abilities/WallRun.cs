@@ -33,7 +33,7 @@ public sealed class WallRun : AbstractAbility
     /// <summary>Distance of the running line from the wall's contact point, metres.</summary>
     public float offsetFromWall = 0.3f;
 
-    public string wallRunAnimState = "Wall Run";
+    public string wallRunAnimState = AnimationStates.WallRun;
 
     /// <summary>Animator bool set from the marker's <see cref="WallRunTrigger.IsRightMove"/>.</summary>
     public string mirrorBoolParameter = "Mirror";

@@ -39,7 +39,7 @@ public sealed class DropToClimb : AbstractAbility
     /// <summary>Seconds to step to that spot.</summary>
     public float positionSmoothTime = 0.1f;
 
-    public string DropAnimationState = "Climb.Drop to Ledge Bellow";
+    public string DropAnimationState = AnimationStates.Climb.DropToLedgeBelow;
 
     private IMover _mover = null!;
     private ICapsule _capsule = null!;
