@@ -17,6 +17,9 @@ public sealed class ReplayInputSource : IInputSource
 
     public int FrameCount => _frames.Length;
 
+    /// <summary>The frames in the order they play.</summary>
+    public IReadOnlyList<RecordedFrame> Frames => _frames;
+
     /// <summary>
     /// The number of the last line when the recording ends part-way through it (the run that wrote
     /// it was killed or crashed), else null. That line is left out: the replay holds the whole
@@ -25,6 +28,10 @@ public sealed class ReplayInputSource : IInputSource
     public int? CutShortLineNumber { get; }
 
     public float FrameSecondsAt(int frame) => _frames[frame].FrameSeconds;
+
+    /// <summary>A replay of frames made in code rather than read from text: a recording changed
+    /// on purpose, such as one resampled to another display rate.</summary>
+    public static ReplayInputSource Of(IEnumerable<RecordedFrame> frames) => new([.. frames], cutShortLineNumber: null);
 
     /// <summary>Reads a recording.</summary>
     /// <returns>null with <paramref name="error"/> set to one line when the text is not a recording.
