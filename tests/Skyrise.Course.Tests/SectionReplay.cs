@@ -35,11 +35,17 @@ internal static class SectionReplay
     /// <paramref name="section"/>, calling <paramref name="afterFrame"/> after each frame with the
     /// frame's index. The game is left running for the caller to inspect and dispose.
     /// </summary>
-    public static HeadlessCourse Play(string folder, int section, Action<HeadlessCourse, int>? afterFrame = null)
+    public static HeadlessCourse Play(string folder, int section, Action<HeadlessCourse, int>? afterFrame = null) =>
+        Play(folder, Read(section), afterFrame);
+
+    /// <summary>Starts the game from the preferences in <paramref name="folder"/> and plays
+    /// <paramref name="replay"/>, every frame at its length, as <see cref="Play(string, int, Action{HeadlessCourse, int}?)"/>
+    /// does; with <paramref name="until"/>, only until it holds after a frame.</summary>
+    public static HeadlessCourse Play(string folder, ReplayInputSource replay, Action<HeadlessCourse, int>? afterFrame = null,
+        Func<HeadlessCourse, bool>? until = null)
     {
-        var replay = Read(section);
         var game = HeadlessCourse.Launch(folder, (_, _) => replay);
-        for (var i = 0; i < replay.FrameCount; i++)
+        for (var i = 0; i < replay.FrameCount && until?.Invoke(game) != true; i++)
         {
             game.Runner.Loop.Step(replay.FrameSecondsAt(i));
             afterFrame?.Invoke(game, i);
