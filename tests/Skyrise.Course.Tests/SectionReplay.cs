@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyrise.Engine.Input;
 using Skyrise.Testing;
 
@@ -17,7 +16,7 @@ internal static class SectionReplay
 
     /// <summary>Read where the recorder writes them, in the repository, so a fresh recording needs no rebuild.</summary>
     public static string PathOf(int section) =>
-        Path.Combine(Repository.Root, "tests", "Skyrise.Course.Tests", "Sections", $"section-{section.ToString("00", CultureInfo.InvariantCulture)}.txt");
+        Path.Combine(CourseRecordings.FolderIn(Repository.Root), CourseRecordings.SectionFileName(section));
 
     public static ReplayInputSource Read(int section)
     {
