@@ -6,9 +6,9 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Bench;
 
 /// <summary>
-/// A frame in which every input changes: the state reads a sample with two fingers down, and the
-/// player object receives Move, Look and a button callback. Shows what input costs per frame and
-/// that it allocates nothing once warm.
+/// A frame in which every input changes: the state reads a sample with two fingers down, and a
+/// component reads Move, Look and a button from the step's input. Shows what input costs per frame
+/// and that it allocates nothing once warm.
 /// </summary>
 [MemoryDiagnoser]
 public class InputFrameBenchmark
@@ -52,12 +52,12 @@ public class InputFrameBenchmark
 
     private sealed class Receiver : Component
     {
-        public int received;
+        public float received;
 
-        public void OnMove(InputActionValue value) => received++;
-
-        public void OnLook(InputActionValue value) => received++;
-
-        public void OnJump(InputActionValue value) => received++;
+        protected internal override void OnFrame()
+        {
+            var input = Scene.Services.Get<InputState>();
+            received += input.Move.X + input.Look.X + (input.GetButtonDown(ActionButton.Jump) ? 1f : 0f);
+        }
     }
 }

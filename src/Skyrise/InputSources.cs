@@ -90,6 +90,16 @@ internal sealed class InputSources : IInputSource, IDisposable
     public float FrameSeconds(int frame, float otherwise) =>
         Replay is { } replay && frame < replay.FrameCount ? replay.FrameSecondsAt(frame) : otherwise;
 
+    /// <summary>Reads <paramref name="script"/> instead of the devices until called with null (a
+    /// benchmark driving the character); a recorder or a replay is left as it is.</summary>
+    public void Substitute(IInputSource? script)
+    {
+        if (_recorder is null && Replay is null)
+        {
+            Active = script ?? Raw;
+        }
+    }
+
     /// <summary>The game reads through this object, so a recorder can be slipped in after start-up.</summary>
     public void Read(InputSample sample) => Active.Read(sample);
 

@@ -44,7 +44,7 @@ if (options.BenchRender)
 {
     var frames = options.Frames ?? RenderBenchmark.DefaultFrames;
     return options.SceneName is null
-        ? RenderBenchmark.Run(session, frames)
+        ? RenderBenchmark.Run(session, input, frames)
         : FlyThroughBenchmark.Run(session, options.WindowSize, frames);
 }
 

@@ -19,7 +19,7 @@ namespace Skyrise.Desktop;
 /// and the bytes allocated per frame of each; a steady frame should allocate none. The static
 /// field is also drawn by a bare library loop (<see cref="BareBoxLoop"/>) in alternating rounds
 /// with ours, so both meet the same load on the machine, and the ratio of their median frames is
-/// printed.
+/// printed. Last, how evenly a steady run is drawn (<see cref="SteadyRunMotion"/>).
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -31,7 +31,7 @@ internal static class RenderBenchmark
     /// that a burst of load elsewhere on the machine falls on both.</summary>
     private const int RoundFrames = 20;
 
-    public static int Run(GameSession session, int frames)
+    public static int Run(GameSession session, InputSources input, int frames)
     {
         var opened = AppWindow.Open(vsync: false, size: null, out var error);
         if (opened is null)
@@ -63,6 +63,8 @@ internal static class RenderBenchmark
                 director.LoadScene(index);
                 Report(director.NameOf(index), Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
             }
+
+            SteadyRunMotion.Run(session, input, renderer);
 
             director.Shutdown();
         }

@@ -32,10 +32,12 @@ internal static class WindowRun
         using (var audio = DeviceAudioOutput.Open())
         using (var renderer = opened)
         using (var ui = new UiLayer(session))
+        using (var clicks = X11RawClicks.Open())
         {
             var state = session.Host.InputState;
             devices.Bindings = session.Services.Get<ControlBindings>();
             BindingCaptureFeed.Attach(session.Loop, session.Services.Get<BindingCapture>());
+            DeviceInUseFeed.Attach(session.Loop);
             var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
             var appliedFrameRate = 0;
             var fullscreen = false;
@@ -55,7 +57,7 @@ internal static class WindowRun
                     appliedFrameRate = targetFrameRate;
                 }
 
-                FramePresses.Collect();
+                FramePresses.Collect(clicks);
                 HandleProgramKeys(renderer, session.Window);
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)

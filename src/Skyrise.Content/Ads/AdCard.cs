@@ -63,6 +63,7 @@ public sealed class AdCard : Component
             v._closeCaption = close.GetComponentInChildren<Text>()!;
         });
         close.OnClick.AddListener(view.Close);
+        ModalPanel.Cover(root, view.Close);
         close.SceneObject.SetActive(false);
         view.Refresh();
         return view;
@@ -102,7 +103,15 @@ public sealed class AdCard : Component
 
     private void Refresh()
     {
-        _close.SceneObject.SetActive(MayClose);
+        if (MayClose != _close.SceneObject.ActiveSelf)
+        {
+            _close.SceneObject.SetActive(MayClose);
+            // From the moment it may close, Enter and the pad's confirm close it too.
+            if (MayClose && Scene.FindSystem<UiEventSystem>() is { } ui)
+            {
+                ui.Focused = _close;
+            }
+        }
         // A rewarded card counts down to its reward; an interstitial first to its close button, then to its end.
         var until = _timing.Rewarded || MayClose ? _timing.LengthSeconds : _timing.CloseAfterSeconds;
         var remaining = (int)Math.Ceiling(Math.Max(0.0, until - ElapsedSeconds));

@@ -8,6 +8,8 @@ public sealed partial class LocalAdNetwork
     private ShowingAd? _showing;
     private double _timeScaleBeforeCard = 1.0;
 
+    public bool IsShowing => _showing is not null;
+
     /// <summary>The card on screen, or null.</summary>
     public AdCard? CurrentCard => _showing?.Card is { IsAlive: true } card ? card : null;
 
@@ -23,6 +25,9 @@ public sealed partial class LocalAdNetwork
         Time.TimeScale = (float)_timeScaleBeforeCard;
         if (card.IsAlive)
         {
+            // Hidden at once, not at the end of the frame: a card still running its frame after a
+            // click closed it would stop game time again, with nothing left on screen to restart it.
+            card.SceneObject.SetActive(false);
             card.Scene.Destroy(card.SceneObject);
         }
 

@@ -55,7 +55,7 @@ internal static class PirateZone
         Bulwarks(kit, 2f, 12f, 0f, 4f);
         var crate = MovementPieces.PushBlock(kit.Scene, kit.Named("crate"), kit.At(0f, CrateSize / 2f, 4.5f), CrateSize, kit.Look.Climbable);
         MovementPieces.GrabSide(kit.Scene, crate, CrateSize, "back", 0f);
-        kit.Hint("push", "Press E (interact) by a crate to take hold and push it; E again lets go. Jump at it to climb on.",
+        kit.Hint("push", "Press {Interact} by a crate to take hold and push it; {Interact} again lets go. Jump at it to climb on.",
             new Vector3(-4f, 0f, 2f), new Vector3(4f, 3f, 4f));
         kit.Coin(3f, 1f, 8f);
         kit.Coin(0f, 2.9f, 11.2f);

@@ -135,9 +135,9 @@ internal static class SciFiZone
         kit.Solid("vent ceiling", new Vector3(-0.5f, 2.3f, 10f), new Vector3(0.5f, 3f, 14f));
         kit.Solid("room roof", new Vector3(-1f, 2.6f, 8f), new Vector3(1f, 3f, 10f));
         kit.Deco("duct stripe", new Vector3(-1f, 1.45f + feet, 4.98f), new Vector3(1f, 1.5f + feet, 5f), kit.Look.Hazard);
-        kit.Hint("crouch", "Hold C (crouch) to duck under a low ceiling.",
+        kit.Hint("crouch", "Hold {Crouch} to duck under a low ceiling.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 5f));
-        kit.Hint("crawl", "Press X (crawl) to crawl through the vent; at its end press X or Jump to stand.",
+        kit.Hint("crawl", "Press {Crawl} to crawl through the vent; at its end press {Crawl} or {Jump} to stand.",
             new Vector3(-1f, 0f, 8f), new Vector3(1f, 2.5f, 10f));
         kit.Coin(0f, 0.8f, 6.5f);
         kit.Coin(0f, 0.35f, 12f);
@@ -164,7 +164,7 @@ internal static class SciFiZone
             t.aud = plateSound;
             t.clip = ShutterOpen;
         });
-        kit.Hint("roll", "The plate opens the shutter for a moment: press Q (roll) on it to dash through in time.",
+        kit.Hint("roll", "The plate opens the shutter for a moment: press {Roll} on it to dash through in time.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 4f));
         kit.Coin(0f, 0.6f, 7f);
     }

@@ -143,9 +143,10 @@ public sealed class SectionKit
     public void Coin(float x, float y, float z) => _coins.Add(At(x, y, z));
 
     /// <summary>A hint on the screen while the character is inside the box between the two corners.</summary>
+    /// <param name="text">The same words for every device; controls named as <c>{Jump}</c> read as the player's binding (see <see cref="DeviceText"/>).</param>
     public void Hint(string name, string text, Vector3 min, Vector3 max)
     {
-        var hint = CourseHud.Hint(Scene, Flow.Hud.Canvas, Named($"{name} hint"), text, hideAfter: 0f);
+        var hint = CourseHud.Hint(Scene, Flow.Hud.Canvas, Named($"{name} hint"), DeviceText.Same(text), hideAfter: 0f);
         CourseDressing.HintVolume(Scene, Named($"{name} hint volume"), hint, At((min + max) / 2f), Size(min, max));
     }
 

@@ -66,7 +66,7 @@ internal static class StartZone
     {
         kit.Floor("run-up", -3f, 3f, 2f, 6f, 0f, -kit.Meadow);
         kit.Climbable("wall", new Vector3(-3f, kit.Meadow, 6f), new Vector3(3f, 2.8f, 8f), LipEdges.Front);
-        kit.Hint("ledge", "Jump at a ledge with a bright lip to grab it. Press Jump again to climb up.",
+        kit.Hint("ledge", "Jump at a ledge with a bright lip to grab it. Press {Jump} again to climb up.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 2.5f, 6f));
         kit.Coin(0f, 3.8f, 7f);
         kit.Coin(-5f, kit.Meadow + 1f, 4f);
@@ -99,7 +99,7 @@ internal static class StartZone
             kit.Climbable($"ledge at {top}", new Vector3(-1.5f, top - 0.3f, 5f), new Vector3(1.5f, top, 5.3f), LipEdges.Front);
         }
 
-        kit.Hint("hop up", "While hanging, hold up and press Jump to hop to the ledge above.",
+        kit.Hint("hop up", "While hanging, hold up and press {Jump} to hop to the ledge above.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 6f, 5f));
         kit.Coin(0f, 2.5f, 4.6f);
         kit.Coin(0f, 3.5f, 4.6f);
@@ -112,7 +112,7 @@ internal static class StartZone
         kit.Climbable("first ledge", new Vector3(-1f, 2.3f, 5f), new Vector3(1f, 2.6f, 5.3f), LipEdges.Front | LipEdges.Left | LipEdges.Right);
         kit.Climbable("second ledge", new Vector3(2.5f, 2.3f, 5f), new Vector3(4.5f, 2.6f, 5.3f), LipEdges.Front | LipEdges.Left | LipEdges.Right);
         kit.Climbable("landing", new Vector3(6f, kit.Meadow, 5f), new Vector3(10f, 2.6f, 9f), LipEdges.Front | LipEdges.Left);
-        kit.Hint("hop across", "Hold left or right and press Jump to hop to the next ledge.",
+        kit.Hint("hop across", "Hold left or right and press {Jump} to hop to the next ledge.",
             new Vector3(-3f, 0f, 2f), new Vector3(1.5f, 3f, 5f));
         kit.Coin(1.75f, 1.7f, 4.6f);
         kit.Coin(5.25f, 1.7f, 4.6f);

@@ -47,9 +47,9 @@ internal static class TempleZone
             kit.Column("column", new Vector3(side * 2.4f, -5.5f, 11.4f), 4f);
         }
 
-        kit.Hint("lower", "Hold Shift (walk) and walk off the edge to lower yourself onto it.",
+        kit.Hint("lower", "Hold {Walk} and walk off the edge to lower yourself onto it.",
             new Vector3(-3f, 0f, 2f), new Vector3(3f, 3f, 6f));
-        kit.Hint("drop", "Press F (drop) to drop to the ledge below, or to let go.",
+        kit.Hint("drop", "Press {Drop} to drop to the ledge below, or to let go.",
             new Vector3(-3f, -4f, 6.3f), new Vector3(3f, 0f, 8f));
         kit.Coin(0f, -1.5f, 6.7f);
         kit.Coin(2.3f, -4.5f, 9.5f);
@@ -69,7 +69,7 @@ internal static class TempleZone
         kit.Climbable("balcony", new Vector3(-7f, 2.4f, 0.3f), new Vector3(3f, 3.6f, 1.9f), LipEdges.Back);
         kit.Floor("walkway", -7f, -4f, 1.9f, 12f, 3.6f);
         kit.Column("column", new Vector3(-6.5f, 3.6f, 6f), 3f);
-        kit.Hint("jump back", "Hold back and press Jump to leap to the ledge behind you.",
+        kit.Hint("jump back", "Hold back and press {Jump} to leap to the ledge behind you.",
             new Vector3(-3f, 1f, 3f), new Vector3(3f, 5f, 6f));
         kit.Coin(0f, 2.5f, 3.8f);
         kit.Coin(-5.5f, 4.6f, 8f);

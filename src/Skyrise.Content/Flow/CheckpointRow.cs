@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using Skyrise.Content.Audio;
 using Skyrise.Content.Scenes;
-using Skyrise.Content.Screens;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
@@ -16,7 +15,7 @@ namespace Skyrise.Content.Flow;
 
 /// <summary>
 /// A course's checkpoints 0..last: at each place a trigger across the way with a post, a flag and
-/// its number on the left, a compass marker above it, a "Saved!" effect, its sound, a voice line at
+/// its number on the left, a compass marker above it, the HUD's "Saved!" effect, its sound, a voice line at
 /// every tenth one, and the best-time sign at the last.
 /// </summary>
 public static class CheckpointRow
@@ -33,7 +32,8 @@ public static class CheckpointRow
         AudioClip Temple,
         AudioClip SciFi,
         AudioClip Pirate,
-        SceneObject SkipPanel);
+        SceneObject SkipPanel,
+        SceneObject SavedEffect);
 
     /// <summary>Where the checkpoints stand and how wide their triggers are.</summary>
     /// <param name="Places">Index = number: where a start there puts the character's feet; the
@@ -52,7 +52,7 @@ public static class CheckpointRow
         var last = layout.Places.Count - 1;
         var sound = scene.CreateObject("checkpoint sound").AddComponent<AudioSource>();
         var voice = scene.CreateObject("checkpoint voice").AddComponent<AudioSource>();
-        var saved = SavedEffect(scene);
+        var saved = shared.SavedEffect;
         var checkpoints = new finish[last + 1];
         var markers = new SceneObject[last + 1];
         for (var n = 0; n <= last; n++)
@@ -123,21 +123,5 @@ public static class CheckpointRow
         marker.AddComponent<CompassMarker>(m => m.IconColor = new ColorRgba(60, 200, 255));
         marker.SetActive(false);
         return marker;
-    }
-
-    // The template stays hidden; each save sends off a copy that rises and goes.
-    private static SceneObject SavedEffect(Scene scene)
-    {
-        var template = scene.CreateObject("saved effect");
-        template.AddComponent<WorldText>(t =>
-        {
-            t.Text = "Saved!";
-            t.SizeMetres = 0.6f;
-            t.Color = new ColorRgba(120, 255, 160);
-        });
-        template.AddComponent<FloatAway>();
-        template.AddComponent<SavedEffectFollow>();
-        template.SetActive(false);
-        return template;
     }
 }

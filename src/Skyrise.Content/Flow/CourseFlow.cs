@@ -67,21 +67,24 @@ public static class CourseFlow
         var manager = flow.AddComponent<gamemanager>();
         var ads = flow.AddComponent<Adsscr>();
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
+        var afterDeath = flow.AddComponent<PlayOnAfterDeath>();
+        flow.AddComponent<InputDeviceWatch>();
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
+        var forgiveness = flow.AddComponent<JumpForgiveness>(f => f.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
         var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(models.Stock);
 
         var hud = CourseHud.Build(scene, player, settings);
-        var menu = MainMenuScreen.Build(scene, manager, settings, screens, skinStore);
+        var menu = MainMenuScreen.Build(scene, manager, settings, afterDeath, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
-        FurtherSettings.Build(scene, menu, assists, ghost);
+        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost);
         var checkpoints = CheckpointRow.Build(
             scene,
-            new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel),
+            new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel, hud.SavedEffect),
             setup.Checkpoints);
-        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(), checkpoints.Length - 1);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1, hud.Canvas);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
         GhostFigure.Build(scene, ghost);
 
@@ -89,6 +92,9 @@ public static class CourseFlow
         ConfigureManager(manager, player, camera, music, zones, setup.ZoneSkies, checkpoints, hud, menu, panels);
         ConfigureController(player, hud, panels);
         screens.mainMenu = menu.Menu;
+        screens.play = menu.Play;
+        screens.menuNote = menu.Note;
+        screens.playOnAfterDeath = afterDeath;
         screens.hud = hud.Canvas;
         screens.touchControls = hud.TouchCanvas;
         screens.loadingPanel = panels.LoadingPanel;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
+using Skyrise.Game;
 using static Skyrise.Content.Screens.UiBuilder;
 
 namespace Skyrise.Content.Screens;
@@ -19,7 +20,7 @@ public static class ControlsScreen
     private static readonly float[] CellLefts = [290f, 520f, 750f];
 
     /// <returns>The screen (hidden), its first binding button (for focus) and its logic.</returns>
-    public static (SceneObject Screen, Button First, ControlsMenu Menu) Build(Scene scene, SceneObject canvas, Action back)
+    public static (SceneObject Screen, Button First, ControlsMenu Menu) Build(Scene scene, SceneObject canvas, JumpForgiveness forgiveness, Action back)
     {
         var shade = Stretch(scene, canvas, "controls");
         Fill(shade, ScreenPalette.Dim, ImageShape.Rectangle);
@@ -52,6 +53,10 @@ public static class ControlsScreen
 
         menu.cells = cells;
         UiBuilder.Button(scene, box, "Reset to defaults", BottomLeft, new Vector2(260, 50), new Vector2(40, -20), ScreenPalette.Danger, 20f).OnClick.AddListener(menu.ResetAll);
+        var timing = UiBuilder.Button(scene, box, "Jump timing: Exact", BottomCentre, new Vector2(300, 50), new Vector2(0, -20), ScreenPalette.Quiet, 20f);
+        timing.OnClick.AddListener(forgiveness.Switch);
+        forgiveness.caption = timing.GetComponentInChildren<Text>(includeInactive: true);
+
         UiBuilder.Button(scene, box, "Back", BottomRight, new Vector2(260, 50), new Vector2(-40, -20), ScreenPalette.Good, 22f).OnClick.AddListener(back);
         shade.SetActive(false);
         return (shade, first!, menu);

@@ -11,8 +11,8 @@ namespace Skyrise.Content.Screens;
 /// <summary>
 /// The course's in-game screen, laid out for 1280×720 and anchored to the corners so it fits from
 /// 800×600 to 1920×1080: time, coins and health at the top left, the compass bar at the top centre,
-/// the best time and the pause button at the top right, the hints below the compass, and the touch
-/// controls on a canvas of their own that fades while keys or a pad are in use.
+/// the best time and the pause button at the top right, the hints below the compass (worded for the
+/// device in use), and the touch controls on a canvas of their own, shown once the screen is touched.
 /// </summary>
 public static class CourseHud
 {
@@ -28,12 +28,14 @@ public static class CourseHud
         SceneObject CameraHint,
         SceneObject JumpHint,
         SceneObject CheckpointHint,
-        SceneObject FallHint);
+        SceneObject FallHint,
+        SceneObject SavedEffect);
 
     public static Parts Build(Scene scene, CharacterPrefab.Parts player, SoundAndScreenSettings settings)
     {
         var canvas = scene.CreateObject("course hud");
         canvas.AddComponent<UiCanvas>();
+        canvas.AddComponent<HudMessageColumn>();
 
         var status = Element(scene, canvas, "status", TopLeft, new Vector2(280, 118), new Vector2(20, 20));
         Fill(status, ScreenPalette.Panel, cornerRadius: 14f);
@@ -54,6 +56,7 @@ public static class CourseHud
 
         var hints = BuildHints(scene, canvas);
         var effect = BuildCoinEffect(scene, canvas);
+        var saved = BuildSavedEffect(scene, canvas);
 
         var touch = scene.CreateObject("touch controls");
         touch.AddComponent<UiCanvas>(c => c.SortOrder = 1);
@@ -61,25 +64,31 @@ public static class CourseHud
         joystickHint.SetActive(false);
         TouchControls.BuildActionButtons(scene, touch);
         touch.AddComponent<TouchControlsFade>(f => f.settings = settings);
-        return new Parts(canvas, touch, timer, bestText, coins, coinIcon, effect, joystickHint, hints.Camera, hints.Jump, hints.Checkpoint, hints.Fall);
+        return new Parts(canvas, touch, timer, bestText, coins, coinIcon, effect, joystickHint, hints.Camera, hints.Jump, hints.Checkpoint, hints.Fall, saved);
     }
 
     private static (SceneObject Camera, SceneObject Jump, SceneObject Checkpoint, SceneObject Fall) BuildHints(Scene scene, SceneObject canvas)
     {
-        var camera = Hint(scene, canvas, "camera hint", "Move the mouse, the right stick, or swipe on the right half to look around.", hideAfter: 0f);
-        var jump = Hint(scene, canvas, "jump hint", "Press Space, A, or tap Jump to jump over the gap.", hideAfter: 6f);
-        var checkpoint = Hint(scene, canvas, "checkpoint hint", "Checkpoints save your run. The compass points to the next one.", hideAfter: 6f);
-        var fall = Hint(scene, canvas, "fall hint", "You fell far below your checkpoint. Follow the compass back up!", hideAfter: 4f, ScreenPalette.Warning);
+        // On a touch screen the stick's own hint teaches moving; keys and pad learn it here.
+        var camera = Hint(scene, canvas, "camera hint", new DeviceText(
+            "Move with {Move} and look around with {Look}.",
+            "Move with {Move} and look around with {Look}.",
+            "Look around with {Look}."), hideAfter: 0f);
+        var jump = Hint(scene, canvas, "jump hint", DeviceText.Same("Press {Jump} to jump over the gap."), hideAfter: 6f);
+        var checkpoint = Hint(scene, canvas, "checkpoint hint", DeviceText.Same("Checkpoints save your run. The compass points to the next one."), hideAfter: 6f);
+        var fall = Hint(scene, canvas, "fall hint", DeviceText.Same("You fell far below your checkpoint. Follow the compass back up!"), hideAfter: 4f, ScreenPalette.Warning);
         return (camera, jump, checkpoint, fall);
     }
 
-    /// <summary>A hint panel below the compass, hidden until something shows it; with <paramref name="hideAfter"/>
-    /// above 0 it hides itself that many seconds after it appears.</summary>
-    public static SceneObject Hint(Scene scene, SceneObject canvas, string name, string text, float hideAfter, ColorRgba? color = null)
+    /// <summary>A hint panel in the HUD's column below the compass, hidden until something shows it; with
+    /// <paramref name="hideAfter"/> above 0 it hides itself that many seconds after it appears.</summary>
+    /// <remarks>496 wide, so at 800×600 it clears the status panel at the top left; two lines fit.</remarks>
+    public static SceneObject Hint(Scene scene, SceneObject canvas, string name, DeviceText text, float hideAfter, ColorRgba? color = null)
     {
-        var hint = Element(scene, canvas, name, TopCentre, new Vector2(560, 58), new Vector2(0, 96));
+        var hint = Element(scene, canvas, name, TopCentre, new Vector2(496, 64));
         Fill(hint, color ?? ScreenPalette.Panel, cornerRadius: 14f).BlocksPointers = false;
-        Label(Stretch(scene, hint, "hint text", 10f), text, 18f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+        DeviceWording.On(Label(Stretch(scene, hint, "hint text", 8f), "", 18f, ScreenPalette.Text, HorizontalTextAlignment.Center), text);
+        HudMessage.On(hint, HudMessage.HintOrder);
         if (hideAfter > 0f)
         {
             hint.AddComponent<HideAfter>(h => h.seconds = hideAfter);
@@ -87,6 +96,18 @@ public static class CourseHud
 
         hint.SetActive(false);
         return hint;
+    }
+
+    // The checkpoint's "Saved!": each new checkpoint shows a copy of this template for a moment.
+    private static SceneObject BuildSavedEffect(Scene scene, SceneObject canvas)
+    {
+        var saved = Element(scene, canvas, "saved effect", TopCentre, new Vector2(200, 44));
+        Fill(saved, ScreenPalette.Panel, cornerRadius: 14f).BlocksPointers = false;
+        Label(Stretch(scene, saved, "saved text"), "Saved!", 28f, new ColorRgba(120, 255, 160), HorizontalTextAlignment.Center);
+        HudMessage.On(saved, HudMessage.SavedOrder);
+        saved.AddComponent<FloatAway>(f => f.riseMetresPerSecond = 0f);
+        saved.SetActive(false);
+        return saved;
     }
 
     // The pickup effect: a coin that starts mid-screen and flies to the counter (both in canvas units

@@ -36,14 +36,17 @@ public static class CoursePanels
         var loading = Stretch(scene, canvas, "loading");
         Fill(loading, ScreenPalette.PanelSolid, ImageShape.Rectangle);
         Label(Stretch(scene, loading, "loading text"), "Loading…", 40f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+        ModalPanel.Cover(loading, back: null);
         loading.SetActive(false);
 
         var restart = Dialog(scene, canvas, "restart", "Start over?", "Run the course again from the first checkpoint. Your best time, coins, skins and settings stay.");
         DialogButtons(scene, restart, "Restart", manager.restartgame, "Cancel", () => restart.SetActive(false));
+        ModalPanel.Cover(restart, () => restart.SetActive(false));
 
         var rate = Dialog(scene, canvas, "rate", "Enjoying Skyrise?", "Tell others what you think: rate it in the store.");
         var status = Label(Element(scene, rate.Transform.GetChild(0).SceneObject, "rate status", TopCentre, new Vector2(480, 52), new Vector2(0, 158)), "", 16f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         DialogButtons(scene, rate, "Rate", manager.rategame, "Not now", () => rate.SetActive(false));
+        ModalPanel.Cover(rate, () => rate.SetActive(false));
 
         var pause = BuildPause(scene, canvas, flow);
         return new Parts(canvas, skip, skipButton, skipLoading, skipClose, loading, restart, rate, status, pause);
@@ -63,6 +66,7 @@ public static class CoursePanels
         loading.SetActive(false);
         var close = UiBuilder.Button(scene, box, "No thanks", TopCentre, new Vector2(240, 52), new Vector2(0, 236), ScreenPalette.Quiet, 20f);
         close.OnClick.AddListener(() => skip.SetActive(false));
+        ModalPanel.Cover(skip, () => skip.SetActive(false));
         return (skip, skipButton, loading, close);
     }
 
@@ -71,11 +75,15 @@ public static class CoursePanels
         var menu = Stretch(scene, canvas, "pause screen");
         Fill(menu, ScreenPalette.Dim, ImageShape.Rectangle);
         var panel = Element(scene, menu, "pause panel", Centre, new Vector2(420, 380));
-        Fill(panel, ScreenPalette.Panel, cornerRadius: 18f);
+        // Solid, so the HUD's messages beneath never show through its title.
+        Fill(panel, ScreenPalette.PanelSolid, cornerRadius: 18f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 50), new Vector2(0, 24)), "Paused", 36f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         UiBuilder.Button(scene, panel, "Resume", TopCentre, new Vector2(300, 60), new Vector2(0, 96), ScreenPalette.Good).OnClick.AddListener(flow.Resume);
-        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 60), new Vector2(0, 176), ScreenPalette.Accent).OnClick.AddListener(flow.OpenSettings);
+        var settings = UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 60), new Vector2(0, 176), ScreenPalette.Accent);
+        settings.OnClick.AddListener(flow.OpenSettings);
+        flow.pauseSettings = settings;
         UiBuilder.Button(scene, panel, "Main menu", TopCentre, new Vector2(300, 60), new Vector2(0, 256), ScreenPalette.Quiet).OnClick.AddListener(flow.BackToMenu);
+        ModalPanel.Cover(menu, flow.Resume, isPauseMenu: true);
         menu.SetActive(false);
         return menu;
     }

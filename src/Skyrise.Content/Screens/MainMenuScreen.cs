@@ -11,18 +11,22 @@ namespace Skyrise.Content.Screens;
 /// <summary>
 /// The main menu (Play, Settings, Store, Quit) and the two panels it opens: settings (camera
 /// sensitivity and draw distance, applied as they move and saved by OK, plus music and effects
-/// volume, fullscreen and the touch controls) and the skin store. Every control takes the mouse,
+/// volume, fullscreen, the touch controls and what follows a death) and the skin store. Every control takes the mouse,
 /// touches, and the keyboard or pad through the focus.
 /// </summary>
 public static class MainMenuScreen
 {
     /// <param name="SettingsBox">The settings panel's box, where the row of further settings (assists, controls, ghost) goes at <see cref="ExtraRowTop"/>.</param>
-    public sealed record Parts(SceneObject Canvas, SceneObject Menu, Button Play, SceneObject Settings, SceneObject SettingsBox, Slider Sensitivity, Slider Render, SceneObject Store);
+    /// <param name="Note">The line under the title: what the game is, or what just happened (a death).</param>
+    public sealed record Parts(SceneObject Canvas, SceneObject Menu, Button Play, Text Note, SceneObject Settings, SceneObject SettingsBox, Slider Sensitivity, Slider Render, SceneObject Store);
 
     /// <summary>Top of the settings panel's free row, in the box's units.</summary>
-    public const float ExtraRowTop = 440f;
+    public const float ExtraRowTop = 506f;
 
-    public static Parts Build(Scene scene, gamemanager manager, SoundAndScreenSettings settings, MenuFlow flow, store skinStore)
+    /// <summary>The main menu's line under the title, when nothing has happened to tell of.</summary>
+    public const string Tagline = "Climb to the top of the course";
+
+    public static Parts Build(Scene scene, gamemanager manager, SoundAndScreenSettings settings, PlayOnAfterDeath afterDeath, MenuFlow flow, store skinStore)
     {
         var canvas = scene.CreateObject("menus");
         canvas.AddComponent<UiCanvas>(c => c.SortOrder = 100);
@@ -32,7 +36,7 @@ public static class MainMenuScreen
         var panel = Element(scene, menu, "main menu panel", Centre, new Vector2(420, 470));
         Fill(panel, ScreenPalette.Panel, cornerRadius: 20f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 64), new Vector2(0, 26)), "SKYRISE", 52f, ScreenPalette.Text, HorizontalTextAlignment.Center);
-        Label(Element(scene, panel, "subtitle", TopCentre, new Vector2(380, 28), new Vector2(0, 92)), "Climb to the top of the course", 18f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+        var note = Label(Element(scene, panel, "subtitle", TopCentre, new Vector2(400, 28), new Vector2(0, 92)), Tagline, 18f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         var play = UiBuilder.Button(scene, panel, "Play", TopCentre, new Vector2(300, 64), new Vector2(0, 140), ScreenPalette.Good, 28f);
         play.OnClick.AddListener(flow.StartPlay);
         UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 56), new Vector2(0, 222), ScreenPalette.Accent).OnClick.AddListener(flow.OpenSettings);
@@ -41,18 +45,20 @@ public static class MainMenuScreen
         quit.OnClick.AddListener(flow.Quit);
         // Without a window to close (a headless run), there is nothing to quit to.
         quit.Interactable = scene.Services.TryGet<ApplicationWindow>(out _);
+        ModalPanel.Cover(menu, back: null);
 
-        var (settingsPanel, box, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, flow);
+        var (settingsPanel, box, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, afterDeath, flow);
         var storePanel = StorePanel.Build(scene, canvas, skinStore, flow);
-        return new Parts(canvas, menu, play, settingsPanel, box, sensitivity, render, storePanel);
+        ModalPanel.Cover(storePanel, flow.CloseStore);
+        return new Parts(canvas, menu, play, note, settingsPanel, box, sensitivity, render, storePanel);
     }
 
     private static (SceneObject Panel, SceneObject Box, Slider Sensitivity, Slider Render) BuildSettings(
-        Scene scene, SceneObject canvas, gamemanager manager, SoundAndScreenSettings settings, MenuFlow flow)
+        Scene scene, SceneObject canvas, gamemanager manager, SoundAndScreenSettings settings, PlayOnAfterDeath afterDeath, MenuFlow flow)
     {
         var shade = Stretch(scene, canvas, "settings");
         Fill(shade, ScreenPalette.Dim, ImageShape.Rectangle);
-        var panel = Element(scene, shade, "settings panel", Centre, new Vector2(560, 600));
+        var panel = Element(scene, shade, "settings panel", Centre, new Vector2(560, 666));
         Fill(panel, ScreenPalette.PanelSolid, cornerRadius: 20f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(500, 50), new Vector2(0, 20)), "Settings", 36f, ScreenPalette.Text, HorizontalTextAlignment.Center);
 
@@ -74,11 +80,17 @@ public static class MainMenuScreen
         var touch = UiBuilder.Button(scene, panel, "Touch controls: Auto", TopRight, new Vector2(250, 50), new Vector2(-24, 374), ScreenPalette.Quiet, 20f);
         touch.OnClick.AddListener(settings.ToggleTouchControls);
         settings.touchCaption = touch.GetComponentInChildren<Text>();
+        var death = UiBuilder.Button(scene, panel, "After a death: Main menu", TopCentre, new Vector2(512, 50), new Vector2(0, 440), ScreenPalette.Quiet, 20f);
+        death.OnClick.AddListener(afterDeath.Switch);
+        afterDeath.caption = death.GetComponentInChildren<Text>();
 
-        var ok = UiBuilder.Button(scene, panel, "OK", TopCentre, new Vector2(260, 60), new Vector2(0, 520), ScreenPalette.Good, 26f);
+        var ok = UiBuilder.Button(scene, panel, "OK", TopCentre, new Vector2(260, 60), new Vector2(0, 586), ScreenPalette.Good, 26f);
         ok.OnClick.AddListener(manager.oksetting);
         ok.OnClick.AddListener(settings.Save);
         ok.OnClick.AddListener(flow.CloseSettings);
+        // Backing out keeps what the panel shows, as OK does: every slider already applies as it moves.
+        ModalPanel.Cover(shade, () => ok.Click());
+        flow.settingsFirst = sensitivity;
         shade.SetActive(false);
         return (shade, panel, sensitivity, render);
     }

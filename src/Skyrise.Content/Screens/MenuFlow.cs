@@ -1,21 +1,35 @@
+using System.Globalization;
 using Kestrun.Components;
 using Kestrun.Controller;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Platform;
+using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
+using Skyrise.Game;
 
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// Which screen is up. A start shows the main menu with the character standing still; Play (pressed
-/// or raised by the game manager after a skip) closes the menu and the loading screen, shows the
-/// HUD and touch controls, hands the character to the player and captures the pointer. The pause
-/// handling joins the character at that moment, so it remembers the pointer as play wants it.
+/// Which screen is up. A start shows the main menu with the character standing still, Play focused
+/// so Enter, Space or the pad's A press it; after a death the menu says so, or with
+/// <see cref="PlayOnAfterDeath"/> on play goes straight on. Play (pressed or raised by the game
+/// manager after a skip) closes the menu and the loading screen, shows the HUD and touch controls,
+/// hands the character to the player and captures the pointer. The pause handling joins the
+/// character at that moment, so it remembers the pointer as play wants it.
 /// </summary>
 public sealed class MenuFlow : Component
 {
     public SceneObject? mainMenu;
+
+    /// <summary>The main menu's Play button, focused at a start.</summary>
+    public Button? play;
+
+    /// <summary>The main menu's line under the title, which tells of a death.</summary>
+    public Text? menuNote;
+
+    public PlayOnAfterDeath? playOnAfterDeath;
 
     public SceneObject? hud;
 
@@ -29,11 +43,34 @@ public sealed class MenuFlow : Component
 
     public SceneObject? pauseMenu;
 
+    /// <summary>Where key and pad navigation lands when the settings open from the pause menu.</summary>
+    public UiSelectable? settingsFirst;
+
+    /// <summary>The pause menu's Settings button, focused again when the settings return to it.</summary>
+    public UiSelectable? pauseSettings;
+
     public CSPlayerController? controller;
 
     private PauseComponent? _pause;
+    private Health? _health;
+    private bool _settingsOverPause;
 
     public bool IsPlaying { get; private set; }
+
+    // With the program's services, so the course rebuilt after a death finds it.
+    private DeathReload DeathReloads
+    {
+        get
+        {
+            if (!Scene.Services.TryGet<DeathReload>(out var reloads))
+            {
+                reloads = new DeathReload();
+                Scene.Services.Set(reloads);
+            }
+
+            return reloads;
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -45,6 +82,51 @@ public sealed class MenuFlow : Component
         mainMenu?.SetActive(true);
         hud?.SetActive(false);
         touchControls?.SetActive(false);
+        _health = controller?.GetComponent<Health>();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_health is not null)
+        {
+            _health.OnDead += NoteDeath;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_health is not null)
+        {
+            _health.OnDead -= NoteDeath;
+        }
+    }
+
+    // After the game manager's start-up, so the saved checkpoint has been repaired and a skip's
+    // resume is under way; and after the checkpoints', so a skip offer over the menu keeps the keys.
+    protected override void OnFirstFrame()
+    {
+        if (DeathReloads.Take())
+        {
+            if (playOnAfterDeath is { IsOn: true })
+            {
+                StartPlay();
+                return;
+            }
+
+            if (menuNote is not null)
+            {
+                var checkpoint = Scene.Services.Get<PreferenceStore>().GetInt(PreferenceKeys.Checkpoint);
+                menuNote.Content = checkpoint > 0
+                    ? "You died: back at checkpoint " + checkpoint.ToString(CultureInfo.InvariantCulture)
+                    : "You died: back at the start";
+                menuNote.Color = ScreenPalette.Warning;
+            }
+        }
+
+        if (!IsPlaying && Scene.FindSystem<ModalPanels>()?.Top?.SceneObject == mainMenu && Scene.FindSystem<UiEventSystem>() is { } ui)
+        {
+            ui.Focused = play;
+        }
     }
 
     /// <summary>The Play button's handler.</summary>
@@ -66,13 +148,51 @@ public sealed class MenuFlow : Component
         if (controller is not null)
         {
             controller.Enabled = true;
-            _pause ??= controller.SceneObject.AddComponent<PauseComponent>(p => p.pauseMenu = pauseMenu);
+            _pause ??= controller.SceneObject.AddComponent<PauseComponent>(p =>
+            {
+                p.pauseMenu = pauseMenu;
+                p.screenTakesPress = Scene.GetSystem<ModalPanels>().PauseKey;
+            });
         }
     }
 
-    public void OpenSettings() => settingsPanel?.SetActive(true);
+    /// <summary>Opens the settings: over the main menu, or in place of the pause menu, which comes back when they close.</summary>
+    public void OpenSettings()
+    {
+        if (settingsPanel is null)
+        {
+            return;
+        }
 
-    public void CloseSettings() => settingsPanel?.SetActive(false);
+        _settingsOverPause = pauseMenu is { ActiveInHierarchy: true } && settingsFirst is not null && pauseSettings is not null;
+        if (_settingsOverPause)
+        {
+            SubPanel.Open(pauseMenu!, settingsPanel, settingsFirst!);
+        }
+        else
+        {
+            settingsPanel.SetActive(true);
+        }
+    }
+
+    public void CloseSettings()
+    {
+        if (settingsPanel is null)
+        {
+            return;
+        }
+
+        if (_settingsOverPause)
+        {
+            SubPanel.Close(settingsPanel, pauseMenu!, pauseSettings!);
+        }
+        else
+        {
+            settingsPanel.SetActive(false);
+        }
+
+        _settingsOverPause = false;
+    }
 
     public void OpenStore() => storePanel?.SetActive(true);
 
@@ -95,4 +215,6 @@ public sealed class MenuFlow : Component
             window.Quit();
         }
     }
+
+    private void NoteDeath() => DeathReloads.Pending = true;
 }

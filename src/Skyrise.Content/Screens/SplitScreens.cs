@@ -7,7 +7,7 @@ using static Skyrise.Content.Screens.UiBuilder;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// The split popup (below the compass, for a few seconds after each checkpoint) and the results
+/// The split popup (in the HUD's column below the compass, for a few seconds after each checkpoint) and the results
 /// panel of the finish: every checkpoint's split beside its best split and the difference, in two
 /// columns so that thirty checkpoints stay legible at 800×600. Wired to a <see cref="SplitTracker"/>.
 /// </summary>
@@ -17,13 +17,15 @@ public static class SplitScreens
     private const float RowsTop = 126f;
     private const float ColumnWidth = 440f;
 
-    public static void Build(Scene scene, SplitTracker tracker, int lastCheckpoint)
+    /// <param name="hud">The HUD's canvas, whose message column takes the popup.</param>
+    public static void Build(Scene scene, SplitTracker tracker, int lastCheckpoint, SceneObject hud)
     {
         var canvas = scene.CreateObject("split times");
         canvas.AddComponent<UiCanvas>(c => c.SortOrder = 150);
 
-        var popup = Element(scene, canvas, "split popup", TopCentre, new Vector2(300, 96), new Vector2(0, 166));
+        var popup = Element(scene, hud, "split popup", TopCentre, new Vector2(300, 96));
         Fill(popup, ScreenPalette.Panel, cornerRadius: 14f).BlocksPointers = false;
+        HudMessage.On(popup, HudMessage.SplitOrder);
         tracker.popupCheckpoint = Label(Element(scene, popup, "split checkpoint", TopCentre, new Vector2(280, 22), new Vector2(0, 8)), "", 16f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         tracker.popupSplit = Label(Element(scene, popup, "split time", TopCentre, new Vector2(280, 36), new Vector2(0, 30)), "", 30f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         tracker.popupDifference = Label(Element(scene, popup, "split difference", TopCentre, new Vector2(280, 24), new Vector2(0, 66)), "", 20f, ScreenPalette.Text, HorizontalTextAlignment.Center);
@@ -58,6 +60,7 @@ public static class SplitScreens
         var close = UiBuilder.Button(scene, panel, "Close", BottomCentre, new Vector2(220, 50), new Vector2(0, -18), ScreenPalette.Good, 22f);
         close.OnClick.AddListener(tracker.CloseResults);
         tracker.resultsClose = close;
+        ModalPanel.Cover(shade, tracker.CloseResults);
         shade.SetActive(false);
         tracker.results = shade;
     }

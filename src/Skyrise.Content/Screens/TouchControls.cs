@@ -1,11 +1,11 @@
 using System.Numerics;
 using Kestrun.Mobile;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using static Skyrise.Content.Screens.UiBuilder;
 using Button = Skyrise.Engine.UI.Button;
-using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Content.Screens;
 
@@ -71,19 +71,19 @@ public static class TouchControls
     public static void BuildActionButtons(Scene scene, SceneObject canvas)
     {
         // The cluster spans 370 units from the right edge: right of the look boundary on a 5:4 screen.
-        TouchButton(scene, canvas, "Jump", MobileInput.Jump, 130f, new Vector2(-30, -40), 26f);
-        TouchButton(scene, canvas, "Roll", MobileInput.Roll, 90f, new Vector2(-175, -40));
-        TouchButton(scene, canvas, "Crawl", MobileInput.Crawl, 90f, new Vector2(-280, -40));
-        TouchButton(scene, canvas, "Crouch", MobileInput.Crouch, 90f, new Vector2(-175, -145));
-        TouchButton(scene, canvas, "Drop", MobileInput.Drop, 90f, new Vector2(-280, -145));
-        TouchButton(scene, canvas, "Use", MobileInput.Interact, 90f, new Vector2(-50, -190));
-        var pause = TouchButton(scene, canvas, "II", MobileInput.Pause, 64f, new Vector2(-20, 20), anchor: TopRight);
+        TouchButton(scene, canvas, "Jump", ActionButton.Jump, 130f, new Vector2(-30, -40), 26f);
+        TouchButton(scene, canvas, "Roll", ActionButton.Roll, 90f, new Vector2(-175, -40));
+        TouchButton(scene, canvas, "Crawl", ActionButton.Crawl, 90f, new Vector2(-280, -40));
+        TouchButton(scene, canvas, "Crouch", ActionButton.Crouch, 90f, new Vector2(-175, -145));
+        TouchButton(scene, canvas, "Drop", ActionButton.Drop, 90f, new Vector2(-280, -145));
+        TouchButton(scene, canvas, "Use", ActionButton.Interact, 90f, new Vector2(-50, -190));
+        var pause = TouchButton(scene, canvas, "II", ActionButton.Pause, 64f, new Vector2(-20, 20), anchor: TopRight);
         pause.SceneObject.Name = "pause button";
     }
 
     /// <summary>A round touch button at <paramref name="anchor"/> (lower right by default) that
-    /// sends <paramref name="action"/> to the player on press and release.</summary>
-    private static MobileButton TouchButton(Scene scene, SceneObject canvas, string caption, MobileInput action, float diameter, Vector2 offset, float fontSize = 18f, Vector2? anchor = null)
+    /// holds <paramref name="action"/> from press to release.</summary>
+    private static MobileButton TouchButton(Scene scene, SceneObject canvas, string caption, ActionButton action, float diameter, Vector2 offset, float fontSize = 18f, Vector2? anchor = null)
     {
         var element = Element(scene, canvas, $"{caption} touch button", anchor ?? BottomRight, new Vector2(diameter), offset);
         var image = Fill(element, ButtonNormal, ImageShape.Circle);

@@ -1,4 +1,3 @@
-using Skyrise.Engine.Input;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game;
@@ -6,10 +5,10 @@ using Skyrise.Game;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// On the desktop the touch stick and buttons are in the way of keyboard and gamepad play: they show
-/// while the player uses touches or the freed pointer, and fade out once keys, pad or mouse look
-/// take over (the "Touch controls: Always" setting keeps them). Faded controls still take pointers,
-/// so the first touch on them works and brings them back.
+/// On the desktop the touch stick and buttons are in the way: they stay hidden until the player
+/// touches the screen (or the "Touch controls: Always" setting keeps them), and fade out again once
+/// keys or a pad take over. Hidden, they take no pointer either, so the mouse never works a control
+/// it cannot see.
 /// </summary>
 public sealed class TouchControlsFade : Component
 {
@@ -22,52 +21,29 @@ public sealed class TouchControlsFade : Component
     public SoundAndScreenSettings? settings;
 
     private UiCanvas _canvas = null!;
-    private double _lastTouchAt;
-    private double _lastKeysAt = double.NegativeInfinity;
+    private DeviceInUse _inUse = null!;
+    private double _lastWantedAt = double.NegativeInfinity;
 
-    protected override void OnCreated() => _canvas = GetComponent<UiCanvas>()
-        ?? throw new InvalidOperationException($"The touch-controls fade on '{SceneObject.Name}' belongs on their canvas.");
+    protected override void OnCreated()
+    {
+        _canvas = GetComponent<UiCanvas>()
+            ?? throw new InvalidOperationException($"The touch-controls fade on '{SceneObject.Name}' belongs on their canvas.");
+        _inUse = DeviceInUse.In(Scene.Services);
+        _canvas.Alpha = 0f;
+        _canvas.Enabled = false;
+    }
 
     protected override void OnFrame()
     {
         var now = Time.UnscaledTimePrecise;
-        if (Scene.Services.TryGet<InputState>(out var input))
+        if (settings is { TouchControlsAlways: true } || _inUse.Device == InputDevice.Touch)
         {
-            if (UsesTouch(input))
-            {
-                _lastTouchAt = now;
-            }
-            else if (UsesKeysOrPad(input))
-            {
-                _lastKeysAt = now;
-            }
+            _lastWantedAt = now;
         }
 
-        var fadeOut = settings is not { TouchControlsAlways: true } && _lastKeysAt > _lastTouchAt && now - _lastTouchAt > fadeDelaySeconds;
+        var fadeOut = now - _lastWantedAt > fadeDelaySeconds;
         var step = fadeSeconds > 0f ? Time.UnscaledDeltaTime / fadeSeconds : 1f;
         _canvas.Alpha = Math.Clamp(_canvas.Alpha + (fadeOut ? -step : step), 0f, 1f);
-    }
-
-    private static bool UsesTouch(InputState input)
-    {
-        return input.TouchCount > 0 || (!input.PointerLocked && input.PointerDelta.LengthSquared() > 0f);
-    }
-
-    private static bool UsesKeysOrPad(InputState input)
-    {
-        if (input.Move.LengthSquared() > 0f || (input.PointerLocked && input.Look.LengthSquared() > 0f))
-        {
-            return true;
-        }
-
-        for (var i = 0; i < InputNames.ButtonCount; i++)
-        {
-            if (input.GetButton((ActionButton)i))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        _canvas.Enabled = _canvas.Alpha > 0f;
     }
 }

@@ -25,6 +25,9 @@ public sealed class FrameLoop(SceneDirector director)
     /// <summary>Raised at the start of every simulation step: the input state makes the step's input here.</summary>
     public event Action? StepStarting;
 
+    /// <summary>Raised at the end of every simulation step, before a scene load it asked for.</summary>
+    public event Action? StepEnded;
+
     /// <summary>Runs one drawn frame of <paramref name="frameSeconds"/> real seconds.</summary>
     public void Step(float frameSeconds)
     {
@@ -40,6 +43,7 @@ public sealed class FrameLoop(SceneDirector director)
             }
 
             time.EndStep();
+            StepEnded?.Invoke();
             Director.ApplyPendingLoad();
         }
 

@@ -9,8 +9,7 @@ namespace Skyrise.Engine.Hosting;
 /// <summary>
 /// Wires the engine's services for one run, the one way every host does: the preference store, the
 /// clock, the scene director and frame loop, and the input state filled from the given source at
-/// the start of each frame, with the input actions and the screen UI's pointers delivered from it
-/// in every scene. The desktop program passes its devices in; tests and benchmarks a script, so a
+/// the start of each frame, with the screen UI's pointers delivered from it in every scene. The desktop program passes its devices in; tests and benchmarks a script, so a
 /// scripted click reaches the screen UI as a mouse click does in the window.
 /// </summary>
 /// <param name="input">Where every frame's input comes from: the devices, a script or a replay.</param>
@@ -47,13 +46,13 @@ public sealed class GameHostBuilder(IInputSource input)
         services.Set(state);
         loop.FrameStarting += () => state.Sample(source);
         loop.StepStarting += state.BeginStep;
+        loop.StepEnded += state.EndStep;
         director.SceneLoaded += AddInputDelivery;
         return new GameHost(services, director, loop, state);
     }
 
     private static void AddInputDelivery(Scene scene)
     {
-        scene.GetSystem<InputActionDelivery>();
         scene.GetSystem<UiInputDelivery>();
     }
 }

@@ -10,21 +10,25 @@ namespace Skyrise.Engine.Input;
 /// bit for bit, which is what lets a replay repeat a run exactly.
 /// </summary>
 /// <remarks>
-/// A frame line: <c>seconds axis×4 buttonBits pointerX pointerY primaryHeld pointerLocked screenW
-/// screenH touchCount (fingerId x y)×touchCount</c>, separated by single spaces, invariant
-/// culture. Version 1 lines have no <c>pointerLocked</c>: recordings made before the pointer lock
-/// was recorded still replay, with the lock left to the game as it was then.
+/// A frame line: <c>seconds axis×4 buttonBits tapBits pointerX pointerY primaryHeld primaryTapped
+/// pointerLocked screenW screenH touchCount (fingerId x y)×touchCount</c>, separated by single
+/// spaces, invariant culture. The taps are presses that went down and up again within the frame.
+/// Version 2 lines have no taps, and version 1 lines no <c>pointerLocked</c> either: recordings
+/// made before those were recorded still replay, with the lock left to the game as it was then.
 /// </remarks>
 public static class InputRecordingFormat
 {
     /// <summary>The version this build writes.</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The oldest version this build still reads.</summary>
     public const int FirstVersion = 1;
 
     /// <summary>The first version whose frames hold the pointer lock.</summary>
     public const int PointerLockVersion = 2;
+
+    /// <summary>The first version whose frames hold the taps within a frame.</summary>
+    public const int TapVersion = 3;
 
     private const string HeaderPrefix = "skyrise-input ";
 
@@ -68,16 +72,14 @@ public static class InputRecordingFormat
             Append(line, axis);
         }
 
-        var bits = 0;
-        for (var i = 0; i < sample.Buttons.Length; i++)
-        {
-            bits |= sample.Buttons[i] ? 1 << i : 0;
-        }
+        var bits = BitsOf(sample.Buttons);
 
         line.Append(' ').Append(bits.ToString(CultureInfo.InvariantCulture));
+        line.Append(' ').Append(BitsOf(sample.Tapped).ToString(CultureInfo.InvariantCulture));
         Append(line, sample.PointerPosition.X);
         Append(line, sample.PointerPosition.Y);
         Append(line, sample.PrimaryPointerHeld);
+        Append(line, sample.PrimaryPointerTapped);
         Append(line, sample.PointerLocked);
         Append(line, sample.ScreenSize.X);
         Append(line, sample.ScreenSize.Y);
@@ -99,7 +101,8 @@ public static class InputRecordingFormat
         frame = default;
         var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         var hasLock = version >= PointerLockVersion;
-        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + (hasLock ? 1 : 0) + 2 + 1;
+        var hasTaps = version >= TapVersion;
+        var fixedFields = 1 + InputNames.AxisCount + 1 + 2 + 1 + (hasLock ? 1 : 0) + (hasTaps ? 2 : 0) + 2 + 1;
         if (parts.Length < fixedFields)
         {
             error = $"has {parts.Length} fields, fewer than the {fixedFields} every frame of version {version} has";
@@ -124,9 +127,13 @@ public static class InputRecordingFormat
         }
 
         var locked = false;
+        var tapBits = 0;
+        var primaryTapped = false;
         if (!int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)
+            || (hasTaps && !int.TryParse(parts[index++], NumberStyles.Integer, CultureInfo.InvariantCulture, out tapBits))
             || !TryFloat(parts[index++], out var pointerX) || !TryFloat(parts[index++], out var pointerY)
             || !TryFlag(parts[index++], out var primaryHeld)
+            || (hasTaps && !TryFlag(parts[index++], out primaryTapped))
             || (hasLock && !TryFlag(parts[index++], out locked))
             || !TryScreenSide(parts[index++], out var screenX) || !TryScreenSide(parts[index++], out var screenY)
             || !int.TryParse(parts[index++], NumberStyles.None, CultureInfo.InvariantCulture, out var touchCount))
@@ -169,9 +176,24 @@ public static class InputRecordingFormat
             }
         }
 
-        frame = new RecordedFrame(seconds, axes, bits, pointer, primaryHeld, hasLock ? locked : null, screen, touches);
+        frame = new RecordedFrame(seconds, axes, bits, pointer, primaryHeld, hasLock ? locked : null, screen, touches)
+        {
+            TapBits = tapBits,
+            PrimaryPointerTapped = primaryTapped,
+        };
         error = null;
         return true;
+    }
+
+    private static int BitsOf(bool[] flags)
+    {
+        var bits = 0;
+        for (var i = 0; i < flags.Length; i++)
+        {
+            bits |= flags[i] ? 1 << i : 0;
+        }
+
+        return bits;
     }
 
     private static void Append(StringBuilder line, float value) =>

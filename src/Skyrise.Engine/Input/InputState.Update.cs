@@ -24,9 +24,14 @@ public sealed partial class InputState
     /// current becomes the previous step.</summary>
     public void BeginStep()
     {
-        FrameCount++;
         var pending = _pending;
-        Array.Copy(_held, _heldBefore, _held.Length);
+        for (var i = 0; i < _held.Length; i++)
+        {
+            _heldBefore[i] = HeldAnyway(i);
+        }
+
+        FrameCount++;
+        _inStep = true;
         for (var i = 0; i < _held.Length; i++)
         {
             // A press that is already up again is held for this one step, so that it counts.

@@ -64,12 +64,12 @@ public sealed partial class InputState
     /// <summary>The fingers down this step, in the order the source reported them.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
-    /// <summary>The Move action: (Horizontal, Vertical), shortened to length 1 when longer.</summary>
+    /// <summary>The Move action: (Horizontal, Vertical) or the touch stick, shortened to length 1 when longer.</summary>
     public Vector2 Move
     {
         get
         {
-            var move = new Vector2(_axes[(int)InputAxis.Horizontal], _axes[(int)InputAxis.Vertical]);
+            var move = WithScreenMove(new Vector2(_axes[(int)InputAxis.Horizontal], _axes[(int)InputAxis.Vertical]));
             return move.LengthSquared() > 1f ? Vector2.Normalize(move) : move;
         }
     }
@@ -81,24 +81,13 @@ public sealed partial class InputState
 
     public float GetAxis(InputAxis axis) => _axes[(int)axis];
 
-    /// <exception cref="ArgumentException">No axis has this name.</exception>
-    public float GetAxis(string name) => GetAxis(InputNames.AxisNamed(name));
-
-    /// <summary>Held this step.</summary>
-    public bool GetButton(ActionButton button) => _held[(int)button];
+    /// <summary>Held this step, on a device or on the screen.</summary>
+    public bool GetButton(ActionButton button) => HeldAnyway((int)button);
 
     /// <summary>Went down in this step: true for exactly one step per press.</summary>
-    public bool GetButtonDown(ActionButton button) => _pressed[(int)button];
+    public bool GetButtonDown(ActionButton button) => _pressed[(int)button] || PressedOnScreen((int)button);
 
     /// <summary>Went up in this step: true for exactly one step per release.</summary>
-    public bool GetButtonUp(ActionButton button) => !_held[(int)button] && _heldBefore[(int)button];
+    public bool GetButtonUp(ActionButton button) => !HeldAnyway((int)button) && _heldBefore[(int)button];
 
-    /// <exception cref="ArgumentException">No button has this name.</exception>
-    public bool GetButton(string name) => GetButton(InputNames.ButtonNamed(name));
-
-    /// <exception cref="ArgumentException">No button has this name.</exception>
-    public bool GetButtonDown(string name) => GetButtonDown(InputNames.ButtonNamed(name));
-
-    /// <exception cref="ArgumentException">No button has this name.</exception>
-    public bool GetButtonUp(string name) => GetButtonUp(InputNames.ButtonNamed(name));
 }

@@ -15,16 +15,24 @@ public readonly record struct RecordedFrame(
     Vector2 ScreenSize,
     TouchPoint[] Touches)
 {
+    /// <summary>Buttons tapped within the frame (down and up again), one bit each; none before taps were recorded.</summary>
+    public int TapBits { get; init; }
+
+    /// <summary>The primary pointer was clicked within the frame; never before taps were recorded.</summary>
+    public bool PrimaryPointerTapped { get; init; }
+
     public void CopyTo(InputSample sample)
     {
         Axes.CopyTo(sample.Axes, 0);
         for (var i = 0; i < sample.Buttons.Length; i++)
         {
             sample.Buttons[i] = (ButtonBits & (1 << i)) != 0;
+            sample.Tapped[i] = (TapBits & (1 << i)) != 0;
         }
 
         sample.PointerPosition = PointerPosition;
         sample.PrimaryPointerHeld = PrimaryPointerHeld;
+        sample.PrimaryPointerTapped = PrimaryPointerTapped;
         if (PointerLocked is { } locked)
         {
             sample.PointerLocked = locked;

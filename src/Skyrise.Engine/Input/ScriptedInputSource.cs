@@ -11,8 +11,10 @@ public sealed class ScriptedInputSource : IInputSource
 {
     private readonly float[] _axes = new float[InputNames.AxisCount];
     private readonly bool[] _buttons = new bool[InputNames.ButtonCount];
+    private readonly bool[] _taps = new bool[InputNames.ButtonCount];
     private readonly List<TouchPoint> _touches = [];
     private bool _togglePointerLock;
+    private bool _primaryTap;
     private int _frame;
 
     /// <summary>Called with the number of the frame about to be read (0 first) before it is read.</summary>
@@ -30,6 +32,13 @@ public sealed class ScriptedInputSource : IInputSource
     public void Hold(ActionButton button) => _buttons[(int)button] = true;
 
     public void Release(ActionButton button) => _buttons[(int)button] = false;
+
+    /// <summary>Presses and releases <paramref name="button"/> within the next frame read, as a quick
+    /// tap between two frames of the window: the frame shows it up, with the tap noted.</summary>
+    public void Tap(ActionButton button) => _taps[(int)button] = true;
+
+    /// <summary>Clicks the primary pointer within the next frame read: down and up again before it.</summary>
+    public void TapPrimaryPointer() => _primaryTap = true;
 
     /// <summary>Puts finger <paramref name="fingerId"/> down at <paramref name="position"/>, or moves it there.</summary>
     public void Touch(int fingerId, Vector2 position)
@@ -57,6 +66,10 @@ public sealed class ScriptedInputSource : IInputSource
         BeforeFrame?.Invoke(_frame++, this);
         _axes.CopyTo(sample.Axes, 0);
         _buttons.CopyTo(sample.Buttons, 0);
+        _taps.CopyTo(sample.Tapped, 0);
+        Array.Clear(_taps);
+        sample.PrimaryPointerTapped = _primaryTap;
+        _primaryTap = false;
         sample.Touches.AddRange(_touches);
         sample.PointerPosition = PointerPosition;
         sample.PrimaryPointerHeld = PrimaryPointerHeld;

@@ -8,13 +8,18 @@ public sealed partial class UiEventSystem
 {
     private UiSelectable? _focused;
 
-    /// <summary>The control that confirm activates; null when none. A pointer press on a control
-    /// clears it, so focus shows only while the player navigates by keys or pad.</summary>
+    /// <summary>The control that confirm activates; null when none, or when it lies outside the
+    /// <see cref="NavigationScope"/>. A pointer press on a control clears it, so focus shows only
+    /// while the player navigates by keys or pad.</summary>
     public UiSelectable? Focused
     {
-        get => _focused is { IsInteractable: true } focused ? focused : null;
+        get => _focused is { IsInteractable: true } focused && InScope(focused) ? focused : null;
         set => _focused = value;
     }
+
+    /// <summary>Only controls on this object or below it take the focus, so keys and pad stay on a
+    /// panel that covers the rest of the screen; null lets every control take it.</summary>
+    public SceneObject? NavigationScope { get; set; }
 
     /// <summary>Raised by the cancel input (back out of a menu, close a panel).</summary>
     public SceneEvent OnCancel = new();
@@ -58,7 +63,7 @@ public sealed partial class UiEventSystem
         {
             foreach (var selectable in canvas.Selectables)
             {
-                if (selectable.IsInteractable)
+                if (selectable.IsInteractable && InScope(selectable))
                 {
                     return selectable;
                 }
@@ -67,6 +72,9 @@ public sealed partial class UiEventSystem
 
         return null;
     }
+
+    private bool InScope(UiSelectable selectable) =>
+        NavigationScope is not { IsAlive: true } scope || selectable.Transform.IsChildOf(scope.Transform);
 
     /// <summary>The control whose centre lies towards <paramref name="screenDirection"/> (y down)
     /// from the current one, preferring those straight along it over nearer ones off to the side.</summary>
@@ -80,7 +88,7 @@ public sealed partial class UiEventSystem
         {
             foreach (var candidate in canvas.Selectables)
             {
-                if (candidate == current || !candidate.IsInteractable)
+                if (candidate == current || !candidate.IsInteractable || !InScope(candidate))
                 {
                     continue;
                 }

@@ -36,6 +36,10 @@ public sealed class AirControlAbility : AbstractAbility
     /// <summary>Fall height that deals 200 damage points, metres.</summary>
     public float heightForKillOnLand = 7f;
 
+    /// <summary>How long after walking or running off an edge a jump still jumps, seconds; 0 (the
+    /// default) allows none, as the design has it. The forgiveness setting sets it. Never after a jump.</summary>
+    public float edgeGraceSeconds;
+
     /// <summary>Whether a hard landing costs health; the no-fall-damage assist turns it off (the landing still plays).</summary>
     public bool dealsFallDamage = true;
 
@@ -72,6 +76,7 @@ public sealed class AirControlAbility : AbstractAbility
     private float _targetRotation;
     private float _highestPosition;
     private bool _hardLanding;
+    private double _graceEndsAt = double.NegativeInfinity;
 
     /// <summary>Whether a hard landing is playing.</summary>
     public bool IsHardLanding => _hardLanding;
@@ -103,6 +108,9 @@ public sealed class AirControlAbility : AbstractAbility
         }
         else
         {
+            _graceEndsAt = edgeGraceSeconds > 0f && _fall is { LeftGroundThisStep: true }
+                ? Time.GameTimePrecise + edgeGraceSeconds
+                : double.NegativeInfinity;
             SetAnimationState(animFallState, 0.25f);
             var velocity = _mover.GetVelocity();
             _startSpeed = new Vector2(velocity.X, velocity.Z).Length();
@@ -125,6 +133,7 @@ public sealed class AirControlAbility : AbstractAbility
     /// <summary>Launches a jump reaching <see cref="jumpHeight"/> at its apex; the jump pad sets the height first.</summary>
     public void PerformJump()
     {
+        _graceEndsAt = double.NegativeInfinity;
         var velocity = _mover.GetVelocity();
         var gravity = _mover.GetGravity();
         _mover.SetVelocity(new Vector3(velocity.X, MathF.Sqrt(-2f * gravity * jumpHeight), velocity.Z));
@@ -171,6 +180,13 @@ public sealed class AirControlAbility : AbstractAbility
         if (Transform.Position.Y > _highestPosition)
         {
             _highestPosition = Transform.Position.Y;
+        }
+
+        if (_action.jump && Time.GameTimePrecise <= _graceEndsAt)
+        {
+            // Just off an edge: the jump goes as if the feet were still on it.
+            _graceEndsAt = double.NegativeInfinity;
+            PerformJump();
         }
 
         _startInput = Damping.SmoothDamp(_startInput, _action.move, ref _inputVel, airControl, Time.DeltaTime);

@@ -21,9 +21,14 @@ public sealed class FallTracker : Component
     private float _highest;
     private bool _falling;
     private float? _unclaimedFall;
+    private bool _groundedBefore;
 
     /// <summary>The highest the character has been since it last stood or was held, metres.</summary>
     public float HighestPoint => _falling ? _highest : Transform.Position.Y;
+
+    /// <summary>The character stood on the ground in the last step and no longer does: it walked or
+    /// ran off an edge, or jumped (not a hop off a ledge or a ladder, where it was held).</summary>
+    public bool LeftGroundThisStep { get; private set; }
 
     protected override void OnCreated()
     {
@@ -40,7 +45,10 @@ public sealed class FallTracker : Component
     {
         var height = Transform.Position.Y;
         var held = _body is { UseGravity: false };
-        if (_mover.IsGrounded() || held)
+        var grounded = _mover.IsGrounded();
+        LeftGroundThisStep = _groundedBefore && !grounded;
+        _groundedBefore = grounded;
+        if (grounded || held)
         {
             if (_falling && !held)
             {

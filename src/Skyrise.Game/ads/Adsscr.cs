@@ -58,6 +58,9 @@ public sealed partial class Adsscr : Component
     /// <summary>The SDK in use, or null when the host provides none (then nothing is ever ready).</summary>
     public IAdNetwork? Sdk => _sdk;
 
+    /// <summary>A full-screen advertisement covers the game.</summary>
+    public bool IsShowingAd => _sdk?.IsShowing == true;
+
     protected override void OnFirstFrame()
     {
         if (!Scene.Services.TryGet(out _sdk))

@@ -30,6 +30,9 @@ public interface IAdNetwork
     /// <summary>True only while a loaded advertisement of this unit can be shown now.</summary>
     bool IsReady(AdFormat format, string adUnitId);
 
+    /// <summary>A full-screen advertisement covers the game, from its show until it is closed.</summary>
+    bool IsShowing { get; }
+
     /// <summary>Shows the loaded advertisement full screen; displayed (or display failed), then hidden follow.</summary>
     void Show(AdFormat format, string adUnitId);
 

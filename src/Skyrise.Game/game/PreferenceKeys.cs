@@ -63,6 +63,12 @@ public static class PreferenceKeys
     /// <summary>Integer: 1 = keep the touch controls on screen even after keyboard or gamepad play.</summary>
     public const string TouchControlsAlways = "touchalways";
 
+    /// <summary>Integer: 1 = forgiving jump timing (a jump pressed a little early or just off an edge still jumps).</summary>
+    public const string JumpForgiveness = "forgiveness";
+
+    /// <summary>Integer: 1 = after a death the course goes straight back into play, without the main menu.</summary>
+    public const string PlayOnAfterDeath = "playonafterdeath";
+
     // Split times and assists: our own additions. Absent keys mean "none yet" or the default.
 
     /// <summary>Prefix, float per checkpoint: this run's time on reaching it; absent when not reached in this run.</summary>

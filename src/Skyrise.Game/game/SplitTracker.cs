@@ -1,9 +1,9 @@
 using System.Globalization;
-using Skyrise.Engine.Input;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
+using Skyrise.Game.Ads;
 
 namespace Skyrise.Game;
 
@@ -31,6 +31,9 @@ public sealed class SplitTracker : Component
     /// <summary>The results panel, opened at the final checkpoint.</summary>
     public SceneObject? results;
 
+    /// <summary>Optional: the results wait while its advertisement covers the game, so the two come one after the other.</summary>
+    public Adsscr? ads;
+
     public Text? resultsTitle;
 
     /// <summary>Says whether the run was assisted, and by what.</summary>
@@ -52,6 +55,7 @@ public sealed class SplitTracker : Component
     public ColorRgba newBestColor = new(250, 200, 40);
 
     private double _popupHideAt = double.NegativeInfinity;
+    private bool _resultsDue;
     private CheckpointArrivals _arrivals = null!;
 
     private PreferenceStore Preferences => Scene.Services.Get<PreferenceStore>();
@@ -77,18 +81,12 @@ public sealed class SplitTracker : Component
         {
             popup.SetActive(false);
         }
+
+        ShowResultsWhenClear();
     }
 
-    /// <summary>Closes the results panel and gives the pointer back to mouse look.</summary>
-    public void CloseResults()
-    {
-        results?.SetActive(false);
-        if (Scene.Services.TryGet<InputState>(out var input))
-        {
-            input.PointerLocked = true;
-            input.PointerVisible = false;
-        }
-    }
+    /// <summary>Closes the results panel.</summary>
+    public void CloseResults() => results?.SetActive(false);
 
     private void OnReached(finish checkpoint)
     {
@@ -97,7 +95,17 @@ public sealed class SplitTracker : Component
         ShowPopup(result);
         if (checkpoint.savenum >= LastCheckpoint)
         {
-            ShowResults(preferences);
+            _resultsDue = true;
+            ShowResultsWhenClear();
+        }
+    }
+
+    private void ShowResultsWhenClear()
+    {
+        if (_resultsDue && ads is not { IsShowingAd: true })
+        {
+            _resultsDue = false;
+            ShowResults(Preferences);
         }
     }
 
@@ -138,12 +146,6 @@ public sealed class SplitTracker : Component
         if (Scene.FindSystem<UiEventSystem>() is { } ui)
         {
             ui.Focused = resultsClose;
-        }
-
-        if (Scene.Services.TryGet<InputState>(out var input))
-        {
-            input.PointerLocked = false;
-            input.PointerVisible = true;
         }
     }
 

@@ -33,6 +33,7 @@ internal sealed class DeviceInputSource : IInputSource
         sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), height);
         var mouse = Raylib.GetMousePosition();
         sample.PrimaryPointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        sample.PrimaryPointerTapped = FramePresses.PrimaryClicked && !sample.PrimaryPointerHeld;
         var pad = Raylib.IsGamepadAvailable(Gamepad);
         var mouseDelta = Raylib.GetMouseDelta();
         sample.PointerPosition = PointerPosition(mouse, mouseDelta, sample.ScreenSize, pad);

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.UI;
 using Camera = Skyrise.Engine.Rendering.Camera;
 
 namespace Skyrise.Desktop.Rendering;
@@ -26,6 +28,8 @@ internal sealed partial class SceneRenderer
         _texts.Clear();
         scene.FindComponents(_texts);
         var pixelsPerMetreAtOneMetre = view.ScreenSize.Y / (2f * MathF.Tan(camera.FieldOfView * (MathF.PI / 360f)));
+        var physics = scene.FindSystem<PhysicsWorld>();
+        var ui = scene.FindSystem<UiEventSystem>();
         foreach (var text in _texts)
         {
             if (!text.IsActiveAndEnabled || text.Text.Length == 0)
@@ -40,11 +44,20 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            var pixels = text.SizeMetres * pixelsPerMetreAtOneMetre / depth;
-            if (pixels >= SmallestTextPixels)
+            var pixels = (int)(text.SizeMetres * pixelsPerMetreAtOneMetre / depth);
+            if (pixels < SmallestTextPixels || (physics is not null && WorldTextSight.IsHidden(physics, camera.Transform.Position, text.Transform.Position)))
             {
-                var screen = Raylib.GetWorldToScreen(WorldToView.Point(text.Transform.Position), view.Camera3D);
-                _worldFont.DrawCentred(text.Text, screen, (int)pixels, ToRaylib(text.Color));
+                continue;
+            }
+
+            var screen = Raylib.GetWorldToScreen(WorldToView.Point(text.Transform.Position), view.Camera3D);
+            var width = _worldFont.MeasureWidth(text.Text, pixels);
+            // The glyphs fill about the middle 70 % of the line height; the rest is the font's spacing.
+            var rect = new ScreenRect(screen.X - (width / 2f), screen.Y - (pixels * 0.35f), width, pixels * 0.7f);
+            // Behind a HUD panel it would show through and crowd the panel's own texts.
+            if (ui is null || !ui.CoversWithPanel(rect))
+            {
+                _worldFont.DrawCentred(text.Text, screen, pixels, ToRaylib(text.Color));
             }
         }
     }

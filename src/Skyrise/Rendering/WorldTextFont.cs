@@ -21,9 +21,16 @@ internal sealed class WorldTextFont : IDisposable
     public void DrawCentred(string text, Vector2 screen, int pixels, Color color)
     {
         var raster = RasterFor(pixels);
-        var width = _fonts.MeasureWidth(text, raster) * pixels / raster;
+        var width = MeasureWidth(text, pixels);
         var topLeft = new Vector2(MathF.Round(screen.X - (width / 2f)), MathF.Round(screen.Y - (pixels / 2f)));
         Raylib.DrawTextEx(_fonts.FontFor(raster), text, topLeft, pixels, 0f, color);
+    }
+
+    /// <summary>The width in pixels of <paramref name="text"/> drawn <paramref name="pixels"/> high.</summary>
+    public float MeasureWidth(string text, int pixels)
+    {
+        var raster = RasterFor(pixels);
+        return _fonts.MeasureWidth(text, raster) * pixels / raster;
     }
 
     public void Dispose() => _fonts.Dispose();

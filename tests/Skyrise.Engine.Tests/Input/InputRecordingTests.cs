@@ -18,8 +18,24 @@ public class InputRecordingTests
     /// <paramref name="frames"/> as <paramref name="version"/> writes them: "{lock}" marks the
     /// pointer-lock field, which is <paramref name="locked"/> from version 2 on and missing before.
     /// </summary>
+    /// <summary>Frame lines written as <c>seconds axis×4 buttons pointerX pointerY primary {lock} …</c>
+    /// in the form of <paramref name="version"/>: with the lock from version 2, and from version 3
+    /// with no taps after the buttons and after the primary pointer.</summary>
     private static string InVersion(int version, string frames, string locked = "0") =>
-        frames.Replace(" {lock}", version >= InputRecordingFormat.PointerLockVersion ? " " + locked : "", StringComparison.Ordinal);
+        string.Join('\n', frames.Split('\n').Select(line => WithTaps(version, line)))
+            .Replace(" {lock}", version >= InputRecordingFormat.PointerLockVersion ? " " + locked : "", StringComparison.Ordinal);
+
+    private static string WithTaps(int version, string line)
+    {
+        var lockAt = line.IndexOf(" {lock}", StringComparison.Ordinal);
+        var fields = lockAt < 0 ? [] : line[..lockAt].Split(' ');
+        if (version < InputRecordingFormat.TapVersion || fields.Length != 9)
+        {
+            return line;
+        }
+
+        return $"{string.Join(' ', fields[..6])} 0 {string.Join(' ', fields[6..])} 0{line[lockAt..]}";
+    }
 
     private static string Recording(int version, string frames) => $"{InputRecordingFormat.HeaderOf(version)}\n{InVersion(version, frames)}";
 
@@ -31,6 +47,8 @@ public class InputRecordingTests
         var sample = new InputSample { PointerPosition = new Vector2(0.1f, 719.999f), PrimaryPointerHeld = true, PointerLocked = locked, ScreenSize = new Vector2(800, 600) };
         sample.Axes[(int)InputAxis.Horizontal] = -0.33333334f;
         sample.Buttons[(int)ActionButton.Jump] = true;
+        sample.Tapped[(int)ActionButton.Roll] = true;
+        sample.PrimaryPointerTapped = !locked;
         sample.Touches.Add(new TouchPoint(3, new Vector2(1.5f, 2.25f)));
 
         var line = InputRecordingFormat.FormatFrame(1f / 60f, sample);
@@ -41,6 +59,8 @@ public class InputRecordingTests
         Assert.Equal(1f / 60f, frame.FrameSeconds);
         Assert.Equal(sample.Axes, copy.Axes);
         Assert.Equal(sample.Buttons, copy.Buttons);
+        Assert.Equal(sample.Tapped, copy.Tapped);
+        Assert.Equal(!locked, copy.PrimaryPointerTapped);
         Assert.Equal(sample.PointerPosition, copy.PointerPosition);
         Assert.True(copy.PrimaryPointerHeld);
         Assert.Equal(locked, copy.PointerLocked);
@@ -81,14 +101,14 @@ public class InputRecordingTests
     [InlineData("not a recording\n")]
     [InlineData("")]
     [InlineData("skyrise-input 0\n")]
-    [InlineData("skyrise-input 3\n0.1 0 0 0 0 0 0 0 0 0 1280 720 0\n")]
+    [InlineData("skyrise-input 4\n0.1 0 0 0 0 0 0 0 0 0 0 0 1280 720 0\n")]
     [InlineData("skyrise-input 2 \n")]
     public void A_text_without_the_header_of_a_known_version_is_refused(string text)
     {
         var replay = ReplayInputSource.Parse(new StringReader(text), out var error);
 
         Assert.Null(replay);
-        Assert.Equal("it does not start with 'skyrise-input 2' (or an earlier version's 'skyrise-input 1')", error);
+        Assert.Equal("it does not start with 'skyrise-input 3' (or an earlier version's 'skyrise-input 1')", error);
     }
 
     /// <summary>Frame lines with a fault, in the form <see cref="InVersion"/> takes, and the fault
@@ -328,16 +348,22 @@ public class InputRecordingTests
         return (probe.clicks, probe.look, runner.InputState.PointerLocked, runner.InputState.PointerVisible);
     }
 
-    /// <summary>A recording as version 1 wrote it: the same frames without the pointer-lock field.</summary>
+    /// <summary>A recording as version 1 wrote it: the same frames without the pointer-lock field
+    /// and the taps (which the run has none of).</summary>
     private static string WithoutLockField(string recording)
     {
         var lines = recording.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(InputRecordingFormat.HeaderOf(2), lines[0]);
+        Assert.Equal(InputRecordingFormat.HeaderOf(3), lines[0]);
         var text = new StringBuilder(InputRecordingFormat.HeaderOf(1)).Append('\n');
         foreach (var line in lines.Skip(1))
         {
             var fields = line.Split(' ').ToList();
-            fields.RemoveAt(9);
+            // The lock, the primary pointer's tap and the buttons' taps, last first.
+            foreach (var index in new[] { 11, 10, 6 })
+            {
+                fields.RemoveAt(index);
+            }
+
             text.AppendJoin(' ', fields).Append('\n');
         }
 

@@ -6,17 +6,17 @@ namespace Skyrise.Engine.Tests.Input;
 public class InputStateTests
 {
     [Theory]
-    [InlineData("Horizontal", InputAxis.Horizontal, -0.5f)]
-    [InlineData("Vertical", InputAxis.Vertical, 1f)]
-    [InlineData("Mouse X", InputAxis.MouseX, 3.5f)]
-    [InlineData("Mouse Y", InputAxis.MouseY, -2f)]
-    public void Axes_are_read_by_their_names(string name, InputAxis axis, float value)
+    [InlineData(InputAxis.Horizontal, -0.5f)]
+    [InlineData(InputAxis.Vertical, 1f)]
+    [InlineData(InputAxis.MouseX, 3.5f)]
+    [InlineData(InputAxis.MouseY, -2f)]
+    public void Each_axis_reads_its_own_value(InputAxis axis, float value)
     {
         var rig = new ScriptedInputRig();
         rig.Source.SetAxis(axis, value);
         rig.Runner.Frame();
 
-        Assert.Equal(value, rig.State.GetAxis(name));
+        Assert.Equal(value, rig.State.GetAxis(axis));
         foreach (var other in Enum.GetValues<InputAxis>().Where(a => a != axis))
         {
             Assert.Equal(0f, rig.State.GetAxis(other));
@@ -32,15 +32,15 @@ public class InputStateTests
     [InlineData("Zoom")]
     [InlineData("Interact")]
     [InlineData("Drop")]
-    public void A_button_is_pressed_for_exactly_one_frame_held_while_down_and_released_for_one_frame(string name)
+    public void A_button_is_pressed_for_exactly_one_step_held_while_down_and_released_for_one_step(string name)
     {
         var rig = new ScriptedInputRig();
-        var button = InputNames.ButtonNamed(name);
+        var button = Enum.Parse<ActionButton>(name);
         var seen = new List<(bool Held, bool Down, bool Up)>();
         void Step()
         {
             rig.Runner.Frame();
-            seen.Add((rig.State.GetButton(name), rig.State.GetButtonDown(name), rig.State.GetButtonUp(name)));
+            seen.Add((rig.State.GetButton(button), rig.State.GetButtonDown(button), rig.State.GetButtonUp(button)));
         }
 
         Step();
@@ -55,16 +55,6 @@ public class InputStateTests
         Assert.Equal(
             [(false, false, false), (true, true, false), (true, false, false), (true, false, false), (false, false, true), (false, false, false)],
             seen);
-    }
-
-    [Fact]
-    public void Unknown_names_are_refused_with_the_list_of_names()
-    {
-        var rig = new ScriptedInputRig();
-        var axis = Assert.Throws<ArgumentException>(() => rig.State.GetAxis("horizontal"));
-        Assert.Contains("Horizontal", axis.Message);
-        var button = Assert.Throws<ArgumentException>(() => rig.State.GetButtonDown("Sprint"));
-        Assert.Contains("Jump", button.Message);
     }
 
     [Theory]

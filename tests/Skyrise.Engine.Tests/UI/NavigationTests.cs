@@ -67,4 +67,36 @@ public class NavigationTests
         Assert.Equal(1, cancelled);
         Assert.Null(ui.Events.Focused);
     }
+
+    [Fact]
+    public void With_a_scope_the_focus_stays_on_its_controls_and_one_focused_outside_it_takes_no_confirm()
+    {
+        var ui = new UiScene();
+        var clicked = new List<string>();
+        var beneath = ui.Button("beneath", new Vector2(640, 200), new Vector2(200, 60));
+        beneath.OnClick.AddListener(() => clicked.Add("beneath"));
+        var panel = ui.Element("panel", new Vector2(640, 450), new Vector2(400, 300));
+        var ok = ui.Button("OK", new Vector2(200, 100), new Vector2(200, 60), panel);
+        ok.OnClick.AddListener(() => clicked.Add("OK"));
+        var cancel = ui.Button("Cancel", new Vector2(200, 200), new Vector2(200, 60), panel);
+        ui.Events.Layout(UiScene.ReferenceScreen);
+        ui.Events.Focused = beneath;
+
+        ui.Events.NavigationScope = panel;
+        Assert.Null(ui.Events.Focused);
+        ui.Events.Navigate(Confirm);
+        ui.Events.Navigate(Down);
+        Assert.Same(ok, ui.Events.Focused);
+        ui.Events.Navigate(Down);
+        Assert.Same(cancel, ui.Events.Focused);
+        ui.Events.Navigate(Up);
+        ui.Events.Navigate(Up);
+        Assert.Same(ok, ui.Events.Focused);
+        ui.Events.Navigate(Confirm);
+
+        ui.Events.NavigationScope = null;
+        ui.Events.Navigate(Up);
+        Assert.Same(beneath, ui.Events.Focused);
+        Assert.Equal(["OK"], clicked);
+    }
 }

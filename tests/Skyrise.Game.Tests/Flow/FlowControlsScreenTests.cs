@@ -31,6 +31,28 @@ public class FlowControlsScreenTests
     }
 
     [Fact]
+    public void The_jump_timing_switch_sets_forgiveness_at_once_keeps_it_across_a_relaunch_and_marks_no_run_assisted()
+    {
+        var folder = FlowFixture.NewInstallation();
+        var game = FlowFixture.Launch(folder);
+        OpenControls(game);
+        Assert.Equal(0f, game.Controller.jumpBufferSeconds);
+
+        game.Click("Jump timing: Exact");
+
+        Assert.Equal(JumpForgiveness.BufferSeconds, game.Controller.jumpBufferSeconds);
+        Assert.Equal(JumpForgiveness.EdgeGraceSeconds, game.Controller.GetComponent<Kestrun.Abilities.AirControlAbility>()!.edgeGraceSeconds);
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.JumpForgiveness));
+        game.Quit();
+
+        var again = FlowFixture.Launch(folder);
+        Assert.Equal(JumpForgiveness.BufferSeconds, again.Controller.jumpBufferSeconds);
+        again.Play();
+        again.Wait(0.1f);
+        Assert.Equal(AssistUse.None, RunSplits.Assists(again.Preferences));
+    }
+
+    [Fact]
     public void Clicking_a_binding_and_pressing_a_key_rebinds_it_swaps_the_other_control_saves_and_survives_a_relaunch()
     {
         var folder = FlowFixture.NewInstallation();

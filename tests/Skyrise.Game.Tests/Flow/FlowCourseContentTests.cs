@@ -1,8 +1,11 @@
 using System.Numerics;
 using Kestrun.Components;
+using Skyrise.Content.Screens;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
+using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using static Skyrise.Content.Scenes.FlowTest.FlowCourseLayout;
 
@@ -20,6 +23,11 @@ public class FlowCourseContentTests
         setup.Quit();
         return FlowFixture.Launch(folder);
     }
+
+    // The colour the store marks a skin's selection with: its select button's dot.
+    private static ColorRgba Mark(store store, int skin) => store.selectbutton[skin]!.GetComponent<Button>()!.TargetGraphic!.Color;
+
+    private static string Caption(SceneObject? button) => button!.GetComponentInChildren<Text>()!.Content;
 
     [Fact]
     public void A_collected_coin_raises_the_balance_flies_its_effect_away_and_stays_gone_after_a_relaunch()
@@ -53,7 +61,7 @@ public class FlowCourseContentTests
         Assert.Equal(1, game.Preferences.GetInt("skin0"));
         Assert.True(store.skins[0]!.ActiveInHierarchy);
         Assert.All(store.skins.Skip(1), s => Assert.False(s!.ActiveInHierarchy));
-        Assert.Equal(store.SelectedColor, store.selectbutton[0]!.GetComponent<Image>()!.Color);
+        Assert.Equal(store.SelectedColor, Mark(store, 0));
         Assert.All(store.buybutton.Skip(1), b => Assert.True(b!.ActiveSelf));
         Assert.False(store.buybutton[0]!.ActiveSelf);
     }
@@ -107,10 +115,57 @@ public class FlowCourseContentTests
         Assert.Equal(bought, store.selectbutton[2]!.ActiveSelf);
         if (bought)
         {
-            Assert.Equal(store.DeselectedColor, store.selectbutton[0]!.GetComponent<Image>()!.Color);
+            Assert.Equal(store.DeselectedColor, Mark(store, 0));
             Assert.Same(store.charavatar[2], store.charanimator!.Rig);
             Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), store.coins!.Content);
         }
+    }
+
+    [Theory]
+    [InlineData(0, false, "Need 10 more")]
+    [InlineData(9, false, "Need 1 more")]
+    [InlineData(10, true, "Buy")]
+    public void Buy_buttons_the_balance_does_not_cover_are_faded_and_say_how_many_coins_are_missing(int balance, bool pressable, string caption)
+    {
+        var game = LaunchWith(p => p.SetInt(PreferenceKeys.Coins, balance), out _);
+        var store = game.Find<store>();
+        game.Click("Store");
+
+        foreach (var buy in store.buybutton.Skip(1))
+        {
+            Assert.Equal(pressable, buy!.GetComponent<Button>()!.IsInteractable);
+            Assert.Equal(caption, Caption(buy));
+        }
+
+        Assert.Equal("Selected", Caption(store.selectbutton[0]));
+        if (pressable)
+        {
+            game.Click(store.buybutton[2]!.GetComponent<Button>()!);
+            Assert.Equal(("Select", "Selected"), (Caption(store.selectbutton[0]), Caption(store.selectbutton[2])));
+            Assert.All(new[] { 1, 3, 4 }, i => Assert.Equal("Need 10 more", Caption(store.buybutton[i])));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "healthy")]
+    [InlineData(25, "healthy")]
+    [InlineData(50, "hurt")]
+    [InlineData(75, "low")]
+    public void The_health_bar_is_green_while_more_than_half_is_left_and_red_only_when_low(int damage, string reads)
+    {
+        var game = FlowFixture.Launch(FlowFixture.NewInstallation());
+        game.Play();
+        game.Character.GetComponent<Health>()!.Damage(damage);
+        game.Runner.Frame();
+
+        var bar = game.Find<HealthBarColour>().bar!;
+        var expected = reads switch
+        {
+            "healthy" => HealthBarColour.Healthy,
+            "hurt" => HealthBarColour.Hurt,
+            _ => HealthBarColour.Low,
+        };
+        Assert.Equal(expected, bar.Color);
     }
 
     [Theory]
@@ -124,7 +179,7 @@ public class FlowCourseContentTests
 
         Assert.Equal(0, game.Preferences.GetInt(PreferenceKeys.SelectedSkin));
         Assert.True(store.skins[0]!.ActiveInHierarchy);
-        Assert.Equal(store.SelectedColor, store.selectbutton[0]!.GetComponent<Image>()!.Color);
+        Assert.Equal(store.SelectedColor, Mark(store, 0));
     }
 
     [Fact]

@@ -106,14 +106,13 @@ internal sealed class FlowFixture
 
     public Button ButtonCaptioned(string caption) => Find<Button>(b => b.SceneObject.Name == $"{caption} button" && b.SceneObject.ActiveInHierarchy);
 
-    /// <summary>Moves the mouse over <paramref name="control"/> and clicks it, a frame down and a frame up.</summary>
+    /// <summary>Moves the mouse over <paramref name="control"/> and clicks it, a frame down and a frame up;
+    /// as on the desktop, the click reaches the screen only while the game has the pointer free.</summary>
     public void Click(Component control)
     {
         var ui = Scene.FindSystem<UiEventSystem>()!;
         ui.Layout(Screen);
         var centre = control.GetComponent<RectLayout>()!.ScreenRect.Center;
-        var state = Runner.InputState;
-        state.PointerLocked = false;
         Runner.Input.PointerPosition = new Vector2(centre.X, Screen.Y - centre.Y);
         Runner.FrameUntilStepped();
         Runner.Input.PrimaryPointerHeld = true;
@@ -123,6 +122,68 @@ internal sealed class FlowFixture
     }
 
     public void Click(string caption) => Click(ButtonCaptioned(caption));
+
+    /// <summary>Moves the mouse over the button captioned <paramref name="caption"/> and clicks it
+    /// within one frame, down and up before the frame is read, as a quick click or a tool does.</summary>
+    public void QuickClick(string caption)
+    {
+        var ui = Scene.FindSystem<UiEventSystem>()!;
+        ui.Layout(Screen);
+        var centre = ButtonCaptioned(caption).GetComponent<RectLayout>()!.ScreenRect.Center;
+        Runner.Input.PointerPosition = new Vector2(centre.X, Screen.Y - centre.Y);
+        Runner.FrameUntilStepped();
+        Runner.Input.TapPrimaryPointer();
+        Runner.FrameUntilStepped();
+        Runner.FrameUntilStepped();
+    }
+
+    /// <summary>Presses the mouse on <paramref name="control"/> at <paramref name="fromX"/> of its width
+    /// (0 its left edge, 1 its right), drags it across to <paramref name="toX"/> over a few frames and lets go.</summary>
+    public void Drag(Component control, float fromX, float toX)
+    {
+        var ui = Scene.FindSystem<UiEventSystem>()!;
+        ui.Layout(Screen);
+        var rect = control.GetComponent<RectLayout>()!.ScreenRect;
+        Vector2 At(float x) => new(rect.X + (rect.Width * x), Screen.Y - rect.Center.Y);
+        Runner.Input.PointerPosition = At(fromX);
+        Runner.Frame();
+        Runner.Input.PrimaryPointerHeld = true;
+        Runner.Frame();
+        for (var step = 1; step <= 5; step++)
+        {
+            Runner.Input.PointerPosition = At(fromX + ((toX - fromX) * step / 5f));
+            Runner.Frame();
+        }
+
+        Runner.Input.PrimaryPointerHeld = false;
+        Runner.Frame();
+    }
+
+    /// <summary>Presses <paramref name="button"/> for a frame and lets go for a frame, as a key tap does.</summary>
+    public void Press(ActionButton button)
+    {
+        Runner.Input.Hold(button);
+        Runner.Frame();
+        Runner.Input.Release(button);
+        Runner.Frame();
+    }
+
+    /// <summary>One frame with the menus' keys as the desktop reads them: Enter, Space or the pad's A
+    /// confirm; Esc or the pad's B cancel (Esc also arrives as the pause key, which <see cref="Press"/> sends).</summary>
+    public void MenuKeys(bool confirm = false, bool cancel = false)
+    {
+        Scene.FindSystem<UiEventSystem>()!.Navigate(new UiNavigationInput(0, 0, confirm, cancel));
+        Runner.Frame();
+    }
+
+    /// <summary>Esc as the desktop delivers it: the menus' cancel and the pause key in one frame.</summary>
+    public void Escape()
+    {
+        Runner.Input.Hold(ActionButton.Pause);
+        MenuKeys(cancel: true);
+        Runner.Input.Release(ActionButton.Pause);
+        Runner.Frame();
+    }
 
     /// <summary>Frees the pointer (as Tab does) and clicks on <paramref name="world"/> where the main camera shows it.</summary>
     public void ClickInTheWorld(Vector3 world)

@@ -27,6 +27,16 @@ public class FlowProgressScenarioTests
     }
 
     [Fact]
+    public void A_click_down_and_up_within_one_frame_on_Play_starts_the_game()
+    {
+        var game = FlowFixture.Launch(FlowFixture.NewInstallation());
+
+        game.QuickClick("Play");
+
+        Assert.True(game.Menu.IsPlaying, "a quick click on Play did not start play");
+    }
+
+    [Fact]
     public void Playing_to_checkpoint_3_saves_it_shows_interstitials_and_a_relaunch_starts_there_with_the_timer_continued()
     {
         var folder = FlowFixture.NewInstallation();

@@ -137,7 +137,9 @@ public class FlowSplitScenarioTests
         game.Play();
         Assert.True(game.RunForwardUntil(() => game.Preferences.GetInt(PreferenceKeys.Checkpoint) == LastCheckpoint, 10f), $"the finish was not reached: {game.Position}");
 
-        Assert.True(tracker.results.ActiveInHierarchy, "the results panel did not open");
+        // The finish's advertisement comes first, then the results.
+        Assert.True(game.WaitUntil(() => tracker.results.ActiveInHierarchy, 3f), "the results panel did not open");
+        Assert.Null(game.Network.CurrentCard);
         Assert.False(game.Runner.InputState.PointerLocked, "the pointer stayed locked over the results");
         var finishTime = RunSplits.Split(game.Preferences, LastCheckpoint)!.Value;
         Assert.Equal("Course complete in " + SplitTimeText.Format(finishTime), tracker.resultsTitle!.Content);
@@ -150,7 +152,6 @@ public class FlowSplitScenarioTests
         Assert.Equal(tracker.behindColor, last.Difference.Color);
         Assert.Contains("Gold", tracker.resultsNote!.Content);
         Assert.Same(tracker.resultsClose, game.Scene.FindSystem<UiEventSystem>()!.Focused);
-        Assert.True(game.WaitUntil(() => game.Network.CurrentCard is null, 3f), "the interstitial did not close");
 
         game.Click("Close");
         Assert.False(tracker.results.ActiveInHierarchy, "Close did not close the results");
@@ -177,6 +178,7 @@ public class FlowSplitScenarioTests
         Assert.True(game.RunForwardUntil(() => game.Preferences.GetInt(PreferenceKeys.Checkpoint) == LastCheckpoint, 10f));
 
         var tracker = Tracker(game);
+        Assert.True(game.WaitUntil(() => tracker.results!.ActiveInHierarchy, 3f), "the results panel did not open");
         Assert.Equal("Assisted run (no fall damage): its splits are not kept as bests.", tracker.resultsNote!.Content);
         Assert.Equal(500f, RunSplits.Best(game.Preferences, LastCheckpoint));
         Assert.Equal(tracker.aheadColor, tracker.resultRows[LastCheckpoint - 1].Difference.Color);

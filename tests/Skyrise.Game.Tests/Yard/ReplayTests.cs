@@ -4,7 +4,6 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
-using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Game.Tests.Yard;
 
@@ -17,6 +16,25 @@ public class ReplayTests
 
         Assert.Equal(240, frames);
         Assert.True(Vector3.Distance(recorded.Position, replayed.Position) < 1e-4f, $"recorded {recorded.Position}, replayed {replayed.Position}");
+        Assert.True(recorded.Position.Z > 5f, $"the scripted run went nowhere: {recorded.Position}");
+    }
+
+    [Theory]
+    [InlineData(144f, 0f)]
+    [InlineData(30f, 0f)]
+    [InlineData(75f, 0.3f)]
+    public void A_run_recorded_on_a_display_at_any_rate_or_with_uneven_frames_replays_exactly(float framesPerSecond, float jitter)
+    {
+        var random = new Random(7);
+        var lengths = Enumerable.Range(0, (int)(4f * framesPerSecond))
+            .Select(_ => 1f / framesPerSecond * (1f + (jitter * ((2f * random.NextSingle()) - 1f))))
+            .ToArray();
+        var scaled = (Func<Scene, Action<int, ScriptedInputSource>>)(_ => (frame, input) => Script((int)(frame * 60f / framesPerSecond), input));
+
+        var (recorded, replayed, frames) = RecordAndReplay(scaled, lengths.Length, i => lengths[i]);
+
+        Assert.Equal(lengths.Length, frames);
+        Assert.Equal(recorded, replayed);
         Assert.True(recorded.Position.Z > 5f, $"the scripted run went nowhere: {recorded.Position}");
     }
 
@@ -66,7 +84,7 @@ public class ReplayTests
         ui.Layout(new Vector2(1280, 720));
         var found = new List<Kestrun.Mobile.MobileButton>();
         yard.FindComponents(found, includeInactive: true);
-        var jump = found.Single(b => b.Button == MobileInput.Jump).GetComponent<RectLayout>()!.ScreenRect.Center;
+        var jump = found.Single(b => b.Button == ActionButton.Jump).GetComponent<RectLayout>()!.ScreenRect.Center;
         return (frame, input) =>
         {
             input.SetAxis(InputAxis.Vertical, frame < 190 ? 1f : 0f);
@@ -97,21 +115,22 @@ public class ReplayTests
     private readonly record struct RunEnd(Vector3 Position, Vector3 Rotation, float Highest, bool Locked);
 
     /// <summary>Runs the yard for <paramref name="frames"/> frames with the script, recording its input,
-    /// then replays the recording in a new yard.</summary>
+    /// then replays the recording in a new yard at the recorded frame times. Frames last a
+    /// sixtieth of a second unless <paramref name="frameSeconds"/> says otherwise.</summary>
     private static (RunEnd Recorded, RunEnd Replayed, int FramesInRecording) RecordAndReplay(
-        Func<Scene, Action<int, ScriptedInputSource>> script, int frames)
+        Func<Scene, Action<int, ScriptedInputSource>> script, int frames, Func<int, float>? frameSeconds = null)
     {
         var recording = new StringWriter();
-        var recorded = Run(new HeadlessRunner(frameSeconds: 1f / 60f,
-            inputWrapper: (input, time) => new RecordingInputSource(input, recording, time)), script, frames);
+        var recorded = Run(new HeadlessRunner(stepSeconds: 1f / 60f,
+            inputWrapper: (input, time) => new RecordingInputSource(input, recording, time)), script, frames, frameSeconds ?? (_ => 1f / 60f));
 
         var replay = ReplayInputSource.Parse(new StringReader(recording.ToString()), out var error)
             ?? throw new InvalidOperationException(error);
-        var replayed = Run(new HeadlessRunner(frameSeconds: 1f / 60f, inputWrapper: (_, _) => replay), _ => (_, _) => { }, frames);
+        var replayed = Run(new HeadlessRunner(stepSeconds: 1f / 60f, inputWrapper: (_, _) => replay), _ => (_, _) => { }, frames, replay.FrameSecondsAt);
         return (recorded, replayed, replay.FrameCount);
     }
 
-    private static RunEnd Run(HeadlessRunner runner, Func<Scene, Action<int, ScriptedInputSource>> script, int frames)
+    private static RunEnd Run(HeadlessRunner runner, Func<Scene, Action<int, ScriptedInputSource>> script, int frames, Func<int, float> frameSeconds)
     {
         runner.Director.Register(YardScene.Name, YardScene.Build);
         runner.Director.LoadScene(YardScene.Name);
@@ -120,7 +139,7 @@ public class ReplayTests
         var highest = player.Position.Y;
         for (var i = 0; i < frames; i++)
         {
-            runner.Frame();
+            runner.Loop.Step(frameSeconds(i));
             highest = MathF.Max(highest, player.Position.Y);
         }
 

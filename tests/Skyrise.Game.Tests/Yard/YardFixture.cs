@@ -9,7 +9,7 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Game.Tests.Yard;
 
-/// <summary>The real test yard, driven headless through the scripted input source at 50 frames per second.</summary>
+/// <summary>The real test yard, driven headless through the scripted input source, by default at 50 frames per second.</summary>
 internal sealed class YardFixture
 {
     private YardFixture(HeadlessRunner runner) => Runner = runner;
@@ -25,8 +25,10 @@ internal sealed class YardFixture
     public AbilityScheduler Scheduler => Character.GetComponent<AbilityScheduler>()!;
 
     /// <param name="preferences">The saved state the yard starts from; empty by default.</param>
-    public static YardFixture Load(PreferenceStore? preferences = null) =>
-        new(SceneFixtures.LoadContentScene(YardScene.Name, YardScene.Build, preferences));
+    /// <param name="displayFrameSeconds">Frames of this length over the game's own step, as on a
+    /// display at that rate; by default one 0.02 s step a frame.</param>
+    public static YardFixture Load(PreferenceStore? preferences = null, float? displayFrameSeconds = null) =>
+        new(SceneFixtures.LoadContentScene(YardScene.Name, YardScene.Build, preferences, displayFrameSeconds));
 
     /// <summary>Puts the character at <paramref name="feet"/> facing +z and lets it settle.</summary>
     public void PlaceAt(Vector3 feet)
@@ -57,13 +59,14 @@ internal sealed class YardFixture
 
     public void Wait(float seconds) => Runner.Frames(Frames(seconds));
 
-    /// <summary>Presses and releases <paramref name="button"/>: the input action reaches the abilities once.</summary>
+    /// <summary>Presses and releases <paramref name="button"/>, each for at least one step of the
+    /// game (a frame of a fast display may pass without one): the press reaches the abilities once.</summary>
     public void Tap(ActionButton button)
     {
         Runner.Input.Hold(button);
-        Runner.Frame();
+        Runner.FrameUntilStepped();
         Runner.Input.Release(button);
-        Runner.Frame();
+        Runner.FrameUntilStepped();
     }
 
     /// <summary>Steps until <paramref name="condition"/> holds, failing with the character's state when
@@ -76,5 +79,5 @@ internal sealed class YardFixture
 
     public float CapsuleHeight => Character.GetComponent<ICapsule>()!.GetCapsuleHeight();
 
-    private int Frames(float seconds) => (int)MathF.Ceiling(seconds / Runner.FrameSeconds);
+    public int Frames(float seconds) => (int)MathF.Ceiling(seconds / Runner.FrameSeconds);
 }

@@ -4,8 +4,8 @@ using Kestrun.Controller;
 using Kestrun.Mobile;
 using Kestrun.Tutorial;
 using Kestrun.UI;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.UI;
-using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Game.Tests.Yard;
 
@@ -58,7 +58,7 @@ public class YardHudTests
             Yard.Runner.Frame();
         }
 
-        public MobileButton TouchButton(MobileInput action) => Find<MobileButton>(b => b.Button == action);
+        public MobileButton TouchButton(ActionButton action) => Find<MobileButton>(b => b.Button == action);
 
         public Button MenuButton(string caption) => Find<Button>(b => b.SceneObject.Name == $"{caption} button");
     }
@@ -94,7 +94,7 @@ public class YardHudTests
         var hud = new Hud(YardFixture.Load());
         var highest = hud.Yard.Position.Y;
 
-        hud.Click(hud.TouchButton(MobileInput.Jump));
+        hud.Click(hud.TouchButton(ActionButton.Jump));
         for (var i = 0; i < 30; i++)
         {
             hud.Yard.Runner.Frame();
@@ -105,17 +105,17 @@ public class YardHudTests
     }
 
     [Theory]
-    [InlineData(MobileInput.Jump)]
-    [InlineData(MobileInput.Crouch)]
-    [InlineData(MobileInput.Crawl)]
-    public void A_held_touch_button_reaches_the_action_record_for_one_frame_only(MobileInput action)
+    [InlineData(ActionButton.Jump, false)]
+    [InlineData(ActionButton.Crawl, false)]
+    [InlineData(ActionButton.Crouch, true)]
+    public void A_held_touch_button_presses_once_or_holds_for_as_long_as_it_is_held(ActionButton action, bool holds)
     {
         var hud = new Hud(YardFixture.Load());
         var actions = hud.Yard.Scheduler.characterActions;
         Func<bool> recorded = action switch
         {
-            MobileInput.Jump => () => actions.jump,
-            MobileInput.Crouch => () => actions.crouch,
+            ActionButton.Jump => () => actions.jump,
+            ActionButton.Crouch => () => actions.crouch,
             _ => () => actions.crawl,
         };
         var centre = hud.CentreOf(hud.TouchButton(action));
@@ -129,7 +129,7 @@ public class YardHudTests
             frames.Add(recorded());
         }
 
-        Assert.Equal([true, false, false, false], frames);
+        Assert.Equal([true, holds, holds, holds], frames);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class YardHudTests
         var menu = hud.Find<PauseComponent>(_ => true).pauseMenu!;
         var input = hud.Yard.Runner.InputState;
 
-        hud.Click(hud.TouchButton(MobileInput.Pause));
+        hud.Click(hud.TouchButton(ActionButton.Pause));
         Assert.Equal((0f, true, false, true), (time.TimeScale, menu.ActiveSelf, input.PointerLocked, input.PointerVisible));
 
         hud.Click(hud.MenuButton("Resume"));
@@ -161,7 +161,7 @@ public class YardHudTests
         hud.Yard.Runner.Director.SceneLoaded += _ => loads++;
         hud.Yard.RunForward(0.5f);
 
-        hud.Click(hud.TouchButton(MobileInput.Pause));
+        hud.Click(hud.TouchButton(ActionButton.Pause));
         hud.Click(hud.MenuButton("Restart"));
         hud.Yard.Runner.Frames(2);
 

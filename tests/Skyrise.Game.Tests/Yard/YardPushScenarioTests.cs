@@ -16,10 +16,11 @@ public class YardPushScenarioTests
     private static Rigidbody LedgeBlock(YardFixture yard) =>
         yard.Runner.Scene.Objects.Single(o => o.Name == "block to the ledge").GetComponent<Rigidbody>()!;
 
-    /// <summary>Walks or runs up to the block's grab volume and takes hold.</summary>
-    private static YardFixture TakeHold(float runUp, bool walk)
+    /// <summary>Walks or runs up to the block's grab volume and takes hold, on a display at
+    /// <paramref name="framesPerSecond"/> when given (else one 0.02 s step a frame).</summary>
+    private static YardFixture TakeHold(float runUp, bool walk, float? framesPerSecond = null)
     {
-        var yard = YardFixture.Load();
+        var yard = YardFixture.Load(displayFrameSeconds: 1f / framesPerSecond);
         yard.PlaceAt(new Vector3(Course.LedgeBlockCentre.X, 0.05f, StandZ - 0.3f - runUp));
         if (walk)
         {
@@ -89,6 +90,33 @@ public class YardPushScenarioTests
 
         Assert.InRange(yard.Position.Y, Course.PushLedgeHeight, Course.PushLedgeHeight + 0.12f);
         Assert.Equal(restingZ, block.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_push_moves_the_block_as_far_in_a_second_of_game_steps_at_every_display_rate()
+    {
+        var travels = new[] { 30f, 60f, 144f, 240f }.Select(rate =>
+        {
+            var yard = TakeHold(1f, walk: false, rate);
+            var block = LedgeBlock(yard);
+            yard.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+            yard.Wait(0.4f);
+            // Counted in the game's own steps: where the push starts within a display frame
+            // depends on the display, what a second of pushing does must not.
+            var time = yard.Runner.Time;
+            var (startStep, startZ) = (time.FrameCount, block.Transform.Position.Z);
+            while (time.FrameCount < startStep + 60)
+            {
+                yard.Runner.Frame();
+            }
+
+            var travel = block.Transform.Position.Z - startZ;
+            yard.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
+            return travel;
+        }).ToArray();
+
+        Assert.True(travels[0] > 1f, $"the block moved only {travels[0]} m");
+        Assert.All(travels, travel => Assert.Equal(travels[0], travel, travels[0] * 0.01f));
     }
 
     [Fact]

@@ -3,22 +3,29 @@ using Skyrise.Engine.Input;
 
 namespace Kestrun.Controller;
 
-/// <summary>The polled legacy input: axes, touch look and named buttons, read after the copy into the record.</summary>
+/// <summary>The step's input as this controller reads it: the shared buttons and drop, and the look
+/// from the locked pointer, a finger on the right of the screen or the touch camera stick.</summary>
 public sealed partial class CSPlayerController
 {
     /// <summary>Touches right of screen width ÷ this (strictly) turn the camera.</summary>
     public const float LookBoundaryDivisor = 1.8f;
 
-    protected override void PollLegacyInput(InputState input)
+    protected override void ReadInput(InputState input)
     {
-        base.PollLegacyInput(input);
-        Drop = input.GetButtonDown("Drop");
+        base.ReadInput(input);
+        Drop |= input.GetButtonDown(ActionButton.Drop);
     }
 
     /// <summary>Camera swipes come from touches right of the look boundary; while the pointer is
     /// locked, its movement (the mouse, the look stick) is the look.</summary>
     protected override void PollLook(InputState input)
     {
+        if (input.ScreenLook != Vector2.Zero)
+        {
+            Look = input.ScreenLook;
+            return;
+        }
+
         if (input.PointerLocked && input.TouchCount == 0)
         {
             LookWith(input.PointerDelta, looking: input.PointerDelta != Vector2.Zero);

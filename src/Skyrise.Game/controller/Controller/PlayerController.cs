@@ -7,13 +7,16 @@ using Skyrise.Engine.Scenes;
 namespace Kestrun.Controller;
 
 /// <summary>
-/// What the player controllers share: the input fields and their callbacks, copying them into the
-/// scheduler's action record each frame, the camera orbit, the recoil decay and death handling.
-/// Each controller adds how it polls the legacy input and what else it tracks.
+/// What the player controllers share: the input fields and their plain-value callbacks, reading
+/// the step's input and copying it into the scheduler's action record each step, the camera
+/// orbit, the recoil decay and death handling. Each controller adds how it reads the look and what
+/// else it tracks.
 /// </summary>
 /// <remarks>
-/// Runs before the scheduler, so one frame goes: input callbacks → copy into the record → polled
-/// input (for the next copy) → abilities → <see cref="ResetActions"/> clears the one-frame buttons.
+/// Runs before the scheduler, so one step goes: the step's input (keys, pad, mouse and the touch
+/// controls alike, all through the input state) → the fields → the record → abilities →
+/// <see cref="ResetActions"/> clears the one-step buttons. A press reaches the abilities in the
+/// step it is made, and exactly once.
 /// </remarks>
 [UpdateOrder(FrameOrder.PlayerController)]
 public abstract partial class PlayerController : Component
@@ -39,6 +42,10 @@ public abstract partial class PlayerController : Component
 
     public bool LockCameraPosition;
 
+    /// <summary>How long a jump pressed too early is kept for a landing or an ability's end,
+    /// seconds; 0 (the default) keeps none, as the design has it. The forgiveness setting sets it.</summary>
+    public float jumpBufferSeconds;
+
     public Vector2 Move;
     public Vector2 Look;
     public bool Jump;
@@ -56,6 +63,10 @@ public abstract partial class PlayerController : Component
     private float _cameraTargetYaw;
     private float _cameraTargetPitch;
     private float _recoilVelocity;
+    private JumpBuffer _jumpBuffer;
+    private readonly Action<AbstractAbility> _abilityStarted;
+
+    protected PlayerController() => _abilityStarted = AbilityStarted;
 
     /// <summary>Decays to 0 while above 0; nothing in the game raises it.</summary>
     public float CurrentRecoil { get; set; }
@@ -91,6 +102,7 @@ public abstract partial class PlayerController : Component
     protected override void OnEnabled()
     {
         _scheduler.OnUpdatedAbilities += ResetActions;
+        _scheduler.OnAbilityStarted += _abilityStarted;
         if (_health is not null)
         {
             _health.OnDead += Die;
@@ -100,6 +112,7 @@ public abstract partial class PlayerController : Component
     protected override void OnDisabled()
     {
         _scheduler.OnUpdatedAbilities -= ResetActions;
+        _scheduler.OnAbilityStarted -= _abilityStarted;
         if (_health is not null)
         {
             _health.OnDead -= Die;
@@ -108,12 +121,13 @@ public abstract partial class PlayerController : Component
 
     protected override void OnFrame()
     {
-        CopyInto(_scheduler.characterActions);
-        CurrentRecoil = CameraOrbit.DecayRecoil(CurrentRecoil, ref _recoilVelocity, Time.DeltaTime);
         if (Scene.Services.TryGet<InputState>(out var input))
         {
-            PollLegacyInput(input);
+            ReadInput(input);
         }
+
+        CopyInto(_scheduler.characterActions);
+        CurrentRecoil = CameraOrbit.DecayRecoil(CurrentRecoil, ref _recoilVelocity, Time.DeltaTime);
     }
 
     protected override void OnAfterFrame()
@@ -122,7 +136,7 @@ public abstract partial class PlayerController : Component
         CameraOrbit.Aim(CameraTarget, _cameraTargetYaw, _cameraTargetPitch, CameraAngleOverride);
     }
 
-    /// <summary>Copies the input fields into the action record the abilities read this frame.</summary>
+    /// <summary>Copies the input fields into the action record the abilities read this step.</summary>
     protected virtual void CopyInto(CharacterActions actions)
     {
         actions.move = Move;
@@ -135,24 +149,31 @@ public abstract partial class PlayerController : Component
         actions.zoom = Zoom;
     }
 
-    /// <summary>Reads the legacy axes and buttons into the input fields, for the next frame's copy.
-    /// The pressed-in-this-frame buttons never reach the record, because ResetActions clears them
-    /// before the next copy; those come through the callbacks. Zoom is read as held, like Walk and
-    /// Crouch: the strafe lasts as long as the aim is held, and a press-only reading would end it
-    /// 0.1 s after it began.</summary>
-    protected virtual void PollLegacyInput(InputState input)
+    /// <summary>Reads this step's input into the fields, for this step's copy. Held buttons are
+    /// read as they stand; a press is added to what a callback may already have set, so neither
+    /// loses the other, and <see cref="ResetActions"/> clears it once the abilities have seen it.
+    /// Zoom is read as held, like Walk and Crouch: the strafe lasts as long as the aim is held, and
+    /// a press-only reading would end it 0.1 s after it began.</summary>
+    protected virtual void ReadInput(InputState input)
     {
-        Move = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
+        Move = input.Move;
         PollLook(input);
-        Walk = input.GetButton("Walk");
-        Jump = input.GetButtonDown("Jump");
-        Roll = input.GetButtonDown("Roll");
-        Crouch = input.GetButton("Crouch");
-        Crawl = input.GetButtonDown("Crawl");
-        Zoom = input.GetButton("Zoom");
-        Interact = input.GetButtonDown("Interact");
+        Walk = input.GetButton(ActionButton.Walk);
+        if (_jumpBuffer.Ask(input.GetButtonDown(ActionButton.Jump), _mover.IsGrounded(), Time.GameTimePrecise, jumpBufferSeconds))
+        {
+            OnJump(true);
+        }
+
+        Roll |= input.GetButtonDown(ActionButton.Roll);
+        Crouch = input.GetButton(ActionButton.Crouch);
+        Crawl |= input.GetButtonDown(ActionButton.Crawl);
+        Zoom = input.GetButton(ActionButton.Zoom);
+        Interact |= input.GetButtonDown(ActionButton.Interact);
     }
 
     /// <summary>Reads the look input from wherever this controller takes it.</summary>
     protected abstract void PollLook(InputState input);
+
+    // Whatever ability the jump started (the air, a climb), a kept press is spent.
+    private void AbilityStarted(AbstractAbility ability) => _jumpBuffer.Taken();
 }

@@ -12,5 +12,5 @@ public sealed class TPSPlayerController : PlayerController
 {
     /// <summary>The mouse axes turn the camera.</summary>
     protected override void PollLook(InputState input) =>
-        Look = new Vector2(input.GetAxis(InputNames.MouseX), input.GetAxis(InputNames.MouseY));
+        Look = new Vector2(input.GetAxis(InputAxis.MouseX), input.GetAxis(InputAxis.MouseY));
 }

@@ -1,4 +1,5 @@
 using Kestrun.Components;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
@@ -7,16 +8,14 @@ namespace Kestrun.Mobile;
 
 /// <summary>
 /// An on-screen action button. Its press and release (bound in the scene to a screen button's
-/// press and release events) each send the action's message to the player, so a press reaches the
-/// controller at once and a release always follows; its image shows the pressed tint while held.
+/// press and release events) hold and release its action in the step's input, the same action
+/// the keys and the pad work, so a press reaches the controller in the step it is made and a
+/// release always follows; its image shows the pressed tint while held.
 /// </summary>
 [UpdateOrder(FrameOrder.TouchControls)]
 public sealed class MobileButton : Component
 {
-    public InputButton Button = InputButton.Jump;
-
-    /// <summary>Receives the messages; when not set, the object tagged "Player".</summary>
-    public SceneObject? player;
+    public ActionButton Button = ActionButton.Jump;
 
     /// <summary>The button's image, tinted each frame.</summary>
     public Image? m_TargetGraphic;
@@ -31,14 +30,16 @@ public sealed class MobileButton : Component
     /// <summary>True between press and release.</summary>
     public bool pressing;
 
+    private InputState? _input;
+
     protected override void OnCreated()
     {
-        player ??= Scene.FindWithTag(Tags.Player)
-            ?? throw new InvalidOperationException($"The touch button on '{SceneObject.Name}' found no object tagged \"{Tags.Player}\" to send its input to.");
         if (m_TargetGraphic is null)
         {
             throw new InvalidOperationException($"The touch button on '{SceneObject.Name}' needs the image it tints (m_TargetGraphic).");
         }
+
+        _input = Scene.Services.TryGet<InputState>(out var input) ? input : null;
     }
 
     /// <summary>Press; <paramref name="num"/> (the pointer) is not used.</summary>
@@ -46,15 +47,15 @@ public sealed class MobileButton : Component
     {
         wasPressed = true;
         pressing = true;
-        SendInput();
+        _input?.PressOnScreen(Button);
     }
 
-    /// <summary>Release: the same message with false, so held actions end and presses are not repeated.</summary>
+    /// <summary>Release: the action ends, so held actions stop and presses are not repeated.</summary>
     public void OnPointerUp(int num)
     {
         wasPressed = false;
         pressing = false;
-        SendInput();
+        _input?.ReleaseOnScreen(Button);
     }
 
     protected override void OnFrame()
@@ -63,39 +64,12 @@ public sealed class MobileButton : Component
         m_TargetGraphic!.Color = pressing ? PressedColor : NormalColor;
     }
 
-    private void SendInput()
+    // A button taken off the screen while held (a reload, a hidden panel) lets go.
+    protected override void OnDisabled()
     {
-        if (player is null)
+        if (pressing)
         {
-            return;
-        }
-
-        switch (Button)
-        {
-            case InputButton.Jump:
-                player.SendMessage("OnJump", wasPressed);
-                break;
-            case InputButton.Roll:
-                player.SendMessage("OnRoll", wasPressed);
-                break;
-            case InputButton.Crouch:
-                player.SendMessage("OnCrouch", pressing);
-                break;
-            case InputButton.Crawl:
-                player.SendMessage("OnCrawl", wasPressed);
-                break;
-            case InputButton.Zoom:
-                player.SendMessage("OnZoom", pressing);
-                break;
-            case InputButton.Interact:
-                player.SendMessage("OnInteract", wasPressed);
-                break;
-            case InputButton.Drop:
-                player.SendMessage("OnDrop", wasPressed);
-                break;
-            case InputButton.Pause:
-                player.SendMessage("MobilePause", wasPressed);
-                break;
+            OnPointerUp(0);
         }
     }
 }

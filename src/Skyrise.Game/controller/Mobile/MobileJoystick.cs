@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Components;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
@@ -7,12 +8,12 @@ using Skyrise.Engine.UI;
 namespace Kestrun.Mobile;
 
 /// <summary>
-/// Turns an on-screen floating stick into the player's movement (or, as a camera stick, look)
-/// input: every frame it sends "OnMove" (or "OnLook") with the stick's value to the player, also
-/// (0, 0) while the stick is released, and lights the direction image of the quadrant it points to.
+/// Turns an on-screen floating stick into the step's movement (or, as a camera stick, look)
+/// input: every step it sets the stick's value, also (0, 0) while the stick is released, and
+/// lights the direction image of the quadrant it points to.
 /// </summary>
-/// <remarks>Runs before the player controller, so the value it sends is the one copied into the
-/// action record in the same frame.</remarks>
+/// <remarks>Runs before the player controller, so the value it sets is the one copied into the
+/// action record in the same step.</remarks>
 [UpdateOrder(FrameOrder.TouchControls)]
 public sealed class MobileJoystick : Component
 {
@@ -24,9 +25,6 @@ public sealed class MobileJoystick : Component
 
     public static readonly ColorRgba PointedColor = ColorRgba.FromFloats(0f, 1f, 0f, 1f);
     public static readonly ColorRgba RestColor = ColorRgba.FromFloats(1f, 1f, 1f, 1f);
-
-    /// <summary>Receives the messages; when not set, the object tagged "Player".</summary>
-    public SceneObject? player;
 
     /// <summary>Tutorial hint over the stick, hidden for good once the stick is pushed forward.</summary>
     public SceneObject? joyhand;
@@ -53,10 +51,11 @@ public sealed class MobileJoystick : Component
     /// <summary>The stick's raw value this frame.</summary>
     public Vector2 targetPoint;
 
+    private InputState? _input;
+
     protected override void OnCreated()
     {
-        player ??= Scene.FindWithTag(Tags.Player)
-            ?? throw new InvalidOperationException($"The touch joystick on '{SceneObject.Name}' found no object tagged \"{Tags.Player}\" to send its input to.");
+        _input = Scene.Services.TryGet<InputState>(out var input) ? input : null;
         if (joy is null || joyhand is null)
         {
             throw new InvalidOperationException($"The touch joystick on '{SceneObject.Name}' needs its stick (joy) and its hint (joyhand).");
@@ -92,15 +91,36 @@ public sealed class MobileJoystick : Component
             Math.Clamp(targetPoint.Y, -1f, 1f) * (InvertY ? -1f : 1f));
         if (IsCameraJoystick)
         {
-            player!.SendMessage("OnLook", value / offset);
+            SetLook(value / offset);
             return;
         }
 
-        player!.SendMessage("OnMove", value * offsetmove);
+        _input?.SetScreenMove(value * offsetmove);
         var pointed = QuadrantOf(value);
         for (var i = 0; i < joysitckparts.Count; i++)
         {
             joysitckparts[i].Color = i == pointed ? PointedColor : RestColor;
+        }
+    }
+
+    // A stick taken off the screen lets go.
+    protected override void OnDisabled()
+    {
+        if (IsCameraJoystick)
+        {
+            SetLook(Vector2.Zero);
+        }
+        else
+        {
+            _input?.SetScreenMove(Vector2.Zero);
+        }
+    }
+
+    private void SetLook(Vector2 look)
+    {
+        if (_input is not null)
+        {
+            _input.ScreenLook = look;
         }
     }
 }

@@ -2,11 +2,11 @@ using System.Numerics;
 using Kestrun.Components;
 using Kestrun.Mobile;
 using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Button = Skyrise.Engine.UI.Button;
-using MobileInput = Kestrun.Mobile.InputButton;
 
 namespace Skyrise.Game.Tests.controller.Mobile;
 
@@ -15,7 +15,7 @@ public class MobileButtonTests
     private static readonly ColorRgba Normal = new(200, 200, 200);
     private static readonly ColorRgba Pressed = new(40, 120, 255);
 
-    private sealed record Rig(HeadlessRunner Runner, MobileButton Touch, Image Image, InputMessageProbe Player, UiEventSystem Ui)
+    private sealed record Rig(HeadlessRunner Runner, MobileButton Touch, Image Image, InputProbe Probe, UiEventSystem Ui)
     {
         public Vector2 Centre => Touch.GetComponent<RectLayout>()!.ScreenRect.Center;
 
@@ -28,15 +28,15 @@ public class MobileButtonTests
     }
 
     /// <summary>A screen button wired as the scene would wire it: press and release events bound to the touch button.</summary>
-    private static Rig Build(MobileInput action)
+    private static Rig Build(ActionButton action)
     {
         var runner = new HeadlessRunner(frameSeconds: 0.02f);
         MobileButton touch = null!;
         Image image = null!;
-        InputMessageProbe probe = null!;
+        InputProbe probe = null!;
         runner.Load(scene =>
         {
-            probe = InputMessageProbe.OnNewPlayer(scene);
+            probe = InputProbe.On(scene);
 
             var canvas = SceneFixtures.AddCanvas(scene);
             var element = scene.CreateObject("button", canvas.Transform);
@@ -59,41 +59,33 @@ public class MobileButtonTests
     }
 
     [Theory]
-    [InlineData(MobileInput.Jump, "OnJump")]
-    [InlineData(MobileInput.Roll, "OnRoll")]
-    [InlineData(MobileInput.Crouch, "OnCrouch")]
-    [InlineData(MobileInput.Crawl, "OnCrawl")]
-    [InlineData(MobileInput.Zoom, "OnZoom")]
-    [InlineData(MobileInput.Interact, "OnInteract")]
-    [InlineData(MobileInput.Drop, "OnDrop")]
-    [InlineData(MobileInput.Pause, "MobilePause")]
-    public void A_press_sends_true_and_the_release_false_once_each_even_while_the_finger_stays_down(MobileInput action, string message)
+    [InlineData(ActionButton.Jump)]
+    [InlineData(ActionButton.Roll)]
+    [InlineData(ActionButton.Crouch)]
+    [InlineData(ActionButton.Crawl)]
+    [InlineData(ActionButton.Zoom)]
+    [InlineData(ActionButton.Interact)]
+    [InlineData(ActionButton.Drop)]
+    [InlineData(ActionButton.Pause)]
+    public void A_press_holds_the_action_from_the_step_it_lands_and_the_release_lets_it_go_once_each_even_while_the_finger_stays_down(ActionButton action)
     {
         var rig = Build(action);
+        var held = new List<bool>();
 
-        rig.Mouse(held: true);
-        rig.Mouse(held: true);
-        rig.Mouse(held: true);
-        rig.Mouse(held: false);
+        for (var i = 0; i < 4; i++)
+        {
+            rig.Mouse(held: i < 3);
+            held.Add(rig.Runner.InputState.GetButton(action));
+        }
 
-        Assert.Equal([$"{message}=True", $"{message}=False"], rig.Player.log);
-    }
-
-    [Fact]
-    public void A_value_outside_the_actions_sends_nothing()
-    {
-        var rig = Build((MobileInput)8);
-
-        rig.Mouse(held: true);
-        rig.Mouse(held: false);
-
-        Assert.Empty(rig.Player.log);
+        Assert.Equal([$"{action}=True", $"{action}=False"], rig.Probe.buttons);
+        Assert.Equal([true, true, true, false], held);
     }
 
     [Fact]
     public void The_press_flag_lasts_until_the_frame_update_while_the_held_flag_and_pressed_tint_last_until_release()
     {
-        var rig = Build(MobileInput.Crouch);
+        var rig = Build(ActionButton.Crouch);
         var beforeUpdate = rig.Touch.SceneObject.AddComponent<FlagsBeforeButtonUpdate>(p => p.button = rig.Touch);
         rig.Runner.Frame();
         Assert.Equal(Normal, rig.Image.Color);
@@ -111,14 +103,6 @@ public class MobileButtonTests
         rig.Mouse(held: false);
         Assert.False(rig.Touch.pressing);
         Assert.Equal(Normal, rig.Image.Color);
-    }
-
-    [Fact]
-    public void Without_a_set_receiver_the_button_sends_to_the_object_tagged_player()
-    {
-        var rig = Build(MobileInput.Jump);
-
-        Assert.Same(rig.Player.SceneObject, rig.Touch.player);
     }
 
     /// <summary>Notes the touch button's press and held flags each frame, just before the button's own frame update.</summary>

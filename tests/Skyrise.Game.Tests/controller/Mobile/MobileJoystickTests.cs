@@ -12,7 +12,7 @@ public class MobileJoystickTests
     private static readonly Vector2 Screen = new(1280, 720);
     private static readonly ColorRgba Untouched = new(255, 0, 0);
 
-    private sealed record Rig(HeadlessRunner Runner, MobileJoystick Joystick, FloatingJoystick Stick, Image[] Lights, SceneObject Hand, InputMessageProbe Player, UiEventSystem Ui)
+    private sealed record Rig(HeadlessRunner Runner, MobileJoystick Joystick, FloatingJoystick Stick, Image[] Lights, SceneObject Hand, InputProbe Probe, UiEventSystem Ui)
     {
         private Vector2 Centre => Stick.GetComponent<RectLayout>()!.ScreenRect.Center;
 
@@ -47,10 +47,10 @@ public class MobileJoystickTests
         FloatingJoystick stick = null!;
         var lights = new Image[4];
         SceneObject hand = null!;
-        InputMessageProbe probe = null!;
+        InputProbe probe = null!;
         runner.Load(scene =>
         {
-            probe = InputMessageProbe.OnNewPlayer(scene);
+            probe = InputProbe.On(scene);
 
             var canvas = SceneFixtures.AddCanvas(scene);
             var area = scene.CreateObject("stick area", canvas.Transform);
@@ -93,21 +93,22 @@ public class MobileJoystickTests
 
         Assert.Equal(lit < 0 ? [] : [lit], rig.LitIndices());
         Assert.All(rig.Lights.Where((_, i) => i != lit), light => Assert.Equal(MobileJoystick.RestColor, light.Color));
-        Assert.Equal($"OnMove={x:0.##},{y:0.##}", rig.Player.log[^1]);
+        Assert.Equal($"{x:0.##},{y:0.##}", rig.Probe.moves[^1]);
     }
 
     [Fact]
-    public void The_movement_is_sent_every_frame_also_as_zero_after_the_release_which_clears_the_lights()
+    public void The_movement_is_set_every_step_also_as_zero_after_the_release_which_clears_the_lights()
     {
         var rig = Build(j => j.offsetmove = 2f);
         rig.Push(0.5f, 0.5f);
-        // The frame the mouse lands, the stick is centred under it.
-        Assert.Equal(["OnMove=0,0", "OnMove=1,1"], rig.Player.log);
+        // The frame the mouse lands, the stick is centred under it; then (1, 1), shortened to
+        // length 1 like every Move.
+        Assert.Equal(["0,0", "0.71,0.71"], rig.Probe.moves);
 
         rig.Release();
         rig.Runner.Frames(2);
 
-        Assert.Equal(["OnMove=0,0", "OnMove=1,1", "OnMove=0,0", "OnMove=0,0", "OnMove=0,0"], rig.Player.log);
+        Assert.Equal(["0,0", "0.71,0.71", "0,0", "0,0", "0,0"], rig.Probe.moves);
         Assert.Empty(rig.LitIndices());
     }
 
@@ -126,13 +127,13 @@ public class MobileJoystickTests
 
         rig.Push(0.5f, 0.5f);
 
-        Assert.Equal($"OnMove={sent}", rig.Player.log[^1]);
+        Assert.Equal(sent, rig.Probe.moves[^1]);
         var value = new Vector2(invertX ? -1 : 1, invertY ? -1 : 1);
         Assert.Equal([MobileJoystick.QuadrantOf(value)], rig.LitIndices());
     }
 
     [Fact]
-    public void A_camera_stick_sends_look_divided_by_the_offset_and_tints_nothing()
+    public void A_camera_stick_sets_look_divided_by_the_offset_moves_nothing_and_tints_nothing()
     {
         var rig = Build(j =>
         {
@@ -142,7 +143,8 @@ public class MobileJoystickTests
 
         rig.Push(0.8f, -0.4f);
 
-        Assert.Equal(["OnLook=0,0", "OnLook=0.2,-0.1"], rig.Player.log);
+        Assert.Equal(["0,0", "0.2,-0.1"], rig.Probe.looks);
+        Assert.All(rig.Probe.moves, move => Assert.Equal("0,0", move));
         Assert.All(rig.Lights, light => Assert.Equal(Untouched, light.Color));
     }
 

@@ -5,13 +5,17 @@ namespace Kestrun.Components;
 
 /// <summary>
 /// Pauses and resumes the game: game time stops, the pause menu shows and the pointer is freed
-/// for it; resuming restores the pointer as it was at the first frame. Sits on the player object,
-/// where both the pause input action ("OnPause") and the touch pause button ("MobilePause") arrive.
+/// for it; resuming restores the pointer as it was at the first frame. Each press of Pause (a
+/// key, the pad's Start or the touch pause button) toggles it.
 /// </summary>
 public sealed class PauseComponent : Component
 {
     /// <summary>Shown exactly while paused; optional.</summary>
     public SceneObject? pauseMenu;
+
+    /// <summary>Offered each pause press first, optional: true when a screen open over the game or
+    /// over the pause menu took it (backing out of itself), and then nothing pauses or resumes.</summary>
+    public Func<bool>? screenTakesPress;
 
     private bool _isPaused;
 
@@ -45,19 +49,10 @@ public sealed class PauseComponent : Component
         }
     }
 
-    /// <summary>The pause action: each press toggles.</summary>
-    public void OnPause(InputActionValue value)
+    protected override void OnFrame()
     {
-        if (value.IsPressed)
-        {
-            OnPause(!_isPaused);
-        }
-    }
-
-    /// <summary>The touch pause button: each press toggles; the release does nothing.</summary>
-    public void MobilePause(bool pressed)
-    {
-        if (pressed)
+        if (Scene.Services.TryGet<InputState>(out var input) && input.GetButtonDown(ActionButton.Pause)
+            && screenTakesPress?.Invoke() != true)
         {
             OnPause(!_isPaused);
         }

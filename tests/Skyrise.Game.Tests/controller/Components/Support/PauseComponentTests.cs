@@ -88,15 +88,19 @@ public class PauseComponentTests
     }
 
     [Fact]
-    public void The_touch_pause_message_toggles_on_press_only()
+    public void The_touch_pause_button_toggles_on_press_only()
     {
         var rig = Build();
+        var input = rig.Runner.InputState;
 
-        rig.Pause.SceneObject.SendMessage("MobilePause", true);
-        rig.Pause.SceneObject.SendMessage("MobilePause", false);
+        input.PressOnScreen(ActionButton.Pause);
+        rig.Runner.Frame();
+        input.ReleaseOnScreen(ActionButton.Pause);
+        rig.Runner.Frame();
         Assert.True(rig.Pause.IsPaused);
 
-        rig.Pause.SceneObject.SendMessage("MobilePause", true);
+        input.PressOnScreen(ActionButton.Pause);
+        rig.Runner.Frame();
         Assert.False(rig.Pause.IsPaused);
     }
 
