@@ -8,7 +8,7 @@ namespace Skyrise.Testing;
 /// have made of the same play: the new frames cover the same time, each sample reads the input as
 /// it stood when that frame was read. Held buttons, the stick, the pointer lock and the screen
 /// keep their values over the same spans of time; a press too short for any new frame to read it
-/// lands in the frame it fell within, so every press is seen; the pointer and the summed look
+/// is a tap in the frame it fell within, so every press is seen; the pointer and the summed look
 /// movement follow the recorded path between samples, so the total mouse movement is kept.
 /// </summary>
 /// <remarks>Sample <c>i</c> of a recording is read at the end of its frame (the loop samples, then
@@ -37,8 +37,8 @@ public static class RecordingResampler
 
     /// <summary>The recording resampled to frames whose lengths <paramref name="nextFrameSeconds"/>
     /// gives one after another (each positive); the last is cut to end with the recording.</summary>
-    /// <exception cref="InvalidOperationException">Two presses of one button lie so close that no
-    /// frame of the new rate reads the release between them.</exception>
+    /// <exception cref="InvalidOperationException">Two presses of one button fall within one frame
+    /// of the new rate, where the game could see only one.</exception>
     public static RecordedFrame[] AtFrameTimes(IReadOnlyList<RecordedFrame> frames, Func<float> nextFrameSeconds)
     {
         if (frames.Count == 0)
@@ -62,16 +62,18 @@ public static class RecordingResampler
         }
 
         var buttons = new int[ends.Count];
+        var taps = new int[ends.Count];
         for (var button = 0; button < InputNames.ButtonCount; button++)
         {
-            var held = KeepPresses(frames, source, f => RecordedPresses.Holds(f, button), InputNames.Buttons[button]);
+            var (held, tapped) = KeepPresses(frames, source, f => RecordedPresses.Holds(f, button), f => RecordedPresses.Taps(f, button), InputNames.Buttons[button]);
             for (var k = 0; k < held.Length; k++)
             {
                 buttons[k] |= held[k] ? 1 << button : 0;
+                taps[k] |= tapped[k] ? 1 << button : 0;
             }
         }
 
-        var primary = KeepPresses(frames, source, f => f.PrimaryPointerHeld, "the primary pointer");
+        var (primary, primaryTapped) = KeepPresses(frames, source, f => f.PrimaryPointerHeld, f => f.PrimaryPointerTapped, "the primary pointer");
         var lookEnds = LookEnds(frames);
         var resampled = new RecordedFrame[ends.Count];
         var lookBefore = (X: 0d, Y: 0d);
@@ -89,8 +91,10 @@ public static class RecordingResampler
                 FrameSeconds = seconds,
                 Axes = axes,
                 ButtonBits = buttons[k],
+                TapBits = taps[k],
                 PointerPosition = pointer,
                 PrimaryPointerHeld = primary[k],
+                PrimaryPointerTapped = primaryTapped[k],
                 Touches = (TouchPoint[])recorded.Touches.Clone(),
             };
         }
@@ -133,38 +137,51 @@ public static class RecordingResampler
     }
 
     /// <summary>
-    /// Whether the flag is held in each new frame: as it stood at the frame's time, and for a press
-    /// that no new frame's time falls within, in the frame that press went down and up in.
+    /// How a flag (a button, the primary pointer) reads in each new frame: held as it stood at the
+    /// frame's time, and tapped where a press went down and up again within the frame, or went down
+    /// again within it after a release no frame read, as a display's key queue reports them.
     /// </summary>
-    private static bool[] KeepPresses(IReadOnlyList<RecordedFrame> frames, int[] source, Func<RecordedFrame, bool> held, string name)
+    private static (bool[] Held, bool[] Tapped) KeepPresses(IReadOnlyList<RecordedFrame> frames, int[] source,
+        Func<RecordedFrame, bool> held, Func<RecordedFrame, bool> tapped, string name)
     {
-        var resampled = new bool[source.Length];
+        var newHeld = new bool[source.Length];
+        var newTapped = new bool[source.Length];
         for (var k = 0; k < source.Length; k++)
         {
-            resampled[k] = held(frames[source[k]]);
+            newHeld[k] = held(frames[source[k]]);
         }
 
-        var presses = RecordedPresses.Of(frames, held);
         var k0 = 0;
-        foreach (var (first, last) in presses)
+        foreach (var (first, last) in RecordedPresses.Of(frames, held))
         {
+            // The first new frame read after the press went down.
             while (source[k0] < first)
             {
                 k0++;
             }
 
-            // The first new frame read after the press went down; when it is read after the press
-            // is up again, the whole press fell within it.
-            if (source[k0] > last)
+            newTapped[k0] |= source[k0] > last || (k0 > 0 && newHeld[k0 - 1]);
+        }
+
+        k0 = 0;
+        for (var i = 0; i < frames.Count; i++)
+        {
+            if (tapped(frames[i]))
             {
-                resampled[k0] = true;
+                while (source[k0] < i)
+                {
+                    k0++;
+                }
+
+                newTapped[k0] = true;
             }
         }
 
-        var kept = RecordedPresses.Of(source.Length, k => resampled[k]).Count;
-        return kept == presses.Count
-            ? resampled
-            : throw new InvalidOperationException($"{name} is pressed {presses.Count} times, but at this frame rate only {kept} presses are apart: a release is too short for any frame to read it.");
+        var recorded = RecordedPresses.SeenIn(frames.Count, i => held(frames[i]), i => tapped(frames[i])).Count;
+        var kept = RecordedPresses.SeenIn(source.Length, k => newHeld[k], k => newTapped[k]).Count;
+        return kept == recorded
+            ? (newHeld, newTapped)
+            : throw new InvalidOperationException($"{name} is pressed {recorded} times, but at this frame rate only {kept} presses are apart: two fall within one frame.");
     }
 
     /// <summary>The look movement summed from the start to the end of each recorded frame, in

@@ -35,6 +35,16 @@ public class PressShifterTests
     }
 
     [Fact]
+    public void A_tap_within_a_frame_moves_with_the_presses()
+    {
+        var recorded = Recording(10, i => Frames(i) with { TapBits = i == 4 ? 1 << (int)ActionButton.Roll : 0 });
+
+        var shifted = PressShifter.Shift(recorded, -2);
+
+        Assert.Equal([2], RecordedPresses.SeenIn(shifted, (int)ActionButton.Roll));
+    }
+
+    [Fact]
     public void A_press_cannot_move_before_the_first_frame() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => PressShifter.Shift(Recording(10, i => Frames(i, jump: i == 2)), -3));
 }

@@ -27,7 +27,7 @@ public class RecordingResamplerTests
 
     [Theory]
     [MemberData(nameof(Rates))]
-    public void The_new_frames_last_as_long_as_the_recording_and_read_the_buttons_as_they_stood(float framesPerSecond)
+    public void The_new_frames_last_as_long_as_the_recording_and_read_the_input_as_it_stood(float framesPerSecond)
     {
         var recorded = SectionReplay.Read(25).Frames;
 
@@ -47,13 +47,13 @@ public class RecordingResamplerTests
 
         for (var button = 0; button < InputNames.ButtonCount; button++)
         {
-            Assert.Equal(Presses(recorded, button).Count, Presses(resampled, button).Count);
+            Assert.Equal(RecordedPresses.SeenIn(recorded, button).Count, RecordedPresses.SeenIn(resampled, button).Count);
         }
     }
 
     [Theory]
     [MemberData(nameof(Rates))]
-    public void A_press_between_two_new_frames_is_held_in_the_frame_it_fell_within_and_the_look_movement_is_kept(float framesPerSecond)
+    public void A_press_between_two_new_frames_is_seen_in_the_frame_it_fell_within_and_the_look_movement_is_kept(float framesPerSecond)
     {
         // Jump for one frame at the 7th recorded frame, a second for four frames later on; the
         // mouse moves 3 pixels' worth of look each frame and the pointer walks right.
@@ -61,10 +61,10 @@ public class RecordingResamplerTests
 
         var resampled = RecordingResampler.AtRate(recorded, framesPerSecond);
 
-        var presses = Presses(resampled, (int)ActionButton.Jump);
-        Assert.Equal(2, presses.Count);
-        var (first, last) = presses[0];
-        Assert.InRange(6 * Frame, EndOf(resampled, first - 1) - 1e-6, EndOf(resampled, last) + 1e-6);
+        var seen = RecordedPresses.SeenIn(resampled, (int)ActionButton.Jump);
+        Assert.Equal(2, seen.Count);
+        // The recorded press went down after the 6th frame's sample: the first new frame read after it sees it.
+        Assert.InRange(6 * Frame, EndOf(resampled, seen[0] - 1) - 1e-6, EndOf(resampled, seen[0]) - 1e-6);
         Assert.Equal(recorded.Sum(f => f.Axes[(int)InputAxis.MouseX]), resampled.Sum(f => f.Axes[(int)InputAxis.MouseX]), 4);
         Assert.Equal(recorded[^1].PointerPosition, resampled[^1].PointerPosition);
         for (var k = 0; k < resampled.Length; k++)
@@ -75,12 +75,34 @@ public class RecordingResamplerTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Rates))]
+    public void A_recorded_tap_is_a_tap_in_one_new_frame(float framesPerSecond)
+    {
+        var recorded = Recording(20, i => Frames(i) with { TapBits = i == 7 ? 1 << (int)ActionButton.Roll : 0 });
+
+        var resampled = RecordingResampler.AtRate(recorded, framesPerSecond);
+
+        Assert.Single(RecordedPresses.SeenIn(resampled, (int)ActionButton.Roll));
+        Assert.All(resampled, f => Assert.False(RecordedPresses.Holds(f, (int)ActionButton.Roll)));
+    }
+
     [Fact]
-    public void Two_presses_closer_than_a_frame_of_the_new_rate_are_refused()
+    public void A_release_that_no_new_frame_reads_still_parts_two_presses()
     {
         var recorded = Recording(10, i => Frames(i, jump: i is 3 or 5));
 
-        Assert.Throws<InvalidOperationException>(() => RecordingResampler.AtRate(recorded, 30f));
+        var resampled = RecordingResampler.AtRate(recorded, 30f);
+
+        Assert.Equal(2, RecordedPresses.SeenIn(resampled, (int)ActionButton.Jump).Count);
+    }
+
+    [Fact]
+    public void Two_presses_within_one_frame_of_the_new_rate_are_refused()
+    {
+        var recorded = Recording(10, i => Frames(i, jump: i is 3 or 5));
+
+        Assert.Throws<InvalidOperationException>(() => RecordingResampler.AtRate(recorded, 20f));
     }
 
     [Theory]
@@ -134,8 +156,9 @@ public class RecordingResamplerTests
     private static void AssertSame(RecordedFrame expected, RecordedFrame actual, string which)
     {
         Assert.True(expected.FrameSeconds == actual.FrameSeconds && expected.Axes.SequenceEqual(actual.Axes)
-            && expected.ButtonBits == actual.ButtonBits && expected.PointerPosition == actual.PointerPosition
-            && expected.PrimaryPointerHeld == actual.PrimaryPointerHeld && expected.PointerLocked == actual.PointerLocked
+            && expected.ButtonBits == actual.ButtonBits && expected.TapBits == actual.TapBits
+            && expected.PointerPosition == actual.PointerPosition && expected.PrimaryPointerHeld == actual.PrimaryPointerHeld
+            && expected.PrimaryPointerTapped == actual.PrimaryPointerTapped && expected.PointerLocked == actual.PointerLocked
             && expected.ScreenSize == actual.ScreenSize && expected.Touches.SequenceEqual(actual.Touches), $"{which} changed");
     }
 }
