@@ -18,8 +18,8 @@ public readonly record struct FileKind(bool IsRegularFile, string Description, l
             return LinuxFileSystem.KindOf(path);
         }
 
-        // The base library tells only files from directories: on Windows no pipes or devices live
-        // among ordinary paths.
+        // Elsewhere the base library tells only files from directories: enough on Windows, where no
+        // pipes or devices live among ordinary paths; on another Unix a pipe passes for an empty file.
         var info = new FileInfo(path);
         return info.Exists ? new FileKind(true, "a file", info.Length) : new FileKind(false, "a directory", 0);
     }
