@@ -122,7 +122,10 @@ internal static class WindowRun
 
     private static void SaveScreenshotKey(string dataDirectory)
     {
+        // Named by the time of day the player pressed the key, so the folder lists them in order.
+#pragma warning disable RS0030
         var path = Path.Combine(dataDirectory, "screenshots", $"skyrise-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+#pragma warning restore RS0030
         if (Screenshot.Save(path, out var error))
         {
             Console.WriteLine($"Saved screenshot {path}");
