@@ -17,7 +17,7 @@ public sealed class Locomotion : AbstractAbility
     public MovementStyle movementByKey = MovementStyle.HoldToWalk;
 
     /// <summary>Layer-0 state cross-faded to when the ability starts.</summary>
-    public string groundedAnimBlendState = "Grounded";
+    public string groundedAnimBlendState = AnimationStates.Grounded;
 
     private IMover _mover = null!;
     private int _animIDSpeed;

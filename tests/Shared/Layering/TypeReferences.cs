@@ -1,18 +1,18 @@
 using System.Reflection;
 using System.Reflection.Emit;
 
-namespace Skyrise.Engine.Tests.Layering;
+namespace Skyrise.Tests.Layering;
 
-/// <summary>One use of a type by an engine type: where it is used and what is used.</summary>
+/// <summary>One use of a type by another: where it is used and what is used.</summary>
 internal readonly record struct TypeReference(Type From, string Site, Type To);
 
 /// <summary>
-/// Every type an engine type names: in its base type and interfaces, field types, member
+/// Every type a type names: in its base type and interfaces, field types, member
 /// signatures, local variables, catch clauses, and every type, method and field its method
 /// bodies load, call or construct. Compiler-made closures, iterators and lambdas are nested
 /// types, so what a lambda or a routine touches counts for the type that wrote it.
 /// </summary>
-internal static class EngineReferences
+internal static class TypeReferences
 {
     private const BindingFlags Declared =
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;

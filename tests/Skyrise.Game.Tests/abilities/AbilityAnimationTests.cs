@@ -2,7 +2,7 @@ using Kestrun.Abilities;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Hosting;
 
-namespace Skyrise.Game.Tests.controller.Abilities;
+namespace Skyrise.Game.Tests.abilities;
 
 public class AbilityAnimationTests
 {
@@ -17,6 +17,8 @@ public class AbilityAnimationTests
         public override void UpdateAbility()
         {
         }
+
+        public bool PlayedTo(float endFraction, string? state) => HasPlayedTo(endFraction, state);
     }
 
     private static (HeadlessRunner Runner, Animator Animator, Idle Ability) Build()
@@ -51,6 +53,38 @@ public class AbilityAnimationTests
 
         Assert.Equal(expected, ability.HasFinishedAnimation("Hold"));
         Assert.False(ability.HasFinishedAnimation("Other"));
+    }
+
+    /// <summary>The end check every ability stops on: the boundary itself counts, just below it does
+    /// not, on any loop of the state, for the named state or (without a name) whatever plays.</summary>
+    [Theory]
+    [InlineData(0.949f, 0.95f, "Hold", false)]
+    [InlineData(0.95f, 0.95f, "Hold", true)]
+    [InlineData(0.951f, 0.95f, "Hold", true)]
+    [InlineData(0.951f, 0.95f, "Other", false)]
+    [InlineData(0.951f, 0.95f, null, true)]
+    [InlineData(1.949f, 0.95f, null, false)]
+    [InlineData(2.951f, 0.95f, null, true)]
+    [InlineData(0.39f, 0.4f, "Hold", false)]
+    [InlineData(0.4f, 0.4f, "Hold", true)]
+    public void A_state_has_played_to_its_end_from_the_end_fraction_of_its_current_play(float normalizedTime, float endFraction, string? state, bool expected)
+    {
+        var (_, animator, ability) = Build();
+
+        animator.Play("Hold", 0, normalizedTime);
+
+        Assert.Equal(expected, ability.PlayedTo(endFraction, state));
+    }
+
+    [Fact]
+    public void Without_an_animator_no_state_has_played_to_its_end()
+    {
+        var runner = new HeadlessRunner(frameSeconds: 0.02f);
+        Idle ability = null!;
+        runner.Load(scene => ability = scene.CreateObject("character").AddComponent<Idle>());
+        runner.Frame();
+
+        Assert.False(ability.PlayedTo(0f, null));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Kestrun.Abilities;
 using Kestrun.Combat;
 using Skyrise.Engine.Hosting;
 
-namespace Skyrise.Game.Tests.controller.Abilities;
+namespace Skyrise.Game.Tests.abilities;
 
 public class AbilitySchedulerTests
 {

@@ -19,7 +19,8 @@ namespace Kestrun.Climbing;
 /// The clips steer it through float curves: "HandHorOffset" (how little the hands are pulled
 /// inwards), "LeftHand" and "RightHand" (how far each hand is fitted to the ledge, or reaches for
 /// its jump target), "FootIK" (how far the feet are pressed to the wall); "HangWeight", written by
-/// the climb ability, turns the feet off while hanging free.
+/// the climb ability, turns the feet off while hanging free. The IK scheduler's hook runs after
+/// this one and takes any limb it holds.
 /// </remarks>
 public sealed partial class ClimbIK : Component
 {

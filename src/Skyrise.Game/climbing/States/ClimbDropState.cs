@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 
@@ -22,9 +23,9 @@ public sealed class ClimbDropState : ClimbStateBase
     /// <summary>Share of the drop duration after which both hands go back onto the ledge.</summary>
     private const float HandResetShare = 0.6f;
 
-    public string dropToFall = "Climb.Braced Drop";
+    public string dropToFall = AnimationStates.Climb.BracedDrop;
 
-    public string dropHop = "Climb.Hop Drop";
+    public string dropHop = AnimationStates.Climb.HopDrop;
 
     /// <summary>Length of the hop tween and least time in the state, seconds.</summary>
     public float dropDuration = 0.3f;

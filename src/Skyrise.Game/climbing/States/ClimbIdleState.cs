@@ -1,3 +1,4 @@
+using Kestrun.Abilities;
 namespace Kestrun.Climbing;
 
 /// <summary>Hanging still or shimmying: every request switches to the state that handles it.</summary>
@@ -6,7 +7,7 @@ public sealed class ClimbIdleState : ClimbStateBase
     /// <summary>Leaving and coming back within this long leaves the hanging animation untouched.</summary>
     private const float ReplaySeconds = 0.1f;
 
-    public string climbIdleState = "Climb.Brace Idle";
+    public string climbIdleState = AnimationStates.Climb.BraceIdle;
 
     private float _exitTime;
 

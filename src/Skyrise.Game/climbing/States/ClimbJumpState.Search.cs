@@ -44,22 +44,11 @@ public sealed partial class ClimbJumpState
 
     private void CastLedgesForward(ClimbStateContext context)
     {
-        if (iterations < 1)
-        {
-            return;
-        }
-
         var right = context.transform.Right;
         var forward = context.transform.Forward;
-        var grab = context.grabReference.Position;
-        var step = 2f * maxJumpDistance / iterations;
         var inputDirection = (right * context.input.X) + (Vector3.UnitY * context.input.Y);
-        for (var i = 0; i < iterations; i++)
-        {
-            var center = grab - (right * maxJumpDistance) - (forward * maxForwardDistance) + (right * (step * i));
-            var allowed = HangingFree(context) ? maxJumpDistance / 2f : maxJumpDistance;
-            CastLedgesOnDirection(context, center, forward, 2f * maxForwardDistance, inputDirection, allowed);
-        }
+        var allowed = HangingFree(context) ? maxJumpDistance / 2f : maxJumpDistance;
+        CastLedgeRow(context, -maxForwardDistance, forward, 2f * maxForwardDistance, inputDirection, allowed, markSweeps: false);
     }
 
     private void CastLedgesHorizontal(ClimbStateContext context)
@@ -82,6 +71,19 @@ public sealed partial class ClimbJumpState
 
     private void CastLedgesBack(ClimbStateContext context)
     {
+        var back = -context.transform.Forward;
+        CastLedgeRow(context, capsuleCastRadius, back, 2f * maxJumpBackDistance, back, maxJumpBackDistance, markSweeps: true);
+    }
+
+    /// <summary>
+    /// A row of <see cref="iterations"/> sweeps across the hands, from −<see cref="maxJumpDistance"/>
+    /// to +<see cref="maxJumpDistance"/> less one step along the character's right, each starting
+    /// <paramref name="offsetForward"/> metres in front of the hands and swept along
+    /// <paramref name="castDirection"/>; <paramref name="markSweeps"/> draws each sweep's start and end.
+    /// </summary>
+    private void CastLedgeRow(ClimbStateContext context, float offsetForward, Vector3 castDirection, float maxdistance,
+        Vector3 inputDirection, float maxDistanceAllowed, bool markSweeps)
+    {
         if (iterations < 1)
         {
             return;
@@ -93,12 +95,16 @@ public sealed partial class ClimbJumpState
         var step = 2f * maxJumpDistance / iterations;
         for (var i = 0; i < iterations; i++)
         {
-            var center = grab - (right * maxJumpDistance) + (forward * capsuleCastRadius) + (right * (step * i));
-            var end = center - (forward * (2f * maxJumpBackDistance));
-            context.climb.DrawSphere(center, capsuleCastRadius, ColorRgba.Red, 2f);
-            context.climb.DrawSphere(end, capsuleCastRadius, ColorRgba.Red, 2f);
-            context.climb.DrawCapsule(center, end, 0.01f, ColorRgba.Red, 2f);
-            CastLedgesOnDirection(context, center, -forward, 2f * maxJumpBackDistance, -forward, maxJumpBackDistance);
+            var center = grab - (right * maxJumpDistance) + (forward * offsetForward) + (right * (step * i));
+            if (markSweeps)
+            {
+                var end = center + (castDirection * maxdistance);
+                context.climb.DrawSphere(center, capsuleCastRadius, ColorRgba.Red, 2f);
+                context.climb.DrawSphere(end, capsuleCastRadius, ColorRgba.Red, 2f);
+                context.climb.DrawCapsule(center, end, 0.01f, ColorRgba.Red, 2f);
+            }
+
+            CastLedgesOnDirection(context, center, castDirection, maxdistance, inputDirection, maxDistanceAllowed);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
@@ -15,7 +16,6 @@ namespace Kestrun.Climbing;
 /// <remarks>The search is in the Search partial; the timed parts run as routines on the climb ability.</remarks>
 public sealed partial class ClimbJumpState : ClimbStateBase
 {
-    private const string HopSideState = "Climb.Hop Side";
     private const string MirrorParameter = "Mirror";
 
     /// <summary>"HangWeight" above this counts as hanging free.</summary>
@@ -38,11 +38,11 @@ public sealed partial class ClimbJumpState : ClimbStateBase
     /// <summary>Layers that block the straight path from the character to a candidate.</summary>
     public LayerMask jumpObstacleMask = LayerMask.Nothing;
 
-    public string hopRightState = "Climb.Hop Right";
-    public string hopLeftState = "Climb.Hop Left";
-    public string hopUpState = "Climb.Hop Up";
-    public string hopDropState = "Climb.Hop Drop";
-    public string jumpBackState = "Climb.Jump From Wall";
+    public string hopRightState = AnimationStates.Climb.HopRight;
+    public string hopLeftState = AnimationStates.Climb.HopLeft;
+    public string hopUpState = AnimationStates.Climb.HopUp;
+    public string hopDropState = AnimationStates.Climb.HopDrop;
+    public string jumpBackState = AnimationStates.Climb.JumpFromWall;
 
     /// <summary>Seconds of a sideways hop and of a free side hop.</summary>
     public float horizontalHopDuration = 0.5f;
@@ -200,9 +200,9 @@ public sealed partial class ClimbJumpState : ClimbStateBase
             return;
         }
 
-        context.CrossFade(HopSideState, 0.1f);
+        context.CrossFade(AnimationStates.Climb.HopSide, 0.1f);
         context.animator?.SetBool(MirrorParameter, sideways < 0f);
-        context.climb.FinishAfterAnimation(HopSideState, 0.4f);
+        context.climb.FinishAfterAnimation(AnimationStates.Climb.HopSide, 0.4f);
         context.climb.DisableTransformUpdate();
         context.climb.BlockCurrentLedge();
         var side = sideways > 0f ? 1f : -1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
@@ -15,12 +16,9 @@ public sealed class ClimbUpState : ClimbStateBase
     /// <summary>"HangWeight" above this climbs up from a free hang, otherwise from the braced pose.</summary>
     private const float HangingFreeAbove = 0.6f;
 
-    /// <summary>The state the hanging climb-up continues in, and the one the ability waits for.</summary>
-    public const string HangClimbUpEnd = "Hang Climb Up - End";
+    public string braceClimbUpState = AnimationStates.Climb.ClimbUp;
 
-    public string braceClimbUpState = "Climb.Climb up";
-
-    public string hangClimbUpState = "Climb.Hang Climb up";
+    public string hangClimbUpState = AnimationStates.Climb.HangClimbUp;
 
     /// <summary>Layers the character can stand on after climbing up.</summary>
     public LayerMask GroundLayers = LayerMask.Nothing;
@@ -76,7 +74,8 @@ public sealed class ClimbUpState : ClimbStateBase
 
         var state = context.HangWeight > HangingFreeAbove ? hangClimbUpState : braceClimbUpState;
         context.CrossFade(state, 0.1f);
-        var awaited = state.Contains("Hang", StringComparison.Ordinal) ? HangClimbUpEnd : state;
+        // The hanging climb-up carries on into its end state, and that is the one the ability waits for.
+        var awaited = state.Contains("Hang", StringComparison.Ordinal) ? AnimationStates.Climb.HangClimbUpEnd : state;
         context.climb.FinishAfterAnimation(awaited, _targetPos, context.transform.Rotation, 0.9f);
         context.climb.DrawSphere(_targetPos, 0.1f, ColorRgba.Green, 2f);
     }

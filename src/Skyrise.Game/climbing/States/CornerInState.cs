@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Physics;
 
@@ -21,9 +22,9 @@ public sealed class CornerInState : ClimbStateBase
     private const float TopProbeHeight = 1f;
     private const float TopProbeLength = 1.5f;
 
-    public string rightCornerIn = "Climb.Hop Right";
+    public string rightCornerIn = AnimationStates.Climb.HopRight;
 
-    public string leftCornerIn = "Climb.Hop Left";
+    public string leftCornerIn = AnimationStates.Climb.HopLeft;
 
     /// <summary>Tween length and least time in the state, seconds.</summary>
     public float cornerDuration = 0.3f;

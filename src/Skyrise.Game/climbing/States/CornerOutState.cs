@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Engine.Physics;
 
 namespace Kestrun.Climbing;
@@ -12,9 +13,9 @@ public sealed class CornerOutState : ClimbStateBase
     /// <summary>A face turned towards the character more than this is still the held wall.</summary>
     private const float HeldWallFacing = 0.5f;
 
-    public string rightCornerOut = "Climb.Right Corner Out";
+    public string rightCornerOut = AnimationStates.Climb.RightCornerOut;
 
-    public string leftCornerOut = "Climb.Left Corner Out";
+    public string leftCornerOut = AnimationStates.Climb.LeftCornerOut;
 
     /// <summary>Tween length and least time in the state, seconds.</summary>
     public float cornerDuration = 0.3f;

@@ -23,10 +23,14 @@ public static class ZoneMusic
         }
     }
 
+    /// <summary>The last saved checkpoint whose start-up plays the temple music: starts further into
+    /// the temple zone keep the main theme and the scene's sky.</summary>
+    private const int TempleStartUpLast = 12;
+
     /// <summary>Zones by saved checkpoint, the same table the start-up and the checkpoints use.</summary>
-    public static bool IsTemple(int checkpoint) => checkpoint is >= 9 and <= 12;
+    public static bool IsTemple(int checkpoint) => checkpoint is >= CourseCheckpoints.TempleFrom and <= TempleStartUpLast;
 
-    public static bool IsSciFi(int checkpoint) => checkpoint is >= 17 and <= 23;
+    public static bool IsSciFi(int checkpoint) => checkpoint is >= CourseCheckpoints.SciFiFrom and < CourseCheckpoints.PirateFrom;
 
-    public static bool IsPirate(int checkpoint) => checkpoint >= 24;
+    public static bool IsPirate(int checkpoint) => checkpoint >= CourseCheckpoints.PirateFrom;
 }

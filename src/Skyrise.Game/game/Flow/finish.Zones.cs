@@ -9,22 +9,23 @@ public sealed partial class finish
     /// <summary>A routine: waits a second, then plays <paramref name="clip"/> on the music source.</summary>
     public IEnumerator othermusic(AudioClip? clip) => ZoneMusic.PlayAfterDelay(mainmusic, clip);
 
-    // Tested on every entry, new checkpoint or not: temple music at exactly 9, sci-fi from 17 to
-    // 23 and pirate music from 24, each only when the music source holds another clip.
+    // Tested on every entry, new checkpoint or not: temple music at exactly the temple's first
+    // checkpoint, sci-fi and pirate music anywhere in their zones, each only when the music source
+    // holds another clip.
     private void CheckZoneMusic()
     {
         var checkpoint = Preferences.GetInt(PreferenceKeys.Checkpoint);
-        if (checkpoint == 9 && mainmusic?.Clip != ancient)
+        if (checkpoint == CourseCheckpoints.TempleFrom && mainmusic?.Clip != ancient)
         {
             SwitchMusic(ancient);
         }
 
-        if (checkpoint >= 17 && checkpoint <= 23 && mainmusic?.Clip != scifi)
+        if (ZoneMusic.IsSciFi(checkpoint) && mainmusic?.Clip != scifi)
         {
             SwitchMusic(scifi);
         }
 
-        if (checkpoint >= 24 && mainmusic?.Clip != pirates)
+        if (ZoneMusic.IsPirate(checkpoint) && mainmusic?.Clip != pirates)
         {
             SwitchMusic(pirates);
         }

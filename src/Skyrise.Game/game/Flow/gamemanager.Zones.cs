@@ -8,8 +8,9 @@ namespace Skyrise.Game;
 public sealed partial class gamemanager
 {
     /// <summary>
-    /// 9..12 temple sky and music; 17..23 sci-fi sky and music; 24 and above pirate music and the
-    /// scene's sky; 13..16 and 0..8 change nothing here (0..8 already play the main theme).
+    /// The first few temple checkpoints get the temple sky and music, the sci-fi zone its sky and
+    /// music, the pirate zone its music and the scene's sky (<see cref="ZoneMusic"/>); the start zone
+    /// and the rest of the temple change nothing here (the start already plays the main theme).
     /// </summary>
     public void GameEvents()
     {

@@ -38,6 +38,9 @@ public sealed partial class gamemanager : Component
     /// <summary>Number of the final checkpoint.</summary>
     public float LASTCHECKPOINT;
 
+    /// <summary><see cref="LASTCHECKPOINT"/> as the whole checkpoint number it stands for.</summary>
+    public int LastCheckpointNumber => (int)MathF.Floor(LASTCHECKPOINT);
+
     /// <summary>One marker per checkpoint, indexed by checkpoint number.</summary>
     public SceneObject?[] lastsave = [];
 
@@ -96,7 +99,7 @@ public sealed partial class gamemanager : Component
     {
         get
         {
-            var last = (int)MathF.Floor(LASTCHECKPOINT);
+            var last = LastCheckpointNumber;
             return lastsave.Length > 0 ? Math.Min(last, lastsave.Length - 1) : last;
         }
     }

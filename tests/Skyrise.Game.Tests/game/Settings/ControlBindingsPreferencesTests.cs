@@ -1,7 +1,7 @@
 using Skyrise.Engine.Input.Bindings;
 using Skyrise.Engine.Preferences;
 
-namespace Skyrise.Game.Tests.game;
+namespace Skyrise.Game.Tests.game.Settings;
 
 /// <summary>The controls kept in a real preference file: what is saved comes back after a restart, and damaged values cannot break the table.</summary>
 public class ControlBindingsPreferencesTests

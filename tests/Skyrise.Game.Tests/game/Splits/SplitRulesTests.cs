@@ -1,6 +1,6 @@
 using Skyrise.Engine.Preferences;
 
-namespace Skyrise.Game.Tests.game;
+namespace Skyrise.Game.Tests.game.Splits;
 
 /// <summary>The split texts and the rules that record splits and best splits in the preference store.</summary>
 public class SplitRulesTests

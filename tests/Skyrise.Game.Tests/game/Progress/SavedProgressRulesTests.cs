@@ -1,6 +1,6 @@
 using Skyrise.Engine.Preferences;
 
-namespace Skyrise.Game.Tests.game;
+namespace Skyrise.Game.Tests.game.Progress;
 
 /// <summary>The time text and the rules that read saved progress back, damaged values included.</summary>
 public class SavedProgressRulesTests

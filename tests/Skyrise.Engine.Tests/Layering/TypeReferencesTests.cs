@@ -1,10 +1,11 @@
 using System.Reflection;
+using Skyrise.Tests.Layering;
 
 namespace Skyrise.Engine.Tests.Layering;
 
 /// <summary>The reference walk behind the layering test sees a use wherever code can hide it, so an
 /// upward call in a method body, a lambda or a routine fails the layering test as a signature would.</summary>
-public sealed class EngineReferencesTests
+public sealed class TypeReferencesTests
 {
     [Theory]
     [InlineData(typeof(NamesInSignature))]
@@ -27,7 +28,7 @@ public sealed class EngineReferencesTests
     private static bool Uses(Type user) =>
         user.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic)
             .Prepend(user)
-            .SelectMany(EngineReferences.Of)
+            .SelectMany(TypeReferences.Of)
             .Any(reference => reference.To == typeof(Target) || reference.To == typeof(TargetException));
 
     private sealed class Target
