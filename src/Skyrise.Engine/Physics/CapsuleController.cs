@@ -109,6 +109,15 @@ public sealed class CapsuleController : Collider, ICapsuleShape
         return result.Flags;
     }
 
+    /// <summary>Forgets the last move, for a capsule just put somewhere new: its velocity reads zero and
+    /// it touches nothing until its next <see cref="Move"/>.</summary>
+    public void ForgetMove()
+    {
+        Velocity = Vector3.Zero;
+        CollisionFlags = CollisionFlags.None;
+        IsGrounded = false;
+    }
+
     protected internal override void OnCopied(Component original, CopyMap copies)
     {
         var source = (CapsuleController)original;

@@ -98,6 +98,10 @@ public sealed partial class ClimbAbility
         _timeBlockStarted = Time.GameTime;
     }
 
+    /// <summary>Lets the ledge search find every ledge again at once: the character was put back on
+    /// one (a practice return) it may just have left.</summary>
+    public void UnblockLedges() => _ledgeBlocked = null;
+
     /// <summary>Forgets the held ledge; the tracking re-acquires whatever ledge is in front.</summary>
     public void ResetClimbVars()
     {
