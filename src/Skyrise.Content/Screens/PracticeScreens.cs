@@ -21,15 +21,15 @@ public static class PracticeScreens
     /// <param name="hud">The HUD's canvas.</param>
     public static void Build(Scene scene, SceneObject hud, PracticeMode practice)
     {
-        var panel = Element(scene, hud, "practice panel", TopLeft, new Vector2(280, 150), new Vector2(20, 148));
+        var panel = Element(scene, hud, "practice panel", TopLeft, new Vector2(280, 132), new Vector2(20, 148));
         Fill(panel, ScreenPalette.Panel, cornerRadius: 14f).BlocksPointers = false;
-        var stripe = Element(scene, panel, "practice stripe", TopLeft, new Vector2(6, 130), new Vector2(8, 10));
+        var stripe = Element(scene, panel, "practice stripe", TopLeft, new Vector2(6, 112), new Vector2(8, 10));
         Fill(stripe, ScreenPalette.Warning, cornerRadius: 3f);
         Label(Element(scene, panel, "practice title", TopLeft, new Vector2(250, 26), new Vector2(22, 8)), "PRACTICE", 22f, ScreenPalette.Warning);
         Label(Element(scene, panel, "practice rules", TopLeft, new Vector2(250, 20), new Vector2(22, 36)), "No best time, best splits or ghost", 15f, ScreenPalette.Muted);
         practice.pointsText = Label(Element(scene, panel, "practice points", TopLeft, new Vector2(250, 22), new Vector2(22, 58)), "", 17f, ScreenPalette.Text);
         DeviceWording.On(
-            Label(Element(scene, panel, "practice keys", TopLeft, new Vector2(250, 62), new Vector2(22, 82)), "", 14f, ScreenPalette.Muted, vertical: VerticalTextAlignment.Top),
+            Label(Element(scene, panel, "practice keys", TopLeft, new Vector2(250, 42), new Vector2(22, 84)), "", 14f, ScreenPalette.Muted, vertical: VerticalTextAlignment.Top),
             Keys);
         panel.SetActive(false);
         practice.banner = panel;

@@ -14,7 +14,7 @@ namespace Skyrise.Game.Practice;
 /// the body stops dead with gravity and collision as normal, a fall under way is forgotten, and the
 /// camera is carried along instead of swinging across the course. A standing point leaves the body
 /// on the ground, so the ground moves take over in the same step; a hanging point leaves it in
-/// front of its ledge, which the climb grabs in the same step.
+/// front of its ledge, which the climb grabs in the same step, where the character hung.
 /// </summary>
 /// <remarks>Nothing here allocates: a return is a few field writes and a cast or two of the climb's ledge search.</remarks>
 public sealed class CharacterPlacement
@@ -29,6 +29,9 @@ public sealed class CharacterPlacement
     private readonly CSPlayerController? _controller;
     private readonly Transform? _cameraTarget;
     private readonly FollowCamera? _camera;
+
+    // A hanging point waiting for the climb to grab its ledge again.
+    private PracticePoint? _pendingHang;
 
     /// <param name="cameraTarget">What the follow camera looks at; moved with the character.</param>
     public CharacterPlacement(SceneObject character, Transform? cameraTarget, FollowCamera? camera)
@@ -45,6 +48,7 @@ public sealed class CharacterPlacement
         _controller = character.GetComponent<CSPlayerController>();
         _cameraTarget = cameraTarget;
         _camera = camera;
+        _scheduler.OnAbilityStarted += HangWhereItHung;
     }
 
     /// <summary>Standing on the ground in the ground moves (still, walking or running), or hanging
@@ -95,6 +99,7 @@ public sealed class CharacterPlacement
         _capsule?.ForgetMove();
         _body.StopMovement();
         _body.Grounded = !point.Hanging;
+        _pendingHang = point.Hanging ? point : null;
         _fall?.Forget();
         _climb?.UnblockLedges();
         if (_health is { } health && health.CurrentHP < point.HealthPoints)
@@ -108,5 +113,16 @@ public sealed class CharacterPlacement
         }
 
         _camera?.SnapToTarget();
+    }
+
+    // The grab that follows a return to a hanging point takes the ledge where the character hung.
+    private void HangWhereItHung(AbstractAbility started)
+    {
+        if (_pendingHang is { } point && started is ClimbAbility climb)
+        {
+            climb.HangAt(point.Position);
+        }
+
+        _pendingHang = null;
     }
 }

@@ -96,4 +96,168 @@ public class PracticeScenarioTests
         Assert.Equal(saved, Progress(game.Preferences));
         Assert.Equal(practiceCheckpoint, inPractice.GetInt(PreferenceKeys.Checkpoint));
     }
+
+    [Fact]
+    public void Leaving_practice_plays_on_from_the_saved_progress_exactly_as_it_was_with_the_settings_changed_in_practice()
+    {
+        var game = RunUnderWay();
+        var folder = game.Folder;
+        var saved = Progress(game.Preferences);
+        StartPractice(game);
+        // On to the next checkpoint, over the coins after this one.
+        Assert.True(game.RunForwardUntil(() => InPlay(game).GetInt(PreferenceKeys.Checkpoint) == HighCheckpoint + 1, 8f), $"the next checkpoint was not reached: {game.Position}");
+        Assert.True(InPlay(game).GetInt(PreferenceKeys.Coins) > 7, "no coin was collected on the way");
+        Assert.NotNull(RunSplits.Split(InPlay(game), HighCheckpoint + 1));
+        // The checkpoint's advertisement card closes first; nothing pauses under it.
+        game.Wait(1.5f);
+        game.Escape();
+        game.Click("Settings");
+        game.Click("Ghost: Off");
+        game.Click("OK");
+        game.Escape();
+
+        var practised = game.Scene;
+        Hold(game, ActionButton.Practice);
+        Assert.True(game.WaitUntil(() => game.Scene != practised, 1f), "leaving practice did not start the course again");
+        game.Wait(0.5f);
+
+        Assert.False(PracticeSession.Practising(game.Runner.Services));
+        Assert.Same(game.Preferences, InPlay(game));
+        Assert.True(game.Menu.IsPlaying, "leaving practice from play did not go straight back into play");
+        Assert.True(Vector3.Distance(game.Position, CheckpointAt(HighCheckpoint)) < 1f, $"not back at the saved checkpoint: {game.Position}");
+        // Exactly as it was, but for what any start of the course moves on: the run's time goes on
+        // from where it was, and the start is counted (at the checkpoint, and for the stick's hint).
+        var startCounter = PreferenceStore.IndexedKey(PreferenceKeys.LoadedLevel, HighCheckpoint);
+        var expected = new Dictionary<string, (PreferenceKind?, int, float)>(saved)
+        {
+            [startCounter] = (PreferenceKind.Int, saved[startCounter].Item2 + 1, 0f),
+            [PreferenceKeys.FirstTutorial] = (PreferenceKind.Int, saved[PreferenceKeys.FirstTutorial].Item2 + 1, 0f),
+        };
+        var now = Progress(game.Preferences);
+        Assert.InRange(now[PreferenceKeys.Timer].Item3, 321.5f, 322.5f);
+        now[PreferenceKeys.Timer] = saved[PreferenceKeys.Timer];
+        Assert.Equal(expected, now);
+        Assert.Equal(1, game.Preferences.GetInt(PreferenceKeys.ShowGhost));
+        game.Quit();
+
+        var again = FlowFixture.Launch(folder);
+        Assert.Equal(saved[PreferenceKeys.Checkpoint], Progress(again.Preferences)[PreferenceKeys.Checkpoint]);
+        Assert.Equal(1, again.Preferences.GetInt(PreferenceKeys.ShowGhost));
+    }
+
+    [Fact]
+    public void The_saved_game_on_disk_holds_nothing_of_practice_even_while_it_goes_on()
+    {
+        var game = RunUnderWay();
+        StartPractice(game);
+        var saved = Progress(game.Preferences);
+        Assert.True(game.RunForwardUntil(() => InPlay(game).GetInt(PreferenceKeys.Checkpoint) == HighCheckpoint + 1, 8f), $"the next checkpoint was not reached: {game.Position}");
+        // Long enough for the saved store to have written the file more than once.
+        game.Wait(2.5f);
+
+        Assert.Equal(saved, Progress(PreferenceStore.Open(Path.Combine(game.Folder, PreferenceStore.FileName))));
+    }
+
+    [Fact]
+    public void A_practice_run_to_the_finish_keeps_no_best_time_no_best_split_and_no_ghost_and_its_results_say_so()
+    {
+        var folder = FlowFixture.NewInstallation();
+        var setup = FlowFixture.Launch(folder);
+        setup.Preferences.SetInt(PreferenceKeys.Checkpoint, LastCheckpoint - 1);
+        setup.Preferences.SetFloat(PreferenceKeys.Timer, 5f);
+        setup.Preferences.SetFloat(PreferenceKeys.BestTime, 900f);
+        setup.Preferences.SetFloat(PreferenceStore.IndexedKey(PreferenceKeys.BestSplit, LastCheckpoint), 900f);
+        setup.Quit();
+        var game = FlowFixture.Launch(folder);
+        StartPractice(game);
+
+        Assert.True(game.RunForwardUntil(() => InPlay(game).GetInt(PreferenceKeys.Checkpoint) == LastCheckpoint, 8f), $"the finish was not reached: {game.Position}");
+        game.Wait(1f);
+
+        foreach (var store in new[] { game.Preferences, InPlay(game) })
+        {
+            Assert.Equal(900f, store.GetFloat(PreferenceKeys.BestTime));
+            Assert.Equal(900f, RunSplits.Best(store, LastCheckpoint));
+        }
+
+        Assert.True(RunSplits.Split(InPlay(game), LastCheckpoint) < 900f, "the practice run was not faster than the bests");
+        Assert.Null(Ghost.GhostStore.Of(game.Runner.Services).Best);
+        Assert.False(File.Exists(Path.Combine(folder, Ghost.GhostFile.FileName)));
+        Assert.Contains("practice", game.Find<SplitTracker>().resultsNote!.Content);
+    }
+
+    [Fact]
+    public void The_hud_says_practice_is_on_and_which_point_is_active_and_the_earlier_key_goes_back_through_the_points()
+    {
+        var game = RunUnderWay();
+        StartPractice(game);
+        var practice = game.Find<PracticeMode>();
+        Assert.True(practice.banner!.ActiveInHierarchy, "the HUD does not show practice");
+        Assert.Equal("No practice point yet", practice.pointsText!.Content);
+
+        Hold(game, ActionButton.SetPracticePoint);
+        var first = game.Position;
+        Assert.True(game.RunForwardUntil(() => game.Position.Z > first.Z + 3f, 3f));
+        game.Wait(0.5f);
+        Hold(game, ActionButton.SetPracticePoint);
+        Assert.Equal("Point 2 of 2", practice.pointsText.Content);
+        Hold(game, ActionButton.EarlierPracticePoint);
+        Assert.Equal("Point 1 of 2", practice.pointsText.Content);
+        Hold(game, ActionButton.ReturnToPracticePoint);
+        Assert.True(Vector3.Distance(game.Position, first) < 0.01f, $"the return did not go to the first point: {game.Position} against {first}");
+
+        var practised = game.Scene;
+        Hold(game, ActionButton.Practice);
+        game.WaitUntil(() => game.Scene != practised, 1f);
+        game.Wait(0.2f);
+        Assert.False(game.Find<PracticeMode>().banner!.ActiveInHierarchy, "the HUD still shows practice after it ended");
+    }
+
+    [Fact]
+    public void A_point_cannot_be_set_in_the_air_and_the_practice_keys_do_nothing_outside_practice()
+    {
+        var game = RunUnderWay();
+        game.Play();
+        game.Wait(0.5f);
+        var standing = game.Position;
+        Hold(game, ActionButton.SetPracticePoint);
+        Hold(game, ActionButton.ReturnToPracticePoint);
+        var practice = game.Find<PracticeMode>();
+        Assert.True(practice.message!.ActiveSelf, "a practice key outside practice said nothing");
+        Assert.Equal(0, PracticeSession.Of(game.Runner.Services).PointCount);
+        Assert.True(Vector3.Distance(game.Position, standing) < 0.01f);
+
+        Hold(game, ActionButton.Practice);
+        Assert.True(PracticeSession.Practising(game.Runner.Services));
+        game.Runner.Input.Hold(ActionButton.Jump);
+        game.Wait(0.2f);
+        game.Runner.Input.Release(ActionButton.Jump);
+        Hold(game, ActionButton.SetPracticePoint);
+        Assert.Equal(0, PracticeSession.Of(game.Runner.Services).PointCount);
+        Assert.Contains("Stand or hang", practice.messageText!.Content);
+    }
+
+    [Fact]
+    public void A_death_in_practice_comes_back_into_play_at_the_active_point_and_the_section_key_goes_to_the_checkpoint()
+    {
+        var game = RunUnderWay();
+        StartPractice(game);
+        Assert.True(game.RunForwardUntil(() => game.Position.Z > CheckpointAt(HighCheckpoint).Z + 4f, 3f));
+        game.Wait(0.5f);
+        Hold(game, ActionButton.SetPracticePoint);
+        var point = game.Position;
+
+        var practised = game.Scene;
+        game.Runner.Input.SetAxis(InputAxis.Horizontal, 1f);
+        Assert.True(game.WaitUntil(() => game.Scene != practised, 8f), "the fall did not kill");
+        game.Runner.Input.SetAxis(InputAxis.Horizontal, 0f);
+        game.Wait(0.2f);
+
+        Assert.True(PracticeSession.Practising(game.Runner.Services), "the death ended practice");
+        Assert.True(game.Menu.IsPlaying, "the death in practice went to the menu");
+        Assert.True(Vector3.Distance(game.Position, point) < 0.02f, $"not back at the point: {game.Position} against {point}");
+
+        Hold(game, ActionButton.RestartSection);
+        Assert.True(Vector3.Distance(game.Position, CheckpointAt(HighCheckpoint)) < 0.6f, $"the section key did not go to the checkpoint: {game.Position}");
+    }
 }
