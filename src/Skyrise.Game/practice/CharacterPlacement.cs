@@ -92,7 +92,6 @@ public sealed class CharacterPlacement
         var moved = point.Position - root.Position;
         _body.StopRootMotion();
         _body.EnableGravity();
-        _body.ResetCapsuleSize();
         _body.EnableCollision();
         root.SetPositionAndRotation(point.Position, point.Rotation);
         // The steering starts from the speed the capsule last moved at: none, here.
