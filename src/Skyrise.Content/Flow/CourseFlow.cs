@@ -10,6 +10,7 @@ using Skyrise.Game;
 using Skyrise.Game.Ads;
 using Skyrise.Game.Ghost;
 using Skyrise.Game.Practice;
+using Skyrise.Game.Sharing;
 
 namespace Skyrise.Content.Flow;
 
@@ -85,7 +86,12 @@ public static class CourseFlow
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel, hud.SavedEffect),
             setup.Checkpoints);
-        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1, hud.Canvas);
+        var comparison = new SplitComparison(scene.Services);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t =>
+        {
+            t.ads = ads;
+            t.compareWith = comparison.At;
+        }), checkpoints.Length - 1, hud.Canvas);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
         GhostFigure.Build(scene, ghost);
         BuildPractice(scene, flow, manager, player, camera, hud, menu);
