@@ -81,7 +81,7 @@ public static class CourseFlow
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, afterDeath, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
-        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost);
+        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost, flow.AddComponent<RaceSettings>());
         var checkpoints = CheckpointRow.Build(
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel, hud.SavedEffect),

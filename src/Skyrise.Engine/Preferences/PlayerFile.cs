@@ -13,58 +13,40 @@ public static class PlayerFile
     /// <summary>The file's bytes, or null with <paramref name="problem"/> saying why it cannot be used.</summary>
     public static byte[]? TryRead(string path, int maxBytes, out string? problem)
     {
-        try
-        {
-            if (NamesAFolder(path))
-            {
-                problem = "it names a folder, not a file";
-                return null;
-            }
-
-            var bytes = new PreferenceFile(path).ReadAllBytesIfPresent(maxBytes);
-            problem = bytes is null ? "there is no such file" : null;
-            return bytes;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = exception.Message;
-            return null;
-        }
-        catch (ArgumentException)
-        {
-            problem = "it is not a path this system can use";
-            return null;
-        }
+        byte[]? bytes = null;
+        problem = Attempt(path, file => bytes = file.ReadAllBytesIfPresent(maxBytes)) ?? (bytes is null ? "there is no such file" : null);
+        return problem is null ? bytes : null;
     }
 
     /// <summary>Writes <paramref name="contents"/> to <paramref name="path"/>, making its folder when missing.</summary>
     /// <returns>false with <paramref name="problem"/> when it could not be written; whatever was there is then unchanged.</returns>
     public static bool TryWrite(string path, byte[] contents, out string? problem)
     {
+        problem = Attempt(path, file => file.ReplaceAtomically(contents));
+        return problem is null;
+    }
+
+    /// <returns>Why <paramref name="use"/> of the file at <paramref name="path"/> failed, or null when it did not.</returns>
+    private static string? Attempt(string path, Action<PreferenceFile> use)
+    {
         try
         {
-            if (NamesAFolder(path))
+            // "dir/" names a folder whatever is there; a folder standing at a file's path is refused by its kind.
+            if (Path.EndsInDirectorySeparator(path) || Path.GetFileName(Path.GetFullPath(path)).Length == 0)
             {
-                problem = "it names a folder, not a file";
-                return false;
+                return "it names a folder, not a file";
             }
 
-            new PreferenceFile(path).ReplaceAtomically(contents);
-            problem = null;
-            return true;
+            use(new PreferenceFile(path));
+            return null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            problem = exception.Message;
-            return false;
+            return exception.Message;
         }
         catch (ArgumentException)
         {
-            problem = "it is not a path this system can use";
-            return false;
+            return "it is not a path this system can use";
         }
     }
-
-    // "dir/" names a folder whatever is there; the path a folder stands at is refused by its kind.
-    private static bool NamesAFolder(string path) => Path.EndsInDirectorySeparator(path) || Path.GetFileName(Path.GetFullPath(path)).Length == 0;
 }

@@ -49,6 +49,18 @@ public static class LiveSplitFile
             writer.WriteElementString("GameIcon", "");
             writer.WriteElementString("GameName", GameName);
             writer.WriteElementString("CategoryName", CategoryName);
+            // Empty, but there: the timer reads them from every file of this version.
+            writer.WriteElementString("LayoutPath", "");
+            writer.WriteStartElement("Metadata");
+            writer.WriteStartElement("Run");
+            writer.WriteAttributeString("id", "");
+            writer.WriteEndElement();
+            writer.WriteStartElement("Platform");
+            writer.WriteAttributeString("usesEmulator", "False");
+            writer.WriteEndElement();
+            writer.WriteElementString("Region", "");
+            writer.WriteElementString("Variables", "");
+            writer.WriteEndElement();
             writer.WriteElementString("Offset", "00:00:00");
             writer.WriteElementString("AttemptCount", "0");
             writer.WriteElementString("AttemptHistory", "");

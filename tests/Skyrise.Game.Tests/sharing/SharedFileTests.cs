@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game.Ghost;
+using Skyrise.Testing;
 using Skyrise.Game.Sharing;
 using static Skyrise.Game.Tests.ghost.GhostFileTests;
 
@@ -26,7 +27,7 @@ public class SharedFileTests
         var data = new TheoryData<string, string>();
         foreach (var import in new[] { "ghost", "splits" })
         {
-            foreach (var file in new[] { "cut short", "a byte flipped", "larger than any", "a folder", "a named pipe", "a device", "missing", "empty" })
+            foreach (var file in HostileFile.Kinds)
             {
                 data.Add(import, file);
             }
@@ -49,7 +50,7 @@ public class SharedFileTests
         var before = Snapshot(folder);
         var keysBefore = preferences.Keys.Order().Select(k => (k, preferences.GetInt(k), preferences.GetFloat(k))).ToList();
         var (importer, good, maxBytes) = Imports[import];
-        var path = Hostile(Directory.CreateTempSubdirectory("skyrise-handed-").FullName, file, good(), maxBytes);
+        var path = HostileFile.Make(Directory.CreateTempSubdirectory("skyrise-handed-").FullName, file, good(), maxBytes);
 
         var started = Stopwatch.StartNew();
         Assert.False(importer(services, path, out var line), $"{file} was imported");
@@ -133,47 +134,6 @@ public class SharedFileTests
         Assert.Contains("no ghost", ghostLine);
         Assert.Contains("no splits", splitsLine);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
-    }
-
-    private static string Hostile(string folder, string kind, byte[] good, int maxBytes)
-    {
-        var path = Path.Combine(folder, "handed");
-        switch (kind)
-        {
-            case "cut short":
-                File.WriteAllBytes(path, good[..(good.Length * 2 / 3)]);
-                break;
-            case "a byte flipped":
-                good[good.Length / 3] ^= 0xFF;
-                File.WriteAllBytes(path, good);
-                break;
-            case "larger than any":
-                using (var stream = File.Create(path))
-                {
-                    // Sparse: the size is what is refused, before a byte is read.
-                    stream.SetLength(maxBytes + 1L);
-                }
-
-                break;
-            case "a folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "a named pipe":
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
-
-                break;
-            case "a device":
-                return "/dev/zero";
-            case "empty":
-                File.WriteAllBytes(path, []);
-                break;
-        }
-
-        return path;
     }
 
     private static List<(string, string)> Snapshot(string folder) =>
