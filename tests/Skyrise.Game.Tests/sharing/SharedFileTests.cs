@@ -2,8 +2,8 @@ using System.Diagnostics;
 using Skyrise.Engine.Preferences;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game.Ghost;
-using Skyrise.Testing;
 using Skyrise.Game.Sharing;
+using Skyrise.Testing;
 using static Skyrise.Game.Tests.ghost.GhostFileTests;
 
 namespace Skyrise.Game.Tests.Sharing;
