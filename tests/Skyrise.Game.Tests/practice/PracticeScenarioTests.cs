@@ -260,4 +260,30 @@ public class PracticeScenarioTests
         Hold(game, ActionButton.RestartSection);
         Assert.True(Vector3.Distance(game.Position, CheckpointAt(HighCheckpoint)) < 0.6f, $"the section key did not go to the checkpoint: {game.Position}");
     }
+
+    [Fact]
+    public void Practice_goes_on_through_the_main_menu_and_leaving_it_there_stays_in_the_menu_and_says_so()
+    {
+        var game = RunUnderWay();
+        var saved = Progress(game.Preferences);
+        StartPractice(game);
+        game.Escape();
+        var practised = game.Scene;
+        game.Click("Main menu");
+        Assert.True(game.WaitUntil(() => game.Scene != practised, 1f));
+        game.Wait(0.2f);
+        Assert.True(PracticeSession.Practising(game.Runner.Services), "the main menu ended practice");
+        Assert.Equal("Leave practice", game.Find<PracticeMode>().menuCaption!.Content);
+
+        practised = game.Scene;
+        game.Click("Practice");
+        Assert.True(game.WaitUntil(() => game.Scene != practised, 1f));
+        game.Wait(0.2f);
+
+        Assert.False(PracticeSession.Practising(game.Runner.Services));
+        Assert.False(game.Menu.IsPlaying, "leaving practice from the menu went into play");
+        Assert.Equal("Practice over: your run is as you left it", game.Menu.menuNote!.Content);
+        Assert.Equal("Practice", game.Find<PracticeMode>().menuCaption!.Content);
+        Assert.Equal(saved[PreferenceKeys.Checkpoint], Progress(game.Preferences)[PreferenceKeys.Checkpoint]);
+    }
 }
