@@ -46,6 +46,11 @@ if (dataDirectoryLock is null)
     return 5;
 }
 
+if (options.Sharing is { } sharing)
+{
+    return SharingRun.Run(sharing, dataDirectory);
+}
+
 var session = GameSession.Start(options, dataDirectory, input, ads);
 if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, ads, out error))
 {

@@ -9,6 +9,8 @@ using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 using Skyrise.Game.Ads;
 using Skyrise.Game.Ghost;
+using Skyrise.Game.Practice;
+using Skyrise.Game.Sharing;
 
 namespace Skyrise.Content.Flow;
 
@@ -79,14 +81,20 @@ public static class CourseFlow
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, afterDeath, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
-        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost);
+        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost, flow.AddComponent<RaceSettings>());
         var checkpoints = CheckpointRow.Build(
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel, hud.SavedEffect),
             setup.Checkpoints);
-        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1, hud.Canvas);
+        var comparison = new SplitComparison(scene.Services);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t =>
+        {
+            t.ads = ads;
+            t.compareWith = comparison.At;
+        }), checkpoints.Length - 1, hud.Canvas);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
         GhostFigure.Build(scene, ghost);
+        BuildPractice(scene, flow, manager, player, camera, hud, menu);
 
         ConfigureAds(scene, ads, panels, manager, setup.Units);
         ConfigureManager(manager, player, camera, music, zones, setup.ZoneSkies, checkpoints, hud, menu, panels);
@@ -105,6 +113,21 @@ public static class CourseFlow
     }
 
     private sealed record ZoneMusic(AudioClip Temple, AudioClip SciFi, AudioClip Pirate);
+
+    private static void BuildPractice(Scene scene, SceneObject flow, gamemanager manager, CharacterPrefab.Parts player, SceneObject camera, CourseHud.Parts hud, MainMenuScreen.Parts menu)
+    {
+        var practice = flow.AddComponent<PracticeMode>(p =>
+        {
+            p.manager = manager;
+            p.player = player.Character;
+            p.cameraTarget = player.CameraTarget.Transform;
+            p.followCamera = camera.GetComponent<FollowCamera>();
+            p.menuNote = menu.Note;
+            p.menuCaption = menu.Practice.GetComponentInChildren<Engine.UI.Text>();
+        });
+        menu.Practice.OnClick.AddListener(practice.MenuButton);
+        PracticeScreens.Build(scene, hud.Canvas, practice);
+    }
 
     private static void ConfigureAds(Scene scene, Adsscr ads, CoursePanels.Parts panels, gamemanager manager, AdUnits units)
     {

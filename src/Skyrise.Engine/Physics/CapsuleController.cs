@@ -76,6 +76,15 @@ public sealed class CapsuleController : CapsuleShapedCollider
         return result.Flags;
     }
 
+    /// <summary>Forgets the last move, for a capsule just put somewhere new: its velocity reads zero and
+    /// it touches nothing until its next <see cref="Move"/>.</summary>
+    public void ForgetMove()
+    {
+        Velocity = Vector3.Zero;
+        CollisionFlags = CollisionFlags.None;
+        IsGrounded = false;
+    }
+
     /// <summary>One controller-hit call per collider touched, with its first contact of the move.</summary>
     private void ReportHits()
     {

@@ -48,6 +48,10 @@ public sealed class AbilityScheduler : Component
         Enabled = false;
     }
 
+    /// <summary>Ends the running ability at once (<see cref="AbstractAbility.Interrupt"/>); the next
+    /// frame picks whichever is ready then.</summary>
+    public void InterruptAbility() => CurrentAbility?.Interrupt();
+
     protected override void OnCreated()
     {
         var abilities = new List<AbstractAbility>();

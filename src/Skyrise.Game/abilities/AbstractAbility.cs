@@ -67,6 +67,21 @@ public abstract partial class AbstractAbility : Component
             return;
         }
 
+        Stop();
+    }
+
+    /// <summary>Ends the running ability now, however recently it started: for the game putting the
+    /// character somewhere else at once (a practice return), which the ability must let go of.</summary>
+    public void Interrupt()
+    {
+        if (IsAbilityRunning)
+        {
+            Stop();
+        }
+    }
+
+    private void Stop()
+    {
         IsAbilityRunning = false;
         StopTime = Time.GameTime;
         OnStopAbility();

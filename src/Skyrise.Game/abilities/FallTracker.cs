@@ -38,6 +38,14 @@ public sealed class FallTracker : Component
         _air = GetComponent<AirControlAbility>();
     }
 
+    /// <summary>Forgets the fall under way: the character was put somewhere else (a practice return),
+    /// and what it fell before counts for nothing where it lands next.</summary>
+    public void Forget()
+    {
+        _falling = false;
+        _unclaimedFall = null;
+    }
+
     /// <summary>The air ability plays this step's landing itself.</summary>
     public void ClaimLanding() => _unclaimedFall = null;
 

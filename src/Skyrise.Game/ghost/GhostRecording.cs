@@ -24,10 +24,20 @@ public sealed class GhostRecording : Component
 
     private static int LastCheckpoint => gamemanager.instance?.LastCheckpointNumber ?? 0;
 
+    // Practice plays on a copy of the run, and its moves belong to no run: the recording waits,
+    // so the run goes on being recorded where it left off once practice is over.
+    private bool Practising => PracticeState.Practising(Scene.Services);
+
     protected override void OnFirstFrame()
     {
         _recorder = GhostStore.Of(Scene.Services).Recorder;
         _animator = player?.GetComponent<Animator>();
+        _arrivals.Find(Scene);
+        if (Practising)
+        {
+            return;
+        }
+
         var preferences = Preferences;
         var runSeconds = SavedTime.Read(preferences, PreferenceKeys.Timer);
         if (!_recorder.Continues(runSeconds))
@@ -41,8 +51,6 @@ public sealed class GhostRecording : Component
                 _recorder.Stop();
             }
         }
-
-        _arrivals.Find(Scene);
     }
 
     protected override void OnCreated() => _arrivals = new CheckpointArrivals(OnReached);
@@ -54,7 +62,7 @@ public sealed class GhostRecording : Component
     protected override void OnAfterFrame()
     {
         var runSeconds = SavedTime.Read(Preferences, PreferenceKeys.Timer);
-        if (player is not null && _animator is not null && _recorder.WantsSample(runSeconds))
+        if (player is not null && _animator is not null && !Practising && _recorder.WantsSample(runSeconds))
         {
             var root = player.Transform;
             _recorder.Track.Add(runSeconds, root.Position, root.Rotation, _animator.Pose);
@@ -63,6 +71,11 @@ public sealed class GhostRecording : Component
 
     private void OnReached(finish checkpoint)
     {
+        if (Practising)
+        {
+            return;
+        }
+
         var preferences = Preferences;
         var runSeconds = SavedTime.Read(preferences, PreferenceKeys.Timer);
         _recorder.MarkCheckpoint(checkpoint.savenum, runSeconds);

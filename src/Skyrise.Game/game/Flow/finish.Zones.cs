@@ -38,9 +38,14 @@ public sealed partial class finish
     }
 
     // The final checkpoint, saved: the run's time becomes the best time when there is none or it is
-    // strictly lower.
+    // strictly lower. Practice keeps none: there the character is put back anywhere at will.
     private void RecordBestTime()
     {
+        if (PracticeState.Practising(Scene.Services))
+        {
+            return;
+        }
+
         var checkpoint = Preferences.GetInt(PreferenceKeys.Checkpoint);
         if (checkpoint != savenum || gamemanager.instance is not { } manager || checkpoint != manager.LASTCHECKPOINT)
         {

@@ -106,4 +106,19 @@ public static class PreferenceKeys
     /// <summary>Float: the finish time of the run in the ghost file, seconds. Saved before the
     /// file: a ghost whose time differs was left by a save the game did not live to finish.</summary>
     public const string GhostTime = "ghosttime";
+
+    // Sharing: ghosts and splits from other players, and what the game races and compares with.
+
+    /// <summary>Integer: which ghost is raced: 0 = the best run's, 1 = the imported one.</summary>
+    public const string RaceGhost = "raceghost";
+
+    /// <summary>Integer: what the split popup compares with: 0 = the best splits, 1 = the raced
+    /// ghost's splits, 2 = the imported personal best, 3 = the imported best splits.</summary>
+    public const string SplitComparison = "comparison";
+
+    /// <summary>Prefix, float per checkpoint: the personal best's split in the imported splits file; absent = none.</summary>
+    public const string ImportedPersonalBest = "importedpb";
+
+    /// <summary>Prefix, float per checkpoint: the imported best split (the running sum of the file's best segments); absent = none.</summary>
+    public const string ImportedBestSplit = "importedbest";
 }

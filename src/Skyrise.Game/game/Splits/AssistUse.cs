@@ -19,4 +19,7 @@ public enum AssistUse
     ToggleWalk = 8,
 
     ToggleCrouch = 16,
+
+    /// <summary>Played in practice, where the character can be put back at will.</summary>
+    Practice = 32,
 }

@@ -32,6 +32,11 @@ public static class AssistUseText
             parts.Add("toggle crouch");
         }
 
+        if (use.HasFlag(AssistUse.Practice))
+        {
+            parts.Add("practice");
+        }
+
         return string.Join(", ", parts);
     }
 }

@@ -54,6 +54,11 @@ public sealed class SplitTracker : Component
     /// <summary>A split that became the checkpoint's best.</summary>
     public ColorRgba newBestColor = new(250, 200, 40);
 
+    /// <summary>Optional: what the popup compares a split with (the raced ghost, imported splits): the
+    /// time there (null where it has none) and the comparison's name; without it, or with no name,
+    /// the best split as it stood.</summary>
+    public Func<SplitResult, (float? Seconds, string? Against)>? compareWith;
+
     private double _popupHideAt = double.NegativeInfinity;
     private bool _resultsDue;
     private CheckpointArrivals _arrivals = null!;
@@ -116,9 +121,12 @@ public sealed class SplitTracker : Component
             return;
         }
 
-        SetText(popupCheckpoint, "Checkpoint " + result.Checkpoint.ToString(CultureInfo.InvariantCulture), evenColor);
+        var (against, name) = compareWith?.Invoke(result) ?? (result.PreviousBest, null);
+        var compared = against is { } other ? result.Seconds - other : (float?)null;
+        var checkpoint = "Checkpoint " + result.Checkpoint.ToString(CultureInfo.InvariantCulture);
+        SetText(popupCheckpoint, name is null ? checkpoint : checkpoint + " · vs " + name, evenColor);
         SetText(popupSplit, SplitTimeText.Format(result.Seconds), result.IsNewBest ? newBestColor : evenColor);
-        SetText(popupDifference, result.Difference is { } difference ? SplitTimeText.Difference(difference) : "first time here", DifferenceColor(result.Difference));
+        SetText(popupDifference, compared is { } difference ? SplitTimeText.Difference(difference) : name is null ? "first time here" : "no time here for " + name, DifferenceColor(compared));
         popup.SetActive(true);
         _popupHideAt = Time.GameTimePrecise + popupSeconds;
     }
