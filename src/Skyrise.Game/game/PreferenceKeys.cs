@@ -106,4 +106,7 @@ public static class PreferenceKeys
     /// <summary>Float: the finish time of the run in the ghost file, seconds. Saved before the
     /// file: a ghost whose time differs was left by a save the game did not live to finish.</summary>
     public const string GhostTime = "ghosttime";
+
+    /// <summary>Integer: the number of the last run the theater kept (runs are numbered from 1); absent = none yet.</summary>
+    public const string TheaterRuns = "theaterruns";
 }
