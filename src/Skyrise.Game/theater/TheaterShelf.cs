@@ -146,6 +146,13 @@ public sealed class TheaterShelf
             return;
         }
 
+        if (!_preferences.HasKey(PreferenceKeys.TheaterRuns))
+        {
+            // Fresh preferences (a first game, or damaged ones set aside): the files may still hold
+            // runs, whose numbers this one must follow.
+            Runs();
+        }
+
         var number = Math.Max(_preferences.GetInt(PreferenceKeys.TheaterRuns), _highestNumberSeen) + 1;
         _preferences.SetInt(PreferenceKeys.TheaterRuns, number);
         var kind = ending == RunEnding.NewBest ? TheaterRunKind.Best : TheaterRunKind.Last;
