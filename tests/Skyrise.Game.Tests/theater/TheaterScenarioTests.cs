@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyrise.Content.Theater;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Input;
+using Skyrise.Engine.Rendering;
 using Skyrise.Game.Tests.Flow;
 using Skyrise.Game.Theater;
 
@@ -46,6 +47,14 @@ public class TheaterScenarioTests
         }
 
         return [.. points];
+    }
+
+    /// <summary>How many drawn pieces of the character show.</summary>
+    private static int ShownPieces(FlowFixture game)
+    {
+        var renderers = new List<MeshRenderer>();
+        game.Character.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Count(r => r.IsActiveAndEnabled);
     }
 
     private static float RunSeconds(FlowFixture game) => SavedTime.Read(game.Preferences, PreferenceKeys.Timer);
@@ -105,5 +114,86 @@ public class TheaterScenarioTests
 
         Assert.Equal(3, shown.Distinct().Count());
         Assert.Empty(theater.Reports);
+    }
+
+    [Fact]
+    public void The_keys_pause_step_change_speed_and_camera_and_back_goes_to_the_list_and_on_to_the_menu_with_everything_as_it_was()
+    {
+        var game = FlowFixture.Launch(FlowFixture.NewInstallation());
+        game.Play();
+        PlayTheRun(game);
+        game.Escape();
+        var before = game.Scene;
+        game.Click("Main menu");
+        game.WaitUntil(() => game.Scene != before, 1f);
+        game.Wait(0.1f);
+        var sky = game.Scene.GetSystem<RenderSettings>().Sky;
+        var bodyShown = ShownPieces(game);
+        Assert.True(bodyShown > 10, $"only {bodyShown} pieces of the character show in the menu");
+
+        var viewer = OpenRun(game);
+        Assert.Equal(TheaterRunKind.InProgress, viewer.Run!.Kind);
+        Assert.Equal("This run, so far", game.Find<TheaterScreens>().rows[0].Title.Content);
+        Assert.Equal(0, ShownPieces(game));
+        var started = viewer.Playhead.Seconds;
+        game.Wait(0.5f);
+        Assert.InRange(viewer.Playhead.Seconds - started, 0.45f, 0.55f);
+
+        game.MenuKeys(confirm: true);
+        var paused = viewer.Playhead.Seconds;
+        game.Wait(0.2f);
+        Assert.Equal(paused, viewer.Playhead.Seconds);
+        var frame = viewer.Playhead.Frame;
+        game.MenuKeys(x: 1);
+        game.MenuKeys(x: 1);
+        game.MenuKeys(x: -1);
+        Assert.Equal(frame + 1, viewer.Playhead.Frame);
+        for (var i = 0; i < 4; i++)
+        {
+            game.MenuKeys(y: 1);
+        }
+
+        Assert.Equal(4f, viewer.Playhead.Speed);
+        for (var i = 0; i < 6; i++)
+        {
+            game.MenuKeys(y: -1);
+        }
+
+        Assert.Equal(0.25f, viewer.Playhead.Speed);
+
+        var camera = game.Scene.MainCamera!.Transform;
+        game.Press(ActionButton.Crawl);
+        Assert.Equal(TheaterCamera.Orbit, viewer.Camera);
+        var centre = viewer.Figure!.Root.Transform.Position + new Vector3(0f, TheaterViewer.OrbitCentreHeight, 0f);
+        Assert.InRange(Vector3.Distance(camera.Position, centre), 0.2f, TheaterViewer.OrbitMaxMetres);
+        Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(centre - camera.Position)) > 0.99f, "the orbit does not look at the figure");
+
+        game.Press(ActionButton.Crawl);
+        Assert.Equal(TheaterCamera.Free, viewer.Camera);
+        var from = camera.Position;
+        var ahead = camera.Forward;
+        game.Runner.Input.SetAxis(InputAxis.Vertical, 1f);
+        // The arrow keys are Move's too: while the free camera moves they do not step.
+        game.MenuKeys(x: 1);
+        game.Wait(0.5f);
+        game.Runner.Input.SetAxis(InputAxis.Vertical, 0f);
+        Assert.Equal(frame + 1, viewer.Playhead.Frame);
+        Assert.InRange(Vector3.Dot(camera.Position - from, ahead), 0.4f * TheaterViewer.FlyMetresPerSecond, 0.6f * TheaterViewer.FlyMetresPerSecond);
+
+        game.Press(ActionButton.Crawl);
+        Assert.Equal(TheaterCamera.Follow, viewer.Camera);
+
+        game.Escape();
+        Assert.Null(viewer.Run);
+        Assert.False(viewer.Figure?.Root.ActiveSelf ?? false);
+        Assert.True(game.Find<TheaterScreens>().list!.ActiveSelf, "back did not return to the list");
+        Assert.Equal(bodyShown, ShownPieces(game));
+        Assert.Same(sky, game.Scene.GetSystem<RenderSettings>().Sky);
+        Assert.True(game.Find<FollowCamera>(f => f.Target == game.Controller.CameraTarget!.Transform).Enabled, "the scene's follow camera rests still");
+
+        game.Escape();
+        Assert.True(game.Menu.mainMenu!.ActiveSelf, "back did not return to the main menu");
+        game.Play();
+        Assert.True(game.RunForwardUntil(() => game.Position.Z > 14f, 3f), "play did not go on after the theater");
     }
 }
