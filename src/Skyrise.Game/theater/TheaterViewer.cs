@@ -83,6 +83,14 @@ public sealed partial class TheaterViewer : Component
         Run = run;
         _figure = FigureOf(run.Skin);
         _figure.Root.SetActive(true);
+        if (theaterFollow is not null)
+        {
+            // As the scene's camera does with the character: cast from low in the body, and the body
+            // hidden when a wall behind brings the camera into it.
+            theaterFollow.HideWhenClose = _figure.Root;
+            theaterFollow.Pivot = _figure.Pivot;
+        }
+
         _skies = TheaterSkies.Of(Scene, daySky, run.Run.Splits);
         Playhead.Open(run.Run.Track);
         display.Open(run);
