@@ -26,13 +26,27 @@ public static class TheaterScreen
     /// <param name="Hidden">Hidden while a run is shown: the character, the ghost.</param>
     public sealed record Setup(MainMenuScreen.Parts Menu, SceneObject Camera, SceneObject[] Hidden);
 
-    public const string KeysHint = "Enter or Space: play / pause   ← →: a frame   ↑ ↓: speed   X: camera   Esc: back";
+    /// <summary>The theater's keys, as the bar's last line names them.</summary>
+    public static readonly DeviceText KeysHint = new(
+        "Enter or Space: play / pause   ← →: a frame   ↑ ↓: speed   {Crawl}: camera   Esc: back",
+        "A: play / pause   d-pad ← →: a frame   d-pad ↑ ↓: speed   {Crawl}: camera   B: back",
+        "Tap the buttons to play, step and change camera; drag the timeline to go anywhere in the run");
+
+    /// <summary>What moves each camera, by <see cref="TheaterCamera"/>.</summary>
+    public static readonly DeviceText[] CameraHints =
+    [
+        DeviceText.Same("The view the player had"),
+        new("{Move}: round and nearer   hold {Zoom} and move {Look}: turn", "{Move}: round and nearer   hold {Zoom} and tilt {Look}: turn", "Round the runner: move it with keys or a pad"),
+        new("{Move}: fly   {Interact} / {Roll}: up / down   hold {Walk}: faster   hold {Zoom} and move {Look}: turn", "{Move}: fly   {Interact} / {Roll}: up / down   hold {Walk}: faster   hold {Zoom} and tilt {Look}: turn", "Anywhere: fly it with keys or a pad"),
+    ];
 
     private const float BarHeight = 152f;
     private const float BarInset = 20f;
     private const float TrackInset = 30f;
     private const float ControlsTop = 76f;
     private const float ControlHeight = 48f;
+    private const float RowsTop = 108f;
+    private const float RowPitch = 70f;
 
     public static TheaterScreens Build(Scene scene, Setup setup)
     {
@@ -93,8 +107,9 @@ public static class TheaterScreen
         var rows = new TheaterRow[MaxRows];
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = Element(scene, panel, $"theater row {i}", TopCentre, new Vector2(600, 60), new Vector2(0, 108 + (i * 70)));
-            Fill(row, i == 0 ? ScreenPalette.Accent : ScreenPalette.Quiet, cornerRadius: 12f);
+            var row = Element(scene, panel, $"theater row {i}", TopCentre, new Vector2(600, 60), new Vector2(0, RowsTop + (i * RowPitch)));
+            // Coloured by the kind of run it shows when the list opens.
+            Fill(row, ScreenPalette.Quiet, cornerRadius: 12f);
             var button = row.AddComponent<Button>();
             var index = i;
             button.OnClick.AddListener(() => screens.Watch(index));
@@ -103,13 +118,16 @@ public static class TheaterScreen
             rows[i] = new TheaterRow(button, title, details);
         }
 
-        var empty = Element(scene, panel, "theater empty note", TopCentre, new Vector2(560, 160), new Vector2(0, 150));
+        var empty = Element(scene, panel, "theater empty note", TopCentre, new Vector2(560, 120), new Vector2(0, 110));
         Label(empty, "No runs to watch yet. A run from the start is kept here when it ends: at the finish, at a restart, or when you close the game.", 20f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         var back = UiBuilder.Button(scene, panel, "Back", BottomCentre, new Vector2(220, 54), new Vector2(0, -20), ScreenPalette.Quiet, 22f);
         back.OnClick.AddListener(screens.CloseList);
         ModalPanel.Cover(list, screens.CloseList);
         list.SetActive(false);
         screens.list = list;
+        screens.listPanel = panel.GetComponent<RectLayout>();
+        screens.listHeightWithoutRows = RowsTop + 92f;
+        screens.rowPitch = RowPitch;
         screens.rows = rows;
         screens.emptyNote = empty;
         screens.listBack = back;
@@ -124,9 +142,14 @@ public static class TheaterScreen
         Fill(titleBox, ScreenPalette.Panel, cornerRadius: 14f);
         display.Title = Label(Element(scene, titleBox, "run title", TopLeft, new Vector2(430, 36), new Vector2(18, 8)), "", 26f, ScreenPalette.Text);
         display.Details = Label(Element(scene, titleBox, "run details", TopLeft, new Vector2(430, 28), new Vector2(18, 46)), "", 17f, ScreenPalette.Muted);
-        var hintBox = Element(scene, view, "camera hint", BottomCentre, new Vector2(860, 30), new Vector2(0, -(BarHeight + BarInset + 10f)));
+        var hintBox = Element(scene, view, "camera hint", BottomCentre, new Vector2(1000, 30), new Vector2(0, -(BarHeight + BarInset + 10f)));
         Fill(hintBox, ScreenPalette.Panel, cornerRadius: 10f);
-        display.CameraHint = Label(Stretch(scene, hintBox, "caption"), "", 16f, ScreenPalette.Text, HorizontalTextAlignment.Center);
+        display.CameraHints = Array.ConvertAll(CameraHints, wording =>
+        {
+            var hint = Stretch(scene, hintBox, "caption");
+            DeviceWording.On(Label(hint, "", 16f, ScreenPalette.Text, HorizontalTextAlignment.Center), wording);
+            return (SceneObject?)hint;
+        });
         ModalPanel.Cover(view, screens.BackToList);
         view.SetActive(false);
         screens.view = view;
@@ -162,7 +185,7 @@ public static class TheaterScreen
 
         display.Chosen = ScreenPalette.Accent;
         display.Unchosen = ScreenPalette.Quiet;
-        Label(Element(scene, bar, "keys", BottomCentre, new Vector2(1000, 22), new Vector2(0, -6)), KeysHint, 14f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
+        DeviceWording.On(Label(Element(scene, bar, "keys", BottomCentre, new Vector2(1000, 22), new Vector2(0, -6)), "", 15f, ScreenPalette.Muted, HorizontalTextAlignment.Center), KeysHint);
         controls.SetActive(false);
         screens.controls = controls;
     }

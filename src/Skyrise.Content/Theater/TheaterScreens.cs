@@ -21,6 +21,14 @@ public sealed class TheaterScreens : Component
 
     public SceneObject? list;
 
+    /// <summary>The list's panel, as tall as the rows shown need: <see cref="listHeightWithoutRows"/>
+    /// and <see cref="rowPitch"/> for each (room for one at least, where an empty list says so).</summary>
+    public RectLayout? listPanel;
+
+    public float listHeightWithoutRows;
+
+    public float rowPitch;
+
     public TheaterRow[] rows = [];
 
     /// <summary>Shown instead of the rows when there is no run to watch.</summary>
@@ -66,10 +74,21 @@ public sealed class TheaterScreens : Component
             {
                 rows[i].Title.Content = TheaterRunText.Title(_runs[i]);
                 rows[i].Details.Content = TheaterRunText.Details(_runs[i]);
+                rows[i].Button.GetComponent<Image>()!.Color = _runs[i].Kind switch
+                {
+                    TheaterRunKind.Best => ScreenPalette.Accent,
+                    TheaterRunKind.InProgress => ScreenPalette.Good,
+                    _ => ScreenPalette.Quiet,
+                };
             }
         }
 
         emptyNote?.SetActive(_runs.Count == 0);
+        if (listPanel is not null)
+        {
+            listPanel.Size = listPanel.Size with { Y = listHeightWithoutRows + (rowPitch * Math.Clamp(_runs.Count, 2, rows.Length)) };
+        }
+
         SubPanel.Open(mainMenu, list, _runs.Count > 0 ? rows[0].Button : listBack!);
     }
 

@@ -1,4 +1,5 @@
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 
 namespace Skyrise.Game.Theater;
@@ -6,7 +7,8 @@ namespace Skyrise.Game.Theater;
 /// <summary>
 /// What the theater shows over the run: its name, the timeline with the playhead, the time
 /// (minutes and seconds from the timer's own texts, hundredths from a table of their own), the
-/// play button's caption, the speed, which camera is on and how to move it. Texts change only when
+/// play button's caption, the speed, which camera is on and how to move it (each camera's hint is
+/// worded for the device in use by the screen that made it). Texts change only when
 /// what they show changes, and every one comes from a table made once, so a frame of playing
 /// allocates nothing. Any part may be missing.
 /// </summary>
@@ -14,14 +16,6 @@ public sealed class TheaterDisplay
 {
     public const string PauseCaption = "Pause";
     public const string PlayCaption = "Play";
-
-    /// <summary>What moves each camera, by <see cref="TheaterCamera"/>.</summary>
-    public static readonly string[] CameraHints =
-    [
-        "The player's own view",
-        "W A S D or the left stick: round and nearer · hold the right mouse button or Z to turn",
-        "W A S D: fly · E / Q: up / down · Shift: faster · hold the right mouse button or Z to turn",
-    ];
 
     private static readonly string[] SpeedTexts = Array.ConvertAll(TheaterPlayhead.Speeds, s => s.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + "×");
 
@@ -35,7 +29,9 @@ public sealed class TheaterDisplay
     public Text? Length;
     public Text? PlayButton;
     public Text? Speed;
-    public Text? CameraHint;
+
+    /// <summary>What moves each camera, by <see cref="TheaterCamera"/>: the one on is shown.</summary>
+    public SceneObject?[] CameraHints = [];
 
     /// <summary>The camera buttons' backgrounds, by <see cref="TheaterCamera"/>: the one on is <see cref="Chosen"/>.</summary>
     public Image?[] CameraButtons = [];
@@ -60,12 +56,19 @@ public sealed class TheaterDisplay
         Set(Hundredths, HundredthsTexts[(int)(hundredths % 100)]);
         Set(PlayButton, playhead.Paused ? PlayCaption : PauseCaption);
         Set(Speed, SpeedTexts[playhead.SpeedIndex]);
-        Set(CameraHint, CameraHints[(int)camera]);
         for (var i = 0; i < CameraButtons.Length; i++)
         {
             if (CameraButtons[i] is { } button)
             {
                 button.Color = i == (int)camera ? Chosen : Unchosen;
+            }
+        }
+
+        for (var i = 0; i < CameraHints.Length; i++)
+        {
+            if (CameraHints[i] is { } hint && hint.ActiveSelf != (i == (int)camera))
+            {
+                hint.SetActive(i == (int)camera);
             }
         }
     }

@@ -1,11 +1,17 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
-using Skyrise.Engine.Physics;
 
 namespace Skyrise.Game.Theater;
 
-/// <summary>The three cameras: the follow camera on the player's recorded view, the orbit round
-/// the figure, and the free camera.</summary>
+/// <summary>
+/// The three cameras. The follow camera and the orbit are both the theater's own
+/// <see cref="Engine.Rendering.FollowCamera"/> trailing <see cref="cameraTarget"/>: for the one the target stands
+/// where the player's did, for the other at the figure's middle turned by the orbit's angles with
+/// the orbit's distance, so the orbit is drawn in before walls and eases back after them as the
+/// game's camera is, though never nearer the figure than <see cref="OrbitMinMetres"/>: nearer, the
+/// body would fill the picture (or the camera would hide it), and at that distance a wall the
+/// camera is pushed into is seen through from inside. The free camera goes where it is flown, through anything.
+/// </summary>
 public sealed partial class TheaterViewer
 {
     /// <summary>The orbit's nearest and farthest distance from the figure, metres.</summary>
@@ -16,39 +22,49 @@ public sealed partial class TheaterViewer
     /// <summary>Height above the figure's feet that the orbit turns round: the middle of the body.</summary>
     public const float OrbitCentreHeight = 1.1f;
 
-    private const float OrbitStartMetres = 4.5f;
-    private const float OrbitStartPitchDegrees = 15f;
     private const float PitchLimitDegrees = 85f;
-    private const float OrbitCollisionRadius = 0.2f;
 
     // Without a recorded view the camera trails the figure's heading, eased so a quick turn does not whip it round.
     private const float HeadingSmoothSeconds = 0.35f;
 
     private float _orbitYaw;
-    private float _orbitPitch = OrbitStartPitchDegrees;
-    private float _orbitMetres = OrbitStartMetres;
+    private float _orbitPitch;
+    private float _orbitMetres;
     private Vector3 _freePosition;
     private float _freeYaw;
     private float _freePitch;
     private float _heading;
     private float _headingVelocity;
 
+    // The follow camera's own distances, as the scene's camera has them; the orbit changes them while it shows.
+    private float _followMetres = -1f;
+    private float _followNearestMetres;
+
     /// <summary>Where the camera is drawn from now.</summary>
     private Engine.Scenes.Transform? CameraTransform => (theaterFollow ?? sceneFollow)?.Transform;
 
-    /// <summary>Changes to <paramref name="camera"/>. The orbit starts behind the figure and the
-    /// free camera where the view was, so the picture does not jump.</summary>
+    private Vector3 OrbitCentre => _figure!.Root.Transform.Position + Up(OrbitCentreHeight);
+
+    /// <summary>Changes to <paramref name="camera"/>. The orbit and the free camera start where the
+    /// view was (the orbit round the figure from there), so the picture does not jump, and a view
+    /// that was clear stays clear.</summary>
     public void UseCamera(TheaterCamera camera)
     {
-        Camera = camera;
-        if (CameraTransform is { } view && _figure is { } figure)
+        if (CameraTransform is { } view && _figure is not null && camera != Camera)
         {
-            var facing = Rotations.Yaw(Vector3.Transform(Vector3.UnitZ, figure.Root.Transform.Rotation));
-            _orbitYaw = camera == TheaterCamera.Orbit ? facing : _orbitYaw;
-            var look = Vector3.Transform(Vector3.UnitZ, view.Rotation);
-            (_freePosition, _freeYaw, _freePitch) = (view.Position, Rotations.Yaw(look), -MathF.Asin(Math.Clamp(look.Y, -1f, 1f)) * (180f / MathF.PI));
+            var fromCentre = view.Position - OrbitCentre;
+            var metres = fromCentre.Length();
+            if (camera == TheaterCamera.Orbit && metres > 1e-3f)
+            {
+                (_orbitYaw, _orbitPitch) = YawAndPitchOf(-fromCentre / metres);
+                _orbitMetres = Math.Clamp(metres, OrbitMinMetres, OrbitMaxMetres);
+            }
+
+            _freePosition = view.Position;
+            (_freeYaw, _freePitch) = YawAndPitchOf(Vector3.Transform(Vector3.UnitZ, view.Rotation));
         }
 
+        Camera = camera;
         if (sceneFollow is not null)
         {
             sceneFollow.Enabled = false;
@@ -56,7 +72,12 @@ public sealed partial class TheaterViewer
 
         if (theaterFollow is not null)
         {
-            theaterFollow.Enabled = camera == TheaterCamera.Follow;
+            if (_followMetres < 0f)
+            {
+                (_followMetres, _followNearestMetres) = (theaterFollow.Distance, theaterFollow.MinimumDistance);
+            }
+
+            theaterFollow.Enabled = camera != TheaterCamera.Free;
         }
 
         PlaceCamera(jumped: true);
@@ -71,22 +92,30 @@ public sealed partial class TheaterViewer
             return;
         }
 
-        switch (Camera)
+        if (Camera == TheaterCamera.Free)
         {
-            case TheaterCamera.Follow:
-                PlaceFollowTarget(jumped);
-                if (jumped)
-                {
-                    theaterFollow?.SnapToTarget();
-                }
+            CameraTransform?.SetPositionAndRotation(_freePosition, Rotations.FromEulerDegrees(new Vector3(_freePitch, _freeYaw, 0f)));
+            return;
+        }
 
-                break;
-            case TheaterCamera.Orbit:
-                PlaceOrbit();
-                break;
-            default:
-                CameraTransform?.SetPositionAndRotation(_freePosition, Rotations.FromEulerDegrees(new Vector3(_freePitch, _freeYaw, 0f)));
-                break;
+        if (Camera == TheaterCamera.Follow)
+        {
+            PlaceFollowTarget(jumped);
+        }
+        else
+        {
+            cameraTarget?.Transform.SetPositionAndRotation(OrbitCentre, Rotations.FromEulerDegrees(new Vector3(_orbitPitch, _orbitYaw, 0f)));
+        }
+
+        if (theaterFollow is not null)
+        {
+            var orbit = Camera == TheaterCamera.Orbit;
+            theaterFollow.Distance = orbit ? _orbitMetres : _followMetres;
+            theaterFollow.MinimumDistance = orbit ? OrbitMinMetres : _followNearestMetres;
+            if (jumped)
+            {
+                theaterFollow.SnapToTarget();
+            }
         }
     }
 
@@ -114,22 +143,6 @@ public sealed partial class TheaterViewer
         cameraTarget.Transform.SetPositionAndRotation(root.Position + Up(cameraTargetHeight), Rotations.FromEulerDegrees(new Vector3(cameraPitchDegrees, _heading, 0f)));
     }
 
-    /// <summary>Looks at the figure's middle from the orbit's angles, drawn in where a wall stands between.</summary>
-    private void PlaceOrbit()
-    {
-        var centre = _figure!.Root.Transform.Position + Up(OrbitCentreHeight);
-        var rotation = Rotations.FromEulerDegrees(new Vector3(_orbitPitch, _orbitYaw, 0f));
-        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var metres = _orbitMetres;
-        var obstacles = (theaterFollow ?? sceneFollow)?.ObstacleLayers;
-        if (Scene.Physics().SphereCast(centre, OrbitCollisionRadius, back, out var hit, metres, obstacles))
-        {
-            metres = MathF.Max(hit.Distance, OrbitCollisionRadius);
-        }
-
-        CameraTransform?.SetPositionAndRotation(centre + (back * metres), rotation);
-    }
-
     private void TurnOrbit(Vector2 lookDegrees, Vector2 move, float seconds)
     {
         _orbitYaw = Angles.NormalizeDegrees(_orbitYaw + lookDegrees.X - (move.X * OrbitTurnDegreesPerSecond * seconds));
@@ -152,4 +165,8 @@ public sealed partial class TheaterViewer
 
         _freePosition += step * (metresPerSecond * seconds);
     }
+
+    /// <summary>The yaw and the downward pitch, degrees, of a camera looking along <paramref name="direction"/> (unit length).</summary>
+    private static (float Yaw, float Pitch) YawAndPitchOf(Vector3 direction) =>
+        (Rotations.Yaw(direction), -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * (180f / MathF.PI));
 }
