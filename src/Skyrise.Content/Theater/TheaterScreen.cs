@@ -37,7 +37,7 @@ public static class TheaterScreen
     [
         DeviceText.Same("The view the player had"),
         new("{Move}: round and nearer   hold {Zoom} and move {Look}: turn", "{Move}: round and nearer   hold {Zoom} and tilt {Look}: turn", "Round the runner: move it with keys or a pad"),
-        new("{Move}: fly   {Interact} / {Roll}: up / down   hold {Walk}: faster   hold {Zoom} and move {Look}: turn", "{Move}: fly   {Interact} / {Roll}: up / down   hold {Walk}: faster   hold {Zoom} and tilt {Look}: turn", "Anywhere: fly it with keys or a pad"),
+        new("{Move}: fly   {Interact} / {Roll}: up / down   hold {Walk}: faster   hold {Zoom} and move {Look}: turn", "{Move}: fly   {Interact} / {Crouch}: up / down   hold {Walk}: faster   hold {Zoom} and tilt {Look}: turn", "Anywhere: fly it with keys or a pad"),
     ];
 
     private const float BarHeight = 152f;

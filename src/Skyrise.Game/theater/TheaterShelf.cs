@@ -155,6 +155,8 @@ public sealed class TheaterShelf
 
         var number = Math.Max(_preferences.GetInt(PreferenceKeys.TheaterRuns), _highestNumberSeen) + 1;
         _preferences.SetInt(PreferenceKeys.TheaterRuns, number);
+        // Saved at the end of this frame, beside the file written now: a later game numbers on from it.
+        _preferences.RequestWrite();
         var kind = ending == RunEnding.NewBest ? TheaterRunKind.Best : TheaterRunKind.Last;
         // Copies: the recorder goes on to the next run in the same buffers.
         var kept = new TheaterRun(number, kind, ending != RunEnding.Abandoned, RunSplits.Assists(_preferences), Skin, run, View.CopyFor(run.Track.Count));

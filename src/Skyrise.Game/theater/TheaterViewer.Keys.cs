@@ -8,7 +8,8 @@ namespace Skyrise.Game.Theater;
 /// a recording and its replay watch the same way): confirm (Enter, Space, the pad's A) plays and
 /// pauses, left and right (arrow keys, d-pad) step a frame, up and down change the speed, Crawl
 /// (X, the pad's Y) changes camera. The orbit and free cameras move with Move (W A S D, the left
-/// stick), the free one up and down with Interact and Roll (E and Q), faster with Walk (Shift);
+/// stick), the free one up with Interact (E, the pad's X) and down with Roll or Crouch (Q, C, the
+/// left stick's click), faster with Walk (Shift);
 /// both turn with Look while Zoom is held (the right mouse button or Z with the mouse, the left
 /// trigger with the right stick) or the pointer is locked. Cancel (Esc) is the screen's: it goes back.
 /// </summary>
@@ -75,7 +76,9 @@ public sealed partial class TheaterViewer
         }
         else if (Camera == TheaterCamera.Free)
         {
-            var rise = (input.GetButton(ActionButton.Interact) ? 1f : 0f) - (input.GetButton(ActionButton.Roll) ? 1f : 0f);
+            // Down by Roll (Q, beside E) or by Crouch: the pad's Roll is its B, which goes back.
+            var down = input.GetButton(ActionButton.Roll) || input.GetButton(ActionButton.Crouch);
+            var rise = (input.GetButton(ActionButton.Interact) ? 1f : 0f) - (down ? 1f : 0f);
             var speed = FlyMetresPerSecond * (input.GetButton(ActionButton.Walk) ? FastFlyFactor : 1f);
             Fly(look, new Vector3(move.X, rise, move.Y), speed, seconds);
         }
