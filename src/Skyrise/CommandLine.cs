@@ -30,6 +30,9 @@ internal sealed record CommandLine
     private const int MinWindowSide = 160;
     private const int MaxWindowSide = 16384;
 
+    /// <summary>How many frames a headless run takes when neither <c>--frames</c> nor a replay says.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
     public bool ShowHelp { get; private init; }
 
     public bool Headless { get; private init; }

@@ -1,16 +1,12 @@
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
+using Skyrise.Game;
 
 namespace Skyrise.Content.Course;
 
 /// <summary>The four zones' palettes and skies, and which zone a checkpoint belongs to.</summary>
 public static class ZoneLooks
 {
-    /// <summary>First checkpoint of the temple, sci-fi and pirate zones.</summary>
-    public const int TempleFrom = 9;
-    public const int SciFiFrom = 17;
-    public const int PirateFrom = 24;
-
     public static readonly SkyMaterial DaySky = new("day sky")
     {
         ZenithColor = new ColorRgba(80, 145, 225),
@@ -96,9 +92,9 @@ public static class ZoneLooks
     /// <summary>The zone checkpoint <paramref name="checkpoint"/> belongs to (and the section that starts there).</summary>
     public static ZoneLook ForCheckpoint(int checkpoint) => checkpoint switch
     {
-        >= PirateFrom => Pirate,
-        >= SciFiFrom => SciFi,
-        >= TempleFrom => Temple,
+        >= CourseCheckpoints.PirateFrom => Pirate,
+        >= CourseCheckpoints.SciFiFrom => SciFi,
+        >= CourseCheckpoints.TempleFrom => Temple,
         _ => Start,
     };
 

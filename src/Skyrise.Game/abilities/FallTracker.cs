@@ -12,7 +12,7 @@ namespace Kestrun.Abilities;
 /// </summary>
 /// <remarks>A fall is counted only while gravity acts on the body: a ladder, a ledge hang or a
 /// wall run holds the character, so climbing down one is no fall.</remarks>
-[UpdateOrder(FrameOrder.AbilityScheduler - 1)]
+[UpdateOrder(FrameOrder.FallTracker)]
 public sealed class FallTracker : Component
 {
     private IMover _mover = null!;

@@ -23,7 +23,7 @@ public sealed class GhostRecording : Component
 
     private PreferenceStore Preferences => Scene.Services.Get<PreferenceStore>();
 
-    private int LastCheckpoint => (int)MathF.Floor(gamemanager.instance?.LASTCHECKPOINT ?? 0f);
+    private static int LastCheckpoint => gamemanager.instance?.LastCheckpointNumber ?? 0;
 
     protected override void OnFirstFrame()
     {
