@@ -30,6 +30,7 @@ public sealed class TheaterShelf
 
     private readonly DataFiles? _files;
     private readonly PreferenceStore _preferences;
+    private readonly GhostStore _ghosts;
     private readonly GhostRecorder _recorder;
 
     // Without data files (a test's own host) the files live here, bytes as on disk.
@@ -41,14 +42,15 @@ public sealed class TheaterShelf
     // The highest run number seen in a file, in case the preferences lost theirs.
     private int _highestNumberSeen;
 
-    private TheaterShelf(DataFiles? files, PreferenceStore preferences, GhostRecorder recorder)
+    private TheaterShelf(DataFiles? files, PreferenceStore preferences, GhostStore ghosts)
     {
         _files = files;
         _preferences = preferences;
-        _recorder = recorder;
+        _ghosts = ghosts;
+        _recorder = ghosts.Recorder;
         // Room for the longest run, made once, as the recorder makes its own.
         View.Reserve(GhostFile.MaxFrames);
-        recorder.WholeRunEnded += Keep;
+        _recorder.WholeRunEnded += Keep;
         if (files is not null)
         {
             files.DeleteLeftoverTemporaryFiles(BestFileName);
@@ -71,7 +73,7 @@ public sealed class TheaterShelf
         if (!services.TryGet<TheaterShelf>(out var shelf))
         {
             var files = services.TryGet<DataFiles>(out var found) ? found : null;
-            shelf = new TheaterShelf(files, services.Get<PreferenceStore>(), GhostStore.Of(services).Recorder);
+            shelf = new TheaterShelf(files, services.Get<PreferenceStore>(), GhostStore.Of(services));
             scene.Director.ShuttingDown += shelf.KeepRunInProgress;
             services.Set(shelf);
         }
@@ -81,7 +83,9 @@ public sealed class TheaterShelf
 
     /// <summary>
     /// Every run there is to watch, read afresh: the best, the run in progress (when it is a whole
-    /// one), then the last runs, newest first. Files that cannot be used are left out, each told in one line.
+    /// one), then the last runs, newest first. Files that cannot be used are left out, each told in
+    /// one line. Without a best run of its own (a ghost kept before the theater was), the ghost is
+    /// the best run, without the player's view.
     /// </summary>
     public List<TheaterRun> Runs()
     {
@@ -89,6 +93,10 @@ public sealed class TheaterShelf
         if (Read(BestFileName) is { } best)
         {
             runs.Add(best with { Kind = TheaterRunKind.Best });
+        }
+        else if (_ghosts.Best is { } ghost)
+        {
+            runs.Add(new TheaterRun(0, TheaterRunKind.Best, true, AssistUse.None, Skin, ghost, new ViewTrack()));
         }
 
         if (_recorder.InProgress is { } current)

@@ -38,6 +38,20 @@ public class TheaterShelfTests
         Assert.Equal(20f, again.Shelf.Runs()[1].Seconds, 0.02f);
     }
 
+    [Fact]
+    public void Without_a_best_run_of_its_own_the_theater_shows_the_ghost_as_the_best_run_without_a_view()
+    {
+        var game = new ShelfHost(ShelfHost.NewFolder());
+        GhostStore.Of(game.Runner.Services).Offer(ghost.GhostFileTests.SampleRun(30) with { FinishSeconds = 42f });
+
+        var best = Assert.Single(game.Shelf.Runs());
+
+        Assert.Equal((TheaterRunKind.Best, true, 30, 0), (best.Kind, best.Finished, best.Run.Track.Count, best.View.Count));
+        Assert.Equal("Best run", TheaterRunText.Title(best));
+        game.EndRun(6f, RunEnding.NewBest);
+        Assert.Equal(6f, game.Shelf.Runs()[0].Seconds, 0.02f);
+    }
+
     [Theory]
     [InlineData(4.9f, false)]
     [InlineData(5.1f, true)]
