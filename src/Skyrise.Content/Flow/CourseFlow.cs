@@ -3,6 +3,7 @@ using Skyrise.Content.Audio;
 using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Content.Screens;
+using Skyrise.Content.Theater;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
@@ -11,6 +12,7 @@ using Skyrise.Game.Ads;
 using Skyrise.Game.Ghost;
 using Skyrise.Game.Practice;
 using Skyrise.Game.Sharing;
+using Skyrise.Game.Theater;
 
 namespace Skyrise.Content.Flow;
 
@@ -18,7 +20,8 @@ namespace Skyrise.Content.Flow;
 /// Everything a course scene needs besides its ground and gadgets: the character with its camera,
 /// the music, the game manager, the advertising controller, the settings, the store with the
 /// skins, the main menu with the further settings (assists, ghost), the HUD, the panels, the
-/// checkpoints with their split times, and the ghost's recording and playback, wired together as the
+/// checkpoints with their split times, the ghost's recording and playback, and the replay theater
+/// with the recording of the player's view, wired together as the
 /// game flow expects. The character starts at checkpoint 0 and is put back there when it falls out of the world.
 /// </summary>
 public static class CourseFlow
@@ -93,8 +96,10 @@ public static class CourseFlow
             t.compareWith = comparison.At;
         }), checkpoints.Length - 1, hud.Canvas);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
+        flow.AddComponent<ViewRecording>(v => v.cameraTarget = player.CameraTarget);
         GhostFigure.Build(scene, ghost);
         BuildPractice(scene, flow, manager, player, camera, hud, menu);
+        TheaterScreen.Build(scene, new TheaterScreen.Setup(menu, camera, [player.Character, ghost.figure!]));
 
         ConfigureAds(scene, ads, panels, manager, setup.Units);
         ConfigureManager(manager, player, camera, music, zones, setup.ZoneSkies, checkpoints, hud, menu, panels);

@@ -23,9 +23,23 @@ public sealed class GhostRecorder
     /// <summary>Recorded from the run's start, without a gap.</summary>
     public bool IsWholeRun => IsRecording && _startSeconds <= StartToleranceSeconds && Track.Count <= GhostFile.MaxFrames;
 
+    /// <summary>The whole run being recorded, as far as it has gone, or null when there is none. It
+    /// holds the recorder's own buffers, which the next run reuses.</summary>
+    public GhostRun? InProgress => IsWholeRun && Track.Count > 0 ? new GhostRun(Track, Track.LastTime, Splits) : null;
+
+    /// <summary>Raised when the recording of a whole run ends: at its finish, or when a new
+    /// recording begins over it (a restart). The run holds the recorder's own buffers, reused at
+    /// once, so a handler copies what it keeps before it returns.</summary>
+    public event Action<GhostRun, RunEnding>? WholeRunEnded;
+
     /// <summary>A new recording at <paramref name="runSeconds"/> into the run.</summary>
     public void Begin(float runSeconds, int lastCheckpoint)
     {
+        if (InProgress is { } abandoned)
+        {
+            WholeRunEnded?.Invoke(abandoned, RunEnding.Abandoned);
+        }
+
         Track.Clear();
         // Room for the longest run a ghost holds, made once (the arrays are kept for later runs and
         // filled only as far as a run goes): a run then records without allocating, however long it
@@ -42,6 +56,14 @@ public sealed class GhostRecorder
     }
 
     public void Stop() => IsRecording = false;
+
+    /// <summary>Ends the recording at the finish of <paramref name="run"/>, a whole one, which
+    /// <paramref name="ending"/> says whether it became the ghost.</summary>
+    public void Finish(GhostRun run, RunEnding ending)
+    {
+        Stop();
+        WholeRunEnded?.Invoke(run, ending);
+    }
 
     /// <summary>Whether the run at <paramref name="runSeconds"/> is the one being recorded, carried on from its last sample.</summary>
     public bool Continues(float runSeconds) => IsRecording && runSeconds == (Track.Count > 0 ? Track.LastTime : _startSeconds);

@@ -9,6 +9,7 @@ namespace Skyrise.Game.Ghost;
 /// <see cref="GhostRecorder"/>, and at the finish offers a whole run without assists as the new
 /// ghost. A start at checkpoint 0 begins a recording unless it carries one on; a start elsewhere
 /// carries on the run's recording or, when there is none to carry on (a relaunch mid-run), records nothing.
+/// Every whole run's end is told through <see cref="GhostRecorder.WholeRunEnded"/>, assisted ones too.
 /// </summary>
 [UpdateOrder(GameFlowOrder.Checkpoints)]
 public sealed class GhostRecording : Component
@@ -79,14 +80,15 @@ public sealed class GhostRecording : Component
         var preferences = Preferences;
         var runSeconds = SavedTime.Read(preferences, PreferenceKeys.Timer);
         _recorder.MarkCheckpoint(checkpoint.savenum, runSeconds);
-        if (checkpoint.savenum < LastCheckpoint || !_recorder.IsWholeRun || RunSplits.Assists(preferences) != AssistUse.None)
+        if (checkpoint.savenum < LastCheckpoint || !_recorder.IsWholeRun)
         {
             return;
         }
 
         // The frame of arrival belongs to the run too.
         OnAfterFrame();
-        GhostStore.Of(Scene.Services).Offer(new GhostRun(_recorder.Track, runSeconds, _recorder.Splits));
-        _recorder.Stop();
+        var run = new GhostRun(_recorder.Track, runSeconds, _recorder.Splits);
+        var best = RunSplits.Assists(preferences) == AssistUse.None && GhostStore.Of(Scene.Services).Offer(run);
+        _recorder.Finish(run, best ? RunEnding.NewBest : RunEnding.Finished);
     }
 }

@@ -22,7 +22,7 @@ public sealed class GameLayeringTests
     [
         "game/Progress", "controller/Debugging", "controller/Components", "controller/IK", "climbing/Search", "climbing/IK", "abilities/Puzzle",
         "abilities", "climbing", "controller/Controller", "controller/Mobile", "controller/UI", "controller/Tutorial", "ads",
-        "game/Store", "game/Gadgets", "game/Settings", "game/Flow", "game/Splits", "ghost", "sharing", "practice",
+        "game/Store", "game/Gadgets", "game/Settings", "game/Flow", "game/Splits", "ghost", "sharing", "theater", "practice",
     ];
 
     /// <summary>The upward references the design names: a field or call of its own that reaches a

@@ -121,4 +121,7 @@ public static class PreferenceKeys
 
     /// <summary>Prefix, float per checkpoint: the imported best split (the running sum of the file's best segments); absent = none.</summary>
     public const string ImportedBestSplit = "importedbest";
+
+    /// <summary>Integer: the number of the last run the theater kept (runs are numbered from 1); absent = none yet.</summary>
+    public const string TheaterRuns = "theaterruns";
 }
