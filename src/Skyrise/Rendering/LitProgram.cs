@@ -11,7 +11,8 @@ internal sealed class LitProgram : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
-    private readonly int _patternKind, _patternColor, _patternSize;
+    private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow;
+    private readonly int _exposure, _edgeShading;
     private readonly int _shadowMatrix;
     private Raylib_cs.Material _material;
 
@@ -37,6 +38,10 @@ internal sealed class LitProgram : IDisposable
         _patternKind = Location("patternKind");
         _patternColor = Location("patternColor");
         _patternSize = Location("patternSize");
+        _patternGlow = Location("patternGlow");
+        _glow = Location("glow");
+        _exposure = Location("exposure");
+        _edgeShading = Location("edgeShading");
         _shadowMatrix = Location("shadowMatrix");
         unsafe
         {
@@ -61,6 +66,8 @@ internal sealed class LitProgram : IDisposable
         Set(_groundColor, lighting.SkyGround);
         Set(_fogStart, lighting.FogStart);
         Set(_fogEnd, lighting.FogEnd);
+        Set(_exposure, lighting.Exposure);
+        Set(_edgeShading, lighting.EdgeShading);
     }
 
     /// <summary>The map and the sun's view of it, for a variant that draws shadows.</summary>
@@ -75,11 +82,13 @@ internal sealed class LitProgram : IDisposable
     {
         var color = material.Color;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
+        Set(_glow, material.Glow);
         if (_patternKind >= 0)
         {
             Raylib.SetShaderValue(_shader, _patternKind, (int)material.Pattern, ShaderUniformDataType.Int);
             Set(_patternColor, material.PatternColor);
             Set(_patternSize, material.PatternSizeMetres);
+            Set(_patternGlow, material.PatternGlow);
         }
 
         // The library stores matrices for column vectors.

@@ -4,13 +4,14 @@ namespace Skyrise.Desktop.Rendering;
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
 /// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog. A surface that needs
 /// none of them runs none of their code, which matters when the frame's cost is the cost of its
-/// pixels.
+/// pixels. The patterns themselves are in <see cref="SurfacePatterns"/>.
 /// </summary>
 internal static class LitShaderSource
 {
     public static string Vertex(LitFeatures features) => Header(features) + VertexBody;
 
-    public static string Fragment(LitFeatures features) => Header(features) + SkyGradient.Glsl + FragmentBody;
+    public static string Fragment(LitFeatures features) =>
+        Header(features) + SkyGradient.Glsl + ToneCurve.Glsl + (features.HasFlag(LitFeatures.Pattern) ? SurfacePatterns.Glsl : "") + FragmentBody;
 
     private static string Header(LitFeatures features) =>
         "#version 330\n"
@@ -22,6 +23,9 @@ internal static class LitShaderSource
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        // The distances to the four edges of the vertex's face, two in each texture slot.
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -30,6 +34,7 @@ internal static class LitShaderSource
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragEdges;
         out float fragViewDepth;
         #if SHADOWS
         uniform mat4 shadowMatrix;
@@ -40,6 +45,7 @@ internal static class LitShaderSource
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            fragEdges = vec4(vertexTexCoord, vertexTexCoord2);
             // Depth along the view is linear across a triangle, so it is worked out here once a
             // corner; fog by it thickens with the far clip plane, which is flat too.
             fragViewDepth = dot(fragPosition - viewPosition, viewForward);
@@ -58,6 +64,7 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragEdges;
         in float fragViewDepth;
         uniform vec4 colDiffuse;
         uniform vec3 towardsSun;
@@ -67,25 +74,9 @@ internal static class LitShaderSource
         uniform vec3 viewPosition;
         uniform float fogStart;
         uniform float fogEnd;
+        uniform float glow;
+        uniform float edgeShading;
         out vec4 finalColor;
-
-        #if PATTERN
-        uniform int patternKind;
-        uniform vec4 patternColor;
-        uniform float patternSize;
-
-        float patternMask(vec3 p, vec3 n)
-        {
-            // Step slightly inside the surface so faces lying on a cell boundary pick one cell.
-            vec3 q = (p - n * 0.001) / patternSize;
-            if (patternKind == 1) return mod(floor(q.x) + floor(q.y) + floor(q.z), 2.0);
-            if (patternKind == 2) return mod(floor(q.y), 2.0);
-            vec3 distanceToLine = abs(fract(q + 0.5) - 0.5) * patternSize;
-            vec3 acrossFace = step(abs(n), vec3(0.5));
-            vec3 onLine = step(distanceToLine, vec3(0.03)) * acrossFace;
-            return max(onLine.x, max(onLine.y, onLine.z));
-        }
-        #endif
 
         #if SHADOWS
         in vec3 fragShadow;
@@ -126,24 +117,39 @@ internal static class LitShaderSource
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec4 base = colDiffuse * fragColor;
+            // The vertex colour's alpha is the sky light baked into it; only the material is see-through.
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            float skyLight = fragColor.a;
+            vec3 selfLit = base * glow;
         #if PATTERN
-            base.rgb = mix(base.rgb, patternColor.rgb, patternMask(fragPosition, n));
+            vec4 pattern = patterned(base, fragPosition, n);
+            base = pattern.rgb;
+            selfLit += patternColor.rgb * (pattern.a * patternGlow);
         #endif
-            float sun = max(dot(n, towardsSun), 0.0);
+            // Block edges: a thin rim where a bevel would catch the light, then a soft darker band.
+            float edge = min(min(fragEdges.x, fragEdges.y), min(fragEdges.z, fragEdges.w));
+            float edgeWidth = fwidth(edge);
+            float rim = (1.0 - smoothstep(0.006, 0.012 + edgeWidth, edge)) * clamp(0.012 / max(edgeWidth, 1e-5), 0.0, 1.0);
+            float shade = (1.0 - edgeShading * 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + edgeShading * 0.45 * rim);
+
+            // Corners take some of the sun's light too, so they read in the sun as in the shade.
+            float sun = max(dot(n, towardsSun), 0.0) * mix(1.0, skyLight, 0.6);
         #if SHADOWS
             sun *= sunVisibility(fragShadow);
         #endif
-            // Hemisphere ambient: the sky's light from above, the ground's bounce from below.
-            vec3 ambient = mix(groundBounceColor, ambientColor, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + sunColor * sun);
+            // Hemisphere ambient: the sky's light from above, the ground's bounce from below, less
+            // what the corners round the point hide of the sky.
+            vec3 ambient = mix(groundBounceColor, ambientColor, n.y * 0.5 + 0.5) * skyLight;
+            // A little under full strength, so that a bright surface in the sun sits at the tone
+            // curve's shoulder rather than far past it, where its corners would flatten out.
+            vec3 lit = base * shade * (ambient + sunColor * sun) * 0.9 + selfLit;
         #if FOG
             // Far surfaces fade into the sky behind them.
             float fog = smoothstep(fogStart, fogEnd, fragViewDepth);
             vec3 behind = skyColour(normalize(fragPosition - viewPosition));
             lit = mix(lit, behind, fog);
         #endif
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(toneMapped(lit), colDiffuse.a);
         }
         """;
 }

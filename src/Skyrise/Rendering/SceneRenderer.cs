@@ -64,7 +64,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // The sky goes behind the opaque surfaces, filling only what they left uncovered, and
         // see-through surfaces go over both.
         var drawCalls = DrawGeometry(view, opaque: true);
-        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun));
+        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun), lighting.Exposure);
         DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
         DrawLandingMarker(scene);
         if (ShowDebug)
@@ -128,7 +128,9 @@ internal sealed partial class SceneRenderer : IDisposable
             ToVector(sky.HorizonColor),
             ToVector(sky.GroundColor),
             Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.FarClipPlane,
-            fogEnd);
+            fogEnd,
+            1f,
+            1f);
     }
 
     /// <summary>The library's camera for <paramref name="camera"/>, in the view's (mirrored) space.</summary>
