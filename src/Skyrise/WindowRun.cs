@@ -56,6 +56,7 @@ internal static class WindowRun
                 }
 
                 HandleProgramKeys(renderer, session.Window);
+                renderer.Quality = session.Window.Graphics;
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {

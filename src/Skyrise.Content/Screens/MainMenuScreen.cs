@@ -10,8 +10,8 @@ namespace Skyrise.Content.Screens;
 
 /// <summary>
 /// The main menu (Play, Settings, Store, Quit) and the two panels it opens: settings (camera
-/// sensitivity and draw distance, applied as they move and saved by OK, plus music and effects
-/// volume, fullscreen and the touch controls) and the skin store. Every control takes the mouse,
+/// sensitivity and draw distance, applied as they move and saved by OK, plus the graphics
+/// quality, music and effects volume, fullscreen and the touch controls) and the skin store. Every control takes the mouse,
 /// touches, and the keyboard or pad through the focus.
 /// </summary>
 public static class MainMenuScreen
@@ -58,6 +58,10 @@ public static class MainMenuScreen
 
         var sensitivity = SettingSlider(scene, panel, "Camera sensitivity", 84f);
         var render = SettingSlider(scene, panel, "Draw distance", 154f);
+        // The graphics quality sits beside the draw distance: the two trade looks for speed.
+        var graphics = UiBuilder.Button(scene, panel, "Graphics: High", TopRight, new Vector2(190, 30), new Vector2(-30, 150), ScreenPalette.Quiet, 17f);
+        graphics.OnClick.AddListener(settings.ToggleGraphics);
+        settings.graphicsCaption = graphics.GetComponentInChildren<Text>();
         var music = SettingSlider(scene, panel, "Music volume", 224f);
         var effects = SettingSlider(scene, panel, "Effects volume", 294f);
         sensitivity.OnValueChanged.AddListener(_ => manager.ApplySettings());

@@ -63,6 +63,9 @@ public static class PreferenceKeys
     /// <summary>Integer: 1 = keep the touch controls on screen even after keyboard or gamepad play.</summary>
     public const string TouchControlsAlways = "touchalways";
 
+    /// <summary>Integer: graphics quality, 0 = low, 1 = high; high until saved.</summary>
+    public const string Graphics = "graphics";
+
     // Split times and assists: our own additions. Absent keys mean "none yet" or the default.
 
     /// <summary>Prefix, float per checkpoint: this run's time on reaching it; absent when not reached in this run.</summary>

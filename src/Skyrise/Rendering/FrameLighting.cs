@@ -4,8 +4,7 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>The light and fog of one drawn frame, in the view's (mirrored) space, colours in 0..1.
 /// Fog fades into the sky's gradient (zenith, horizon, ground) seen in each pixel's direction.
-/// Every lit colour is multiplied by <paramref name="Exposure"/> before the tone curve; level
-/// blocks darken towards their edges by <paramref name="EdgeShading"/> (0 draws them flat).</summary>
+/// Every lit colour is multiplied by <paramref name="Exposure"/> before the tone curve.</summary>
 internal readonly record struct FrameLighting(
     Vector3 ViewPosition,
     Vector3 ViewForward,
@@ -18,5 +17,4 @@ internal readonly record struct FrameLighting(
     Vector3 SkyGround,
     float FogStart,
     float FogEnd,
-    float Exposure,
-    float EdgeShading);
+    float Exposure);

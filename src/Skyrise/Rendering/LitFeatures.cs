@@ -15,5 +15,8 @@ internal enum LitFeatures
     /// <summary>Distance fog into the sky: the surface reaches past where the fog starts.</summary>
     Fog = 4,
 
-    All = Pattern | Shadows | Fog,
+    /// <summary>Shaded block edges (the high graphics quality).</summary>
+    Edges = 8,
+
+    All = Pattern | Shadows | Fog | Edges,
 }

@@ -12,7 +12,7 @@ internal sealed class LitProgram : IDisposable
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
     private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow;
-    private readonly int _exposure, _edgeShading;
+    private readonly int _exposure;
     private readonly int _shadowMatrix;
     private Raylib_cs.Material _material;
 
@@ -41,7 +41,6 @@ internal sealed class LitProgram : IDisposable
         _patternGlow = Location("patternGlow");
         _glow = Location("glow");
         _exposure = Location("exposure");
-        _edgeShading = Location("edgeShading");
         _shadowMatrix = Location("shadowMatrix");
         unsafe
         {
@@ -67,7 +66,6 @@ internal sealed class LitProgram : IDisposable
         Set(_fogStart, lighting.FogStart);
         Set(_fogEnd, lighting.FogEnd);
         Set(_exposure, lighting.Exposure);
-        Set(_edgeShading, lighting.EdgeShading);
     }
 
     /// <summary>The map and the sun's view of it, for a variant that draws shadows.</summary>

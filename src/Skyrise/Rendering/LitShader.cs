@@ -4,9 +4,9 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader: sun (diffuse, darkened where the shadow map says the sun is hidden) plus a
-/// sky-tinted ambient term, the material's world-space pattern, and distance fog that fades into
+/// sky-tinted ambient term, the material's world-space pattern, shaded block edges, and distance fog that fades into
 /// the sky behind the surface just before the far clip plane. It comes in a variant for every
-/// combination of pattern, shadows and fog, and each draw takes the cheapest one that shows it
+/// combination of pattern, shadows, edges and fog, and each draw takes the cheapest one that shows it
 /// right: a plain material skips the pattern, a surface outside the shadow map's reach skips the
 /// shadow look-up, a surface wholly nearer than the fog skips the fog.
 /// </summary>
@@ -15,6 +15,9 @@ internal sealed class LitShader : IDisposable
     private readonly LitProgram[] _programs = new LitProgram[(int)LitFeatures.All + 1];
 
     private bool _shadowsOn;
+
+    /// <summary>Shade the edges of level blocks (the high graphics quality).</summary>
+    public bool Edges { get; set; }
 
     public LitShader()
     {
@@ -60,6 +63,11 @@ internal sealed class LitShader : IDisposable
         if (_shadowsOn && reaches.HasFlag(LitFeatures.Shadows))
         {
             features |= LitFeatures.Shadows;
+        }
+
+        if (Edges)
+        {
+            features |= LitFeatures.Edges;
         }
 
         if (material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f)

@@ -2,7 +2,8 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
-/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog. A surface that needs
+/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog, EDGES the shading of
+/// block edges. A surface that needs
 /// none of them runs none of their code, which matters when the frame's cost is the cost of its
 /// pixels. The patterns themselves are in <see cref="SurfacePatterns"/>.
 /// </summary>
@@ -17,7 +18,8 @@ internal static class LitShaderSource
         "#version 330\n"
         + $"#define PATTERN {(features.HasFlag(LitFeatures.Pattern) ? 1 : 0)}\n"
         + $"#define SHADOWS {(features.HasFlag(LitFeatures.Shadows) ? 1 : 0)}\n"
-        + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n";
+        + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n"
+        + $"#define EDGES {(features.HasFlag(LitFeatures.Edges) ? 1 : 0)}\n";
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -75,7 +77,6 @@ internal static class LitShaderSource
         uniform float fogStart;
         uniform float fogEnd;
         uniform float glow;
-        uniform float edgeShading;
         out vec4 finalColor;
 
         #if SHADOWS
@@ -126,16 +127,23 @@ internal static class LitShaderSource
             base = pattern.rgb;
             selfLit += patternColor.rgb * (pattern.a * patternGlow);
         #endif
+            float shade = 1.0;
+        #if EDGES
             // Block edges: a thin rim where a bevel would catch the light, then a soft darker band.
             float edge = min(min(fragEdges.x, fragEdges.y), min(fragEdges.z, fragEdges.w));
             float edgeWidth = fwidth(edge);
             float rim = (1.0 - smoothstep(0.006, 0.012 + edgeWidth, edge)) * clamp(0.012 / max(edgeWidth, 1e-5), 0.0, 1.0);
-            float shade = (1.0 - edgeShading * 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + edgeShading * 0.45 * rim);
+            shade = (1.0 - 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + 0.45 * rim);
+        #endif
 
             // Corners take some of the sun's light too, so they read in the sun as in the shade.
             float sun = max(dot(n, towardsSun), 0.0) * mix(1.0, skyLight, 0.6);
         #if SHADOWS
-            sun *= sunVisibility(fragShadow);
+            // A face turned from the sun is unlit by it whatever the map says: its look-ups are skipped.
+            if (sun > 0.0)
+            {
+                sun *= sunVisibility(fragShadow);
+            }
         #endif
             // Hemisphere ambient: the sky's light from above, the ground's bounce from below, less
             // what the corners round the point hide of the sky.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;
@@ -22,6 +23,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly SkyDome _sky = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly DebugDraw _debugDraw = new();
     private readonly List<MeshRenderer> _renderers = [];
     private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
@@ -35,18 +37,22 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for the last frame (batches and moving renderers).</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>What each frame spends: <see cref="GraphicsQuality.High"/> shades block edges and
+    /// smooths the view's edges.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
     public void Draw(Scene scene)
     {
         PrepareFor(scene);
         var settings = scene.GetSystem<RenderSettings>();
         var sky = settings.CurrentSky;
-        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
 
         // Shapes are collected every frame, shown or not, so timed shapes run out on schedule.
         _debugDraw.Clear();
         scene.DrawDebug(_debugDraw);
         if (scene.MainCamera is not { } camera)
         {
+            Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
             DrawOverlay(scene, null, default);
             return;
         }
@@ -56,6 +62,14 @@ internal sealed partial class SceneRenderer : IDisposable
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
         CollectMovingDraws(scene);
         PrepareShadows(camera, towardsSun);
+        var high = Quality == GraphicsQuality.High;
+        _shader.Edges = high;
+        if (high)
+        {
+            _smoothing.Begin();
+        }
+
+        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view.Camera3D);
         var lighting = Lighting(settings, sky, light, towardsSun, view, camera);
@@ -63,8 +77,14 @@ internal sealed partial class SceneRenderer : IDisposable
         _shader.SetFrame(lighting);
         // The sky goes behind the opaque surfaces, filling only what they left uncovered, and
         // see-through surfaces go over both.
+        // Opaque surfaces and the sky replace what lies behind them: blending them would only
+        // read the picture back for nothing, which a software driver pays for in every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var drawCalls = DrawGeometry(view, opaque: true);
         _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun), lighting.Exposure);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
         DrawLandingMarker(scene);
         if (ShowDebug)
@@ -73,6 +93,11 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
+        if (high)
+        {
+            _smoothing.EndAndDraw();
+        }
+
         DrawWorldText(scene, camera, view);
         DrawOverlay(scene, camera, view);
     }
@@ -83,6 +108,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _shader.Dispose();
         _shadowMap?.Dispose();
         _sky.Dispose();
+        _smoothing.Dispose();
         _worldFont.Dispose();
     }
 
@@ -129,7 +155,6 @@ internal sealed partial class SceneRenderer : IDisposable
             ToVector(sky.GroundColor),
             Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.FarClipPlane,
             fogEnd,
-            1f,
             1f);
     }
 
