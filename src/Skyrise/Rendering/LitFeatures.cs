@@ -15,8 +15,9 @@ internal enum LitFeatures
     /// <summary>Distance fog into the sky: the surface reaches past where the fog starts.</summary>
     Fog = 4,
 
-    /// <summary>Shaded block edges (the high graphics quality).</summary>
-    Edges = 8,
+    /// <summary>The high graphics quality: shaded block edges and, with shadows, the fine shadow
+    /// map round the character.</summary>
+    Detail = 8,
 
-    All = Pattern | Shadows | Fog | Edges,
+    All = Pattern | Shadows | Fog | Detail,
 }

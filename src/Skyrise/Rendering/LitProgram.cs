@@ -13,7 +13,7 @@ internal sealed class LitProgram : IDisposable
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
     private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow;
     private readonly int _exposure;
-    private readonly int _shadowMatrix;
+    private readonly int _shadowMatrix, _nearShadowMatrix, _nearShadows;
     private Raylib_cs.Material _material;
 
     public LitProgram(LitFeatures features)
@@ -42,10 +42,14 @@ internal sealed class LitProgram : IDisposable
         _glow = Location("glow");
         _exposure = Location("exposure");
         _shadowMatrix = Location("shadowMatrix");
+        _nearShadowMatrix = Location("nearShadowMatrix");
+        _nearShadows = Location("nearShadows");
         unsafe
         {
-            // The library binds a material's second map to the shader location of that slot.
+            // The library binds a material's maps to the shader locations of their slots: the
+            // wide shadow map rides in the second slot, the fine one in the third.
             _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Location("shadowMap");
+            _shader.Locs[(int)ShaderLocationIndex.MapNormal] = Location("nearShadowMap");
         }
 
         _material = Raylib.LoadMaterialDefault();
@@ -68,11 +72,21 @@ internal sealed class LitProgram : IDisposable
         Set(_exposure, lighting.Exposure);
     }
 
-    /// <summary>The map and the sun's view of it, for a variant that draws shadows.</summary>
-    public unsafe void SetShadows(ShadowMap map, in ShadowRegion region)
+    /// <summary>The maps and the sun's views of them, for a variant that draws shadows; without a
+    /// fine map the wide one serves everywhere.</summary>
+    public unsafe void SetShadows(ShadowMap map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
         Raylib.SetShaderValueMatrix(_shader, _shadowMatrix, Matrix4x4.Transpose(region.ViewToMap(map.SizePixels)));
+        if (_nearShadows >= 0)
+        {
+            _material.Maps[(int)MaterialMapIndex.Normal].Texture = (nearMap ?? map).Depth;
+            Raylib.SetShaderValue(_shader, _nearShadows, nearMap is null ? 0 : 1, ShaderUniformDataType.Int);
+            if (nearMap is not null)
+            {
+                Raylib.SetShaderValueMatrix(_shader, _nearShadowMatrix, Matrix4x4.Transpose(nearRegion.ViewToMap(nearMap.SizePixels)));
+            }
+        }
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
@@ -95,8 +109,9 @@ internal sealed class LitProgram : IDisposable
 
     public unsafe void Dispose()
     {
-        // The shadow map belongs to its owner; unloading the library material also unloads its shader.
+        // The shadow maps belong to their owner; unloading the library material also unloads its shader.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadMaterial(_material);
     }
 

@@ -16,8 +16,8 @@ internal sealed class LitShader : IDisposable
 
     private bool _shadowsOn;
 
-    /// <summary>Shade the edges of level blocks (the high graphics quality).</summary>
-    public bool Edges { get; set; }
+    /// <summary>Draw the high graphics quality's detail (<see cref="LitFeatures.Detail"/>).</summary>
+    public bool Detail { get; set; }
 
     public LitShader()
     {
@@ -37,8 +37,9 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Shades the next draws with <paramref name="map"/>, seen from the sun as
-    /// <paramref name="region"/> says; null draws without sun shadows.</summary>
-    public void SetShadows(ShadowMap? map, in ShadowRegion region)
+    /// <paramref name="region"/> says, and where <paramref name="nearMap"/> reaches (the detailed
+    /// variants) with that finer map instead; a null map draws without sun shadows.</summary>
+    public void SetShadows(ShadowMap? map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
         _shadowsOn = map is not null;
         if (map is null)
@@ -50,7 +51,7 @@ internal sealed class LitShader : IDisposable
         {
             if (((LitFeatures)i).HasFlag(LitFeatures.Shadows))
             {
-                _programs[i].SetShadows(map, region);
+                _programs[i].SetShadows(map, region, nearMap, nearRegion);
             }
         }
     }
@@ -65,9 +66,9 @@ internal sealed class LitShader : IDisposable
             features |= LitFeatures.Shadows;
         }
 
-        if (Edges)
+        if (Detail)
         {
-            features |= LitFeatures.Edges;
+            features |= LitFeatures.Detail;
         }
 
         if (material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f)

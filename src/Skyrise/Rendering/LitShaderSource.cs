@@ -2,8 +2,8 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
-/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog, EDGES the shading of
-/// block edges. A surface that needs
+/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog, DETAIL the shading of
+/// block edges and (with SHADOWS) the fine shadow map round the character. A surface that needs
 /// none of them runs none of their code, which matters when the frame's cost is the cost of its
 /// pixels. The patterns themselves are in <see cref="SurfacePatterns"/>.
 /// </summary>
@@ -19,7 +19,7 @@ internal static class LitShaderSource
         + $"#define PATTERN {(features.HasFlag(LitFeatures.Pattern) ? 1 : 0)}\n"
         + $"#define SHADOWS {(features.HasFlag(LitFeatures.Shadows) ? 1 : 0)}\n"
         + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n"
-        + $"#define EDGES {(features.HasFlag(LitFeatures.Edges) ? 1 : 0)}\n";
+        + $"#define DETAIL {(features.HasFlag(LitFeatures.Detail) ? 1 : 0)}\n";
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -41,6 +41,10 @@ internal static class LitShaderSource
         #if SHADOWS
         uniform mat4 shadowMatrix;
         out vec3 fragShadow;
+        #if DETAIL
+        uniform mat4 nearShadowMatrix;
+        out vec3 fragNearShadow;
+        #endif
         #endif
         void main()
         {
@@ -57,6 +61,9 @@ internal static class LitShaderSource
             // pixels out along the normal: a face the sun grazes would otherwise shadow itself in
             // stripes where its own depths and the map's disagree by a pixel.
             fragShadow = (shadowMatrix * vec4(fragPosition + fragNormal * 0.06, 1.0)).xyz;
+        #if DETAIL
+            fragNearShadow = (nearShadowMatrix * vec4(fragPosition + fragNormal * 0.018, 1.0)).xyz;
+        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -82,15 +89,20 @@ internal static class LitShaderSource
         #if SHADOWS
         in vec3 fragShadow;
         uniform sampler2D shadowMap;
+        #if DETAIL
+        in vec3 fragNearShadow;
+        uniform sampler2D nearShadowMap;
+        uniform int nearShadows;
+        #endif
 
         // 1 where the sun reaches the point, 0 in its shadow. The three by three map pixels round
         // the point are each compared with its depth and the answers weighted as four blended
         // look-ups one pixel apart would weigh them (1 - f, 1, f across, where f is how far the
-        // point lies past the pixel before it), so a shadow's edge fades over two pixels (8 cm)
+        // point lies past the pixel before it), so a shadow's edge fades over two pixels (8 cm in the wide map)
         // instead of stepping from pixel to pixel, for nine look-ups of the map.
-        float sunVisibility(vec3 s)
+        float sunVisibility(sampler2D map, vec3 s)
         {
-            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 size = vec2(textureSize(map, 0));
             vec2 texel = s.xy * size - 1.0;
             vec2 corner = floor(texel);
             vec2 across = texel - corner;
@@ -104,7 +116,7 @@ internal static class LitShaderSource
                 float row = 0.0;
                 for (int i = 0; i < 3; i++)
                 {
-                    row += wx[i] * step(s.z, texture(shadowMap, uv + vec2(float(i), float(j)) * one).r);
+                    row += wx[i] * step(s.z, texture(map, uv + vec2(float(i), float(j)) * one).r);
                 }
 
                 lit += wy[j] * row;
@@ -112,6 +124,26 @@ internal static class LitShaderSource
             vec2 fromCentre = abs(s.xy - 0.5);
             float outside = clamp(max(fromCentre.x, fromCentre.y) * 10.0 - 4.0, 0.0, 1.0);
             return max(lit, outside);
+        }
+
+        // The fine map where it reaches (fading into the wide one short of its edge, where its own
+        // look-ups fade out), else the wide one.
+        float sunLight()
+        {
+        #if DETAIL
+            if (nearShadows == 1)
+            {
+                vec2 fromCentre = abs(fragNearShadow.xy - 0.5);
+                float reach = max(fromCentre.x, fromCentre.y);
+                if (reach < 0.5)
+                {
+                    float near = sunVisibility(nearShadowMap, fragNearShadow);
+                    float toWide = smoothstep(0.3, 0.39, reach);
+                    return toWide > 0.0 ? mix(near, sunVisibility(shadowMap, fragShadow), toWide) : near;
+                }
+            }
+        #endif
+            return sunVisibility(shadowMap, fragShadow);
         }
         #endif
 
@@ -128,7 +160,7 @@ internal static class LitShaderSource
             selfLit += patternColor.rgb * (pattern.a * patternGlow);
         #endif
             float shade = 1.0;
-        #if EDGES
+        #if DETAIL
             // Block edges: a thin rim where a bevel would catch the light, then a soft darker band.
             float edge = min(min(fragEdges.x, fragEdges.y), min(fragEdges.z, fragEdges.w));
             float edgeWidth = fwidth(edge);
@@ -142,7 +174,7 @@ internal static class LitShaderSource
             // A face turned from the sun is unlit by it whatever the map says: its look-ups are skipped.
             if (sun > 0.0)
             {
-                sun *= sunVisibility(fragShadow);
+                sun *= sunLight();
             }
         #endif
             // Hemisphere ambient: the sky's light from above, the ground's bounce from below, less

@@ -30,7 +30,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            var localToWorld = renderer.Transform.LocalToWorldMatrix;
+            var localToWorld = WorldMatrixOf(renderer.Transform);
             var bounds = mesh.Bounds.Transformed(localToWorld);
             _movingSurfaces.Add(new MovingSurface(renderer.Transform, bounds));
             if (!_uploaded.TryGetValue(mesh, out var uploaded))

@@ -21,7 +21,7 @@ internal sealed partial class SceneRenderer
     private string _drawLine = "";
     private double _statisticsAt = double.NegativeInfinity;
 
-    private void DrawWorldText(Scene scene, Camera camera, in ViewSetup view)
+    private void DrawWorldText(Scene scene, Camera camera, in CameraPose eye, in ViewSetup view)
     {
         _texts.Clear();
         scene.FindComponents(_texts);
@@ -33,8 +33,8 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            var offset = text.Transform.Position - camera.Transform.Position;
-            var depth = Vector3.Dot(offset, camera.Transform.Forward);
+            var at = WorldMatrixOf(text.Transform).Translation;
+            var depth = Vector3.Dot(at - eye.Position, eye.Forward);
             if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane)
             {
                 continue;
@@ -43,13 +43,13 @@ internal sealed partial class SceneRenderer
             var pixels = text.SizeMetres * pixelsPerMetreAtOneMetre / depth;
             if (pixels >= SmallestTextPixels)
             {
-                var screen = Raylib.GetWorldToScreen(WorldToView.Point(text.Transform.Position), view.Camera3D);
+                var screen = Raylib.GetWorldToScreen(WorldToView.Point(at), view.Camera3D);
                 _worldFont.DrawCentred(text.Text, screen, (int)pixels, ToRaylib(text.Color));
             }
         }
     }
 
-    private void DrawOverlay(Scene scene, Camera? camera, in ViewSetup view)
+    private void DrawOverlay(Scene scene, Camera? camera, in CameraPose eye, in ViewSetup view)
     {
         if (!ShowDebug)
         {
@@ -60,7 +60,7 @@ internal sealed partial class SceneRenderer
         {
             foreach (var label in _debugDraw.Labels)
             {
-                if (Vector3.Dot(label.Position - camera.Transform.Position, camera.Transform.Forward) > camera.NearClipPlane)
+                if (Vector3.Dot(label.Position - eye.Position, eye.Forward) > camera.NearClipPlane)
                 {
                     DrawCentredText(label.Text, label.Position, view, 16, ToRaylib(label.Color));
                 }

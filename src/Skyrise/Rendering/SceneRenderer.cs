@@ -21,6 +21,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Where the sun stands when a scene has no directional light.</summary>
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.4f, 1f, -0.6f));
 
+    /// <summary>The fine shadow map is centred this far above the character's feet: on its body.</summary>
+    private static readonly Vector3 NearShadowAboveFeet = new(0f, 1f, 0f);
+
     private readonly LitShader _shader = new();
     private readonly SkyDome _sky = new();
     private readonly EdgeSmoothing _smoothing = new();
@@ -53,17 +56,19 @@ internal sealed partial class SceneRenderer : IDisposable
         if (scene.MainCamera is not { } camera)
         {
             Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
-            DrawOverlay(scene, null, default);
+            DrawOverlay(scene, null, default, default);
             return;
         }
 
-        var view = ViewFor(camera);
+        var eye = PoseOf(camera);
+        var view = ViewFor(camera, eye);
         var light = scene.FindComponent<DirectionalLight>();
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
-        CollectMovingDraws(scene);
-        PrepareShadows(camera, towardsSun);
         var high = Quality == GraphicsQuality.High;
-        _shader.Edges = high;
+        var player = scene.FindWithTag(Tags.Player);
+        CollectMovingDraws(scene);
+        PrepareShadows(eye, towardsSun, player is null ? null : WorldMatrixOf(player.Transform).Translation + NearShadowAboveFeet, high);
+        _shader.Detail = high;
         if (high)
         {
             _smoothing.Begin();
@@ -86,7 +91,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
-        DrawLandingMarker(scene);
+        DrawLandingMarker(player);
         if (ShowDebug)
         {
             DebugShapesDrawer.Draw(_debugDraw);
@@ -98,15 +103,16 @@ internal sealed partial class SceneRenderer : IDisposable
             _smoothing.EndAndDraw();
         }
 
-        DrawWorldText(scene, camera, view);
-        DrawOverlay(scene, camera, view);
+        DrawWorldText(scene, camera, eye, view);
+        DrawOverlay(scene, camera, eye, view);
     }
 
     public void Dispose()
     {
         ReleaseScene();
         _shader.Dispose();
-        _shadowMap?.Dispose();
+        _wideShadows?.Dispose();
+        _nearShadows?.Dispose();
         _sky.Dispose();
         _smoothing.Dispose();
         _worldFont.Dispose();
@@ -135,7 +141,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         _uploaded.Clear();
         _scene = null;
-        ForgetShadowMap();
+        ForgetShadowMaps();
     }
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
@@ -158,19 +164,26 @@ internal sealed partial class SceneRenderer : IDisposable
             1f);
     }
 
-    /// <summary>The library's camera for <paramref name="camera"/>, in the view's (mirrored) space.</summary>
-    internal static Camera3D ViewCamera(Camera camera)
+    /// <summary>The library's camera for a camera at <paramref name="pose"/>, in the view's (mirrored) space.</summary>
+    internal static Camera3D ViewCamera(in CameraPose pose, float fieldOfViewDegrees)
     {
-        var transform = camera.Transform;
-        var position = WorldToView.Point(transform.Position);
-        var target = WorldToView.Point(transform.Position + transform.Forward);
-        var up = WorldToView.Direction(transform.Up);
-        return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        var position = WorldToView.Point(pose.Position);
+        var target = WorldToView.Point(pose.Position + pose.Forward);
+        var up = WorldToView.Direction(pose.Up);
+        return new Camera3D(position, target, up, fieldOfViewDegrees, CameraProjection.Perspective);
     }
 
-    private static ViewSetup ViewFor(Camera camera)
+    /// <summary>Where <paramref name="camera"/> stands and looks as this frame draws it. Every read of
+    /// the camera's pose goes through here.</summary>
+    private CameraPose PoseOf(Camera camera) => new(camera.Transform.Position, camera.Transform.Rotation);
+
+    /// <summary>Where a moving object stands as this frame draws it (its local-to-world matrix).
+    /// Every read of a moving object's placement goes through here.</summary>
+    private Matrix4x4 WorldMatrixOf(Engine.Scenes.Transform transform) => transform.LocalToWorldMatrix;
+
+    private static ViewSetup ViewFor(Camera camera, in CameraPose pose)
     {
-        var camera3D = ViewCamera(camera);
+        var camera3D = ViewCamera(pose, camera.FieldOfView);
         var (position, target, up) = (camera3D.Position, camera3D.Target, camera3D.Up);
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var aspect = size.Y > 0 ? size.X / size.Y : 1f;
