@@ -69,7 +69,11 @@ public static class CourseFlow
         var settings = flow.AddComponent<SoundAndScreenSettings>(s => s.music = music);
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
-        var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
+        var screens = flow.AddComponent<MenuFlow>(m =>
+        {
+            m.controller = player.Controller;
+            m.followCamera = camera.GetComponent<FollowCamera>();
+        });
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(models.Stock);
 

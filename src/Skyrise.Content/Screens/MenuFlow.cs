@@ -3,15 +3,17 @@ using Kestrun.Controller;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Platform;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// Which screen is up. A start shows the main menu with the character standing still; Play (pressed
-/// or raised by the game manager after a skip) closes the menu and the loading screen, shows the
-/// HUD and touch controls, hands the character to the player and captures the pointer. The pause
-/// handling joins the character at that moment, so it remembers the pointer as play wants it.
+/// Which screen is up. A start shows the main menu with the character standing still, seen from
+/// the front beside the menu; Play (pressed or raised by the game manager after a skip) closes the
+/// menu and the loading screen, shows the HUD and touch controls, puts the camera back behind the
+/// character, hands the character to the player and captures the pointer. The pause handling
+/// joins the character at that moment, so it remembers the pointer as play wants it.
 /// </summary>
 public sealed class MenuFlow : Component
 {
@@ -31,6 +33,16 @@ public sealed class MenuFlow : Component
 
     public CSPlayerController? controller;
 
+    /// <summary>The gameplay camera, which frames the character beside the menu while it is up.</summary>
+    public FollowCamera? followCamera;
+
+    /// <summary>Where the camera stands round the character while the menu is up: in front of
+    /// it and a little to its left, so it faces the player...</summary>
+    public const float MenuOrbitDegrees = 160f;
+
+    /// <summary>...with the view turned so the character stands right of the menu panel.</summary>
+    public const float MenuViewTurnDegrees = 27f;
+
     private PauseComponent? _pause;
 
     public bool IsPlaying { get; private set; }
@@ -45,6 +57,11 @@ public sealed class MenuFlow : Component
         mainMenu?.SetActive(true);
         hud?.SetActive(false);
         touchControls?.SetActive(false);
+        if (followCamera is not null)
+        {
+            followCamera.OrbitDegrees = MenuOrbitDegrees;
+            followCamera.ViewTurnDegrees = MenuViewTurnDegrees;
+        }
     }
 
     /// <summary>The Play button's handler.</summary>
@@ -61,6 +78,14 @@ public sealed class MenuFlow : Component
         {
             input.PointerLocked = true;
             input.PointerVisible = false;
+        }
+
+        if (followCamera is not null)
+        {
+            // At once, before the first step of play: the character steers by the camera's heading.
+            followCamera.OrbitDegrees = 0f;
+            followCamera.ViewTurnDegrees = 0f;
+            followCamera.SnapToTarget();
         }
 
         if (controller is not null)
