@@ -161,7 +161,7 @@ internal sealed partial class SceneRenderer : IDisposable
             ToVector(sky.GroundColor),
             Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.FarClipPlane,
             fogEnd,
-            1f);
+            camera.Exposure);
     }
 
     /// <summary>The library's camera for a camera at <paramref name="pose"/>, in the view's (mirrored) space.</summary>
