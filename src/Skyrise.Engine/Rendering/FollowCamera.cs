@@ -67,7 +67,7 @@ public sealed partial class FollowCamera : Component
     private float _distanceVelocity;
     private bool _placed;
     private bool _hiding;
-    private readonly List<MeshRenderer> _hiddenRenderers = [];
+    private readonly List<Renderer> _hiddenRenderers = [];
 
     /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
     public float FarClipPlane
