@@ -17,15 +17,20 @@ internal static class GpuMesh
     /// <summary>The graphics library indexes meshes with 16 bits.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>The library's slots for a mesh's positions and normals.</summary>
+    public const int PositionsBuffer = 0;
+    public const int NormalsBuffer = 2;
+
     /// <summary>A mesh in its own space, drawn wherever its renderer stands.</summary>
-    public static RayMesh Upload(Mesh mesh)
+    /// <param name="dynamic">Its positions and normals will be replaced often (a skinned body, every frame).</param>
+    public static RayMesh Upload(Mesh mesh, bool dynamic = false)
     {
         var buffer = new SurfaceBuffer();
         buffer.Add(mesh);
-        return Upload(buffer, mesh.Name);
+        return Upload(buffer, mesh.Name, dynamic);
     }
 
-    public static unsafe RayMesh Upload(SurfaceBuffer buffer, string name)
+    public static unsafe RayMesh Upload(SurfaceBuffer buffer, string name, bool dynamic = false)
     {
         var count = buffer.VertexCount;
         if (count > MaxVertices)
@@ -64,7 +69,7 @@ internal static class GpuMesh
             indices[i + 2] = (ushort)source[i + 1];
         }
 
-        Raylib.UploadMesh(ref uploaded, false);
+        Raylib.UploadMesh(ref uploaded, dynamic);
         return uploaded;
     }
 }

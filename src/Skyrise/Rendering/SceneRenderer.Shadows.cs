@@ -22,7 +22,7 @@ internal sealed partial class SceneRenderer
 
     private readonly ShadowLayer? _wideShadows = ShadowMap.TryCreate(WideMapPixels) is { } wide ? new ShadowLayer(wide) : null;
     private readonly ShadowLayer? _nearShadows = ShadowMap.TryCreate(NearMapPixels) is { } near ? new ShadowLayer(near) : null;
-    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel, Bounds WorldBounds)> _shadowCasters = [];
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel, Bounds WorldBounds, bool Deforms)> _shadowCasters = [];
 
     /// <summary>Where this frame's shadows can fall; null when the frame has none.</summary>
     private Frustum? _shadowReach;
@@ -50,7 +50,7 @@ internal sealed partial class SceneRenderer
         {
             if (draw.CastsShadow)
             {
-                _shadowCasters.Add((draw.Mesh, draw.ViewModel, draw.WorldBounds));
+                _shadowCasters.Add((draw.Mesh, draw.ViewModel, draw.WorldBounds, draw.Deforms));
             }
         }
 

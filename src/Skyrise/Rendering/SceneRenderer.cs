@@ -140,6 +140,12 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _uploaded.Clear();
+        foreach (var draw in _skinned.Values)
+        {
+            draw.Dispose();
+        }
+
+        _skinned.Clear();
         _scene = null;
         ForgetShadowMaps();
     }

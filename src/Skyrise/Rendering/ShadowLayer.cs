@@ -6,7 +6,8 @@ namespace Skyrise.Desktop.Rendering;
 /// <summary>
 /// One of the sun's shadow maps and what was last drawn into it. Its static layer is drawn again
 /// only when its region moved (the static batches inside a region cannot change); the moving
-/// casters are drawn over a copy of it when one of them inside the region moved, appeared or went.
+/// casters are drawn over a copy of it when one of them inside the region moved, appeared, went
+/// or was bent (a skinned body).
 /// </summary>
 internal sealed class ShadowLayer(ShadowMap map) : IDisposable
 {
@@ -21,16 +22,19 @@ internal sealed class ShadowLayer(ShadowMap map) : IDisposable
     public int StaticLayersDrawn { get; private set; }
 
     /// <summary>Brings the map up to date for <paramref name="region"/>.</summary>
-    /// <param name="movingCasters">This frame's moving casters: uploaded mesh, placement in view space, world bounds.</param>
-    public void Update(in ShadowRegion region, StaticBatches statics, List<(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel, Bounds WorldBounds)> movingCasters)
+    /// <param name="movingCasters">This frame's moving casters: uploaded mesh, placement in view space,
+    /// world bounds, and whether its vertices were bent this frame.</param>
+    public void Update(in ShadowRegion region, StaticBatches statics, List<(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel, Bounds WorldBounds, bool Deforms)> movingCasters)
     {
         var sunFrustum = new Frustum(region.WorldToClip);
         _castersNow.Clear();
-        foreach (var (mesh, viewModel, bounds) in movingCasters)
+        var bent = false;
+        foreach (var (mesh, viewModel, bounds, deforms) in movingCasters)
         {
             if (sunFrustum.Intersects(bounds))
             {
                 _castersNow.Add(new ShadowCaster(mesh, viewModel));
+                bent |= deforms;
             }
         }
 
@@ -40,7 +44,7 @@ internal sealed class ShadowLayer(ShadowMap map) : IDisposable
             DrawStatic(region, sunFrustum, statics);
         }
 
-        if (regionMoved || !SameCasters(_castersNow, _castersDrawn))
+        if (regionMoved || bent || !SameCasters(_castersNow, _castersDrawn))
         {
             DrawMoving(region);
             (_castersDrawn, _castersNow) = (_castersNow, _castersDrawn);
