@@ -13,7 +13,7 @@ namespace Skyrise.Content.Character;
 /// joint, that bone's neighbour as well, by how near each lies, so the skin stretches round an elbow
 /// or a knee instead of parting. Pieces too fine for the grid (eyes, a nose, a cap's peak) and the
 /// fingers are small meshes of their own within it, each moving with its one joint. A look's mesh
-/// is made once per run and shared (every body in that look, every restart).
+/// is made once per run, off the main thread, and shared (every body in that look, every restart).
 /// </summary>
 public static class BodyMesh
 {
@@ -29,13 +29,19 @@ public static class BodyMesh
     /// <summary>Bones farther than this beyond the nearest take no share of a vertex.</summary>
     private const float WeightReachMetres = 0.05f;
 
-    private static readonly ConcurrentDictionary<CharacterLook, Lazy<SkinnedMesh>> Made = new();
+    private static readonly ConcurrentDictionary<CharacterLook, Task<SkinnedMesh>> Made = new();
 
     /// <summary>The ellipsoids are this sphere, scaled.</summary>
     private static readonly Mesh UnitSphere = MeshShapes.Sphere(1f, rings: 8, segments: 12);
 
-    /// <summary>The mesh of <paramref name="look"/> on <paramref name="rig"/> (the standard 1.8 m humanoid).</summary>
-    public static SkinnedMesh For(RigDefinition rig, CharacterLook look) => Made.GetOrAdd(look, l => new Lazy<SkinnedMesh>(() => Build(rig, l))).Value;
+    /// <summary>The mesh of <paramref name="look"/> on <paramref name="rig"/> (the standard 1.8 m humanoid),
+    /// waiting for it if it is still being made.</summary>
+    public static SkinnedMesh For(RigDefinition rig, CharacterLook look) => Prepare(rig, look).Result;
+
+    /// <summary>Starts making the mesh of <paramref name="look"/> on the thread pool, if it is not made
+    /// or being made already: the body a character starts in is then ready by the time the scene
+    /// around it has been built.</summary>
+    public static Task<SkinnedMesh> Prepare(RigDefinition rig, CharacterLook look) => Made.GetOrAdd(look, l => Task.Run(() => Build(rig, l)));
 
     /// <summary>The names of the pieces <paramref name="look"/>'s body is made of, one per shape.</summary>
     public static IReadOnlySet<string> ShapesOf(RigDefinition rig, CharacterLook look)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skyrise.Content.Character;
@@ -28,6 +29,7 @@ internal sealed class BodySurface
     public int JointOf(int index) => _pieces[index].Joint;
 
     /// <summary>The smooth union of every piece: negative inside the body.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector3 point)
     {
         var distance = float.PositiveInfinity;
@@ -42,6 +44,7 @@ internal sealed class BodySurface
     /// <summary>The distance from <paramref name="point"/> to piece <paramref name="index"/> alone.</summary>
     public float PieceDistance(int index, Vector3 point) => PieceDistance(_pieces[index], point);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PieceDistance(in Placed placed, Vector3 point)
     {
         var local = Vector3.Transform(point, placed.CharacterToJoint);

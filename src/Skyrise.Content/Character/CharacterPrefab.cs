@@ -57,6 +57,8 @@ public static class CharacterPrefab
         character.Transform.SetPositionAndRotation(spawn.Transform.Position, spawn.Transform.Rotation);
 
         var rig = StandardHumanoid.Create(CapsuleHeight, name: "character");
+        // Made while the rest of the scene is built: it is the body a start shows first.
+        BodyMesh.Prepare(rig, look);
         var body = SkinModel.Attach(scene, character, rig, look, "skin 0 model");
 
         var cameraTarget = scene.CreateObject("camera target", character.Transform);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Skyrise.Engine.Meshes;
@@ -23,6 +24,7 @@ public static class BoxOcclusion
 
     /// <param name="point">A point on the surface, world space.</param>
     /// <param name="normal">The surface's unit normal there, world space.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Hidden(Vector3 point, Vector3 normal, in LevelBox box)
     {
         var p = box.ToLocalPoint(point);

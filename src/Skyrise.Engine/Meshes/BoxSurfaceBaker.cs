@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Skyrise.Engine.Maths;
 
@@ -22,14 +23,17 @@ public static class BoxSurfaceBaker
 
     /// <summary>A grid line is left out where the light along it differs by less than this from
     /// the light drawn across it from the lines either side (about 6 steps of 255).</summary>
-    public const float LightTolerance = 0.025f;
+    public const float LightTolerance = 0.04f;
+
+    /// <summary>Along what stands on a face, grid lines at least this often, metres.</summary>
+    private const float AlongWallStepMetres = 1.5f;
 
     /// <summary>Grid lines nearer together than this merge, metres.</summary>
     private const float ClosestLinesMetres = 0.06f;
 
     /// <summary>Where lines fall on either side of a neighbour's outline, metres: close together near
     /// the outline, where the darkening changes fastest.</summary>
-    private static readonly float[] StepsFromOutline = [0.1f, 0.3f, 0.7f, 1.4f];
+    private static readonly float[] StepsFromOutline = [0.12f, 0.4f, 1.1f];
 
     /// <summary>A box standing at least this far off the face (a ledge above a floor) darkens it
     /// over about that distance: its lines step no closer than that, and fall inside its outline too.</summary>
@@ -71,11 +75,12 @@ public static class BoxSurfaceBaker
         return new BakedSurface([.. work.Positions], [.. work.Normals], [.. work.SkyLight], [.. work.EdgeDistances], [.. work.Indices]);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BakeFace(OccluderGrid grid, int boxIndex, in Face face, Work work)
     {
         var near = FindNeighbours(grid, boxIndex, face, work);
-        GridLines(work.UNeighbours, near, face.Width, work.ULines, work.Kept);
-        GridLines(work.VNeighbours, near, face.Height, work.VLines, work.Kept);
+        GridLines(work.UNeighbours, near, face.Width, work.ULines, work.Kept, work.UPins);
+        GridLines(work.VNeighbours, near, face.Height, work.VLines, work.Kept, work.VPins);
         var (us, vs) = (work.ULines, work.VLines);
         work.Light.Clear();
         work.Cover.Clear();
@@ -93,8 +98,8 @@ public static class BoxSurfaceBaker
 
         work.AllV.Clear();
         work.AllV.AddRange(Enumerable.Range(0, vs.Count));
-        KeepLines(work, us, work.AllV, acrossU: true, work.KeptU);
-        KeepLines(work, vs, work.KeptU, acrossU: false, work.KeptV);
+        KeepLines(work, us, work.UPins, work.AllV, acrossU: true, work.KeptU);
+        KeepLines(work, vs, work.VPins, work.KeptU, acrossU: false, work.KeptV);
 
         var first = work.Positions.Count;
         foreach (var i in work.KeptU)
@@ -138,14 +143,21 @@ public static class BoxSurfaceBaker
     /// them, so open stretches of a face end up with few cells and the corners keep many.
     /// </summary>
     /// <param name="positions">Where the lines of this direction lie along the face.</param>
+    /// <param name="pins">Positions whose lines are always kept.</param>
     /// <param name="others">The lines of the other direction to check along.</param>
     /// <param name="acrossU">Whether these are the lines at fixed u (else at fixed v).</param>
-    private static void KeepLines(Work work, List<float> positions, List<int> others, bool acrossU, List<int> kept)
+    private static void KeepLines(Work work, List<float> positions, List<float> pins, List<int> others, bool acrossU, List<int> kept)
     {
         kept.Clear();
         kept.Add(0);
         for (var line = 1; line + 1 < positions.Count; line++)
         {
+            if (pins.Exists(pin => MathF.Abs(pin - positions[line]) < 1e-4f))
+            {
+                kept.Add(line);
+                continue;
+            }
+
             var (left, right) = (kept[^1], line + 1);
             var follows = true;
             for (var between = left + 1; between <= line && follows; between++)
@@ -236,9 +248,13 @@ public static class BoxSurfaceBaker
     }
 
     /// <summary>The lines across one side of a face, from 0 to <paramref name="length"/>.</summary>
-    private static void GridLines(List<(float Low, float High, float OffFace, float Apart)> outlines, int count, float length, List<float> lines, List<float> kept)
+    /// <param name="pins">Receives the outlines of the boxes standing on the face: lines that stay
+    /// whatever the light does across them, since a cell reaching under such a box would be drawn
+    /// though hidden.</param>
+    private static void GridLines(List<(float Low, float High, float OffFace, float Apart)> outlines, int count, float length, List<float> lines, List<float> kept, List<float> pins)
     {
         lines.Clear();
+        pins.Clear();
         for (var i = 0; i < count; i++)
         {
             var (low, high, offFace, apart) = outlines[i];
@@ -250,11 +266,13 @@ public static class BoxSurfaceBaker
 
             if (offFace <= HoveringMetres)
             {
-                // Cells of at most a metre round what stands on the face, so the light changes
+                pins.Add(low);
+                pins.Add(high);
+                // Cells of at most 1.5 m round what stands on the face, so the light changes
                 // smoothly along a wall's foot as well as away from it.
-                for (var metre = MathF.Max(1f, MathF.Ceiling(low - ReachMetres)); metre < MathF.Min(length, high + ReachMetres); metre++)
+                for (var along = AlongWallStepMetres * MathF.Max(1f, MathF.Ceiling((low - ReachMetres) / AlongWallStepMetres)); along < MathF.Min(length, high + ReachMetres); along += AlongWallStepMetres)
                 {
-                    lines.Add(metre);
+                    lines.Add(along);
                 }
             }
 
@@ -299,6 +317,7 @@ public static class BoxSurfaceBaker
     }
 
     /// <summary>The share of the sky's light that reaches <paramref name="point"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float SkyLightAt(OccluderGrid grid, List<int> neighbours, Vector3 point, Vector3 normal)
     {
         var hidden = 0f;
@@ -407,5 +426,7 @@ public static class BoxSurfaceBaker
         public readonly List<int> AllV = [];
         public readonly List<int> KeptU = [];
         public readonly List<int> KeptV = [];
+        public readonly List<float> UPins = [];
+        public readonly List<float> VPins = [];
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Skyrise.Engine.Maths;
 
@@ -19,6 +20,7 @@ public static class SurfaceNets
     /// the true distance by more than half (a smooth union of rounded shapes does neither).</param>
     /// <param name="bounds">The box sampled: the surface must lie inside it.</param>
     /// <param name="cellMetres">Side of a grid cube: about the distance between vertices.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Mesh Polygonize(Func<Vector3, float> distance, Bounds bounds, float cellMetres, string name = "surface")
     {
         var (nx, ny, nz) = (Points(bounds.Size.X, cellMetres), Points(bounds.Size.Y, cellMetres), Points(bounds.Size.Z, cellMetres));
@@ -117,6 +119,7 @@ public static class SurfaceNets
 
     /// <summary>The distance at every grid point where it matters: exactly near the surface, and
     /// elsewhere a value of the right sign from the coarse grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Sample(Func<Vector3, float> distance, (int X, int Y, int Z) n, Func<int, int, int, Vector3> at, float cell)
     {
         var values = new float[n.X * n.Y * n.Z];

@@ -103,6 +103,10 @@ internal sealed class StaticBatches : IDisposable
         foreach (var batch in _batches)
         {
             Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
+            if (batch.Caster.VaoId != batch.Mesh.VaoId)
+            {
+                Raylib_cs.Raylib.UnloadMesh(batch.Caster);
+            }
         }
 
         _batches.Clear();
@@ -113,8 +117,10 @@ internal sealed class StaticBatches : IDisposable
         var name = $"{material.Name} batch";
         buffer.Clear();
         var bounds = Bounds.Empty;
-        foreach (var piece in pieces)
+        var first = 0;
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             var surface = piece.Box >= 0 ? baked[piece.Box] : null;
             var vertices = surface?.Positions.Length ?? piece.Mesh.Vertices.Length;
             if (vertices > GpuMesh.MaxVertices)
@@ -124,8 +130,9 @@ internal sealed class StaticBatches : IDisposable
 
             if (buffer.VertexCount + vertices > GpuMesh.MaxVertices)
             {
-                Flush(material, castsShadow, buffer, bounds, name);
+                Flush(material, castsShadow, buffer, bounds, name, pieces, first, i);
                 bounds = Bounds.Empty;
+                first = i;
             }
 
             var color = ShadeOf(piece);
@@ -141,16 +148,35 @@ internal sealed class StaticBatches : IDisposable
             bounds = bounds.Encapsulate(piece.WorldBounds);
         }
 
-        Flush(material, castsShadow, buffer, bounds, name);
+        Flush(material, castsShadow, buffer, bounds, name, pieces, first, pieces.Count);
     }
 
-    private void Flush(Material material, bool castsShadow, SurfaceBuffer buffer, Bounds bounds, string name)
+    /// <summary>Uploads what <paramref name="buffer"/> holds as one batch of pieces
+    /// [<paramref name="first"/>, <paramref name="end"/>). A batch that casts shadows also gets the
+    /// plain meshes of its pieces for the shadow maps: the sun needs no cells of baked light, and
+    /// the plain boxes are a third of their vertices.</summary>
+    private void Flush(Material material, bool castsShadow, SurfaceBuffer buffer, Bounds bounds, string name, List<Piece> pieces, int first, int end)
     {
-        if (buffer.VertexCount > 0)
+        if (buffer.VertexCount == 0)
         {
-            _batches.Add(new Batch(GpuMesh.Upload(buffer, name), material, bounds, castsShadow));
-            buffer.Clear();
+            return;
         }
+
+        var drawn = GpuMesh.Upload(buffer, name);
+        Raylib_cs.Mesh? caster = null;
+        if (castsShadow)
+        {
+            var parts = new List<MeshPart>(end - first);
+            for (var i = first; i < end; i++)
+            {
+                parts.Add(new MeshPart(pieces[i].Mesh, pieces[i].Matrix));
+            }
+
+            caster = GpuMesh.Upload(Mesh.Combine(parts, $"{name} shadow"));
+        }
+
+        _batches.Add(new Batch(drawn, caster ?? drawn, material, bounds, castsShadow));
+        buffer.Clear();
     }
 
     /// <summary>The colour a piece's vertices carry: its material's, when the batch bakes colours
@@ -181,6 +207,7 @@ internal sealed class StaticBatches : IDisposable
     private readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Material Material, bool CastsShadow, Bounds WorldBounds, int Box);
 
     /// <summary>One uploaded mesh in world coordinates (mirrored into view space) with its world bounds.</summary>
+    /// <param name="Caster">What the shadow maps draw of it: the same surfaces without the baked cells.</param>
     /// <param name="CastsShadow">Drawn into the sun's shadow map (opaque surfaces that block the sun).</param>
-    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds, bool CastsShadow);
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Raylib_cs.Mesh Caster, Material Material, Bounds WorldBounds, bool CastsShadow);
 }

@@ -8,8 +8,8 @@ public class BoxSurfaceBakerTests
 {
     private static readonly LevelBox Floor = new(new Vector3(0f, -0.5f, 0f), Quaternion.Identity, new Vector3(5f, 0.5f, 5f));
 
-    /// <summary>A block 1 m wide and 2 m high standing on the floor's middle.</summary>
-    private static readonly LevelBox Block = new(new Vector3(0f, 1f, 0f), Quaternion.Identity, new Vector3(0.5f, 1f, 0.5f));
+    /// <summary>A wall 1 m thick, 2 m high and 4 m long standing on the floor's middle.</summary>
+    private static readonly LevelBox Block = new(new Vector3(0f, 1f, 0f), Quaternion.Identity, new Vector3(0.5f, 1f, 2f));
 
     [Fact]
     public void A_box_with_nothing_near_keeps_four_corners_a_face_all_in_the_full_sky()
@@ -26,10 +26,11 @@ public class BoxSurfaceBakerTests
     {
         var surface = BoxSurfaceBaker.Bake(new OccluderGrid([Floor, Block]), 0);
         var top = Enumerable.Range(0, surface.Positions.Length).Where(i => surface.Normals[i] == Vector3.UnitY).ToList();
-        // Along the line z = 0 out from the block's side at x = 0.5.
-        var row = top.Where(i => surface.Positions[i].Z == 0f && surface.Positions[i].X >= 0.5f).OrderBy(i => surface.Positions[i].X).ToList();
+        // Along the grid line nearest the middle of the wall's long side, out from it at x = 0.5.
+        var middle = NearestToZero(top.Select(i => surface.Positions[i].Z));
+        var row = top.Where(i => surface.Positions[i].Z == middle && surface.Positions[i].X >= 0.5f).OrderBy(i => surface.Positions[i].X).ToList();
 
-        Assert.True(row.Count >= 5, $"expected grid lines out from the block's foot, found {row.Count} vertices");
+        Assert.True(row.Count >= 3, $"expected grid lines out from the block's foot, found {row.Count} vertices");
         Assert.Equal(0.5f, surface.Positions[row[0]].X);
         MathAssert.Near(0.5f, surface.SkyLight[row[0]], 0.03f);
         var lights = row.Select(i => surface.SkyLight[i]).ToList();
@@ -46,10 +47,12 @@ public class BoxSurfaceBakerTests
 
         foreach (var centre in TriangleCentres(floor))
         {
-            Assert.False(MathF.Abs(centre.X) < 0.49f && MathF.Abs(centre.Z) < 0.49f && centre.Y == 0f, $"a floor triangle at {centre} lies under the block");
+            Assert.False(MathF.Abs(centre.X) < 0.49f && MathF.Abs(centre.Z) < 1.99f && centre.Y == 0f, $"a floor triangle at {centre} lies under the block");
         }
 
-        var side = Enumerable.Range(0, block.Positions.Length).Where(i => block.Normals[i] == Vector3.UnitX && block.Positions[i].Z == 0.5f).ToList();
+        var onSide = Enumerable.Range(0, block.Positions.Length).Where(i => block.Normals[i] == Vector3.UnitX).ToList();
+        var middle = NearestToZero(onSide.Select(i => block.Positions[i].Z));
+        var side = onSide.Where(i => block.Positions[i].Z == middle).ToList();
         var foot = side.Single(i => block.Positions[i].Y == 0f);
         var head = side.Single(i => block.Positions[i].Y == 2f);
         MathAssert.Near(0.5f, block.SkyLight[foot], 0.03f);
@@ -94,6 +97,8 @@ public class BoxSurfaceBakerTests
         var top = surface.Normals.Count(n => n == Vector3.UnitY);
         Assert.InRange(top, 100, BoxSurfaceBaker.MostLinesPerSide * BoxSurfaceBaker.MostLinesPerSide);
     }
+
+    private static float NearestToZero(IEnumerable<float> values) => values.MinBy(MathF.Abs);
 
     private static IEnumerable<Vector3> TriangleCentres(BakedSurface surface)
     {
