@@ -20,6 +20,10 @@ internal sealed partial class SceneRenderer
     /// <summary>Casters this far towards the sun still shadow the character (a roof, an arch).</summary>
     private const float NearDepthMetres = 60f;
 
+    /// <summary>Farther from the camera than this the character's surroundings are too small in the
+    /// picture for the fine map to show: it is not drawn.</summary>
+    private const float NearShadowsSeenMetres = 25f;
+
     private readonly ShadowLayer? _wideShadows = ShadowMap.TryCreate(WideMapPixels) is { } wide ? new ShadowLayer(wide) : null;
     private readonly ShadowLayer? _nearShadows = ShadowMap.TryCreate(NearMapPixels) is { } near ? new ShadowLayer(near) : null;
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel, Bounds WorldBounds, bool Deforms)> _shadowCasters = [];
@@ -59,7 +63,7 @@ internal sealed partial class SceneRenderer
         var region = ShadowRegion.Around(focus, towardsSun, WideMapPixels, WideRadiusMetres, WideDepthMetres);
         _wideShadows.Update(region, _static!, _shadowCasters);
         _shadowReach = new Frustum(region.WorldToClip);
-        if (fine && _nearShadows is not null && nearFocus is { } character)
+        if (fine && _nearShadows is not null && nearFocus is { } character && Vector3.DistanceSquared(character, eye.Position) < NearShadowsSeenMetres * NearShadowsSeenMetres)
         {
             var nearRegion = ShadowRegion.Around(character, towardsSun, NearMapPixels, NearRadiusMetres, NearDepthMetres);
             _nearShadows.Update(nearRegion, _static!, _shadowCasters);
