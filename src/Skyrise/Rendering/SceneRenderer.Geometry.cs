@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -13,13 +14,17 @@ internal sealed partial class SceneRenderer
     private readonly List<SkinnedMeshRenderer> _skinnedRenderers = [];
     private readonly Dictionary<SkinnedMeshRenderer, SkinnedDraw> _skinned = [];
 
+    /// <summary>No part of a skinned body lies farther than this from its first joint, metres.</summary>
+    private const float BodyReachMetres = 1.5f;
+
     // The static batches to draw this frame and their distances, reused from frame to frame.
     private int[] _batchOrder = new int[64];
     private float[] _batchDistances = new float[64];
 
     /// <summary>Gathers this frame's moving renderers, uploading a mesh the first time it is seen,
-    /// and bends the skinned bodies to their joints.</summary>
-    private void CollectMovingDraws(Scene scene)
+    /// and bends the skinned bodies to their joints: those that can show, in the view or in the
+    /// reach of the last frame's shadows.</summary>
+    private void CollectMovingDraws(Scene scene, in Frustum viewFrustum)
     {
         _movingSurfaces.Clear();
         _movingDraws.Clear();
@@ -30,6 +35,14 @@ internal sealed partial class SceneRenderer
         foreach (var renderer in _skinnedRenderers)
         {
             if (!renderer.IsActiveAndEnabled || renderer.Material is not { } material || renderer.Mesh is not { } mesh || renderer.Joints.Length != mesh.JointCount)
+            {
+                continue;
+            }
+
+            // Every joint lies within a body's reach of the first (the hips).
+            var hips = WorldMatrixOf(renderer.Joints[0]).Translation;
+            var reach = new Bounds(hips - new Vector3(BodyReachMetres), hips + new Vector3(BodyReachMetres));
+            if (!viewFrustum.Intersects(reach) && !InShadowReach(reach))
             {
                 continue;
             }
@@ -103,7 +116,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < count; i++)
         {
             var batch = batches[_batchOrder[i]];
-            _shader.Draw(batch.Mesh, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
+            _shader.Draw(Quality == GraphicsQuality.High ? batch.Mesh : batch.Plain, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
         }
 
         var drawCalls = count;

@@ -66,7 +66,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
         var high = Quality == GraphicsQuality.High;
         var player = scene.FindWithTag(Tags.Player);
-        CollectMovingDraws(scene);
+        CollectMovingDraws(scene, view.Frustum);
         PrepareShadows(eye, towardsSun, player is null ? null : WorldMatrixOf(player.Transform).Translation + NearShadowAboveFeet, high);
         _shader.Detail = high;
         if (high)

@@ -70,7 +70,7 @@ internal sealed class ShadowLayer(ShadowMap map) : IDisposable
         {
             if (batches[i].CastsShadow && sunFrustum.Intersects(batches[i].WorldBounds))
             {
-                Map.Draw(batches[i].Caster, Matrix4x4.Identity);
+                Map.Draw(batches[i].Plain, Matrix4x4.Identity);
             }
         }
 

@@ -103,10 +103,7 @@ internal sealed class StaticBatches : IDisposable
         foreach (var batch in _batches)
         {
             Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
-            if (batch.Caster.VaoId != batch.Mesh.VaoId)
-            {
-                Raylib_cs.Raylib.UnloadMesh(batch.Caster);
-            }
+            Raylib_cs.Raylib.UnloadMesh(batch.Plain);
         }
 
         _batches.Clear();
@@ -152,9 +149,9 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>Uploads what <paramref name="buffer"/> holds as one batch of pieces
-    /// [<paramref name="first"/>, <paramref name="end"/>). A batch that casts shadows also gets the
-    /// plain meshes of its pieces for the shadow maps: the sun needs no cells of baked light, and
-    /// the plain boxes are a third of their vertices.</summary>
+    /// [<paramref name="first"/>, <paramref name="end"/>), and beside it the pieces' plain meshes in
+    /// their shades: what the shadow maps draw (the sun needs no cells of baked light) and what the
+    /// low graphics quality draws, the level's own boxes at a third of the vertices.</summary>
     private void Flush(Material material, bool castsShadow, SurfaceBuffer buffer, Bounds bounds, string name, List<Piece> pieces, int first, int end)
     {
         if (buffer.VertexCount == 0)
@@ -162,20 +159,14 @@ internal sealed class StaticBatches : IDisposable
             return;
         }
 
-        var drawn = GpuMesh.Upload(buffer, name);
-        Raylib_cs.Mesh? caster = null;
-        if (castsShadow)
+        var baked = GpuMesh.Upload(buffer, name);
+        var parts = new List<MeshPart>(end - first);
+        for (var i = first; i < end; i++)
         {
-            var parts = new List<MeshPart>(end - first);
-            for (var i = first; i < end; i++)
-            {
-                parts.Add(new MeshPart(pieces[i].Mesh, pieces[i].Matrix));
-            }
-
-            caster = GpuMesh.Upload(Mesh.Combine(parts, $"{name} shadow"));
+            parts.Add(new MeshPart(pieces[i].Mesh, pieces[i].Matrix, ShadeOf(pieces[i])));
         }
 
-        _batches.Add(new Batch(drawn, caster ?? drawn, material, bounds, castsShadow));
+        _batches.Add(new Batch(baked, GpuMesh.Upload(Mesh.Combine(parts, $"{name} plain")), material, bounds, castsShadow));
         buffer.Clear();
     }
 
@@ -207,7 +198,8 @@ internal sealed class StaticBatches : IDisposable
     private readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Material Material, bool CastsShadow, Bounds WorldBounds, int Box);
 
     /// <summary>One uploaded mesh in world coordinates (mirrored into view space) with its world bounds.</summary>
-    /// <param name="Caster">What the shadow maps draw of it: the same surfaces without the baked cells.</param>
+    /// <param name="Mesh">The surfaces with the light in their corners baked in, cut where it changes.</param>
+    /// <param name="Plain">The same surfaces as their own meshes: for the shadow maps and the low quality.</param>
     /// <param name="CastsShadow">Drawn into the sun's shadow map (opaque surfaces that block the sun).</param>
-    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Raylib_cs.Mesh Caster, Material Material, Bounds WorldBounds, bool CastsShadow);
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Raylib_cs.Mesh Plain, Material Material, Bounds WorldBounds, bool CastsShadow);
 }

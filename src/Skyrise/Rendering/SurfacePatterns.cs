@@ -5,7 +5,8 @@ namespace Skyrise.Desktop.Rendering;
 /// block, however it is merged or scaled: checker, stripes and grid lines, and the zones' surfaces
 /// (planks, cut stone, panels, tiles, plaster). Lines are softened over the width of a pixel and
 /// thin out with distance as they would on a picture of them, so they neither flicker nor turn
-/// into a solid colour far away. Walls lay their pattern out along the wall and up it; floors and
+/// into a solid colour far away. The grain, roughness and speckle within each plank, stone and tile
+/// are the high quality's (DETAIL). Walls lay their pattern out along the wall and up it; floors and
 /// ceilings along x and z.
 /// </summary>
 internal static class SurfacePatterns
@@ -57,7 +58,11 @@ internal static class SurfacePatterns
             float board = floor(acrossBoards);
             float run = alongMetres / 2.4 + hash12(vec2(board, 7.0));
             float tone = hash12(vec2(board, floor(run)));
+        #if DETAIL
             float grain = valueNoise(vec2(fract(acrossBoards) * 7.0 + board * 13.0, alongMetres * 1.7));
+        #else
+            float grain = 0.5;
+        #endif
             vec3 wood = base * (0.84 + 0.26 * tone) * (0.9 + 0.16 * grain);
             float gap = max(lineAt(acrossBoards, 0.025), lineAt(run, 0.004 / 2.4));
             return vec4(mix(wood, patternColor.rgb, gap), gap);
@@ -68,7 +73,11 @@ internal static class SurfacePatterns
             float course = floor(q.y);
             float along = q.x * 0.5 + 0.5 * mod(course, 2.0);
             float tone = hash12(vec2(floor(along), course));
+        #if DETAIL
             float rough = valueNoise(q * 3.7);
+        #else
+            float rough = 0.5;
+        #endif
             vec3 stone = base * (0.86 + 0.24 * tone) * (0.92 + 0.12 * rough);
             float mortar = max(lineAt(q.y, 0.035), lineAt(along, 0.0175));
             return vec4(mix(stone, patternColor.rgb, mortar), mortar);
@@ -91,7 +100,11 @@ internal static class SurfacePatterns
         vec4 tiles(vec3 base, vec2 q)
         {
             float tone = hash12(floor(q) + 17.0);
+        #if DETAIL
             float speckle = valueNoise(q * 9.0);
+        #else
+            float speckle = 0.5;
+        #endif
             vec3 tile = base * (0.93 + 0.1 * tone) * (0.97 + 0.06 * speckle);
             float grout = max(lineAt(q.x, 0.02), lineAt(q.y, 0.02));
             return vec4(mix(tile, patternColor.rgb, grout), grout);
@@ -99,7 +112,11 @@ internal static class SurfacePatterns
 
         vec4 plaster(vec3 base, vec2 q)
         {
+        #if DETAIL
             float mottle = valueNoise(q) * 0.65 + valueNoise(q * 4.3) * 0.35;
+        #else
+            float mottle = valueNoise(q);
+        #endif
             return vec4(mix(base, patternColor.rgb, mottle), 0.0);
         }
 
