@@ -156,6 +156,7 @@ internal static class FlyThroughBenchmark
 
     private static void Draw(GameSession session, SceneRenderer renderer)
     {
+        renderer.Quality = session.Window.Graphics;
         Raylib.BeginDrawing();
         renderer.Draw(session.Director.ActiveScene!);
         Raylib.EndDrawing();

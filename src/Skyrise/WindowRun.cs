@@ -59,6 +59,7 @@ internal static class WindowRun
 
                 FramePresses.Collect(clicks);
                 HandleProgramKeys(renderer, session.Window);
+                renderer.Quality = session.Window.Graphics;
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {

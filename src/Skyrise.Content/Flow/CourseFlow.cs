@@ -77,7 +77,11 @@ public static class CourseFlow
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
         var forgiveness = flow.AddComponent<JumpForgiveness>(f => f.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
-        var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
+        var screens = flow.AddComponent<MenuFlow>(m =>
+        {
+            m.controller = player.Controller;
+            m.followCamera = camera.GetComponent<FollowCamera>();
+        });
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(models.Stock);
 

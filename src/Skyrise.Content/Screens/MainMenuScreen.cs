@@ -10,9 +10,9 @@ namespace Skyrise.Content.Screens;
 
 /// <summary>
 /// The main menu (Play, Practice, Settings, Store, Theater, Quit) and the two panels it opens: settings (camera
-/// sensitivity and draw distance, applied as they move and saved by OK, plus music and effects
-/// volume, fullscreen, the touch controls and what follows a death) and the skin store; the
-/// theater's button is wired by the theater's screens. Every control takes the mouse,
+/// sensitivity and draw distance, applied as they move and saved by OK, plus the graphics quality,
+/// music and effects volume, fullscreen, the touch controls and what follows a death) and the skin
+/// store; the theater's button is wired by the theater's screens. Every control takes the mouse,
 /// touches, and the keyboard or pad through the focus.
 /// </summary>
 public static class MainMenuScreen
@@ -70,6 +70,10 @@ public static class MainMenuScreen
 
         var sensitivity = SettingSlider(scene, panel, "Camera sensitivity", 84f);
         var render = SettingSlider(scene, panel, "Draw distance", 154f);
+        // The graphics quality sits beside the draw distance: the two trade looks for speed.
+        var graphics = UiBuilder.Button(scene, panel, "Graphics: High", TopRight, new Vector2(190, 30), new Vector2(-30, 150), ScreenPalette.Quiet, 17f);
+        graphics.OnClick.AddListener(settings.ToggleGraphics);
+        settings.graphicsCaption = graphics.GetComponentInChildren<Text>();
         var music = SettingSlider(scene, panel, "Music volume", 224f);
         var effects = SettingSlider(scene, panel, "Effects volume", 294f);
         sensitivity.OnValueChanged.AddListener(_ => manager.ApplySettings());

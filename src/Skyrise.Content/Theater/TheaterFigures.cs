@@ -18,8 +18,9 @@ public static class TheaterFigures
         var look = CharacterSkins.All[(uint)skin < (uint)CharacterSkins.All.Length ? skin : 0].Look;
         var root = scene.CreateObject("theater figure");
         var rig = StandardHumanoid.Create(CharacterPrefab.CapsuleHeight, name: "theater figure");
+        // The same smooth body the character wears, on the figure's own bones.
+        SkinModel.Attach(scene, root, rig, look, "theater figure body");
         var bones = rig.Bind(root);
-        BoneSegments.Attach(scene, rig, bones, look);
         var pivot = scene.CreateObject("theater camera pivot", root.Transform);
         pivot.Transform.LocalPosition = new System.Numerics.Vector3(0f, YardScene.CameraPivotHeight, 0f);
         root.SetActive(false);

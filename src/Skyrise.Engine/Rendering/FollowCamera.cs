@@ -16,7 +16,7 @@ namespace Skyrise.Engine.Rendering;
 /// The camera's own object is moved; a <see cref="Camera"/> on the same object draws the view.
 /// </remarks>
 [UpdateOrder(1000)]
-public sealed class FollowCamera : Component
+public sealed partial class FollowCamera : Component
 {
     /// <summary>What is followed; its world rotation sets the view direction.</summary>
     public Transform? Target;
@@ -67,7 +67,7 @@ public sealed class FollowCamera : Component
     private float _distanceVelocity;
     private bool _placed;
     private bool _hiding;
-    private readonly List<MeshRenderer> _hiddenRenderers = [];
+    private readonly List<Renderer> _hiddenRenderers = [];
 
     /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
     public float FarClipPlane
@@ -97,7 +97,7 @@ public sealed class FollowCamera : Component
         }
 
         var targetPosition = Target.Position;
-        var backward = -Target.Forward;
+        var backward = Orbited(-Target.Forward);
         if (!_placed)
         {
             _followedPoint = targetPosition;
@@ -113,7 +113,7 @@ public sealed class FollowCamera : Component
 
         // The cast starts at the real target (brought under any roof between it and the body),
         // which the character keeps out of walls; the lagging point could be inside one.
-        var start = UnderRoof(targetPosition);
+        var start = UnderLowRoof(UnderRoof(targetPosition), backward);
         var wanted = _followedPoint + (start - targetPosition) + (backward * Distance);
         var toWanted = wanted - start;
         var reach = toWanted.Length();
@@ -144,7 +144,8 @@ public sealed class FollowCamera : Component
             _currentDistance = Damping.SmoothDamp(_currentDistance, allowed, ref _distanceVelocity, ReturnSmoothTime, Time.DeltaTime);
         }
 
-        Transform.SetPositionAndRotation(start + (direction * _currentDistance), Target.Rotation);
+        Transform.SetPositionAndRotation(start + (direction * _currentDistance), ViewRotation(Target.Rotation));
+        WidenUnderLowRoof();
         HideCloseBody(_currentDistance < HideWhenCloserThan);
     }
 

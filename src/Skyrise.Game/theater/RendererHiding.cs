@@ -10,8 +10,8 @@ namespace Skyrise.Game.Theater;
 /// </summary>
 internal sealed class RendererHiding
 {
-    private readonly List<MeshRenderer> _hidden = [];
-    private readonly List<MeshRenderer> _found = [];
+    private readonly List<Renderer> _hidden = [];
+    private readonly List<Renderer> _found = [];
 
     public void Hide(SceneObject root)
     {

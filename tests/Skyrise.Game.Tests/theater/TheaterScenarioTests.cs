@@ -52,7 +52,7 @@ public class TheaterScenarioTests
     /// <summary>How many drawn pieces of the character show.</summary>
     private static int ShownPieces(FlowFixture game)
     {
-        var renderers = new List<MeshRenderer>();
+        var renderers = new List<Renderer>();
         game.Character.GetComponentsInChildren(renderers, includeInactive: true);
         return renderers.Count(r => r.IsActiveAndEnabled);
     }
@@ -129,7 +129,7 @@ public class TheaterScenarioTests
         game.Wait(0.1f);
         var sky = game.Scene.GetSystem<RenderSettings>().Sky;
         var bodyShown = ShownPieces(game);
-        Assert.True(bodyShown > 10, $"only {bodyShown} pieces of the character show in the menu");
+        Assert.True(bodyShown > 0, "the character's body does not show in the menu");
 
         var viewer = OpenRun(game);
         Assert.Equal(TheaterRunKind.InProgress, viewer.Run!.Kind);

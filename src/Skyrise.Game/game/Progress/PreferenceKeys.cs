@@ -69,6 +69,9 @@ public static class PreferenceKeys
     /// <summary>Integer: 1 = after a death the course goes straight back into play, without the main menu.</summary>
     public const string PlayOnAfterDeath = "playonafterdeath";
 
+    /// <summary>Integer: graphics quality, 0 = low, 1 = high; high until saved.</summary>
+    public const string Graphics = "graphics";
+
     // Split times and assists: our own additions. Absent keys mean "none yet" or the default.
 
     /// <summary>Prefix, float per checkpoint: this run's time on reaching it; absent when not reached in this run.</summary>

@@ -7,8 +7,8 @@ using Skyrise.Engine.UI;
 namespace Skyrise.Game;
 
 /// <summary>
-/// The settings we offer beside the course's two: music and effects volume, fullscreen, and
-/// keeping the touch controls on screen. Restored at start-up, applied as they change, saved by
+/// The settings we offer beside the course's two: music and effects volume, fullscreen, the
+/// graphics quality, and keeping the touch controls on screen. Restored at start-up, applied as they change, saved by
 /// the settings panel's confirm button next to the game manager's own.
 /// </summary>
 public sealed class SoundAndScreenSettings : Component
@@ -29,6 +29,9 @@ public sealed class SoundAndScreenSettings : Component
     /// <summary>Caption of the touch-controls button ("Touch controls: Auto/Always").</summary>
     public Text? touchCaption;
 
+    /// <summary>Caption of the graphics button ("Graphics: High/Low").</summary>
+    public Text? graphicsCaption;
+
     private readonly List<AudioSource> _effects = [];
     private readonly List<float> _authoredVolumes = [];
     private bool _fullscreen;
@@ -37,6 +40,8 @@ public sealed class SoundAndScreenSettings : Component
     public bool TouchControlsAlways { get; private set; }
 
     public bool Fullscreen => _fullscreen;
+
+    public GraphicsQuality Graphics { get; private set; } = GraphicsQuality.High;
 
     protected override void OnFirstFrame()
     {
@@ -56,6 +61,7 @@ public sealed class SoundAndScreenSettings : Component
         effectsVolume?.SetValueWithoutNotify(Read(preferences, PreferenceKeys.EffectsVolume, DefaultEffectsVolume));
         _fullscreen = preferences.GetInt(PreferenceKeys.Fullscreen) == 1;
         TouchControlsAlways = preferences.GetInt(PreferenceKeys.TouchControlsAlways) == 1;
+        Graphics = preferences.HasKey(PreferenceKeys.Graphics) && preferences.GetInt(PreferenceKeys.Graphics) == 0 ? GraphicsQuality.Low : GraphicsQuality.High;
         ApplyVolumes();
         ApplyScreen();
     }
@@ -88,6 +94,12 @@ public sealed class SoundAndScreenSettings : Component
         ApplyScreen();
     }
 
+    public void ToggleGraphics()
+    {
+        Graphics = Graphics == GraphicsQuality.High ? GraphicsQuality.Low : GraphicsQuality.High;
+        ApplyScreen();
+    }
+
     /// <summary>Writes these settings; the settings panel's confirm button calls it.</summary>
     public void Save()
     {
@@ -96,6 +108,7 @@ public sealed class SoundAndScreenSettings : Component
         preferences.SetFloat(PreferenceKeys.EffectsVolume, effectsVolume?.Value ?? DefaultEffectsVolume);
         preferences.SetInt(PreferenceKeys.Fullscreen, _fullscreen ? 1 : 0);
         preferences.SetInt(PreferenceKeys.TouchControlsAlways, TouchControlsAlways ? 1 : 0);
+        preferences.SetInt(PreferenceKeys.Graphics, Graphics == GraphicsQuality.High ? 1 : 0);
     }
 
     // Our own keys: unlike the course's, an absent key means its default rather than 0.
@@ -110,6 +123,7 @@ public sealed class SoundAndScreenSettings : Component
         if (Scene.Services.TryGet<ApplicationWindow>(out var window))
         {
             window.Fullscreen = _fullscreen;
+            window.Graphics = Graphics;
         }
 
         if (fullscreenCaption is not null)
@@ -120,6 +134,11 @@ public sealed class SoundAndScreenSettings : Component
         if (touchCaption is not null)
         {
             touchCaption.Content = TouchControlsAlways ? "Touch controls: Always" : "Touch controls: Auto";
+        }
+
+        if (graphicsCaption is not null)
+        {
+            graphicsCaption.Content = Graphics == GraphicsQuality.High ? "Graphics: High" : "Graphics: Low";
         }
     }
 }
