@@ -54,7 +54,11 @@ public static class ZoneLooks
         "sci-fi",
         new Material(new ColorRgba(60, 66, 82), "sci-fi floor")
         {
-            Pattern = MaterialPattern.Grid, PatternColor = new ColorRgba(60, 210, 230), PatternSizeMetres = 1f, PatternGlow = 0.55f, ColorVariation = 0.04f,
+            Pattern = MaterialPattern.Grid,
+            PatternColor = new ColorRgba(60, 210, 230),
+            PatternSizeMetres = 1f,
+            PatternGlow = 0.55f,
+            ColorVariation = 0.04f,
         },
         Patterned(new ColorRgba(92, 100, 124), "sci-fi wall", MaterialPattern.Panels, new ColorRgba(44, 48, 62), 1.5f, 0.06f),
         Patterned(new ColorRgba(130, 150, 180), "sci-fi climbable", MaterialPattern.Panels, new ColorRgba(70, 80, 102), 0.5f, 0.05f),
