@@ -111,6 +111,9 @@ public sealed class AbilityScheduler : Component
         CurrentAbility?.StopAbility();
         candidate.StartAbility();
         CurrentAbility = candidate;
+        // Once: an ability whose stop was refused (it had only just started) is still subscribed,
+        // and a second subscription would run the handler twice and build a two-handler delegate.
+        candidate.abilityStopped -= _abilityHasStopped;
         candidate.abilityStopped += _abilityHasStopped;
         OnAbilityStarted?.Invoke(candidate);
         if (CurrentCombat is { IsCombatRunning: true } running)

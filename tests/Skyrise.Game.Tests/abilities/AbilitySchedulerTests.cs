@@ -175,6 +175,36 @@ public class AbilitySchedulerTests
         Assert.Empty(stops);
     }
 
+    /// <summary>An ability taken over within a tenth of a second keeps running unseen; when it is
+    /// chosen again and later stops, that stop is handled once: it is the last ability.</summary>
+    [Fact]
+    public void An_ability_whose_stop_was_refused_and_that_starts_again_stops_once()
+    {
+        var character = Build(("walk", 0), ("climb", 5));
+        var stops = new List<AbstractAbility>();
+        character.Scheduler.OnAbilityStopped += stops.Add;
+        var walk = character["walk"];
+        var climb = character["climb"];
+        walk.ready = true;
+        character.Runner.Frame();
+        climb.ready = true;
+        character.Runner.Frame();
+        Assert.True(walk.IsAbilityRunning);
+
+        climb.ready = false;
+        climb.stopWhenUpdated = true;
+        character.Runner.Frames(10);
+        Assert.Same(walk, character.Scheduler.CurrentAbility);
+
+        walk.stopWhenUpdated = true;
+        walk.ready = false;
+        character.Runner.Frames(10);
+
+        Assert.Null(character.Scheduler.CurrentAbility);
+        Assert.Same(walk, character.Scheduler.LastAbility);
+        Assert.Equal([climb, walk], stops);
+    }
+
     [Fact]
     public void A_running_combat_layer_keeps_out_abilities_it_does_not_allow()
     {
