@@ -67,6 +67,21 @@ public sealed partial class Animator : Component
 
     protected internal override void OnCreated() => EnsureBound();
 
+    // The first time a message goes to a kind of component, its receivers are looked up by
+    // reflection (a few hundred KB of it): done here, with the object's components all made,
+    // rather than in the middle of play when a clip first raises an event.
+    protected internal override void OnFirstFrame()
+    {
+        EnsureBound();
+        if (Controller is { } controller)
+        {
+            foreach (var message in controller.EventMessages)
+            {
+                MessageDispatcher.Prepare<AnimationEvent>(SceneObject, message);
+            }
+        }
+    }
+
     protected internal override void OnEnabled() => Scene.GetSystem<AnimationSystem>().Register(this);
 
     protected internal override void OnDisabled() => Scene.FindSystem<AnimationSystem>()?.Unregister(this);

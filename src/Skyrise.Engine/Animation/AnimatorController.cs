@@ -10,6 +10,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> _parameters = [];
     private readonly List<AnimatorLayer> _layers = [];
     private readonly Dictionary<AnimationClip, int[]> _curveParameters = [];
+    private readonly HashSet<string> _eventMessages = new(StringComparer.Ordinal);
     private readonly Lock _binding = new();
 
     public AnimatorController(string name) => Name = name;
@@ -52,6 +53,9 @@ public sealed class AnimatorController
     /// <summary>For each float curve of <paramref name="clip"/>, the index of the float parameter it
     /// drives, or -1.</summary>
     internal int[] CurveParameters(AnimationClip clip) => _curveParameters[clip];
+
+    /// <summary>Every message the clips' events send, once each (known once bound).</summary>
+    internal IReadOnlyCollection<string> EventMessages => _eventMessages;
 
     /// <summary>Checks names and fixes the controller; called by the first animator using it.</summary>
     /// <exception cref="InvalidOperationException">No layer, a layer without states, or a condition or blend
@@ -115,6 +119,11 @@ public sealed class AnimatorController
             if (_curveParameters.ContainsKey(clip))
             {
                 continue;
+            }
+
+            foreach (var clipEvent in clip.Events)
+            {
+                _eventMessages.Add(clipEvent.MessageName);
             }
 
             var map = new int[clip.Curves.Length];

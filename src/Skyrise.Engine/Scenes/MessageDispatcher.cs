@@ -54,6 +54,17 @@ internal static class MessageDispatcher
         }
     }
 
+    /// <summary>Looks up, ahead of the first <see cref="Send{T}"/>, the receivers of the message on
+    /// every component <paramref name="target"/> has now.</summary>
+    public static void Prepare<T>(SceneObject target, string methodName)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            Lookup(components[i].GetType(), methodName, typeof(T));
+        }
+    }
+
     private static Delegate[] Lookup(Type componentType, string methodName, Type? argumentType) =>
         Receivers.GetOrAdd((componentType, methodName, argumentType), static key => Find(key.Component, key.Method, key.Argument));
 
