@@ -32,6 +32,9 @@ internal sealed class SceneLifecycle
 
     public void BeginDeferred() => _deferDepth++;
 
+    /// <summary>Inside a <see cref="Scene.DeferCreation"/> scope: the scene (or a copy) is being built.</summary>
+    public bool IsDeferring => _deferDepth > 0;
+
     /// <summary>Makes room for a deferred block of <paramref name="components"/> components.</summary>
     public void ReserveDeferred(int components) => _deferred.EnsureCapacity(components);
 

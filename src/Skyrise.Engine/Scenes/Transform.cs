@@ -14,6 +14,12 @@ namespace Skyrise.Engine.Scenes;
 /// </remarks>
 public sealed class Transform
 {
+    /// <summary>Empty child lists kept for transforms that gain a first child in play.</summary>
+    private const int SpareChildListsKept = 16;
+
+    [ThreadStatic]
+    private static Stack<List<Transform>>? _spareChildLists;
+
     // Made with the first child: most transforms of a level (its blocks) never have one.
     private List<Transform>? _children;
     private Vector3 _localPosition;
@@ -226,11 +232,12 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children?.Remove(this);
+        Parent?.LetGoOf(this);
         Parent = parent;
         if (parent is not null)
         {
-            (parent._children ??= []).Add(this);
+            // A scene being built makes its lists as before; the kept ones are for play.
+            (parent._children ??= SceneObject.Scene.Lifecycle.IsDeferring ? [] : TakeChildList()).Add(this);
         }
 
         SceneObject.Scene.OnParentChanged(this);
@@ -289,6 +296,39 @@ public sealed class Transform
         return node;
     }
 
+    // Something that moves from parent to parent (the hand target of a climb, ledge after ledge)
+    // would leave a list on every parent it has left and need a new one on each it comes to: a
+    // parent's last child gives the list back for the next parent. Kept per thread, as a thread
+    // runs its scenes, and across reloads, which would otherwise start the lists over.
+    private void LetGoOf(Transform child)
+    {
+        if (_children is not { } children)
+        {
+            return;
+        }
+
+        children.Remove(child);
+        if (children.Count == 0 && TrySpare(children))
+        {
+            _children = null;
+        }
+    }
+
+    private static bool TrySpare(List<Transform> children)
+    {
+        var spares = _spareChildLists ??= new Stack<List<Transform>>(SpareChildListsKept);
+        if (spares.Count >= SpareChildListsKept)
+        {
+            return false;
+        }
+
+        spares.Push(children);
+        return true;
+    }
+
+    private static List<Transform> TakeChildList() =>
+        _spareChildLists is { } spares && spares.TryPop(out var list) ? list : new List<Transform>(4);
+
     internal void DetachFromParentForDestroy()
     {
         if (Parent?._children is { } siblings)
@@ -301,6 +341,12 @@ public sealed class Transform
             else
             {
                 siblings.Remove(this);
+            }
+
+            // A scene going leaves a few lists for the next one's play.
+            if (siblings.Count == 0 && TrySpare(siblings))
+            {
+                Parent._children = null;
             }
         }
 

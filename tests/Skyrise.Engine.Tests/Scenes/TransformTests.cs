@@ -157,6 +157,38 @@ public class TransformTests
         AssertClose(grandparent.Position + new Vector3(-offset.X, offset.Y, -offset.Z), child.Position);
     }
 
+    /// <summary>A climb's hand targets go from ledge to ledge (blocks with no other child) all
+    /// through a run: once warm, moving them onto ledges they have never been on allocates nothing,
+    /// and each ledge lists only what is on it.</summary>
+    [Fact]
+    public void Moving_children_onto_parents_that_never_had_one_allocates_nothing()
+    {
+        var scene = NewScene();
+        var ledges = Enumerable.Range(0, 104).Select(i => scene.CreateObject($"ledge {i}").Transform).ToArray();
+        var target = scene.CreateObject("hand target").Transform;
+        var follower = scene.CreateObject("character target").Transform;
+        void Climb(Transform ledge)
+        {
+            target.SetParent(ledge);
+            follower.SetParent(ledge);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            Climb(ledges[i]);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 4; i < ledges.Length; i++)
+        {
+            Climb(ledges[i]);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([target, follower], ledges[^1].Children);
+        Assert.All(ledges[..^1], ledge => Assert.Equal(0, ledge.ChildCount));
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 }
