@@ -18,12 +18,19 @@ public sealed class HudMessageColumn : Component
     /// <summary>Canvas units between two messages.</summary>
     public float gap = 8f;
 
-    private readonly List<HudMessage> _shown = [];
+    // Room for every message the HUD has, so showing one never grows it.
+    private readonly List<HudMessage> _shown = new(16);
 
     internal void Add(HudMessage message)
     {
-        var at = _shown.FindIndex(m => m.order > message.order);
-        _shown.Insert(at < 0 ? _shown.Count : at, message);
+        // Searched by hand: a predicate would capture the message, an allocation for every message shown.
+        var at = 0;
+        while (at < _shown.Count && _shown[at].order <= message.order)
+        {
+            at++;
+        }
+
+        _shown.Insert(at, message);
         Arrange();
     }
 

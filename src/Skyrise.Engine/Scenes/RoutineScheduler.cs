@@ -12,8 +12,9 @@ internal sealed class RoutineScheduler(Time time)
     // Frame times are floats; a wait of 0.1 s over five 0.02 s frames must end on the fifth.
     private const double DueTolerance = 1e-6;
 
-    private readonly List<Routine> _routines = [];
-    private readonly List<DelayedCall> _calls = [];
+    // Room for the busiest scene's routines and calls from the start: growing them would allocate in play.
+    private readonly List<Routine> _routines = new(64);
+    private readonly List<DelayedCall> _calls = new(64);
 
     public int ActiveCount => _routines.Count + _calls.Count;
 

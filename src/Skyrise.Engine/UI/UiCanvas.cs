@@ -33,6 +33,8 @@ public sealed class UiCanvas : Component
     /// drawn (touch controls fading out). It does not change what pointers hit.</summary>
     public float Alpha = 1f;
 
+    private bool _listsReserved;
+
     internal List<UiGraphic> DrawList { get; } = [];
 
     internal List<RectLayout> HitList { get; } = [];
@@ -61,6 +63,33 @@ public sealed class UiCanvas : Component
         var logWidth = MathF.Log2(screenSize.X / ReferenceWidth);
         var logHeight = MathF.Log2(screenSize.Y / ReferenceHeight);
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
+    }
+
+    /// <summary>Makes room in the layout's lists for every element below the canvas, shown or not,
+    /// once: a panel that opens later in play then fills them without growing them.</summary>
+    internal void ReserveLists()
+    {
+        if (_listsReserved)
+        {
+            return;
+        }
+
+        _listsReserved = true;
+        var elements = CountBelow(Transform);
+        DrawList.EnsureCapacity(elements);
+        HitList.EnsureCapacity(elements);
+        Selectables.EnsureCapacity(elements);
+    }
+
+    private static int CountBelow(Transform transform)
+    {
+        var count = 1;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            count += CountBelow(transform.GetChild(i));
+        }
+
+        return count;
     }
 
     internal void SetLayoutResult(float scale, ScreenRect canvasRect)

@@ -13,6 +13,7 @@ internal static class UiLayoutPass
 {
     public static void Run(UiCanvas canvas, Vector2 screenSize, UiLayoutContext context)
     {
+        canvas.ReserveLists();
         canvas.DrawList.Clear();
         canvas.HitList.Clear();
         canvas.Selectables.Clear();

@@ -46,7 +46,7 @@ public sealed class ClimbDropState : ClimbStateBase
 
     private readonly HitBuffer _wallHits = new();
     private readonly HitBuffer _topHits = new();
-    private readonly List<ClimbablePoint> _candidates = [];
+    private readonly List<ClimbablePoint> _candidates = new(16);
 
     private static readonly Comparison<ClimbablePoint> LargestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
 

@@ -114,11 +114,19 @@ public sealed partial class ClimbJumpState
     {
         var forward = context.transform.Forward;
         var grabHeight = context.grabReference.Position.Y;
-        _availablePoints.RemoveAll(point => Vector3.Dot(point.horizontalHit.normal, forward) < BackWallFacing);
-        foreach (var point in _availablePoints)
+        // In place and in order, without a predicate that would capture the forward direction.
+        var kept = 0;
+        for (var i = 0; i < _availablePoints.Count; i++)
         {
-            point.factor += MathF.Abs(grabHeight - point.verticalHit.point.Y);
+            var point = _availablePoints[i];
+            if (!(Vector3.Dot(point.horizontalHit.normal, forward) < BackWallFacing))
+            {
+                point.factor += MathF.Abs(grabHeight - point.verticalHit.point.Y);
+                _availablePoints[kept++] = point;
+            }
         }
+
+        _availablePoints.RemoveRange(kept, _availablePoints.Count - kept);
     }
 
     private bool FoundBestLedge(ClimbStateContext context)

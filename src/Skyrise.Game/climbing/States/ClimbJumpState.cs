@@ -92,7 +92,7 @@ public sealed partial class ClimbJumpState : ClimbStateBase
     private float _targetDuration;
     private bool _jumpBack;
     private Vector3 _jumpBackDirection;
-    private readonly List<ClimbablePoint> _availablePoints = [];
+    private readonly List<ClimbablePoint> _availablePoints = new(16);
 
     /// <summary>Whether a jump or hop is under way.</summary>
     public bool HasJump => _hasJump;

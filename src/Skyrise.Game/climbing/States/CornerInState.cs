@@ -42,7 +42,6 @@ public sealed class CornerInState : ClimbStateBase
 
     private readonly HitBuffer _wallHits = new();
     private readonly HitBuffer _topHits = new();
-    private readonly ClimbablePoint _found = new();
 
     public override void EnterState(ClimbStateContext context)
     {
@@ -59,7 +58,7 @@ public sealed class CornerInState : ClimbStateBase
         }
 
         var climb = context.climb;
-        var target = _targetPoint!;
+        var target = _targetPoint!.Value;
         climb.DoTween(climb.GetCharacterPositionOnLedge(target.horizontalHit, target.verticalHit), climb.GetCharacterRotationOnLedge(target.horizontalHit),
             cornerDuration, climb.defaultMatchingCurve, target.horizontalHit.Collider);
         context.CrossFade(context.input.X > 0f ? rightCornerIn : leftCornerIn, 0.1f);
@@ -119,9 +118,7 @@ public sealed class CornerInState : ClimbStateBase
 
                 if (climb.PositionFreeToClimb(horizontal, vertical))
                 {
-                    _found.horizontalHit = horizontal;
-                    _found.verticalHit = vertical;
-                    _targetPoint = _found;
+                    _targetPoint = new ClimbablePoint { horizontalHit = horizontal, verticalHit = vertical };
                     climb.DrawLabel("Corner In Cast Hit found", vertical.point, ColorRgba.Yellow, 1f);
                     return true;
                 }
