@@ -19,6 +19,15 @@ public sealed class AdCard : Component
     /// <summary>Draws above every screen of the game.</summary>
     public const int SortOrder = 10_000;
 
+    private const float TagTextSize = 16f;
+    private const float ProductTextSize = 40f;
+    private const float LineTextSize = 24f;
+    private const float CountdownTextSize = 20f;
+
+    /// <summary>The sizes of the card's own texts (canvas units), for a window that makes its fonts
+    /// ahead of the first card; its close button is a screen button like the others.</summary>
+    public static readonly IReadOnlyList<float> TextSizes = [TagTextSize, ProductTextSize, LineTextSize, CountdownTextSize];
+
     private LocalAdNetwork _network = null!;
     private AdCardTiming _timing;
     private Text _countdown = null!;
@@ -49,10 +58,10 @@ public sealed class AdCard : Component
         Fill(card, ColorRgba.White, cornerRadius: 18f);
         var band = Element(scene, card, "product band", TopCentre, new Vector2(640, 170));
         Fill(band, content.Color, cornerRadius: 18f);
-        Label(Element(scene, card, "advertisement tag", TopLeft, new Vector2(200, 26), new Vector2(20, 14)), "Advertisement", 16f, ColorRgba.White);
-        Label(Element(scene, band, "product", Centre, new Vector2(600, 60), new Vector2(0, 10)), content.Product, 40f, ColorRgba.White, HorizontalTextAlignment.Center);
-        Label(Element(scene, card, "line", TopCentre, new Vector2(600, 40), new Vector2(0, 200)), content.Line, 24f, new ColorRgba(40, 44, 56), HorizontalTextAlignment.Center);
-        var countdown = Label(Element(scene, card, "countdown", TopCentre, new Vector2(600, 30), new Vector2(0, 262)), "", 20f, new ColorRgba(90, 96, 110), HorizontalTextAlignment.Center);
+        Label(Element(scene, card, "advertisement tag", TopLeft, new Vector2(200, 26), new Vector2(20, 14)), "Advertisement", TagTextSize, ColorRgba.White);
+        Label(Element(scene, band, "product", Centre, new Vector2(600, 60), new Vector2(0, 10)), content.Product, ProductTextSize, ColorRgba.White, HorizontalTextAlignment.Center);
+        Label(Element(scene, card, "line", TopCentre, new Vector2(600, 40), new Vector2(0, 200)), content.Line, LineTextSize, new ColorRgba(40, 44, 56), HorizontalTextAlignment.Center);
+        var countdown = Label(Element(scene, card, "countdown", TopCentre, new Vector2(600, 30), new Vector2(0, 262)), "", CountdownTextSize, new ColorRgba(90, 96, 110), HorizontalTextAlignment.Center);
         var close = UiBuilder.Button(scene, card, "Close", TopCentre, new Vector2(300, 60), new Vector2(0, 320), ScreenPalette.Quiet);
         var view = root.AddComponent<AdCard>(v =>
         {

@@ -36,10 +36,13 @@ public sealed class Text : UiGraphic
     /// <summary>The font size in whole screen pixels at the last layout; at least 1.</summary>
     public int PixelSize { get; private set; } = 1;
 
+    /// <summary>The whole pixels a text of <paramref name="fontSize"/> canvas units is drawn at on a canvas scaled by <paramref name="canvasScale"/>.</summary>
+    public static int PixelSizeFor(float fontSize, float canvasScale) => Math.Max(1, (int)MathF.Round(fontSize * canvasScale));
+
     internal override void AfterLayout(UiLayoutContext context)
     {
         var rect = Layout.ScreenRect;
-        PixelSize = Math.Max(1, (int)MathF.Round(FontSize * Layout.CanvasScale));
+        PixelSize = PixelSizeFor(FontSize, Layout.CanvasScale);
         var key = new TextLayoutKey(Content, PixelSize, rect, HorizontalAlignment, VerticalAlignment, Wrap, context.Metrics);
         if (key == _laidOutFor)
         {
