@@ -22,7 +22,7 @@ internal sealed class BareBoxLoop
     private BareBoxLoop(Box[] boxes, Camera camera, Color background)
     {
         _boxes = boxes;
-        _camera = SceneRenderer.ViewCamera(camera);
+        _camera = SceneRenderer.ViewCamera(new CameraPose(camera.Transform.Position, camera.Transform.Rotation), camera.FieldOfView);
         _clip = (camera.NearClipPlane, camera.FarClipPlane);
         _background = background;
     }

@@ -24,11 +24,19 @@ internal sealed record CommandLine
           --bench-render       time N frames (default 600) of a 2,000-box scene in the window
                                against a bare library loop drawing the same boxes; with --scene,
                                time the start-up and a camera flight through that scene instead
+          --export-ghost FILE  write the ghost of your best run to FILE, and exit
+          --import-ghost FILE  take another player's ghost from FILE to race, and exit
+          --export-splits FILE write your personal best and best splits to FILE as a LiveSplit
+                               splits file (.lss), and exit
+          --import-splits FILE take a LiveSplit splits file as the splits to compare with, and exit
           --help               show this help
         """;
 
     private const int MinWindowSide = 160;
     private const int MaxWindowSide = 16384;
+
+    /// <summary>How many frames a headless run takes when neither <c>--frames</c> nor a replay says.</summary>
+    public const int DefaultHeadlessFrames = 600;
 
     public bool ShowHelp { get; private init; }
 
@@ -52,6 +60,9 @@ internal sealed record CommandLine
 
     /// <summary>The <c>--ads</c> value, known to read (<see cref="RunAdSettings"/> applies it).</summary>
     public string? AdsText { get; private init; }
+
+    /// <summary>A ghost or splits file to export or import (<see cref="SharingRun"/>) instead of playing.</summary>
+    public SharingRequest? Sharing { get; private init; }
 
     /// <returns>The options, or null with <paramref name="error"/> set to one line saying what is wrong.</returns>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -119,6 +130,22 @@ internal sealed record CommandLine
                     // A second --ads goes on from the first.
                     options = options with { AdsText = options.AdsText is null ? adText : $"{options.AdsText},{adText}" };
                     break;
+                case "--export-ghost" or "--import-ghost" or "--export-splits" or "--import-splits":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = $"{arg} needs a file.";
+                        return null;
+                    }
+
+                    if (options.Sharing is { } earlier)
+                    {
+                        error = $"{arg} cannot be combined with {earlier.Option}: give one file to export or import at a time.";
+                        return null;
+                    }
+
+                    options = options with { Sharing = new SharingRequest(arg, file) };
+                    break;
                 case "--screenshot" or "--data-dir" or "--scene" or "--record" or "--replay":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
@@ -172,8 +199,33 @@ internal sealed record CommandLine
             return null;
         }
 
+        if (options.Sharing is { } sharing && SharingConflict(options) is { } other)
+        {
+            error = $"{sharing.Option} does its work and exits without playing; it cannot be combined with {other}.";
+            return null;
+        }
+
+        if (options.Sharing is { Option: "--export-splits" } splits && !string.Equals(Path.GetExtension(splits.Path), ".lss", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"--export-splits writes a LiveSplit splits file: give a file name ending in .lss, not '{splits.Path}'.";
+            return null;
+        }
+
         return options;
     }
+
+    // Every option but the data directory is about playing.
+    private static string? SharingConflict(CommandLine options) =>
+        options.Headless ? "--headless"
+        : options.ScreenshotPath is not null ? "--screenshot"
+        : options.RecordPath is not null ? "--record"
+        : options.ReplayPath is not null ? "--replay"
+        : options.BenchRender ? "--bench-render"
+        : options.SceneName is not null ? "--scene"
+        : options.Frames is not null ? "--frames"
+        : options.WindowSize is not null ? "--size"
+        : options.AdsText is not null ? "--ads"
+        : null;
 
     private static (int Width, int Height)? ParseSize(string? text)
     {

@@ -49,7 +49,10 @@ internal static class FlyThroughBenchmark
         {
             session.Loop.Step(1f / 60f);
             Draw(session, renderer);
+            // The system gives the process's start as a local time of day, so only the wall clock measures from it.
+#pragma warning disable RS0030
             var startUp = DateTime.Now - Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
             var scene = session.Director.ActiveScene!;
             Console.WriteLine($"Fly-through of '{scene.Name}', {frames} frames at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off.");
             Console.WriteLine($"start-up to the first drawn frame: {startUp.TotalMilliseconds:0} ms");
@@ -153,6 +156,7 @@ internal static class FlyThroughBenchmark
 
     private static void Draw(GameSession session, SceneRenderer renderer)
     {
+        renderer.Quality = session.Window.Graphics;
         Raylib.BeginDrawing();
         renderer.Draw(session.Director.ActiveScene!);
         Raylib.EndDrawing();

@@ -1,5 +1,7 @@
 using Skyrise.Desktop;
 using Skyrise.Desktop.Input;
+using Skyrise.Engine.Hosting;
+using Skyrise.Engine.Input;
 using Skyrise.Engine.Preferences;
 
 var options = CommandLine.Parse(args, out var error);
@@ -44,6 +46,11 @@ if (dataDirectoryLock is null)
     return 5;
 }
 
+if (options.Sharing is { } sharing)
+{
+    return SharingRun.Run(sharing, dataDirectory);
+}
+
 var session = GameSession.Start(options, dataDirectory, input, ads);
 if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, session.Director.Time, ads, out error))
 {
@@ -54,7 +61,14 @@ if (options.RecordPath is { } recordPath && !input.StartRecording(recordPath, se
 
 if (options.Headless)
 {
-    return HeadlessRun.Run(session, input, options.Frames ?? input.Replay?.FrameCount ?? HeadlessRun.DefaultFrames);
+    // At 60 frames a second of game time, or at the frame times of the recording being replayed;
+    // the summary line names the frames asked for.
+    var frames = options.Frames ?? input.Replay?.FrameCount ?? CommandLine.DefaultHeadlessFrames;
+    var runner = new HeadlessRunner(session.Host, (ScriptedInputSource)input.Raw);
+    runner.Frames(frames, frame => input.FrameSeconds(frame, runner.FrameSeconds), () => session.Window.QuitRequested);
+    Console.WriteLine(RunSummary.Describe(session, frames));
+    session.Shutdown();
+    return 0;
 }
 
 if (options.BenchRender)

@@ -5,6 +5,7 @@ using Skyrise.Content.Scenes;
 using Skyrise.Desktop.Rendering;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;
@@ -19,7 +20,8 @@ namespace Skyrise.Desktop;
 /// and the bytes allocated per frame of each; a steady frame should allocate none. The static
 /// field is also drawn by a bare library loop (<see cref="BareBoxLoop"/>) in alternating rounds
 /// with ours, so both meet the same load on the machine, and the ratio of their median frames is
-/// printed. Last, how evenly a steady run is drawn (<see cref="SteadyRunMotion"/>).
+/// printed, at the high graphics quality and at the low. Last, how evenly a steady run is drawn
+/// (<see cref="SteadyRunMotion"/>).
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -52,16 +54,21 @@ internal static class RenderBenchmark
             // A load takes effect at the next frame.
             OurFrame(session, renderer);
             var bareLoop = BareBoxLoop.From(director.ActiveScene!);
-            var (ours, bare) = MeasureInTurns(() => OurFrame(session, renderer), bareLoop.DrawFrame, frames);
-            Report(director.NameOf(staticIndex), ours, renderer.DrawCallsLastFrame);
-            Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the static layer is drawn again only when the view moves, the moving casters over a copy of it when one moves)" : "  without sun shadows (the graphics driver has no depth textures)");
-            Report("bare library loop (one DrawCube per box)", bare, BoxCount);
-            Console.WriteLine($"static boxes / bare loop: {Median(ours.Sorted) / Median(bare.Sorted):0.00}x (median frame)");
+            foreach (var quality in (ReadOnlySpan<GraphicsQuality>)[GraphicsQuality.High, GraphicsQuality.Low])
+            {
+                renderer.Quality = quality;
+                var (ours, bare) = MeasureInTurns(() => OurFrame(session, renderer), bareLoop.DrawFrame, frames);
+                Report($"{director.NameOf(staticIndex)} ({QualityName(quality)} graphics)", ours, renderer.DrawCallsLastFrame);
+                Report("bare library loop (one DrawCube per box)", bare, BoxCount);
+                Console.WriteLine($"static boxes / bare loop, {QualityName(quality)} graphics: {Median(ours.Sorted) / Median(bare.Sorted):0.00}x (median frame)");
+            }
 
+            Console.WriteLine(renderer.ShadowMapsDrawn > 0 ? "  with sun shadows (the static layer is drawn again only when the view moves, the moving casters over a copy of it when one moves)" : "  without sun shadows (the graphics driver has no depth textures)");
+            renderer.Quality = GraphicsQuality.High;
             foreach (var index in new[] { movingIndex, director.IndexOf(YardScene.Name) })
             {
                 director.LoadScene(index);
-                Report(director.NameOf(index), Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
+                Report($"{director.NameOf(index)} (high graphics)", Measure(() => OurFrame(session, renderer), frames), renderer.DrawCallsLastFrame);
             }
 
             SteadyRunMotion.Run(session, input, renderer);
@@ -127,6 +134,8 @@ internal static class RenderBenchmark
 
         return GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
+
+    private static string QualityName(GraphicsQuality quality) => quality == GraphicsQuality.High ? "high" : "low";
 
     private static double Median(double[] sorted) => At(sorted, 0.5);
 

@@ -50,15 +50,16 @@ internal static class WindowRun
                     fullscreen = session.Window.Fullscreen;
                 }
 
-                var targetFrameRate = session.Director.Time.TargetFrameRate;
+                var targetFrameRate = DrawnFrameRate(session.Director.Time.TargetFrameRate);
                 if (targetFrameRate != appliedFrameRate)
                 {
-                    Raylib.SetTargetFPS(Math.Max(0, targetFrameRate));
+                    Raylib.SetTargetFPS(targetFrameRate);
                     appliedFrameRate = targetFrameRate;
                 }
 
                 FramePresses.Collect(clicks);
                 HandleProgramKeys(renderer, session.Window);
+                renderer.Quality = session.Window.Graphics;
 
                 if (session.Director.ActiveScene?.FindSystem<PhysicsWorld>() is { } physics)
                 {
@@ -98,6 +99,15 @@ internal static class WindowRun
         return exitCode;
     }
 
+    /// <summary>
+    /// How often to draw for the game's requested frame rate: the game steps at its own fixed rate
+    /// whatever the window does, so a display faster than the request draws at its own rate, with
+    /// motion blended between steps, and the request only keeps a slower display (or one without
+    /// vsync, as under a virtual display) from drawing more frames than it needs. 0 draws freely.
+    /// </summary>
+    private static int DrawnFrameRate(int requested) =>
+        requested <= 0 ? 0 : Math.Max(requested, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+
     private static void HandleProgramKeys(SceneRenderer renderer, ApplicationWindow window)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
@@ -113,7 +123,10 @@ internal static class WindowRun
 
     private static void SaveScreenshotKey(string dataDirectory)
     {
+        // Named by the time of day the player pressed the key, so the folder lists them in order.
+#pragma warning disable RS0030
         var path = Path.Combine(dataDirectory, "screenshots", $"skyrise-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+#pragma warning restore RS0030
         if (Screenshot.Save(path, out var error))
         {
             Console.WriteLine($"Saved screenshot {path}");

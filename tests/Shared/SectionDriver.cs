@@ -68,6 +68,9 @@ internal sealed class SectionDriver
     public Vector3 PlaceOf(string name) =>
         Scene.Objects.Single(o => o.Name == $"section {From} {name}").Transform.Position - Origin;
 
+    /// <summary>The scene object tagged <paramref name="tag"/> (the only one of its kind), in the section's frame.</summary>
+    public Vector3 PlaceOfTagged(string tag) => Scene.FindWithTag(tag)!.Transform.Position - Origin;
+
     public string Describe() =>
         $"at {Local} (world {Character.Transform.Position}) running {Ability?.GetType().Name ?? "nothing"}, frame {Frames}";
 

@@ -85,7 +85,7 @@ public sealed class CourseContentTests : IDisposable
     public void The_checkpoints_climb_zone_by_zone_to_the_finish_at_the_top()
     {
         var places = CourseLayout.CheckpointPlaces;
-        int[] zoneStarts = [0, ZoneLooks.TempleFrom, ZoneLooks.SciFiFrom, ZoneLooks.PirateFrom, CourseLayout.LastCheckpoint];
+        int[] zoneStarts = [0, CourseCheckpoints.TempleFrom, CourseCheckpoints.SciFiFrom, CourseCheckpoints.PirateFrom, CourseLayout.LastCheckpoint];
 
         for (var i = 1; i < zoneStarts.Length; i++)
         {
@@ -99,7 +99,7 @@ public sealed class CourseContentTests : IDisposable
     public void A_sky_switch_with_its_zones_sky_stands_on_every_checkpoint_from_the_temple_on()
     {
         var switches = Components<ancient>().ToList();
-        for (var n = ZoneLooks.TempleFrom; n <= CourseLayout.LastCheckpoint; n++)
+        for (var n = CourseCheckpoints.TempleFrom; n <= CourseLayout.LastCheckpoint; n++)
         {
             var place = CourseLayout.CheckpointAt(n);
             var chest = place + new System.Numerics.Vector3(0f, 1f, 0f);

@@ -13,7 +13,7 @@ public class CourseFallTests
     [Fact]
     public void Walking_off_the_temple_terrace_shows_the_fall_hint_kills_on_the_meadow_and_restarts_at_the_checkpoint()
     {
-        Play(ZoneLooks.TempleFrom, 30f, d =>
+        Play(CourseCheckpoints.TempleFrom, 30f, d =>
         {
             var manager = d.Find<gamemanager>();
             var hintShown = false;
@@ -30,7 +30,7 @@ public class CourseFallTests
             // The level restarts after 3 s, at the saved checkpoint, with the menu up again.
             d.Until(() => d.Character.GetComponent<Health>()!.CurrentHP > 0, 5f, "restarted");
             d.Wait(0.2f);
-            Assert.True(d.Local.Length() < 0.2f, $"restarted at {d.Local} from checkpoint {ZoneLooks.TempleFrom}");
+            Assert.True(d.Local.Length() < 0.2f, $"restarted at {d.Local} from checkpoint {CourseCheckpoints.TempleFrom}");
         });
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skyrise.Engine.Preferences;
 
 namespace Skyrise.Course.Tests;
@@ -39,8 +40,8 @@ public class DataDirectoryLockTests
         try
         {
             // The log is begun once the game holds the directory.
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!File.Exists(data.File("skyrise.log")) && !game.HasExited && DateTime.UtcNow < deadline)
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(data.File("skyrise.log")) && !game.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
             {
                 Thread.Sleep(20);
             }

@@ -8,8 +8,8 @@ public class LeftoverFilesTests
     {
         using var data = new TemporaryDataDirectory();
         Directory.CreateDirectory(data.Path);
-        string[] leftovers = [data.File("preferences.txt.4242.tmp"), data.File("ghost.bin.4242.tmp")];
-        string[] others = [data.File("notes.txt.4242.tmp"), data.File("ghost.bin.bak")];
+        string[] leftovers = [data.File("preferences.txt.4242.tmp"), data.File("ghost.bin.4242.tmp"), data.File("theater-best.bin.4242.tmp"), data.File("theater-3.bin.4242.tmp")];
+        string[] others = [data.File("notes.txt.4242.tmp"), data.File("ghost.bin.bak"), data.File("theater-6.bin.4242.tmp")];
         foreach (var path in leftovers.Concat(others))
         {
             File.WriteAllText(path, "left by a game that was killed");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyrise.Engine.Input;
 using Skyrise.Testing;
 
@@ -17,7 +16,7 @@ internal static class SectionReplay
 
     /// <summary>Read where the recorder writes them, in the repository, so a fresh recording needs no rebuild.</summary>
     public static string PathOf(int section) =>
-        Path.Combine(Repository.Root, "tests", "Skyrise.Course.Tests", "Sections", $"section-{section.ToString("00", CultureInfo.InvariantCulture)}.txt");
+        Path.Combine(CourseRecordings.FolderIn(Repository.Root), CourseRecordings.SectionFileName(section));
 
     public static ReplayInputSource Read(int section)
     {
@@ -35,11 +34,17 @@ internal static class SectionReplay
     /// <paramref name="section"/>, calling <paramref name="afterFrame"/> after each frame with the
     /// frame's index. The game is left running for the caller to inspect and dispose.
     /// </summary>
-    public static HeadlessCourse Play(string folder, int section, Action<HeadlessCourse, int>? afterFrame = null)
+    public static HeadlessCourse Play(string folder, int section, Action<HeadlessCourse, int>? afterFrame = null) =>
+        Play(folder, Read(section), afterFrame);
+
+    /// <summary>Starts the game from the preferences in <paramref name="folder"/> and plays
+    /// <paramref name="replay"/>, every frame at its length, as <see cref="Play(string, int, Action{HeadlessCourse, int}?)"/>
+    /// does; with <paramref name="until"/>, only until it holds after a frame.</summary>
+    public static HeadlessCourse Play(string folder, ReplayInputSource replay, Action<HeadlessCourse, int>? afterFrame = null,
+        Func<HeadlessCourse, bool>? until = null)
     {
-        var replay = Read(section);
         var game = HeadlessCourse.Launch(folder, (_, _) => replay);
-        for (var i = 0; i < replay.FrameCount; i++)
+        for (var i = 0; i < replay.FrameCount && until?.Invoke(game) != true; i++)
         {
             game.Runner.Loop.Step(replay.FrameSecondsAt(i));
             afterFrame?.Invoke(game, i);

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Skyrise.Testing;
 
 namespace Skyrise.CourseRecorder;
 
@@ -7,9 +7,6 @@ internal static class CourseScripts
 {
     public static readonly IReadOnlyList<SectionScript> All =
         [.. StartZoneScripts.Scripts, .. TempleZoneScripts.Scripts, .. SciFiZoneScripts.Scripts, .. PirateZoneScripts.Scripts];
-
-    /// <summary>The recording of the section that starts at checkpoint <paramref name="section"/>.</summary>
-    public static string FileName(int section) => $"section-{section.ToString("00", CultureInfo.InvariantCulture)}.txt";
 
     /// <summary>The course tests' folder of recordings, found from the repository root above this program.</summary>
     public static string DefaultFolder()
@@ -22,6 +19,6 @@ internal static class CourseScripts
 
         return root is null
             ? throw new InvalidOperationException($"No repository (Skyrise.sln) above {AppContext.BaseDirectory}; give --out.")
-            : Path.Combine(root.FullName, "tests", "Skyrise.Course.Tests", "Sections");
+            : CourseRecordings.FolderIn(root.FullName);
     }
 }

@@ -1,17 +1,19 @@
 using System.Globalization;
 using Skyrise.CourseRecorder;
-using Skyrise.Engine.Input;
 using Skyrise.Testing;
 
 // Plays the course's sections from their scripts and writes each run's input as the recording the
-// course tests replay: section N starts at saved checkpoint N and ends when N + 1 is saved.
-const string usage = "usage: Skyrise.CourseRecorder [--out FOLDER] [--dry-run] [SECTION...]\n" +
+// course tests replay: section N starts at saved checkpoint N and ends when N + 1 is saved. With
+// --whole-run it plays them all in one game from a fresh install instead, from the main menu on.
+const string usage = "usage: Skyrise.CourseRecorder [--out FOLDER] [--dry-run] [--whole-run | SECTION...]\n" +
     "  plays each section (0..29, all by default) and writes FOLDER/section-NN.txt, by default\n" +
-    "  tests/Skyrise.Course.Tests/Sections in the repository; --dry-run writes nothing.";
+    "  tests/Skyrise.Course.Tests/Sections in the repository; --whole-run plays the whole course from\n" +
+    $"  a fresh install and writes FOLDER/{CourseRecordings.WholeRunFileName}; --dry-run writes nothing.";
 
 var scripts = CourseScripts.All;
 string? folder = null;
 var dryRun = false;
+var wholeRun = false;
 var sections = new List<int>();
 for (var i = 0; i < args.Length; i++)
 {
@@ -22,6 +24,9 @@ for (var i = 0; i < args.Length; i++)
             break;
         case "--dry-run":
             dryRun = true;
+            break;
+        case "--whole-run":
+            wholeRun = true;
             break;
         case "--help":
             Console.WriteLine(usage);
@@ -38,7 +43,21 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
+if (wholeRun && sections.Count > 0)
+{
+    Console.Error.WriteLine($"--whole-run plays every section; it takes no section numbers.\n{usage}");
+    return 2;
+}
+
 folder ??= CourseScripts.DefaultFolder();
+if (wholeRun)
+{
+    var run = WholeRun.Record();
+    Save(run, CourseRecordings.WholeRunFileName);
+    Console.WriteLine($"whole run: {run.Outcome}");
+    return run.Succeeded ? 0 : 1;
+}
+
 if (sections.Count == 0)
 {
     sections.AddRange(Enumerable.Range(0, scripts.Count));
@@ -47,40 +66,32 @@ if (sections.Count == 0)
 var failed = 0;
 foreach (var section in sections)
 {
-    var text = new StringWriter();
-    RecordingInputSource? recorder = null;
-    var data = HeadlessCourse.FolderAtCheckpoint(section);
-    string outcome;
-    using (var game = HeadlessCourse.Launch(data, (script, time) => recorder = new RecordingInputSource(script, text, time)))
+    var play = RecordedPlay.Of(HeadlessCourse.FolderAtCheckpoint(section), game =>
     {
         var driver = new SectionDriver(game, section, scripts[section].BudgetSeconds);
         try
         {
             driver.ClickPlay();
             scripts[section].Play(driver);
-            outcome = $"FAILED: the script ended before checkpoint {section + 1}, {driver.Describe()}";
+            return (false, $"FAILED: the script ended before checkpoint {section + 1}, {driver.Describe()}");
         }
         catch (SectionDriver.ReachedException)
         {
-            outcome = $"reached checkpoint {section + 1} in {driver.Frames * HeadlessCourse.FrameSeconds:0.0} s";
+            return (true, $"reached checkpoint {section + 1} in {driver.Frames * HeadlessCourse.FrameSeconds:0.0} s");
         }
-        catch (SectionDriver.StepFailedException e)
-        {
-            outcome = $"FAILED: {e.Message}";
-        }
-    }
-
-    recorder!.Dispose();
-    Directory.Delete(data, recursive: true);
-    var ok = !outcome.StartsWith("FAILED", StringComparison.Ordinal);
-    failed += ok ? 0 : 1;
-    if (ok && !dryRun)
-    {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, CourseScripts.FileName(section)), text.ToString());
-    }
-
-    Console.WriteLine($"section {section}: {outcome}");
+    });
+    failed += play.Succeeded ? 0 : 1;
+    Save(play, CourseRecordings.SectionFileName(section));
+    Console.WriteLine($"section {section}: {play.Outcome}");
 }
 
 return failed == 0 ? 0 : 1;
+
+void Save(RecordedPlay play, string fileName)
+{
+    if (play.Succeeded && !dryRun)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, fileName), play.Recording);
+    }
+}

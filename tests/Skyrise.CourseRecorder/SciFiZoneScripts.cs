@@ -64,7 +64,8 @@ internal static class SciFiZoneScripts
         d.Stick(0f, 0f);
         d.Press(ActionButton.Crawl);
         d.Until(() => d.Ability is Crawl, 2f, "went down on all fours");
-        d.RunUntil(0f, 1f, () => d.Local.Z >= 14.6f, 12f, "crawled through the vent");
+        // Clear of the vent by a body's length, so a stand pressed a little early has room to stand.
+        d.RunUntil(0f, 1f, () => d.Local.Z >= 15f, 12f, "crawled through the vent");
         d.Stick(0f, 0f);
         d.Press(ActionButton.Crawl);
         d.Until(() => d.Ability is Locomotion, 3f, "stood up");

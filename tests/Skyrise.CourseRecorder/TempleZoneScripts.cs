@@ -102,14 +102,14 @@ internal static class TempleZoneScripts
     private static void Pillars(SectionDriver d)
     {
         d.Stick(0f, 1f);
-        foreach (var edge in new[] { 5f, 9.5f, 14f, 18.5f })
+        foreach (var edge in new[] { 5f, 10.5f, 16f, 21.5f })
         {
-            d.Until(() => d.Local.Z >= edge - 0.4f, 6f, $"ran to the edge at {edge}");
+            d.Until(() => d.Local.Z >= edge - 0.6f, 6f, $"ran to the edge at {edge}");
             d.Press(ActionButton.Jump);
             d.Until(() => d.Grounded && d.Local.Z > edge + 2f, 3f, $"landed beyond the edge at {edge}");
         }
 
-        d.RunTo(0f, 31f, seconds: 15f);
+        d.RunTo(0f, 34f, seconds: 15f);
     }
 
     private static void GateToTheStars(SectionDriver d)

@@ -67,8 +67,8 @@ public static class BodyShapes
                 yield return BodyPiece.Capsule("forearm", BodyPaint.Forearm, Vector3.Zero, along, 0.04f * build, 0.032f * build);
                 break;
             case HumanBone.LeftHand or HumanBone.RightHand:
-                // Hanging at the side, palm inwards: flat across x.
-                yield return BodyPiece.Ellipsoid("hand", BodyPaint.Hands, along * 0.5f, new Vector3(0.028f, 0.058f, 0.045f));
+                // Hanging at the side, palm inwards: flat across x, the fingers (HandShape) from its end.
+                yield return BodyPiece.Ellipsoid("palm", BodyPaint.Hands, new Vector3(0f, -0.034f, 0.002f), new Vector3(0.019f, 0.04f, 0.043f) * (look.Gloves is null ? 1f : 1.08f));
                 break;
             case HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg:
                 yield return BodyPiece.Capsule("thigh", BodyPaint.Trousers, Vector3.Zero, along, 0.08f * build, 0.06f * build);
@@ -134,6 +134,25 @@ public static class BodyShapes
 
                 break;
         }
+    }
+
+    /// <summary>The shortest turn taking a capsule mesh's long (y) axis onto <paramref name="direction"/>.</summary>
+    internal static Quaternion AlongY(Vector3 direction) => FromTo(Vector3.UnitY, direction);
+
+    /// <summary>The shortest turn taking unit <paramref name="from"/> onto unit <paramref name="to"/>
+    /// (half a turn about x or, for x itself, about y when they are opposite).</summary>
+    internal static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        var sine = axis.Length();
+        var cosine = Vector3.Dot(from, to);
+        if (sine < 1e-6f)
+        {
+            var across = MathF.Abs(from.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY;
+            return cosine > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(from, across)), MathF.PI);
+        }
+
+        return Quaternion.CreateFromAxisAngle(axis / sine, MathF.Atan2(sine, cosine));
     }
 
     /// <summary>The unit a piece's axis points along, for a capsule whose ends coincide.</summary>

@@ -1,3 +1,4 @@
+using Kestrun.Abilities;
 using Skyrise.Engine.Animation;
 
 namespace Skyrise.Content.Character;
@@ -11,10 +12,6 @@ public static class CharacterAnimator
 {
     public const string Speed = "Speed";
     public const string MotionSpeed = "Motion Speed";
-    public const string Grounded = "Grounded";
-    public const string AirJump = "Air.Jump";
-    public const string AirFalling = "Air.Falling";
-    public const string AirHardLand = "Air.Hard Land";
 
     // Building the clips is the bulk of building a character (about 15 ms), and a controller is
     // fixed once an animator binds it, so every character shares one: a death restart rebuilds the
@@ -29,15 +26,15 @@ public static class CharacterAnimator
     {
         var controller = new AnimatorController("character").AddFloat(Speed).AddFloat(MotionSpeed, 1f);
         var machine = controller.AddLayer("Base").StateMachine;
-        var grounded = machine.AddState(Grounded, new BlendTree1D(Speed,
+        var grounded = machine.AddState(AnimationStates.Grounded, new BlendTree1D(Speed,
             (0f, CharacterClips.Idle()), (2.0f, CharacterClips.Walk()), (5.3f, CharacterClips.Run())));
         grounded.SpeedParameter = MotionSpeed;
         machine.DefaultState = grounded;
 
-        var air = machine.AddSubMachine("Air");
-        var jump = air.AddState("Jump", CharacterClips.Jump());
-        var falling = air.AddState("Falling", CharacterClips.Falling());
-        air.AddState("Hard Land", CharacterClips.HardLand());
+        var air = machine.AddSubMachine(AnimationStates.Air.Machine);
+        var jump = air.AddByPath(AnimationStates.Air.Jump, CharacterClips.Jump());
+        var falling = air.AddByPath(AnimationStates.Air.Falling, CharacterClips.Falling());
+        air.AddByPath(AnimationStates.Air.HardLand, CharacterClips.HardLand());
         jump.AddTransition(falling).AfterExitTime(0.9f).Over(0.2f);
         ClimbStates.AddTo(controller, machine, falling);
         MovementStates.AddTo(machine);

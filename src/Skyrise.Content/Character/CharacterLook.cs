@@ -41,4 +41,21 @@ public sealed record CharacterLook(ColorRgba Skin, ColorRgba Shirt, ColorRgba Tr
 
     /// <summary>The colour of whatever covers the top of the head.</summary>
     public ColorRgba HeadTop => Headwear is Headwear.ShortHair or Headwear.Ponytail ? Hair : Headgear;
+
+    /// <summary>The colour a part of the body painted <paramref name="paint"/> shows.</summary>
+    public ColorRgba ColourOf(BodyPaint paint) => paint switch
+    {
+        BodyPaint.Skin => Skin,
+        BodyPaint.Shirt => Shirt,
+        BodyPaint.Forearm => LongSleeves ? Shirt : Skin,
+        BodyPaint.Trousers => Trousers,
+        BodyPaint.Shoes => Shoes,
+        BodyPaint.Hands => Gloves ?? Skin,
+        BodyPaint.Hair => Hair,
+        BodyPaint.Headgear => Headgear,
+        BodyPaint.Accent => Accent,
+        _ => EyeColour,
+    };
+
+    private static readonly ColorRgba EyeColour = new(35, 28, 28);
 }

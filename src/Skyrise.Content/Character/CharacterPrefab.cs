@@ -14,7 +14,7 @@ using Skyrise.Engine.Scenes;
 namespace Skyrise.Content.Character;
 
 /// <summary>
-/// Builds the player character: rig and body segments, capsule, body, animator, abilities and
+/// Builds the player character: rig and skinned body, capsule, body, animator, abilities and
 /// scheduler, controller, health, sounds and the camera target. The values chosen here are listed
 /// with their reasons in this folder's README.
 /// </summary>
@@ -45,8 +45,8 @@ public static class CharacterPrefab
     private static readonly AudioClip HardLanding = SynthesizedSounds.HardLanding();
 
     /// <summary>The parts of a built character that scenes wire to other objects.</summary>
-    /// <param name="Segments">The body's drawn segments in the starting look (skin 0).</param>
-    public sealed record Parts(SceneObject Character, SceneObject CameraTarget, CSPlayerController Controller, Health Health, IReadOnlyList<SceneObject> Segments);
+    /// <param name="Body">The body in the starting look (skin 0): its skinned mesh and <see cref="SkinModel"/>.</param>
+    public sealed record Parts(SceneObject Character, SceneObject CameraTarget, CSPlayerController Controller, Health Health, SceneObject Body);
 
     /// <param name="spawn">Where a fallen character is put back; also its starting place.</param>
     public static Parts Build(Scene scene, SceneObject spawn, CharacterLook look)
@@ -57,7 +57,9 @@ public static class CharacterPrefab
         character.Transform.SetPositionAndRotation(spawn.Transform.Position, spawn.Transform.Rotation);
 
         var rig = StandardHumanoid.Create(CapsuleHeight, name: "character");
-        var segments = BoneSegments.Attach(scene, rig, rig.Bind(character), look);
+        // Made while the rest of the scene is built: it is the body a start shows first.
+        BodyMesh.Prepare(rig, look);
+        var body = SkinModel.Attach(scene, character, rig, look, "skin 0 model");
 
         var cameraTarget = scene.CreateObject("camera target", character.Transform);
         cameraTarget.Transform.LocalPosition = new Vector3(0f, CameraTargetHeight, 0f);
@@ -116,7 +118,8 @@ public static class CharacterPrefab
         character.AddComponent<SimpleFootstep>(f => f.footstepAudioSource = footsteps);
         CharacterSounds.AddTo(scene, character);
         character.AddComponent<CastDebug>();
-        return new Parts(character, cameraTarget, controller, health, segments);
+        character.AddComponent<HandGrip>();
+        return new Parts(character, cameraTarget, controller, health, body);
     }
 
     /// <summary>A spawn marker facing along <paramref name="yawDegrees"/>.</summary>

@@ -90,14 +90,7 @@ public static class CharacterSkins
         for (var i = 0; i < All.Length; i++)
         {
             var rig = i == 0 ? animator.Rig! : StandardHumanoid.Create(CharacterPrefab.CapsuleHeight, name: $"skin {i}");
-            var segments = i == 0 ? [.. player.Segments] : BoneSegments.Attach(scene, rig, rig.Bind(player.Character), All[i].Look);
-            foreach (var segment in segments)
-            {
-                segment.SetActive(false);
-            }
-
-            var model = scene.CreateObject($"skin {i} model", player.Character.Transform);
-            model.AddComponent<SkinModel>(m => m.segments = segments);
+            var model = i == 0 ? player.Body : SkinModel.Attach(scene, player.Character, rig, All[i].Look, $"skin {i} model");
             model.SetActive(false);
             objects[i] = model;
             rigs[i] = rig;

@@ -20,7 +20,7 @@ public static class GhostFigure
     {
         var figure = scene.CreateObject("ghost");
         var rig = StandardHumanoid.Create(CharacterPrefab.CapsuleHeight, name: "ghost");
-        BoneSegments.Attach(scene, rig, rig.Bind(figure), Look);
+        SkinModel.Attach(scene, figure, rig, Look, "ghost body");
         figure.SetActive(false);
         playback.figure = figure;
         playback.rig = rig;

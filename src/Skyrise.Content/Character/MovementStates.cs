@@ -1,11 +1,13 @@
 using System.Numerics;
+using Kestrun.Abilities;
 using Skyrise.Engine.Animation;
 
 namespace Skyrise.Content.Character;
 
 /// <summary>
-/// The movement abilities' states on layer 0 of the character's animator: each
-/// ability cross-fades to its state by name, and the blends read the floats the abilities set.
+/// The movement abilities' states on layer 0 of the character's animator: each ability
+/// cross-fades to its state by the name in <see cref="AnimationStates"/>, and the blends read the
+/// floats the abilities set.
 /// </summary>
 public static class MovementStates
 {
@@ -13,48 +15,39 @@ public static class MovementStates
     public const string Vertical = ClimbStates.Vertical;
     public const string Mirror = ClimbStates.Mirror;
 
-    public const string Crouch = "Crouch";
-    public const string StandToCrawl = "Stand to Crawl";
+    /// <summary>The crawl's own cycle, reached from "Stand to Crawl"; no ability names it.</summary>
     public const string Crawl = "Crawl";
-    public const string CrawlToStand = "Crawl to Stand";
-    public const string Roll = "Roll";
-    public const string Strafe = "Strafe";
-    public const string Vault = "Vault";
-    public const string ShortClimb = "Short Climb";
-    public const string Ladder = "Ladder";
-    public const string WallRun = "Wall Run";
-    public const string PushBlend = "Push Blend";
 
     /// <summary>Adds the states to the base machine. The floats "Horizontal" and "Vertical" and the bool
     /// "Mirror" come with ledge climbing's states, which go in first; a ladder is climbed off at the
     /// top with ledge climbing's "Climb.Climb up".</summary>
     public static void AddTo(StateMachine machine)
     {
-        var crouch = machine.AddState(Crouch, new BlendTree1D(CharacterAnimator.Speed,
+        var crouch = machine.AddState(AnimationStates.Crouch, new BlendTree1D(CharacterAnimator.Speed,
             (0f, MovementClips.CrouchIdle()), (MovementAbilities.CrouchSpeed, MovementClips.CrouchWalk(MovementAbilities.CrouchSpeed))));
         crouch.SpeedParameter = CharacterAnimator.MotionSpeed;
 
         var crawl = machine.AddState(Crawl, new BlendTree1D(CharacterAnimator.Speed,
             (0f, MovementClips.CrawlIdle()), (MovementAbilities.CrawlSpeed, MovementClips.CrawlCycle(MovementAbilities.CrawlSpeed))));
         crawl.SpeedParameter = CharacterAnimator.MotionSpeed;
-        var standToCrawl = machine.AddState(StandToCrawl, MovementClips.StandToCrawl());
+        var standToCrawl = machine.AddState(AnimationStates.StandToCrawl, MovementClips.StandToCrawl());
         standToCrawl.AddTransition(crawl).AfterExitTime(0.9f).Over(0.1f);
-        machine.AddState(CrawlToStand, MovementClips.CrawlToStand());
+        machine.AddState(AnimationStates.CrawlToStand, MovementClips.CrawlToStand());
 
-        machine.AddState(Roll, MovementClips.Roll());
+        machine.AddState(AnimationStates.Roll, MovementClips.Roll());
         var strafeSpeed = MovementAbilities.StrafeWalkSpeed;
-        machine.AddState(Strafe, new BlendTree2D(Horizontal, Vertical,
+        machine.AddState(AnimationStates.Strafe, new BlendTree2D(Horizontal, Vertical,
             (Vector2.Zero, MovementClips.StrafeIdle()),
             (Vector2.UnitY, MovementClips.StrafeForward(strafeSpeed)),
             (-Vector2.UnitY, MovementClips.StrafeBackward(strafeSpeed)),
             (Vector2.UnitX, MovementClips.StrafeRight(strafeSpeed)),
             (-Vector2.UnitX, MovementClips.StrafeLeft(strafeSpeed))));
 
-        machine.AddState(Vault, MovementClips.Vault());
-        machine.AddState(ShortClimb, MovementClips.ShortClimb());
+        machine.AddState(AnimationStates.Vault, MovementClips.Vault());
+        machine.AddState(AnimationStates.ShortClimb, MovementClips.ShortClimb());
 
         var pushSpeed = MovementAbilities.PushSpeed;
-        var push = machine.AddState(PushBlend, new BlendTree2D(Horizontal, Vertical,
+        var push = machine.AddState(AnimationStates.PushBlend, new BlendTree2D(Horizontal, Vertical,
             (Vector2.Zero, MovementClips.PushIdle()),
             (Vector2.UnitY, MovementClips.PushForward(pushSpeed)),
             (-Vector2.UnitY, MovementClips.PullBackward(pushSpeed)),
@@ -62,12 +55,12 @@ public static class MovementStates
             (-Vector2.UnitX, MovementClips.PushLeft(pushSpeed))));
         push.SpeedParameter = CharacterAnimator.MotionSpeed;
 
-        machine.AddState(WallRun, new ClipSwitch(Mirror,
+        machine.AddState(AnimationStates.WallRun, new ClipSwitch(Mirror,
             MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: false),
             MovementClips.WallRunStrides(MovementAbilities.WallRunSpeed, mirrored: true)));
 
         var climbSpeed = MovementAbilities.LadderClimbSpeed;
-        machine.AddState(Ladder, new BlendTree1D(Vertical,
+        machine.AddState(AnimationStates.Ladder, new BlendTree1D(Vertical,
             (-1f, MovementClips.LadderCycle("Ladder Down", -climbSpeed)),
             (0f, MovementClips.LadderIdle()),
             (1f, MovementClips.LadderCycle("Ladder Up", climbSpeed))));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Game;
 
 namespace Skyrise.Content.Course;
 
@@ -9,7 +10,8 @@ namespace Skyrise.Content.Course;
 /// </summary>
 public static class CourseLayout
 {
-    public const int LastCheckpoint = 30;
+    /// <summary>The finish: the game's last checkpoint, which the sections must reach.</summary>
+    public const int LastCheckpoint = CourseCheckpoints.Last;
 
     /// <summary>Width of the checkpoints' triggers and pads (x), metres.</summary>
     public const float PadWidth = 6f;

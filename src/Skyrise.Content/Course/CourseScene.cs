@@ -4,6 +4,7 @@ using Skyrise.Content.Scenes;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
+using Skyrise.Game;
 using static Skyrise.Content.Course.CourseLayout;
 
 namespace Skyrise.Content.Course;
@@ -75,7 +76,7 @@ public static class CourseScene
     /// </summary>
     private static void BuildSkySwitches(Scene scene)
     {
-        for (var n = ZoneLooks.TempleFrom; n <= LastCheckpoint; n++)
+        for (var n = CourseCheckpoints.TempleFrom; n <= LastCheckpoint; n++)
         {
             var sky = ZoneLooks.ForCheckpoint(n).Sky!;
             CourseGadgets.SkySwitch(scene, $"sky switch {n}", CheckpointAt(n) + new Vector3(0f, 1.5f, 0f), new Vector3(PadWidth, 3f, PadDepth), sky);

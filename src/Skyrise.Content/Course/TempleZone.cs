@@ -25,7 +25,7 @@ internal static class TempleZone
         new("Leap of faith", "jump 7 m down into a bed, then climb an 8 m ladder out of the courtyard", "bed, ladder",
             new Vector3(0f, 1f, 18f), LeapOfFaith),
         new("Pillars", "jump from pillar to pillar over a drop, then vault a rail under an arch too low to jump it", "running jump, vault",
-            new Vector3(0f, 1.2f, 30f), Pillars),
+            new Vector3(0f, 1.2f, 33f), Pillars),
         new("Gate to the stars", "let a jump pad throw you at a floating ledge, hang from it and climb up", "jump pad, ledge grab, climb up free",
             new Vector3(0f, 5f, 13f), GateToTheStars),
     ];
@@ -143,31 +143,37 @@ internal static class TempleZone
 
     /// <summary>Three pillars 2.5 m apart, each a little higher, then a terrace across which a 0.85 m rail
     /// stands under an arch 2.2 m high: the arch leaves no room to jump the rail.</summary>
+    /// <summary>
+    /// Three pillars 3 m long with 2.5 m gaps, each 0.3 m above the last, then a terrace with a rail
+    /// under an arch. A running jump carries about 4.4 m, so one from near a pillar's far edge lands
+    /// with about a metre still to run on the next (a quarter of a second to jump again): with 2 m
+    /// pillars the landing came where the next jump had to be pressed, in the very step.
+    /// </summary>
     private static void Pillars(SectionKit kit)
     {
         kit.Floor("run-up", -3f, 3f, 2f, 5f, 0f);
         var top = 0f;
-        foreach (var near in new[] { 7.5f, 12f, 16.5f })
+        foreach (var near in new[] { 7.5f, 13f, 18.5f })
         {
             top += 0.3f;
-            kit.Solid("pillar", new Vector3(-1f, -8f, near), new Vector3(1f, top, near + 2f), kit.Look.Floor);
+            kit.Solid("pillar", new Vector3(-1f, -8f, near), new Vector3(1f, top, near + 3f), kit.Look.Floor);
             kit.Coin(0f, top + 1.3f, near - 1.25f);
         }
 
-        kit.Solid("side pillar", new Vector3(3.5f, -8f, 11f), new Vector3(5f, 0.6f, 13f), kit.Look.Floor);
-        kit.Coin(4.25f, 1.6f, 12f);
-        kit.Floor("terrace", -3f, 3f, 21f, 28f, 1.2f);
+        kit.Solid("side pillar", new Vector3(3.5f, -8f, 12f), new Vector3(5f, 0.6f, 14f), kit.Look.Floor);
+        kit.Coin(4.25f, 1.6f, 13f);
+        kit.Floor("terrace", -3f, 3f, 24f, 31f, 1.2f);
         // The arch over the rail leaves no room to jump it: only a vault gets across.
-        kit.VaultBar("rail", new Vector3(-3f, 1.2f, 24f), new Vector3(3f, 2.05f, 24.3f));
-        kit.Solid("arch", new Vector3(-3.3f, 3.4f, 22.5f), new Vector3(3.3f, 4f, 26f));
+        kit.VaultBar("rail", new Vector3(-3f, 1.2f, 27f), new Vector3(3f, 2.05f, 27.3f));
+        kit.Solid("arch", new Vector3(-3.3f, 3.4f, 25.5f), new Vector3(3.3f, 4f, 29f));
         foreach (var side in new[] { -1f, 1f })
         {
-            kit.Column("arch column", new Vector3(side * 2.9f, 1.2f, 22.8f), 2.2f, 0.5f);
+            kit.Column("arch column", new Vector3(side * 2.9f, 1.2f, 25.8f), 2.2f, 0.5f);
         }
 
-        kit.Spikes("spikes", -3f, 3f, 5f, 21f, -8f);
+        kit.Spikes("spikes", -3f, 3f, 5f, 24f, -8f);
         kit.Hint("vault", "Run at a bar to vault over it.",
-            new Vector3(-3f, 1.2f, 21f), new Vector3(3f, 4f, 24f));
+            new Vector3(-3f, 1.2f, 24f), new Vector3(3f, 4f, 27f));
     }
 
     /// <summary>A pad 3 m before a platform floating 4.5 m up, nothing below its edge: the pad's throw

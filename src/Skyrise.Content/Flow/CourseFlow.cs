@@ -3,12 +3,16 @@ using Skyrise.Content.Audio;
 using Skyrise.Content.Character;
 using Skyrise.Content.Scenes;
 using Skyrise.Content.Screens;
+using Skyrise.Content.Theater;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Game;
 using Skyrise.Game.Ads;
 using Skyrise.Game.Ghost;
+using Skyrise.Game.Practice;
+using Skyrise.Game.Sharing;
+using Skyrise.Game.Theater;
 
 namespace Skyrise.Content.Flow;
 
@@ -16,7 +20,8 @@ namespace Skyrise.Content.Flow;
 /// Everything a course scene needs besides its ground and gadgets: the character with its camera,
 /// the music, the game manager, the advertising controller, the settings, the store with the
 /// skins, the main menu with the further settings (assists, ghost), the HUD, the panels, the
-/// checkpoints with their split times, and the ghost's recording and playback, wired together as the
+/// checkpoints with their split times, the ghost's recording and playback, and the replay theater
+/// with the recording of the player's view, wired together as the
 /// game flow expects. The character starts at checkpoint 0 and is put back there when it falls out of the world.
 /// </summary>
 public static class CourseFlow
@@ -72,21 +77,33 @@ public static class CourseFlow
         var assists = flow.AddComponent<AssistSettings>(a => a.player = player.Controller);
         var forgiveness = flow.AddComponent<JumpForgiveness>(f => f.player = player.Controller);
         var ghost = flow.AddComponent<GhostPlayback>();
-        var screens = flow.AddComponent<MenuFlow>(m => m.controller = player.Controller);
+        var screens = flow.AddComponent<MenuFlow>(m =>
+        {
+            m.controller = player.Controller;
+            m.followCamera = camera.GetComponent<FollowCamera>();
+        });
         var models = CharacterSkins.Build(scene, player);
         var skinStore = flow.AddComponent<store>(models.Stock);
 
         var hud = CourseHud.Build(scene, player, settings);
         var menu = MainMenuScreen.Build(scene, manager, settings, afterDeath, screens, skinStore);
         var panels = CoursePanels.Build(scene, manager, ads, screens);
-        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost);
+        FurtherSettings.Build(scene, menu, assists, forgiveness, ghost, flow.AddComponent<RaceSettings>());
         var checkpoints = CheckpointRow.Build(
             scene,
             new CheckpointRow.Shared(player.Character, manager, ads, music, zones.Temple, zones.SciFi, zones.Pirate, panels.SkipPanel, hud.SavedEffect),
             setup.Checkpoints);
-        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t => t.ads = ads), checkpoints.Length - 1, hud.Canvas);
+        var comparison = new SplitComparison(scene.Services);
+        SplitScreens.Build(scene, flow.AddComponent<SplitTracker>(t =>
+        {
+            t.ads = ads;
+            t.compareWith = comparison.At;
+        }), checkpoints.Length - 1, hud.Canvas);
         flow.AddComponent<GhostRecording>(g => g.player = player.Character);
+        flow.AddComponent<ViewRecording>(v => v.cameraTarget = player.CameraTarget);
         GhostFigure.Build(scene, ghost);
+        BuildPractice(scene, flow, manager, player, camera, hud, menu);
+        TheaterScreen.Build(scene, new TheaterScreen.Setup(menu, camera, [player.Character, ghost.figure!]));
 
         ConfigureAds(scene, ads, panels, manager, setup.Units);
         ConfigureManager(manager, player, camera, music, zones, setup.ZoneSkies, checkpoints, hud, menu, panels);
@@ -105,6 +122,21 @@ public static class CourseFlow
     }
 
     private sealed record ZoneMusic(AudioClip Temple, AudioClip SciFi, AudioClip Pirate);
+
+    private static void BuildPractice(Scene scene, SceneObject flow, gamemanager manager, CharacterPrefab.Parts player, SceneObject camera, CourseHud.Parts hud, MainMenuScreen.Parts menu)
+    {
+        var practice = flow.AddComponent<PracticeMode>(p =>
+        {
+            p.manager = manager;
+            p.player = player.Character;
+            p.cameraTarget = player.CameraTarget.Transform;
+            p.followCamera = camera.GetComponent<FollowCamera>();
+            p.menuNote = menu.Note;
+            p.menuCaption = menu.Practice.GetComponentInChildren<Engine.UI.Text>();
+        });
+        menu.Practice.OnClick.AddListener(practice.MenuButton);
+        PracticeScreens.Build(scene, hud.Canvas, practice);
+    }
 
     private static void ConfigureAds(Scene scene, Adsscr ads, CoursePanels.Parts panels, gamemanager manager, AdUnits units)
     {

@@ -100,7 +100,7 @@ public static class YardScene
         volume.AddComponent<TutorialTrigger>(t => t.targetTutorial = hint);
     }
 
-    /// <summary>The gameplay camera, following the character's camera target.</summary>
+    /// <summary>The gameplay camera, following the character's camera target, its exposure lifted in dark places.</summary>
     public static SceneObject AddFollowCamera(Scene scene, SceneObject target, SceneObject character)
     {
         var camera = scene.CreateObject("main camera");
@@ -116,6 +116,7 @@ public static class YardScene
             f.HideWhenClose = character;
             f.Pivot = pivot.Transform;
         });
+        camera.AddComponent<AutoExposure>(e => e.Probe = target.Transform);
         return camera;
     }
 

@@ -16,14 +16,8 @@ public static class AssistPanel
     /// <returns>The panel (hidden) and the first control, for focus.</returns>
     public static (SceneObject Panel, Button First) Build(Scene scene, SceneObject canvas, AssistSettings assists, Action back)
     {
-        var shade = Stretch(scene, canvas, "assists");
-        Fill(shade, ScreenPalette.Dim, ImageShape.Rectangle);
-        var box = Element(scene, shade, "assists panel", Centre, new Vector2(560, 560));
-        Fill(box, ScreenPalette.PanelSolid, cornerRadius: 20f);
-        Label(Element(scene, box, "title", TopCentre, new Vector2(500, 50), new Vector2(0, 20)), "Assists", 36f, ScreenPalette.Text, HorizontalTextAlignment.Center);
-        Label(Element(scene, box, "assists note", TopCentre, new Vector2(496, 52), new Vector2(0, 72)),
-            "Any assist marks the run as assisted: its splits are not kept as bests and it never becomes the ghost.",
-            17f, ScreenPalette.Muted, HorizontalTextAlignment.Center, VerticalTextAlignment.Top);
+        var (shade, box) = PanelFrame.Build(scene, canvas, "assists", 560f, "Assists",
+            "Any assist marks the run as assisted: its splits are not kept as bests and it never becomes the ghost.");
 
         Label(Element(scene, box, "game speed caption", TopLeft, new Vector2(496, 26), new Vector2(32, 136)), "Game speed", 20f, ScreenPalette.Text);
         var speeds = AssistSettings.GameSpeeds;

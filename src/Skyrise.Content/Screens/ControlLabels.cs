@@ -11,6 +11,11 @@ public static class ControlLabels
         ControlAction.MoveBack => "Move back",
         ControlAction.MoveLeft => "Move left",
         ControlAction.MoveRight => "Move right",
+        ControlAction.Practice => "Practice on/off",
+        ControlAction.SetPracticePoint => "Set practice point",
+        ControlAction.ReturnToPracticePoint => "Back to the point",
+        ControlAction.EarlierPracticePoint => "Earlier point",
+        ControlAction.RestartSection => "Restart section",
         _ => action.ToString(),
     };
 }

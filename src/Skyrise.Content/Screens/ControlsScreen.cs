@@ -14,8 +14,14 @@ namespace Skyrise.Content.Screens;
 /// </summary>
 public static class ControlsScreen
 {
-    private const float RowHeight = 34f;
     private const float RowsTop = 124f;
+    private const float FooterHeight = 92f;
+
+    /// <summary>The tallest the panel may be, in canvas units: the 720 of the canvas less a margin.</summary>
+    private const float MaxPanelHeight = 700f;
+
+    /// <summary>Rows as tall as suits a finger or a mouse, shorter when that many controls would not fit.</summary>
+    private static readonly float RowHeight = MathF.Min(34f, (MaxPanelHeight - RowsTop - FooterHeight) / ControlBindings.Actions.Length);
 
     private static readonly float[] CellLefts = [290f, 520f, 750f];
 
@@ -24,7 +30,7 @@ public static class ControlsScreen
     {
         var shade = Stretch(scene, canvas, "controls");
         Fill(shade, ScreenPalette.Dim, ImageShape.Rectangle);
-        var box = Element(scene, shade, "controls panel", Centre, new Vector2(1000, RowsTop + (ControlBindings.Actions.Length * RowHeight) + 92f));
+        var box = Element(scene, shade, "controls panel", Centre, new Vector2(1000, RowsTop + (ControlBindings.Actions.Length * RowHeight) + FooterHeight));
         Fill(box, ScreenPalette.PanelSolid, cornerRadius: 18f);
         var menu = shade.AddComponent<ControlsMenu>();
         Label(Element(scene, box, "title", TopCentre, new Vector2(940, 44), new Vector2(0, 16)), "Controls", 32f, ScreenPalette.Text, HorizontalTextAlignment.Center);
@@ -40,10 +46,10 @@ public static class ControlsScreen
         foreach (var action in ControlBindings.Actions)
         {
             var top = RowsTop + ((int)action * RowHeight);
-            Label(Element(scene, box, "control name", TopLeft, new Vector2(230, RowHeight - 4f), new Vector2(40, top)), ControlLabels.Of(action), 18f, ScreenPalette.Text);
+            Label(Element(scene, box, "control name", TopLeft, new Vector2(230, RowHeight - 4f), new Vector2(40, top)), ControlLabels.Of(action), MathF.Min(18f, RowHeight - 8f), ScreenPalette.Text);
             foreach (var slot in ControlBindings.Slots)
             {
-                var button = UiBuilder.Button(scene, box, "binding", TopLeft, new Vector2(220, RowHeight - 4f), new Vector2(CellLefts[(int)slot], top), ScreenPalette.Quiet, 17f);
+                var button = UiBuilder.Button(scene, box, "binding", TopLeft, new Vector2(220, RowHeight - 4f), new Vector2(CellLefts[(int)slot], top), ScreenPalette.Quiet, MathF.Min(17f, RowHeight - 8f));
                 button.Interactable = ControlBindings.IsRebindable(action, slot);
                 button.OnClick.AddListener(() => menu.Choose(action, slot));
                 cells[ControlsMenu.CellIndex(action, slot)] = button.GetComponentInChildren<Text>();

@@ -9,16 +9,18 @@ using static Skyrise.Content.Screens.UiBuilder;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// The main menu (Play, Settings, Store, Quit) and the two panels it opens: settings (camera
-/// sensitivity and draw distance, applied as they move and saved by OK, plus music and effects
-/// volume, fullscreen, the touch controls and what follows a death) and the skin store. Every control takes the mouse,
+/// The main menu (Play, Practice, Settings, Store, Theater, Quit) and the two panels it opens: settings (camera
+/// sensitivity and draw distance, applied as they move and saved by OK, plus the graphics quality,
+/// music and effects volume, fullscreen, the touch controls and what follows a death) and the skin
+/// store; the theater's button is wired by the theater's screens. Every control takes the mouse,
 /// touches, and the keyboard or pad through the focus.
 /// </summary>
 public static class MainMenuScreen
 {
     /// <param name="SettingsBox">The settings panel's box, where the row of further settings (assists, controls, ghost) goes at <see cref="ExtraRowTop"/>.</param>
     /// <param name="Note">The line under the title: what the game is, or what just happened (a death).</param>
-    public sealed record Parts(SceneObject Canvas, SceneObject Menu, Button Play, Text Note, SceneObject Settings, SceneObject SettingsBox, Slider Sensitivity, Slider Render, SceneObject Store);
+    /// <param name="Practice">The Practice button, for the practice mode to take.</param>
+    public sealed record Parts(SceneObject Canvas, SceneObject Menu, Button Play, Button Practice, Text Note, SceneObject Settings, SceneObject SettingsBox, Slider Sensitivity, Slider Render, SceneObject Store, Button Theater);
 
     /// <summary>Top of the settings panel's free row, in the box's units.</summary>
     public const float ExtraRowTop = 506f;
@@ -33,15 +35,19 @@ public static class MainMenuScreen
 
         var menu = Stretch(scene, canvas, "main menu");
         Fill(menu, ScreenPalette.Dim, ImageShape.Rectangle);
-        var panel = Element(scene, menu, "main menu panel", Centre, new Vector2(420, 470));
+        // Grown downwards for Practice and the Theater, its top and Play where they always were:
+        // players (and recorded runs) click Play there.
+        var panel = Element(scene, menu, "main menu panel", Centre, new Vector2(420, 564), new Vector2(0, 47));
         Fill(panel, ScreenPalette.Panel, cornerRadius: 20f);
         Label(Element(scene, panel, "title", TopCentre, new Vector2(380, 64), new Vector2(0, 26)), "SKYRISE", 52f, ScreenPalette.Text, HorizontalTextAlignment.Center);
         var note = Label(Element(scene, panel, "subtitle", TopCentre, new Vector2(400, 28), new Vector2(0, 92)), Tagline, 18f, ScreenPalette.Muted, HorizontalTextAlignment.Center);
         var play = UiBuilder.Button(scene, panel, "Play", TopCentre, new Vector2(300, 64), new Vector2(0, 140), ScreenPalette.Good, 28f);
         play.OnClick.AddListener(flow.StartPlay);
-        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 56), new Vector2(0, 222), ScreenPalette.Accent).OnClick.AddListener(flow.OpenSettings);
-        UiBuilder.Button(scene, panel, "Store", TopCentre, new Vector2(300, 56), new Vector2(0, 294), ScreenPalette.Accent).OnClick.AddListener(flow.OpenStore);
-        var quit = UiBuilder.Button(scene, panel, "Quit", TopCentre, new Vector2(300, 56), new Vector2(0, 366), ScreenPalette.Quiet);
+        var practice = UiBuilder.Button(scene, panel, "Practice", TopCentre, new Vector2(300, 56), new Vector2(0, 222), ScreenPalette.Warning);
+        UiBuilder.Button(scene, panel, "Settings", TopCentre, new Vector2(300, 56), new Vector2(0, 286), ScreenPalette.Accent).OnClick.AddListener(flow.OpenSettings);
+        UiBuilder.Button(scene, panel, "Store", TopCentre, new Vector2(300, 56), new Vector2(0, 350), ScreenPalette.Accent).OnClick.AddListener(flow.OpenStore);
+        var theater = UiBuilder.Button(scene, panel, "Theater", TopCentre, new Vector2(300, 56), new Vector2(0, 414), ScreenPalette.Accent);
+        var quit = UiBuilder.Button(scene, panel, "Quit", TopCentre, new Vector2(300, 56), new Vector2(0, 478), ScreenPalette.Quiet);
         quit.OnClick.AddListener(flow.Quit);
         // Without a window to close (a headless run), there is nothing to quit to.
         quit.Interactable = scene.Services.TryGet<ApplicationWindow>(out _);
@@ -50,7 +56,7 @@ public static class MainMenuScreen
         var (settingsPanel, box, sensitivity, render) = BuildSettings(scene, canvas, manager, settings, afterDeath, flow);
         var storePanel = StorePanel.Build(scene, canvas, skinStore, flow);
         ModalPanel.Cover(storePanel, flow.CloseStore);
-        return new Parts(canvas, menu, play, note, settingsPanel, box, sensitivity, render, storePanel);
+        return new Parts(canvas, menu, play, practice, note, settingsPanel, box, sensitivity, render, storePanel, theater);
     }
 
     private static (SceneObject Panel, SceneObject Box, Slider Sensitivity, Slider Render) BuildSettings(
@@ -64,6 +70,10 @@ public static class MainMenuScreen
 
         var sensitivity = SettingSlider(scene, panel, "Camera sensitivity", 84f);
         var render = SettingSlider(scene, panel, "Draw distance", 154f);
+        // The graphics quality sits beside the draw distance: the two trade looks for speed.
+        var graphics = UiBuilder.Button(scene, panel, "Graphics: High", TopRight, new Vector2(190, 30), new Vector2(-30, 150), ScreenPalette.Quiet, 17f);
+        graphics.OnClick.AddListener(settings.ToggleGraphics);
+        settings.graphicsCaption = graphics.GetComponentInChildren<Text>();
         var music = SettingSlider(scene, panel, "Music volume", 224f);
         var effects = SettingSlider(scene, panel, "Effects volume", 294f);
         sensitivity.OnValueChanged.AddListener(_ => manager.ApplySettings());

@@ -5,6 +5,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Platform;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.UI;
 using Skyrise.Game;
@@ -12,12 +13,13 @@ using Skyrise.Game;
 namespace Skyrise.Content.Screens;
 
 /// <summary>
-/// Which screen is up. A start shows the main menu with the character standing still, Play focused
-/// so Enter, Space or the pad's A press it; after a death the menu says so, or with
-/// <see cref="PlayOnAfterDeath"/> on play goes straight on. Play (pressed or raised by the game
-/// manager after a skip) closes the menu and the loading screen, shows the HUD and touch controls,
-/// hands the character to the player and captures the pointer. The pause handling joins the
-/// character at that moment, so it remembers the pointer as play wants it.
+/// Which screen is up. A start shows the main menu with the character standing still, seen from
+/// the front beside the menu, Play focused so Enter, Space or the pad's A press it; after a death
+/// the menu says so, or with <see cref="PlayOnAfterDeath"/> on play goes straight on. Play (pressed
+/// or raised by the game manager after a skip) closes the menu and the loading screen, shows the
+/// HUD and touch controls, puts the camera back behind the character, hands the character to the
+/// player and captures the pointer. The pause handling joins the character at that moment, so it
+/// remembers the pointer as play wants it.
 /// </summary>
 public sealed class MenuFlow : Component
 {
@@ -51,6 +53,16 @@ public sealed class MenuFlow : Component
 
     public CSPlayerController? controller;
 
+    /// <summary>The gameplay camera, which frames the character beside the menu while it is up.</summary>
+    public FollowCamera? followCamera;
+
+    /// <summary>Where the camera stands round the character while the menu is up: in front of
+    /// it and a little to its left, so it faces the player...</summary>
+    public const float MenuOrbitDegrees = 160f;
+
+    /// <summary>...with the view turned so the character stands right of the menu panel.</summary>
+    public const float MenuViewTurnDegrees = 27f;
+
     private PauseComponent? _pause;
     private Health? _health;
     private bool _settingsOverPause;
@@ -83,6 +95,11 @@ public sealed class MenuFlow : Component
         hud?.SetActive(false);
         touchControls?.SetActive(false);
         _health = controller?.GetComponent<Health>();
+        if (followCamera is not null)
+        {
+            followCamera.OrbitDegrees = MenuOrbitDegrees;
+            followCamera.ViewTurnDegrees = MenuViewTurnDegrees;
+        }
     }
 
     protected override void OnEnabled()
@@ -143,6 +160,14 @@ public sealed class MenuFlow : Component
         {
             input.PointerLocked = true;
             input.PointerVisible = false;
+        }
+
+        if (followCamera is not null)
+        {
+            // At once, before the first step of play: the character steers by the camera's heading.
+            followCamera.OrbitDegrees = 0f;
+            followCamera.ViewTurnDegrees = 0f;
+            followCamera.SnapToTarget();
         }
 
         if (controller is not null)

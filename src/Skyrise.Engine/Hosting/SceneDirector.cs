@@ -95,9 +95,14 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>Raised when the game is quitting, before the active scene is unloaded: the moment
+    /// to keep what would otherwise end with the process (unlike an unload, which a reload makes too).</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Unloads the active scene and flushes preferences: the last step of quitting.</summary>
     public void Shutdown()
     {
+        ShuttingDown?.Invoke();
         ActiveScene?.Unload();
         ActiveScene = null;
         Preferences.Flush();

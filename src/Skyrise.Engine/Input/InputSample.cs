@@ -26,8 +26,9 @@ public sealed class InputSample
     /// <summary>Whether each button is held, indexed by <see cref="ActionButton"/>.</summary>
     public bool[] Buttons { get; } = new bool[InputNames.ButtonCount];
 
-    /// <summary>Buttons that went down and came up again within this frame, so that
-    /// <see cref="Buttons"/> shows them up: a quick tap between two reads still counts as a press.</summary>
+    /// <summary>Buttons pressed within this frame in a way <see cref="Buttons"/> alone cannot show: one
+    /// that went down and came up again before the read (a quick tap), or one let go and pressed
+    /// again while it shows held at both reads. A source may also mark an ordinary press here.</summary>
     public bool[] Tapped { get; } = new bool[InputNames.ButtonCount];
 
     /// <summary>The pointer (mouse) in pixels from the bottom-left corner, y up.</summary>

@@ -21,6 +21,9 @@ public sealed class ReplayInputSource : IInputSource
     /// <summary>The recording's setting lines by name: what else the recorded run depended on; empty in older recordings.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; }
 
+    /// <summary>The frames in the order they play.</summary>
+    public IReadOnlyList<RecordedFrame> Frames => _frames;
+
     /// <summary>
     /// The number of the last line when the recording ends part-way through it (the run that wrote
     /// it was killed or crashed), else null. That line is left out: the replay holds the whole
@@ -29,6 +32,10 @@ public sealed class ReplayInputSource : IInputSource
     public int? CutShortLineNumber { get; }
 
     public float FrameSecondsAt(int frame) => _frames[frame].FrameSeconds;
+
+    /// <summary>A replay of frames made in code rather than read from text: a recording changed
+    /// on purpose, such as one resampled to another display rate.</summary>
+    public static ReplayInputSource Of(IEnumerable<RecordedFrame> frames) => new([.. frames], cutShortLineNumber: null, settings: []);
 
     /// <summary>Reads a recording.</summary>
     /// <returns>null with <paramref name="error"/> set to one line when the text is not a recording.

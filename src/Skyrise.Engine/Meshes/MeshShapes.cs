@@ -16,6 +16,10 @@ public static partial class MeshShapes
     public static Mesh Box(Vector3 size) =>
         Mesh.ScaledUnchecked("box", BoxLayout.UnitCorners, UnitBoxBounds, size, BoxLayout.Normals, BoxLayout.Indices);
 
+    /// <summary>Whether <paramref name="mesh"/> is a box made by <see cref="Box"/> (its bounds then
+    /// give its size).</summary>
+    public static bool IsBox(Mesh mesh) => ReferenceEquals(mesh.Normals, BoxLayout.Normals);
+
     private static (Vector3[] UnitCorners, Vector3[] Normals, int[] Indices) MakeBoxLayout()
     {
         var corners = new Vector3[24];

@@ -5,21 +5,15 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
 
-/// <summary>A box collider: <see cref="Size"/> (full extents, local metres) around <see cref="Center"/>
+/// <summary>A box collider: <see cref="Size"/> (full extents, local metres) around a centre
 /// (local space), aligned with its object's axes and scaled by its object's scale.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : CenteredCollider
 {
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
-    public Vector3 Center
+    public BoxCollider()
+        : base(Vector3.Zero)
     {
-        get => _center;
-        set
-        {
-            _center = value;
-            OnShapeChanged();
-        }
     }
 
     /// <summary>Full edge lengths; each must be positive.</summary>
@@ -38,21 +32,16 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    protected internal override void OnCopied(Component original, CopyMap copies)
-    {
-        var source = (BoxCollider)original;
-        _center = source._center;
-        _size = source._size;
-    }
+    protected internal override void OnCopied(Component original, CopyMap copies) => _size = ((BoxCollider)original)._size;
 
     internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
-        shapes.Add(new ColliderBoxShape(this, (_size * placement.Scale).ToJitter(), placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+        shapes.Add(new ColliderBoxShape(this, (_size * placement.Scale).ToJitter(), placement.ToBody(Center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
     }
 
     internal override void DrawWire(DebugDraw draw, ColorRgba color)
     {
         var scale = PositiveScale(Transform.LossyScale);
-        draw.WireBox(Transform.TransformPoint(_center), _size * scale * 0.5f, Transform.Rotation, color);
+        draw.WireBox(Transform.TransformPoint(Center), _size * scale * 0.5f, Transform.Rotation, color);
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Skyrise.Engine.Diagnostics;
-using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
@@ -11,8 +9,8 @@ namespace Skyrise.Engine.Physics;
 /// collides and slides, climbs steps and walkable slopes, and reports what it touched.
 /// </summary>
 /// <remarks>
-/// The capsule stands on its object's y axis: <see cref="Height"/> tip to tip and
-/// <see cref="Radius"/> (metres, unscaled), centred at <see cref="Center"/> in the object's local
+/// The capsule stands on its object's y axis: <see cref="CapsuleShapedCollider.Height"/> tip to tip and
+/// <see cref="RoundCollider.Radius"/> (metres, unscaled), centred at <see cref="CenteredCollider.Center"/> in the object's local
 /// space (default (0, 1, 0): the bottom at the object's origin). It keeps
 /// <see cref="SkinWidth"/> between itself and surfaces, so when resting it hovers that far above
 /// the ground. It ignores triggers while moving, but is itself a collider on its object's layer:
@@ -20,12 +18,14 @@ namespace Skyrise.Engine.Physics;
 /// controller neither moves nor collides nor is found. Setting the transform directly (placing,
 /// parenting to a moving platform) moves it without collision.
 /// </remarks>
-public sealed class CapsuleController : Collider, ICapsuleShape
+public sealed class CapsuleController : CapsuleShapedCollider
 {
     private readonly List<ControllerHit> _moveHits = new(CapsuleMoveSolver.MostHitsPerMove);
-    private Vector3 _center = new(0, 1, 0);
-    private float _height = 2;
-    private float _radius = 0.5f;
+
+    public CapsuleController()
+        : base(new Vector3(0, 1, 0))
+    {
+    }
 
     /// <summary>Gap kept between the capsule and surfaces, metres.</summary>
     public float SkinWidth = 0.08f;
@@ -45,40 +45,8 @@ public sealed class CapsuleController : Collider, ICapsuleShape
     /// <summary>The sides the last move touched.</summary>
     public CollisionFlags CollisionFlags { get; private set; }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            _center = value;
-            OnShapeChanged();
-        }
-    }
-
-    /// <summary>Tip-to-tip height, metres; never less than two radii in effect.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = ShapeSettings.Height(value, "capsule");
-            OnShapeChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set
-        {
-            _radius = ShapeSettings.Radius(value, "capsule");
-            OnShapeChanged();
-        }
-    }
-
-    /// <summary>World centres of the two end spheres and the world radius.</summary>
-    public void GetWorldCapsule(out Vector3 point1, out Vector3 point2, out float worldRadius) =>
-        CapsuleGeometry.World(Transform, _center, _height, _radius, CapsuleDirection.Y, out point1, out point2, out worldRadius);
+    /// <summary>The controller stands upright.</summary>
+    private protected override CapsuleDirection Axis => CapsuleDirection.Y;
 
     /// <summary>
     /// Moves by <paramref name="displacement"/> (world metres) as far as the world allows, sliding
@@ -109,19 +77,21 @@ public sealed class CapsuleController : Collider, ICapsuleShape
         return result.Flags;
     }
 
-    protected internal override void OnCopied(Component original, CopyMap copies)
+    /// <summary>Forgets the last move, for a capsule just put somewhere new: its velocity reads zero and
+    /// it touches nothing until its next <see cref="Move"/>.</summary>
+    public void ForgetMove()
     {
-        var source = (CapsuleController)original;
-        _center = source._center;
-        _height = source._height;
-        _radius = source._radius;
+        Velocity = Vector3.Zero;
+        CollisionFlags = CollisionFlags.None;
+        IsGrounded = false;
     }
 
+    // Its shape keeps a loose box in the broad phase (see ControllerCapsuleShape).
     internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
     {
-        CapsuleGeometry.Scaled(_height, _radius, CapsuleDirection.Y, placement.Scale, out var scaledRadius, out var halfSegment);
+        CapsuleGeometry.Scaled(Height, Radius, Axis, placement.Scale, out var scaledRadius, out var halfSegment);
         var capsule = new CapsuleShape(scaledRadius, halfSegment * 2);
-        shapes.Add(new ControllerCapsuleShape(this, capsule, placement.ToBody(_center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+        shapes.Add(new ControllerCapsuleShape(this, capsule, placement.ToBody(Center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
     }
 
     // A character crouches, crawls and climbs by resizing its capsule, many times a run: the one
@@ -133,18 +103,12 @@ public sealed class CapsuleController : Collider, ICapsuleShape
             return false;
         }
 
-        CapsuleGeometry.Scaled(_height, _radius, CapsuleDirection.Y, placement.Scale, out var scaledRadius, out var halfSegment);
+        CapsuleGeometry.Scaled(Height, Radius, Axis, placement.Scale, out var scaledRadius, out var halfSegment);
         capsule.Radius = scaledRadius;
         capsule.Length = halfSegment * 2;
-        shape.Translation = placement.ToBody(_center).ToJitter();
+        shape.Translation = placement.ToBody(Center).ToJitter();
         shape.Transformation = placement.RotationInBody.ToJitterMatrix();
         return true;
-    }
-
-    internal override void DrawWire(DebugDraw draw, ColorRgba color)
-    {
-        GetWorldCapsule(out var point1, out var point2, out var worldRadius);
-        draw.WireCapsule(point1, point2, worldRadius, color);
     }
 
     /// <summary>One controller-hit call per collider touched, with its first contact of the move.</summary>

@@ -3,8 +3,9 @@ namespace Skyrise.Engine.Physics;
 /// <summary>The fixed physics step.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Mirrors moved transforms, steps Jitter2 by <paramref name="fixedDeltaSeconds"/>, writes
-    /// dynamic bodies back to their transforms, then raises trigger enter and exit.</summary>
+    /// <summary>Mirrors moved transforms; when there is a dynamic body, steps Jitter2 by
+    /// <paramref name="fixedDeltaSeconds"/> and writes dynamic bodies back to their transforms; then
+    /// raises trigger enter and exit.</summary>
     protected internal override void Simulate(float fixedDeltaSeconds)
     {
         SyncIfChanged();

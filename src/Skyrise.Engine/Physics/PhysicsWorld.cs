@@ -15,8 +15,9 @@ namespace Skyrise.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// Each fixed step, after the components' physics-step hooks, <see cref="Simulate"/> mirrors moved
-/// transforms into the simulation, steps it, writes dynamic bodies back to their transforms and
-/// raises trigger enter/exit. Queries see the scene as it is at the moment they are asked: a
+/// transforms into the simulation and raises trigger enter/exit; only while the scene holds a
+/// dynamic body (and the step has a length) does it also step Jitter2 and write the dynamic bodies
+/// back to their transforms, since static and kinematic bodies just follow theirs. Queries see the scene as it is at the moment they are asked: a
 /// transform moved since the last query is mirrored first.
 /// </remarks>
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter

@@ -39,12 +39,21 @@ public sealed class DataFiles(string directory, Action<string>? report = null)
         }
     }
 
+    /// <summary>Replaces the file atomically. Only a regular file is replaced: a named pipe, a
+    /// device or a folder at the path is someone else's, and stays as it is.</summary>
     /// <returns>false with <paramref name="problem"/> when the file could not be written; the old one is then unchanged.</returns>
     public bool TryReplace(string fileName, byte[] contents, out string? problem)
     {
         try
         {
-            new PreferenceFile(PathOf(fileName)).ReplaceAtomically(contents);
+            var path = PathOf(fileName);
+            if (Path.Exists(path) && FileKind.Of(path) is { IsRegularFile: false } kind)
+            {
+                problem = $"it is {kind.Description}, not a regular file";
+                return false;
+            }
+
+            new PreferenceFile(path).ReplaceAtomically(contents);
             problem = null;
             return true;
         }

@@ -22,9 +22,9 @@ internal sealed class PreferenceFile
 
         DirectoryPath = System.IO.Path.GetDirectoryName(Path)!;
         TemporaryPath = $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
-        if (UnixFileSystem.IsAvailable)
+        if (OperatingSystem.IsLinux())
         {
-            _nativePaths = (UnixFileSystem.NativePath(Path), UnixFileSystem.NativePath(TemporaryPath), UnixFileSystem.NativePath(DirectoryPath));
+            _nativePaths = (LinuxFileSystem.NativePath(TemporaryPath), LinuxFileSystem.NativePath(DirectoryPath));
         }
     }
 
@@ -42,7 +42,7 @@ internal sealed class PreferenceFile
 
     // The paths as the system calls take them, made with the file: the game saves once a second
     // while it plays, and a save (the first of them too) should allocate nothing.
-    private readonly (byte[] Path, byte[] Temporary, byte[] Directory) _nativePaths;
+    private readonly (byte[] Temporary, byte[] Directory) _nativePaths;
 
     /// <summary>
     /// Reads the file when it is a regular one of at most <paramref name="maxBytes"/> (by default
@@ -91,8 +91,9 @@ internal sealed class PreferenceFile
     /// contents complete: the bytes reach the disk under a temporary name first, and only then
     /// does a rename, which is atomic within one directory, put them in place.
     /// </summary>
-    /// <remarks>Where the system allows, through its own calls on paths encoded once, which
-    /// allocate nothing; elsewhere through the base library's streams.</remarks>
+    /// <remarks>On Linux the bytes go through the system's own calls on paths encoded once, which
+    /// allocate nothing, and the directory is flushed after the rename; elsewhere through the base
+    /// library's streams.</remarks>
     public void ReplaceAtomically(ReadOnlySpan<byte> contents)
     {
         if (!Directory.Exists(DirectoryPath))
@@ -102,15 +103,15 @@ internal sealed class PreferenceFile
 
         try
         {
-            if (UnixFileSystem.IsAvailable)
+            // Without waiting for the data the rename can reach the disk before it, and a power cut
+            // would leave an empty or partial file under the real name.
+            if (OperatingSystem.IsLinux())
             {
                 var native = _nativePaths;
-                // Without waiting for the data the rename can reach the disk before it, and a
-                // power cut would leave an empty or partial file under the real name.
-                UnixFileSystem.WriteDurably(native.Temporary, contents);
-                UnixFileSystem.Rename(native.Temporary, native.Path);
+                LinuxFileSystem.WriteDurably(native.Temporary, contents);
+                File.Move(TemporaryPath, Path, overwrite: true);
                 // The rename lives in the directory's entries, which reach the disk on their own schedule.
-                UnixFileSystem.FlushDirectory(native.Directory);
+                LinuxFileSystem.FlushDirectory(native.Directory);
                 return;
             }
 

@@ -19,6 +19,10 @@ public sealed class Camera : Component
     /// reaches the sky colour just before it. Settable at any time (the draw-distance setting).</summary>
     public float FarClipPlane = 1000f;
 
+    /// <summary>Multiplies every lit colour before the picture's tone curve: 1 shows the light as it
+    /// falls, more lifts a dark place (see <see cref="AutoExposure"/>).</summary>
+    public float Exposure = 1f;
+
     /// <summary>
     /// The ray from this camera through a point of the screen, in world space.
     /// </summary>

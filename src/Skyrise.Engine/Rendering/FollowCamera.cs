@@ -16,7 +16,7 @@ namespace Skyrise.Engine.Rendering;
 /// The camera's own object is moved; a <see cref="Camera"/> on the same object draws the view.
 /// </remarks>
 [UpdateOrder(1000)]
-public sealed class FollowCamera : Component
+public sealed partial class FollowCamera : Component
 {
     /// <summary>What is followed; its world rotation sets the view direction.</summary>
     public Transform? Target;
@@ -68,7 +68,7 @@ public sealed class FollowCamera : Component
     private bool _placed;
     private bool _hiding;
     // Room for a whole character's pieces: the first time the camera comes close, it does not grow.
-    private readonly List<MeshRenderer> _hiddenRenderers = new(64);
+    private readonly List<Renderer> _hiddenRenderers = new(64);
 
     /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
     public float FarClipPlane
@@ -98,7 +98,7 @@ public sealed class FollowCamera : Component
         }
 
         var targetPosition = Target.Position;
-        var backward = -Target.Forward;
+        var backward = Orbited(-Target.Forward);
         if (!_placed)
         {
             _followedPoint = targetPosition;
@@ -114,7 +114,7 @@ public sealed class FollowCamera : Component
 
         // The cast starts at the real target (brought under any roof between it and the body),
         // which the character keeps out of walls; the lagging point could be inside one.
-        var start = UnderRoof(targetPosition);
+        var start = UnderLowRoof(UnderRoof(targetPosition), backward);
         var wanted = _followedPoint + (start - targetPosition) + (backward * Distance);
         var toWanted = wanted - start;
         var reach = toWanted.Length();
@@ -145,7 +145,8 @@ public sealed class FollowCamera : Component
             _currentDistance = Damping.SmoothDamp(_currentDistance, allowed, ref _distanceVelocity, ReturnSmoothTime, Time.DeltaTime);
         }
 
-        Transform.SetPositionAndRotation(start + (direction * _currentDistance), Target.Rotation);
+        Transform.SetPositionAndRotation(start + (direction * _currentDistance), ViewRotation(Target.Rotation));
+        WidenUnderLowRoof();
         HideCloseBody(_currentDistance < HideWhenCloserThan);
     }
 

@@ -25,7 +25,9 @@ public sealed class StepInterpolation : SceneSystem
     /// <summary>Before everything else at the start of a step, so nothing has moved yet.</summary>
     public override int Order => -2000;
 
-    /// <summary><paramref name="transform"/>'s world matrix as drawn now.</summary>
+    /// <summary><paramref name="transform"/>'s world matrix as drawn now: its position and rotation
+    /// blended, its scale as it stands. Blending whole matrices would squash a piece that turns far
+    /// in one step (halfway through a half turn its axes would cancel out).</summary>
     public Matrix4x4 WorldMatrix(Transform transform)
     {
         var now = transform.LocalToWorldMatrix;
@@ -34,7 +36,16 @@ public sealed class StepInterpolation : SceneSystem
             return now;
         }
 
-        return Matrix4x4.Lerp(before.Matrix, now, fraction);
+        // The matrix is its scale (and any shear from scaled parents) followed by the world
+        // rotation and position; only the last two move between steps.
+        var rigidNow = Rigid(transform.Rotation, transform.Position);
+        if (!Matrix4x4.Invert(rigidNow, out var undoRigid))
+        {
+            return now;
+        }
+
+        var blended = Rigid(Quaternion.Slerp(before.Rotation, transform.Rotation, fraction), Vector3.Lerp(before.Position, transform.Position, fraction));
+        return now * undoRigid * blended;
     }
 
     /// <summary><paramref name="transform"/>'s world position and rotation as drawn now: the
@@ -82,6 +93,9 @@ public sealed class StepInterpolation : SceneSystem
         return fraction < 1f && Vector3.DistanceSquared(before.Position, transform.Position) < TeleportMetres * TeleportMetres;
     }
 
+    private static Matrix4x4 Rigid(Quaternion rotation, Vector3 position) =>
+        Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
     private void Forget(int i)
     {
         var last = _before.Count - 1;
@@ -95,9 +109,8 @@ public sealed class StepInterpolation : SceneSystem
         _before.RemoveAt(last);
     }
 
-    private readonly record struct Before(Transform Transform, Matrix4x4 Matrix, Vector3 Position, Quaternion Rotation)
+    private readonly record struct Before(Transform Transform, Vector3 Position, Quaternion Rotation)
     {
-        public static Before Of(Transform transform) =>
-            new(transform, transform.LocalToWorldMatrix, transform.Position, transform.Rotation);
+        public static Before Of(Transform transform) => new(transform, transform.Position, transform.Rotation);
     }
 }

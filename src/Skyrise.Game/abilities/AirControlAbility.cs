@@ -15,11 +15,11 @@ namespace Kestrun.Abilities;
 /// </summary>
 public sealed class AirControlAbility : AbstractAbility
 {
-    public string animJumpState = "Air.Jump";
+    public string animJumpState = AnimationStates.Air.Jump;
 
-    public string animFallState = "Air.Falling";
+    public string animFallState = AnimationStates.Air.Falling;
 
-    public string animHardLandState = "Air.Hard Land";
+    public string animHardLandState = AnimationStates.Air.HardLand;
 
     /// <summary>Apex height of a jump, metres.</summary>
     public float jumpHeight = 1.2f;

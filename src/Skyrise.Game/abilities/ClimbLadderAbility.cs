@@ -23,7 +23,6 @@ public sealed class ClimbLadderAbility : AbstractAbility
     private const float BlockSeconds = 2f;
 
     private const float FloatDampSeconds = 0.1f;
-    private const float EndTime = 0.95f;
 
     /// <summary>Most ladder colliders one search looks at.</summary>
     private const int MaxOverlaps = 16;
@@ -37,9 +36,9 @@ public sealed class ClimbLadderAbility : AbstractAbility
     /// <summary>Radius of the search sphere, metres.</summary>
     public float overlapRange = 1f;
 
-    public string climbLadderAnimState = "Ladder";
+    public string climbLadderAnimState = AnimationStates.Ladder;
 
-    public string climbUpAnimState = "Climb.Climb up";
+    public string climbUpAnimState = AnimationStates.Climb.ClimbUp;
 
     /// <summary>Animator float that receives the climbing input.</summary>
     public string ladderAnimFloat = "Vertical";
@@ -150,7 +149,8 @@ public sealed class ClimbLadderAbility : AbstractAbility
 
         if (_climbingUp)
         {
-            if (_animator is null || (!_animator.IsInTransition(0) && _animator.GetCurrentStateInfo(0).NormalizedTimeFraction > EndTime))
+            // Whatever state layer 0 plays ends the climb off the top; without an animator at once.
+            if (_animator is null || HasPlayedTo(EndOfStateFraction))
             {
                 StopAbility();
             }

@@ -25,9 +25,9 @@ public sealed class Crawl : AbstractAbility
     /// <summary>How far up the cast reaches when deciding whether crawling is forced, metres.</summary>
     public float MaxHeightToStartCrawl = 0.75f;
 
-    public string startCrawlAnimationState = "Stand to Crawl";
+    public string startCrawlAnimationState = AnimationStates.StandToCrawl;
 
-    public string stopCrawlAnimationState = "Crawl to Stand";
+    public string stopCrawlAnimationState = AnimationStates.CrawlToStand;
 
     /// <summary>In the crawling phase proper (also while going down, not while standing up).</summary>
     public bool oncrawl;

@@ -10,8 +10,6 @@ namespace Kestrun.Abilities;
 /// </summary>
 public sealed class Crouch : AbstractAbility
 {
-    private const string CrouchState = "Crouch";
-
     /// <summary>Layers of ceilings and obstacles for the upward cast.</summary>
     public LayerMask obstaclesMask = LayerMask.Nothing;
 
@@ -48,7 +46,7 @@ public sealed class Crouch : AbstractAbility
         _capsule.SetCapsuleSize(capsuleHeightOnCrouch, _capsule.GetCapsuleRadius());
         // With gravity on this keeps the fall and stops the run: the crouch starts from standing still.
         _mover.Move(new Vector3(0f, 0.5f, 0f));
-        SetAnimationState(CrouchState, 0.25f);
+        SetAnimationState(AnimationStates.Crouch, 0.25f);
     }
 
     public override void UpdateAbility()

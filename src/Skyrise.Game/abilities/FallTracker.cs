@@ -12,7 +12,7 @@ namespace Kestrun.Abilities;
 /// </summary>
 /// <remarks>A fall is counted only while gravity acts on the body: a ladder, a ledge hang or a
 /// wall run holds the character, so climbing down one is no fall.</remarks>
-[UpdateOrder(FrameOrder.AbilityScheduler - 1)]
+[UpdateOrder(FrameOrder.FallTracker)]
 public sealed class FallTracker : Component
 {
     private IMover _mover = null!;
@@ -36,6 +36,14 @@ public sealed class FallTracker : Component
             ?? throw new InvalidOperationException($"The fall tracker on '{SceneObject.Name}' needs a body (IMover) on the same object.");
         _body = GetComponent<Mover>();
         _air = GetComponent<AirControlAbility>();
+    }
+
+    /// <summary>Forgets the fall under way: the character was put somewhere else (a practice return),
+    /// and what it fell before counts for nothing where it lands next.</summary>
+    public void Forget()
+    {
+        _falling = false;
+        _unclaimedFall = null;
     }
 
     /// <summary>The air ability plays this step's landing itself.</summary>

@@ -35,7 +35,7 @@ public sealed class PushAbility : AbstractAbility
     /// <summary>Time to walk into the grab placement, seconds; also the rotation blend per frame.</summary>
     public float positionSmoothnessTime = 0.12f;
 
-    public string pushAnimationBlendState = "Push Blend";
+    public string pushAnimationBlendState = AnimationStates.PushBlend;
 
     /// <summary>Animator float: the move direction along the character's right.</summary>
     public string horizontalFloatParam = "Horizontal";

@@ -12,8 +12,6 @@ namespace Kestrun.Abilities;
 /// </summary>
 public sealed class Roll : AbstractAbility
 {
-    private const string RollState = "Roll";
-
     /// <summary>Share of the remaining turn towards the roll's heading closed each frame.</summary>
     private const float TurnFractionPerFrame = 0.1f;
 
@@ -45,7 +43,7 @@ public sealed class Roll : AbstractAbility
 
     public override void OnStartAbility()
     {
-        _animator?.CrossFadeInFixedTime(RollState, 0.1f, 0);
+        _animator?.CrossFadeInFixedTime(AnimationStates.Roll, 0.1f, 0);
         _capsule.SetCapsuleSize(capsuleHeightOnRoll, _capsule.GetCapsuleRadius());
         _rollDirection = Transform.Forward;
         _targetRotation = Transform.EulerAngles.Y;

@@ -15,7 +15,6 @@ namespace Kestrun.Abilities;
 /// </summary>
 public sealed class ShortClimb : AbstractAbility
 {
-    private const float EndTime = 0.95f;
     private const float MatchStart = 0.15f;
     private const float MatchEnd = 0.42f;
 
@@ -40,7 +39,7 @@ public sealed class ShortClimb : AbstractAbility
     /// <summary>Highest obstacle top above the feet, metres.</summary>
     public float maxClimbHeight = 1.5f;
 
-    public string shortClimbAnimState = "Short Climb";
+    public string shortClimbAnimState = AnimationStates.ShortClimb;
 
     private RaycastHit _targetHit;
     private bool _hasMatchTarget;
@@ -71,13 +70,7 @@ public sealed class ShortClimb : AbstractAbility
 
     public override void UpdateAbility()
     {
-        if (_animator is null || _animator.IsInTransition(0))
-        {
-            return;
-        }
-
-        var current = _animator.GetCurrentStateInfo(0);
-        if (!current.IsName(shortClimbAnimState))
+        if (!IsSettledIn(shortClimbAnimState))
         {
             return;
         }
@@ -95,7 +88,7 @@ public sealed class ShortClimb : AbstractAbility
             }
         }
 
-        if (current.NormalizedTimeFraction > EndTime)
+        if (HasPlayedTo(EndOfStateFraction, shortClimbAnimState))
         {
             StopAbility();
         }

@@ -18,7 +18,7 @@ public sealed class Strafe : AbstractAbility
     /// <summary>Walking speed while strafing, metres per second.</summary>
     public float strafeWalkSpeed = 2f;
 
-    public string strafeAnimState = "Strafe";
+    public string strafeAnimState = AnimationStates.Strafe;
 
     /// <summary>Animator float receiving the stick's x.</summary>
     public string horizontalAnimFloat = "Horizontal";

@@ -15,7 +15,6 @@ namespace Kestrun.Abilities;
 /// </summary>
 public sealed class Vault : AbstractAbility
 {
-    private const float EndTime = 0.95f;
     private const float LandingRayLength = 2f;
     private const float ControlPointBelowTop = 0.3f;
 
@@ -38,7 +37,7 @@ public sealed class Vault : AbstractAbility
     /// <summary>How far beyond the obstacle's far face the character lands, metres.</summary>
     public float distanceAfterVault = 0.5f;
 
-    public string vaultAnimationState = "Vault";
+    public string vaultAnimationState = AnimationStates.Vault;
 
     /// <summary>Divisor of the tween rate: the tween advances by (distance to the landing) ÷ this per second.</summary>
     public float vaultDuration = 0.4f;
@@ -99,13 +98,7 @@ public sealed class Vault : AbstractAbility
     {
         _mover.StopRootMotion();
         UpdateTween();
-        if (_animator is null || _animator.IsInTransition(0))
-        {
-            return;
-        }
-
-        var current = _animator.GetCurrentStateInfo(0);
-        if (current.IsName(vaultAnimationState) && current.NormalizedTimeFraction > EndTime)
+        if (HasPlayedTo(EndOfStateFraction, vaultAnimationState))
         {
             StopAbility();
         }

@@ -18,8 +18,6 @@ public sealed class WallRun : AbstractAbility
     /// <summary>Only a character rising faster than this, metres per second, starts a wall run.</summary>
     private const float MinimumRisingSpeed = 1f;
 
-    private const float EndTime = 0.95f;
-
     /// <summary>Most wall-run volumes one search looks at.</summary>
     private const int MaxOverlaps = 16;
 
@@ -35,7 +33,7 @@ public sealed class WallRun : AbstractAbility
     /// <summary>Distance of the running line from the wall's contact point, metres.</summary>
     public float offsetFromWall = 0.3f;
 
-    public string wallRunAnimState = "Wall Run";
+    public string wallRunAnimState = AnimationStates.WallRun;
 
     /// <summary>Animator bool set from the marker's <see cref="WallRunTrigger.IsRightMove"/>.</summary>
     public string mirrorBoolParameter = "Mirror";
@@ -94,8 +92,8 @@ public sealed class WallRun : AbstractAbility
             return;
         }
 
-        // Whatever state layer 0 plays ends the run as it passes 95 %.
-        if (_animator is null || (!_animator.IsInTransition(0) && _animator.GetCurrentStateInfo(0).NormalizedTimeFraction > EndTime))
+        // Whatever state layer 0 plays ends the run at its end; without an animator the run ends at once.
+        if (_animator is null || HasPlayedTo(EndOfStateFraction))
         {
             StopAbility();
         }

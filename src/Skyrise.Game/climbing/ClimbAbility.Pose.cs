@@ -98,6 +98,30 @@ public sealed partial class ClimbAbility
         _timeBlockStarted = Time.GameTime;
     }
 
+    /// <summary>Lets the ledge search find every ledge again at once: the character was put back on
+    /// one (a practice return) it may just have left.</summary>
+    public void UnblockLedges() => _ledgeBlocked = null;
+
+    /// <summary>Makes the grab just begun hang at <paramref name="position"/> on the held ledge, where the
+    /// character hung before (a practice return), rather than where the ledge search met the ledge: the
+    /// search sweeps in from several sides, so it meets a flat ledge a little to one side of the hands.</summary>
+    public void HangAt(Vector3 position)
+    {
+        if (_currentCollider is null)
+        {
+            return;
+        }
+
+        _climbTargetHit.Position = position - (Vector3.UnitY * offsetOnLedge.Y) - (Flatten(_climbTargetHit.Forward) * offsetOnLedge.X);
+        _targetClimbCharPos.Position = position;
+        _lastHitPoint = position;
+        if (_isDoingTween)
+        {
+            _tweenStartPosition = Transform.Position;
+            _tweenTarget.Position = position;
+        }
+    }
+
     /// <summary>Forgets the held ledge; the tracking re-acquires whatever ledge is in front.</summary>
     public void ResetClimbVars()
     {

@@ -85,7 +85,6 @@ public sealed partial class ClimbAbility : AbstractAbility
     /// default is fully transparent, which draws none of them.</summary>
     public ColorRgba debugColor = new(0, 0, 0, 0);
 
-    private const string StartClimbState = "Climb.Start Climb";
     private const float LostLedgeSeconds = 0.1f;
     private const float LedgeBlockSeconds = 1f;
     private const float MovingLedgeFollowLimit = 0.25f;
@@ -192,7 +191,7 @@ public sealed partial class ClimbAbility : AbstractAbility
         _waitingAnimation = false;
         _context.SetState(_context.Idle);
         DoTween(GetCharacterPositionOnLedge(), GetCharacterRotationOnLedge(), startClimbMatchTime, defaultMatchingCurve, _currentCollider);
-        SetAnimationState(StartClimbState, 0.1f);
+        SetAnimationState(AnimationStates.Climb.StartClimb, 0.1f);
         _timeWithoutLedge = 0f;
     }
 
@@ -249,13 +248,7 @@ public sealed partial class ClimbAbility : AbstractAbility
     /// foot's target match on the way when one was asked for.</summary>
     private void WaitForAnimation()
     {
-        if (_animator is null || _animator.IsInTransition(0))
-        {
-            return;
-        }
-
-        var current = _animator.GetCurrentStateInfo(0);
-        if (_animationStateToWait is null || !current.IsName(_animationStateToWait))
+        if (_animationStateToWait is null || !IsSettledIn(_animationStateToWait))
         {
             return;
         }
@@ -268,7 +261,7 @@ public sealed partial class ClimbAbility : AbstractAbility
             _matchTarget = false;
         }
 
-        if (current.NormalizedTimeFraction >= _targetNormalizedTime)
+        if (HasPlayedTo(_targetNormalizedTime, _animationStateToWait))
         {
             StopAbility();
         }

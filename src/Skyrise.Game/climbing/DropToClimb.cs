@@ -39,7 +39,7 @@ public sealed class DropToClimb : AbstractAbility
     /// <summary>Seconds to step to that spot.</summary>
     public float positionSmoothTime = 0.1f;
 
-    public string DropAnimationState = "Climb.Drop to Ledge Bellow";
+    public string DropAnimationState = AnimationStates.Climb.DropToLedgeBelow;
 
     private IMover _mover = null!;
     private ICapsule _capsule = null!;
@@ -99,19 +99,19 @@ public sealed class DropToClimb : AbstractAbility
         }
 
         _mover.ApplyRootMotion(Vector3.One, applyRotation: true);
-        if (_animator is null || _animator.IsInTransition(0))
+        // Whatever state layer 0 plays is matched and ends the drop.
+        if (!IsSettledIn(null))
         {
             return;
         }
 
-        var progress = _animator.GetCurrentStateInfo(0).NormalizedTimeFraction;
         if (!_animator.IsMatchingTarget)
         {
             _animator.MatchTarget(_climb.GetCharacterPositionOnLedge(_hit, _hit), _climb.GetCharacterRotationOnLedge(_hit), BodyPart.Root,
                 new MatchTargetWeights(Vector3.One, 1f), MatchStart, MatchEnd);
         }
 
-        if (progress > MatchEnd)
+        if (HasPlayedTo(EndOfStateFraction))
         {
             StopAbility();
         }

@@ -194,17 +194,18 @@ public static class GhostFile
         return true;
     }
 
-    private static void WriteRotation(Span<byte> to, ulong packed)
+    /// <summary>A <see cref="PackedRotation"/> in its 6 bytes, as every file of the game's runs holds one.</summary>
+    internal static void WriteRotation(Span<byte> to, ulong packed)
     {
         BinaryPrimitives.WriteUInt32LittleEndian(to, (uint)packed);
         BinaryPrimitives.WriteUInt16LittleEndian(to[4..], (ushort)(packed >> 32));
     }
 
-    private static ulong ReadRotation(ReadOnlySpan<byte> from) =>
+    internal static ulong ReadRotation(ReadOnlySpan<byte> from) =>
         BinaryPrimitives.ReadUInt32LittleEndian(from) | ((ulong)BinaryPrimitives.ReadUInt16LittleEndian(from[4..]) << 32);
 
     // FNV-1a, 32 bits: enough to tell a damaged file from a whole one.
-    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    internal static uint Checksum(ReadOnlySpan<byte> bytes)
     {
         var hash = 2166136261u;
         foreach (var b in bytes)

@@ -6,10 +6,11 @@ using Skyrise.Engine.UI;
 namespace Skyrise.Game.Ghost;
 
 /// <summary>
-/// Shows the ghost of the best run as a figure running the course beside the player, when the
-/// setting is on. It starts from the checkpoint the player starts at: at the ghost's own time of
-/// reaching it, and from there keeps pace with the run's timer, so it stops while the player is
-/// paused or in the menu. It goes when its run is over, or when it never reached that checkpoint.
+/// Shows the raced ghost (<see cref="RacedGhost"/>: the best run's, or an imported one) as a figure
+/// running the course beside the player, when the setting is on. It starts from the checkpoint the
+/// player starts at: at the ghost's own time of reaching it, and from there keeps pace with the
+/// run's timer, so it stops while the player is paused or in the menu. It goes when its run is
+/// over, or when it never reached that checkpoint.
 /// </summary>
 /// <remarks>Placed after the frame's animation, like the recording, so both see the same moment.</remarks>
 [UpdateOrder(GameFlowOrder.Checkpoints)]
@@ -25,7 +26,8 @@ public sealed class GhostPlayback : Component
 
     private readonly PoseBuffer _pose = new();
     private Transform?[] _bones = [];
-    private GhostStore _store = null!;
+    private GhostRun? _startsFor;
+    private int _startCheckpoint;
     private float _ghostStart;
     private float _runStart;
     private int _cursor;
@@ -40,15 +42,11 @@ public sealed class GhostPlayback : Component
 
     protected override void OnFirstFrame()
     {
-        _store = GhostStore.Of(Scene.Services);
         var preferences = Preferences;
         Shown = preferences.GetInt(PreferenceKeys.ShowGhost) == 1;
         _runStart = SavedTime.Read(preferences, PreferenceKeys.Timer);
-        var checkpoint = preferences.GetInt(PreferenceKeys.Checkpoint);
-        // From the very start the ghost runs on the run's own clock; elsewhere from its arrival there.
-        var arrival = checkpoint == 0 ? _runStart : _store.Best?.SplitAt(checkpoint);
-        _hasStart = arrival is not null;
-        _ghostStart = arrival ?? 0f;
+        _startCheckpoint = preferences.GetInt(PreferenceKeys.Checkpoint);
+        StartFrom(RacedGhost.Of(Scene.Services));
         if (figure is not null && rig is not null)
         {
             _bones = rig.Bind(figure);
@@ -76,11 +74,18 @@ public sealed class GhostPlayback : Component
             return;
         }
 
+        // The raced ghost changes with the settings' choice, and the best run's with a new best.
+        var raced = RacedGhost.Of(Scene.Services);
+        if (!ReferenceEquals(raced, _startsFor))
+        {
+            StartFrom(raced);
+        }
+
         GhostSeconds = _ghostStart + (SavedTime.Read(Preferences, PreferenceKeys.Timer) - _runStart);
         var position = default(System.Numerics.Vector3);
         var rotation = System.Numerics.Quaternion.Identity;
-        var visible = Shown && _hasStart && _store.Best is { } best
-            && best.Track.Sample(GhostSeconds, ref _cursor, out position, out rotation, _pose);
+        var visible = Shown && _hasStart && raced is not null
+            && raced.Track.Sample(GhostSeconds, ref _cursor, out position, out rotation, _pose);
         if (figure.ActiveSelf != visible)
         {
             figure.SetActive(visible);
@@ -91,6 +96,16 @@ public sealed class GhostPlayback : Component
             figure.Transform.SetPositionAndRotation(position, rotation);
             PoseWriter.Write(rig, _bones, _pose);
         }
+    }
+
+    // From the very start the ghost runs on the run's own clock; elsewhere from its arrival there.
+    private void StartFrom(GhostRun? raced)
+    {
+        _startsFor = raced;
+        var arrival = _startCheckpoint == 0 ? _runStart : raced?.SplitAt(_startCheckpoint);
+        _hasStart = arrival is not null;
+        _ghostStart = arrival ?? 0f;
+        _cursor = 0;
     }
 
     private void ShowCaption()

@@ -27,9 +27,23 @@ public sealed class GhostRecorder
     /// <summary>Recorded from the run's start, without a gap.</summary>
     public bool IsWholeRun => IsRecording && _startSeconds <= StartToleranceSeconds && Track.Count <= GhostFile.MaxFrames;
 
+    /// <summary>The whole run being recorded, as far as it has gone, or null when there is none. It
+    /// holds the recorder's own buffers, which the next run reuses.</summary>
+    public GhostRun? InProgress => IsWholeRun && Track.Count > 0 ? new GhostRun(Track, Track.LastTime, Splits) : null;
+
+    /// <summary>Raised when the recording of a whole run ends: at its finish, or when a new
+    /// recording begins over it (a restart). The run holds the recorder's own buffers, reused at
+    /// once, so a handler copies what it keeps before it returns.</summary>
+    public event Action<GhostRun, RunEnding>? WholeRunEnded;
+
     /// <summary>A new recording at <paramref name="runSeconds"/> into the run.</summary>
     public void Begin(float runSeconds, int lastCheckpoint)
     {
+        if (InProgress is { } abandoned)
+        {
+            WholeRunEnded?.Invoke(abandoned, RunEnding.Abandoned);
+        }
+
         Track.Clear();
         // Made once and kept for later runs. Not room for the longest run a ghost holds (two hours,
         // 86 MB): taking that much at once costs the start a full collection.
@@ -46,15 +60,22 @@ public sealed class GhostRecorder
 
     public void Stop() => IsRecording = false;
 
-    /// <summary>Ends the recording and hands over what it holds as a run finished at
-    /// <paramref name="finishSeconds"/>, without copying it; the next run records into
+    /// <summary>Hands over what the recording holds as a run finished at <paramref name="finishSeconds"/>,
+    /// without copying it (for the ghost store to keep); the next run records into
     /// <paramref name="replacement"/> (a track nobody reads any more, or a new one).</summary>
     public GhostRun TakeRun(float finishSeconds, GhostTrack replacement)
     {
         var run = new GhostRun(Track, finishSeconds, [.. Splits]);
         Track = replacement;
-        Stop();
         return run;
+    }
+
+    /// <summary>Ends the recording at the finish of <paramref name="run"/>, a whole one, which
+    /// <paramref name="ending"/> says whether it became the ghost.</summary>
+    public void Finish(GhostRun run, RunEnding ending)
+    {
+        Stop();
+        WholeRunEnded?.Invoke(run, ending);
     }
 
     /// <summary>Whether the run at <paramref name="runSeconds"/> is the one being recorded, carried on from its last sample.</summary>

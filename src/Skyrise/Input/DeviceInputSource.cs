@@ -52,7 +52,7 @@ internal sealed class DeviceInputSource : IInputSource
         {
             var action = ControlBindings.ActionFor((ActionButton)button);
             sample.Buttons[button] = IsHeld(action, pad);
-            sample.Tapped[button] = !sample.Buttons[button] && WasPressed(action);
+            sample.Tapped[button] = WasPressed(action);
         }
 
         MenuKeys.Read(sample);

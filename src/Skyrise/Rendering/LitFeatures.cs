@@ -15,5 +15,9 @@ internal enum LitFeatures
     /// <summary>Distance fog into the sky: the surface reaches past where the fog starts.</summary>
     Fog = 4,
 
-    All = Pattern | Shadows | Fog,
+    /// <summary>The high graphics quality: shaded block edges and, with shadows, the fine shadow
+    /// map round the character.</summary>
+    Detail = 8,
+
+    All = Pattern | Shadows | Fog | Detail,
 }

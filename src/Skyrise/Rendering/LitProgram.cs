@@ -11,8 +11,9 @@ internal sealed class LitProgram : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
-    private readonly int _patternKind, _patternColor, _patternSize;
-    private readonly int _shadowMatrix;
+    private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow;
+    private readonly int _exposure;
+    private readonly int _shadowMatrix, _nearShadowMatrix, _nearShadows;
     private Raylib_cs.Material _material;
 
     public LitProgram(LitFeatures features)
@@ -37,11 +38,18 @@ internal sealed class LitProgram : IDisposable
         _patternKind = Location("patternKind");
         _patternColor = Location("patternColor");
         _patternSize = Location("patternSize");
+        _patternGlow = Location("patternGlow");
+        _glow = Location("glow");
+        _exposure = Location("exposure");
         _shadowMatrix = Location("shadowMatrix");
+        _nearShadowMatrix = Location("nearShadowMatrix");
+        _nearShadows = Location("nearShadows");
         unsafe
         {
-            // The library binds a material's second map to the shader location of that slot.
+            // The library binds a material's maps to the shader locations of their slots: the
+            // wide shadow map rides in the second slot, the fine one in the third.
             _shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Location("shadowMap");
+            _shader.Locs[(int)ShaderLocationIndex.MapNormal] = Location("nearShadowMap");
         }
 
         _material = Raylib.LoadMaterialDefault();
@@ -61,13 +69,24 @@ internal sealed class LitProgram : IDisposable
         Set(_groundColor, lighting.SkyGround);
         Set(_fogStart, lighting.FogStart);
         Set(_fogEnd, lighting.FogEnd);
+        Set(_exposure, lighting.Exposure);
     }
 
-    /// <summary>The map and the sun's view of it, for a variant that draws shadows.</summary>
-    public unsafe void SetShadows(ShadowMap map, in ShadowRegion region)
+    /// <summary>The maps and the sun's views of them, for a variant that draws shadows; without a
+    /// fine map the wide one serves everywhere.</summary>
+    public unsafe void SetShadows(ShadowMap map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
         Raylib.SetShaderValueMatrix(_shader, _shadowMatrix, Matrix4x4.Transpose(region.ViewToMap(map.SizePixels)));
+        if (_nearShadows >= 0)
+        {
+            _material.Maps[(int)MaterialMapIndex.Normal].Texture = (nearMap ?? map).Depth;
+            Raylib.SetShaderValue(_shader, _nearShadows, nearMap is null ? 0 : 1, ShaderUniformDataType.Int);
+            if (nearMap is not null)
+            {
+                Raylib.SetShaderValueMatrix(_shader, _nearShadowMatrix, Matrix4x4.Transpose(nearRegion.ViewToMap(nearMap.SizePixels)));
+            }
+        }
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
@@ -75,11 +94,13 @@ internal sealed class LitProgram : IDisposable
     {
         var color = material.Color;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
+        Set(_glow, material.Glow);
         if (_patternKind >= 0)
         {
             Raylib.SetShaderValue(_shader, _patternKind, (int)material.Pattern, ShaderUniformDataType.Int);
             Set(_patternColor, material.PatternColor);
             Set(_patternSize, material.PatternSizeMetres);
+            Set(_patternGlow, material.PatternGlow);
         }
 
         // The library stores matrices for column vectors.
@@ -88,8 +109,9 @@ internal sealed class LitProgram : IDisposable
 
     public unsafe void Dispose()
     {
-        // The shadow map belongs to its owner; unloading the library material also unloads its shader.
+        // The shadow maps belong to their owner; unloading the library material also unloads its shader.
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadMaterial(_material);
     }
 

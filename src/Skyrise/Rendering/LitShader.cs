@@ -4,9 +4,9 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The surface shader: sun (diffuse, darkened where the shadow map says the sun is hidden) plus a
-/// sky-tinted ambient term, the material's world-space pattern, and distance fog that fades into
+/// sky-tinted ambient term, the material's world-space pattern, shaded block edges, and distance fog that fades into
 /// the sky behind the surface just before the far clip plane. It comes in a variant for every
-/// combination of pattern, shadows and fog, and each draw takes the cheapest one that shows it
+/// combination of pattern, shadows, edges and fog, and each draw takes the cheapest one that shows it
 /// right: a plain material skips the pattern, a surface outside the shadow map's reach skips the
 /// shadow look-up, a surface wholly nearer than the fog skips the fog.
 /// </summary>
@@ -15,6 +15,9 @@ internal sealed class LitShader : IDisposable
     private readonly LitProgram[] _programs = new LitProgram[(int)LitFeatures.All + 1];
 
     private bool _shadowsOn;
+
+    /// <summary>Draw the high graphics quality's detail (<see cref="LitFeatures.Detail"/>).</summary>
+    public bool Detail { get; set; }
 
     public LitShader()
     {
@@ -34,8 +37,9 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Shades the next draws with <paramref name="map"/>, seen from the sun as
-    /// <paramref name="region"/> says; null draws without sun shadows.</summary>
-    public void SetShadows(ShadowMap? map, in ShadowRegion region)
+    /// <paramref name="region"/> says, and where <paramref name="nearMap"/> reaches (the detailed
+    /// variants) with that finer map instead; a null map draws without sun shadows.</summary>
+    public void SetShadows(ShadowMap? map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
         _shadowsOn = map is not null;
         if (map is null)
@@ -47,7 +51,7 @@ internal sealed class LitShader : IDisposable
         {
             if (((LitFeatures)i).HasFlag(LitFeatures.Shadows))
             {
-                _programs[i].SetShadows(map, region);
+                _programs[i].SetShadows(map, region, nearMap, nearRegion);
             }
         }
     }
@@ -60,6 +64,11 @@ internal sealed class LitShader : IDisposable
         if (_shadowsOn && reaches.HasFlag(LitFeatures.Shadows))
         {
             features |= LitFeatures.Shadows;
+        }
+
+        if (Detail)
+        {
+            features |= LitFeatures.Detail;
         }
 
         if (material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f)

@@ -2,26 +2,32 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
-/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog. A surface that needs
+/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog, DETAIL the shading of
+/// block edges and (with SHADOWS) the fine shadow map round the character. A surface that needs
 /// none of them runs none of their code, which matters when the frame's cost is the cost of its
-/// pixels.
+/// pixels. The patterns themselves are in <see cref="SurfacePatterns"/>.
 /// </summary>
 internal static class LitShaderSource
 {
     public static string Vertex(LitFeatures features) => Header(features) + VertexBody;
 
-    public static string Fragment(LitFeatures features) => Header(features) + SkyGradient.Glsl + FragmentBody;
+    public static string Fragment(LitFeatures features) =>
+        Header(features) + SkyGradient.Glsl + ToneCurve.Glsl + (features.HasFlag(LitFeatures.Pattern) ? SurfacePatterns.Glsl : "") + FragmentBody;
 
     private static string Header(LitFeatures features) =>
         "#version 330\n"
         + $"#define PATTERN {(features.HasFlag(LitFeatures.Pattern) ? 1 : 0)}\n"
         + $"#define SHADOWS {(features.HasFlag(LitFeatures.Shadows) ? 1 : 0)}\n"
-        + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n";
+        + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n"
+        + $"#define DETAIL {(features.HasFlag(LitFeatures.Detail) ? 1 : 0)}\n";
 
     private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        // The distances to the four edges of the vertex's face, two in each texture slot.
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -30,16 +36,22 @@ internal static class LitShaderSource
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragEdges;
         out float fragViewDepth;
         #if SHADOWS
         uniform mat4 shadowMatrix;
         out vec3 fragShadow;
+        #if DETAIL
+        uniform mat4 nearShadowMatrix;
+        out vec3 fragNearShadow;
+        #endif
         #endif
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            fragEdges = vec4(vertexTexCoord, vertexTexCoord2);
             // Depth along the view is linear across a triangle, so it is worked out here once a
             // corner; fog by it thickens with the far clip plane, which is flat too.
             fragViewDepth = dot(fragPosition - viewPosition, viewForward);
@@ -49,6 +61,9 @@ internal static class LitShaderSource
             // pixels out along the normal: a face the sun grazes would otherwise shadow itself in
             // stripes where its own depths and the map's disagree by a pixel.
             fragShadow = (shadowMatrix * vec4(fragPosition + fragNormal * 0.06, 1.0)).xyz;
+        #if DETAIL
+            fragNearShadow = (nearShadowMatrix * vec4(fragPosition + fragNormal * 0.018, 1.0)).xyz;
+        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -58,6 +73,7 @@ internal static class LitShaderSource
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragEdges;
         in float fragViewDepth;
         uniform vec4 colDiffuse;
         uniform vec3 towardsSun;
@@ -67,38 +83,26 @@ internal static class LitShaderSource
         uniform vec3 viewPosition;
         uniform float fogStart;
         uniform float fogEnd;
+        uniform float glow;
         out vec4 finalColor;
-
-        #if PATTERN
-        uniform int patternKind;
-        uniform vec4 patternColor;
-        uniform float patternSize;
-
-        float patternMask(vec3 p, vec3 n)
-        {
-            // Step slightly inside the surface so faces lying on a cell boundary pick one cell.
-            vec3 q = (p - n * 0.001) / patternSize;
-            if (patternKind == 1) return mod(floor(q.x) + floor(q.y) + floor(q.z), 2.0);
-            if (patternKind == 2) return mod(floor(q.y), 2.0);
-            vec3 distanceToLine = abs(fract(q + 0.5) - 0.5) * patternSize;
-            vec3 acrossFace = step(abs(n), vec3(0.5));
-            vec3 onLine = step(distanceToLine, vec3(0.03)) * acrossFace;
-            return max(onLine.x, max(onLine.y, onLine.z));
-        }
-        #endif
 
         #if SHADOWS
         in vec3 fragShadow;
         uniform sampler2D shadowMap;
+        #if DETAIL
+        in vec3 fragNearShadow;
+        uniform sampler2D nearShadowMap;
+        uniform int nearShadows;
+        #endif
 
         // 1 where the sun reaches the point, 0 in its shadow. The three by three map pixels round
         // the point are each compared with its depth and the answers weighted as four blended
         // look-ups one pixel apart would weigh them (1 - f, 1, f across, where f is how far the
-        // point lies past the pixel before it), so a shadow's edge fades over two pixels (8 cm)
+        // point lies past the pixel before it), so a shadow's edge fades over two pixels (8 cm in the wide map)
         // instead of stepping from pixel to pixel, for nine look-ups of the map.
-        float sunVisibility(vec3 s)
+        float sunVisibility(sampler2D map, vec3 s)
         {
-            vec2 size = vec2(textureSize(shadowMap, 0));
+            vec2 size = vec2(textureSize(map, 0));
             vec2 texel = s.xy * size - 1.0;
             vec2 corner = floor(texel);
             vec2 across = texel - corner;
@@ -112,7 +116,7 @@ internal static class LitShaderSource
                 float row = 0.0;
                 for (int i = 0; i < 3; i++)
                 {
-                    row += wx[i] * step(s.z, texture(shadowMap, uv + vec2(float(i), float(j)) * one).r);
+                    row += wx[i] * step(s.z, texture(map, uv + vec2(float(i), float(j)) * one).r);
                 }
 
                 lit += wy[j] * row;
@@ -121,29 +125,71 @@ internal static class LitShaderSource
             float outside = clamp(max(fromCentre.x, fromCentre.y) * 10.0 - 4.0, 0.0, 1.0);
             return max(lit, outside);
         }
+
+        // The fine map where it reaches (fading into the wide one short of its edge, where its own
+        // look-ups fade out), else the wide one.
+        float sunLight()
+        {
+        #if DETAIL
+            if (nearShadows == 1)
+            {
+                vec2 fromCentre = abs(fragNearShadow.xy - 0.5);
+                float reach = max(fromCentre.x, fromCentre.y);
+                if (reach < 0.5)
+                {
+                    float near = sunVisibility(nearShadowMap, fragNearShadow);
+                    float toWide = smoothstep(0.3, 0.39, reach);
+                    return toWide > 0.0 ? mix(near, sunVisibility(shadowMap, fragShadow), toWide) : near;
+                }
+            }
+        #endif
+            return sunVisibility(shadowMap, fragShadow);
+        }
         #endif
 
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec4 base = colDiffuse * fragColor;
+            // The vertex colour's alpha is the sky light baked into it; only the material is see-through.
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            float skyLight = fragColor.a;
+            vec3 selfLit = base * glow;
         #if PATTERN
-            base.rgb = mix(base.rgb, patternColor.rgb, patternMask(fragPosition, n));
+            vec4 pattern = patterned(base, fragPosition, n);
+            base = pattern.rgb;
+            selfLit += patternColor.rgb * (pattern.a * patternGlow);
         #endif
-            float sun = max(dot(n, towardsSun), 0.0);
+            float shade = 1.0;
+        #if DETAIL
+            // Block edges: a thin rim where a bevel would catch the light, then a soft darker band.
+            float edge = min(min(fragEdges.x, fragEdges.y), min(fragEdges.z, fragEdges.w));
+            float edgeWidth = fwidth(edge);
+            float rim = (1.0 - smoothstep(0.006, 0.012 + edgeWidth, edge)) * clamp(0.012 / max(edgeWidth, 1e-5), 0.0, 1.0);
+            shade = (1.0 - 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + 0.45 * rim);
+        #endif
+
+            // Corners take some of the sun's light too, so they read in the sun as in the shade.
+            float sun = max(dot(n, towardsSun), 0.0) * mix(1.0, skyLight, 0.6);
         #if SHADOWS
-            sun *= sunVisibility(fragShadow);
+            // A face turned from the sun is unlit by it whatever the map says: its look-ups are skipped.
+            if (sun > 0.0)
+            {
+                sun *= sunLight();
+            }
         #endif
-            // Hemisphere ambient: the sky's light from above, the ground's bounce from below.
-            vec3 ambient = mix(groundBounceColor, ambientColor, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + sunColor * sun);
+            // Hemisphere ambient: the sky's light from above, the ground's bounce from below, less
+            // what the corners round the point hide of the sky.
+            vec3 ambient = mix(groundBounceColor, ambientColor, n.y * 0.5 + 0.5) * skyLight;
+            // A little under full strength, so that a bright surface in the sun sits at the tone
+            // curve's shoulder rather than far past it, where its corners would flatten out.
+            vec3 lit = base * shade * (ambient + sunColor * sun) * 0.9 + selfLit;
         #if FOG
             // Far surfaces fade into the sky behind them.
             float fog = smoothstep(fogStart, fogEnd, fragViewDepth);
             vec3 behind = skyColour(normalize(fragPosition - viewPosition));
             lit = mix(lit, behind, fog);
         #endif
-            finalColor = vec4(lit, base.a);
+            finalColor = vec4(toneMapped(lit), colDiffuse.a);
         }
         """;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 
@@ -10,18 +11,59 @@ internal sealed partial class SceneRenderer
 {
     private readonly List<MovingSurface> _movingSurfaces = [];
     private readonly List<MovingDraw> _movingDraws = [];
+    private readonly List<SkinnedMeshRenderer> _skinnedRenderers = [];
+    private readonly Dictionary<SkinnedMeshRenderer, SkinnedDraw> _skinned = [];
+
+    /// <summary>No part of a skinned body lies farther than this from its first joint, metres.</summary>
+    private const float BodyReachMetres = 1.5f;
 
     // The static batches to draw this frame and their distances, reused from frame to frame.
     private int[] _batchOrder = new int[64];
     private float[] _batchDistances = new float[64];
 
-    /// <summary>Gathers this frame's moving renderers, uploading a mesh the first time it is seen.</summary>
-    private void CollectMovingDraws(Scene scene)
+    /// <summary>Gathers this frame's moving renderers, uploading a mesh the first time it is seen,
+    /// and bends the skinned bodies to their joints: those that can show, in the view or in the
+    /// reach of the last frame's shadows.</summary>
+    private void CollectMovingDraws(Scene scene, in Frustum viewFrustum)
     {
         _movingSurfaces.Clear();
         _movingDraws.Clear();
         _renderers.Clear();
         scene.FindComponents(_renderers);
+        _skinnedRenderers.Clear();
+        scene.FindComponents(_skinnedRenderers);
+        foreach (var renderer in _skinnedRenderers)
+        {
+            if (!renderer.IsActiveAndEnabled || renderer.Material is not { } material || renderer.Mesh is not { } mesh || renderer.Joints.Length != mesh.JointCount)
+            {
+                continue;
+            }
+
+            // Every joint lies within a body's reach of the first (the hips).
+            var hips = WorldMatrixOf(renderer.Joints[0]).Translation;
+            var reach = new Bounds(hips - new Vector3(BodyReachMetres), hips + new Vector3(BodyReachMetres));
+            if (!viewFrustum.Intersects(reach) && !InShadowReach(reach))
+            {
+                continue;
+            }
+
+            if (!_skinned.TryGetValue(renderer, out var draw) || draw.Mesh != mesh)
+            {
+                draw?.Dispose();
+                _skinned[renderer] = draw = new SkinnedDraw(mesh);
+            }
+
+            for (var j = 0; j < renderer.Joints.Length; j++)
+            {
+                draw.Joints[j] = WorldMatrixOf(renderer.Joints[j]);
+            }
+
+            var bounds = draw.Bend();
+            _movingSurfaces.Add(new MovingSurface(renderer.Transform, bounds));
+            // Bent into place in the view's space already: drawn where it stands.
+            _movingDraws.Add(new MovingDraw(draw.Gpu, material, Matrix4x4.Identity, bounds, renderer.CastShadows && IsOpaque(material), Deforms: true));
+        }
+
         foreach (var renderer in _renderers)
         {
             if (_static!.Contains(renderer) || !renderer.IsActiveAndEnabled || renderer.Material is not { } material
@@ -39,7 +81,7 @@ internal sealed partial class SceneRenderer
             }
 
             var castsShadow = renderer.CastShadows && IsOpaque(material);
-            _movingDraws.Add(new MovingDraw(uploaded, material, WorldToView.Model(localToWorld), bounds, castsShadow));
+            _movingDraws.Add(new MovingDraw(uploaded, material, WorldToView.Model(localToWorld), bounds, castsShadow, Deforms: false));
         }
     }
 
@@ -74,7 +116,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < count; i++)
         {
             var batch = batches[_batchOrder[i]];
-            _shader.Draw(batch.Mesh, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
+            _shader.Draw(Quality == GraphicsQuality.High ? batch.Mesh : batch.Plain, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
         }
 
         var drawCalls = count;
@@ -123,5 +165,7 @@ internal sealed partial class SceneRenderer
     private readonly record struct MovingSurface(Transform Transform, Bounds WorldBounds);
 
     /// <summary>A moving renderer as drawn this frame: its uploaded mesh, placed in view space.</summary>
-    private readonly record struct MovingDraw(Raylib_cs.Mesh Mesh, Material Material, Matrix4x4 ViewModel, Bounds WorldBounds, bool CastsShadow);
+    /// <param name="Deforms">Its vertices were bent this frame (a skinned body): a shadow drawn of it
+    /// before may no longer match, whether or not it moved.</param>
+    private readonly record struct MovingDraw(Raylib_cs.Mesh Mesh, Material Material, Matrix4x4 ViewModel, Bounds WorldBounds, bool CastsShadow, bool Deforms);
 }

@@ -13,14 +13,23 @@ internal sealed partial class SceneRenderer
     /// <summary>Height above the ground at which the marker has shrunk to its smallest.</summary>
     private const float MarkerFadeHeightMetres = 12f;
 
+    /// <summary>Height over the ground below which the landing marker is not drawn where the
+    /// character throws a shadow of its own: standing, walking, hanging low, the cast shadow says
+    /// where it is, and a second dark shape under it would only muddle it.</summary>
+    private const float MarkerHiddenBelowMetres = 0.6f;
+
+    /// <summary>Metres above <see cref="MarkerHiddenBelowMetres"/> over which it fades in.</summary>
+    private const float MarkerFadeInMetres = 1f;
+
     /// <summary>
     /// A dark disc on the surface straight below the player, so a jump can be judged. The surface
     /// is the highest top of any drawn object's bounds under the player's feet (the player's own
-    /// parts excluded); boxes of sloped or hollow meshes place it on their bounding box top.
+    /// parts excluded); boxes of sloped or hollow meshes place it on their bounding box top. With
+    /// sun shadows it shows only once the feet are well off the ground.
     /// </summary>
-    private void DrawLandingMarker(Scene scene)
+    private void DrawLandingMarker(SceneObject? player)
     {
-        if (scene.FindWithTag(Tags.Player) is not { } player)
+        if (player is null)
         {
             return;
         }
@@ -50,9 +59,15 @@ internal sealed partial class SceneRenderer
         }
 
         var height = feet.Y - best;
+        var shown = _shadowReach is null ? 1f : Math.Clamp((height - MarkerHiddenBelowMetres) / MarkerFadeInMetres, 0f, 1f);
+        if (shown <= 0f)
+        {
+            return;
+        }
+
         var nearness = 1f - Math.Clamp(height / MarkerFadeHeightMetres, 0f, 0.65f);
         var centre = WorldToView.Point(new Vector3(feet.X, best + 0.015f, feet.Z));
-        Raylib.DrawCylinder(centre, MarkerRadiusMetres * nearness, MarkerRadiusMetres * nearness, 0.01f, 28, new Color(0, 0, 0, (int)(150 * nearness)));
+        Raylib.DrawCylinder(centre, MarkerRadiusMetres * nearness, MarkerRadiusMetres * nearness, 0.01f, 28, new Color(0, 0, 0, (int)(150 * nearness * shown)));
     }
 
     private static float HigherTop(Bounds surface, Vector3 feet, float reach, float best)

@@ -23,7 +23,7 @@ internal sealed partial class SceneRenderer
     private string _drawLine = "";
     private double _statisticsAt = double.NegativeInfinity;
 
-    private void DrawWorldText(Scene scene, Camera camera, in ViewSetup view)
+    private void DrawWorldText(Scene scene, Camera camera, in CameraPose eye, in ViewSetup view)
     {
         _texts.Clear();
         scene.FindComponents(_texts);
@@ -37,20 +37,20 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            var offset = text.Transform.Position - view.Eye;
-            var depth = Vector3.Dot(offset, view.Forward);
+            var at = WorldMatrixOf(text.Transform).Translation;
+            var depth = Vector3.Dot(at - eye.Position, eye.Forward);
             if (depth <= camera.NearClipPlane || depth >= camera.FarClipPlane)
             {
                 continue;
             }
 
             var pixels = (int)(text.SizeMetres * pixelsPerMetreAtOneMetre / depth);
-            if (pixels < SmallestTextPixels || (physics is not null && WorldTextSight.IsHidden(physics, camera.Transform.Position, text.Transform.Position)))
+            if (pixels < SmallestTextPixels || (physics is not null && WorldTextSight.IsHidden(physics, eye.Position, at)))
             {
                 continue;
             }
 
-            var screen = Raylib.GetWorldToScreen(WorldToView.Point(text.Transform.Position), view.Camera3D);
+            var screen = Raylib.GetWorldToScreen(WorldToView.Point(at), view.Camera3D);
             var width = _worldFont.MeasureWidth(text.Text, pixels);
             // The glyphs fill about the middle 70 % of the line height; the rest is the font's spacing.
             var rect = new ScreenRect(screen.X - (width / 2f), screen.Y - (pixels * 0.35f), width, pixels * 0.7f);
@@ -62,7 +62,7 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private void DrawOverlay(Scene scene, Camera? camera, in ViewSetup view)
+    private void DrawOverlay(Scene scene, Camera? camera, in CameraPose eye, in ViewSetup view)
     {
         if (!ShowDebug)
         {
@@ -73,7 +73,7 @@ internal sealed partial class SceneRenderer
         {
             foreach (var label in _debugDraw.Labels)
             {
-                if (Vector3.Dot(label.Position - view.Eye, view.Forward) > camera.NearClipPlane)
+                if (Vector3.Dot(label.Position - eye.Position, eye.Forward) > camera.NearClipPlane)
                 {
                     DrawCentredText(label.Text, label.Position, view, 16, ToRaylib(label.Color));
                 }

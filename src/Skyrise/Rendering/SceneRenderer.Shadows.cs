@@ -5,124 +5,82 @@ namespace Skyrise.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
-    /// <summary>Side of the sun's shadow map: over the region's 80 m, about 4 cm a pixel.</summary>
-    private const int ShadowMapPixels = 2048;
+    /// <summary>Side of the sun's wide shadow map: over its 80 m, about 4 cm a pixel.</summary>
+    private const int WideMapPixels = 2048;
 
-    private readonly ShadowMap? _shadowMap = ShadowMap.TryCreate(ShadowMapPixels);
-    private List<ShadowCaster> _castersDrawn = [];
-    private List<ShadowCaster> _castersNow = [];
-    private ShadowRegion? _shadowRegionDrawn;
+    private const float WideRadiusMetres = 40f;
+    private const float WideDepthMetres = 150f;
+
+    /// <summary>Side of the fine map round the character (high quality): 12 m across, about 1.2 cm
+    /// a pixel, so a ladder rung's or a hand's shadow is clean.</summary>
+    private const int NearMapPixels = 1024;
+
+    private const float NearRadiusMetres = 6f;
+
+    /// <summary>Casters this far towards the sun still shadow the character (a roof, an arch).</summary>
+    private const float NearDepthMetres = 60f;
+
+    /// <summary>Farther from the camera than this the character's surroundings are too small in the
+    /// picture for the fine map to show: it is not drawn.</summary>
+    private const float NearShadowsSeenMetres = 25f;
+
+    private readonly ShadowLayer? _wideShadows = ShadowMap.TryCreate(WideMapPixels) is { } wide ? new ShadowLayer(wide) : null;
+    private readonly ShadowLayer? _nearShadows = ShadowMap.TryCreate(NearMapPixels) is { } near ? new ShadowLayer(near) : null;
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel, Bounds WorldBounds, bool Deforms)> _shadowCasters = [];
 
     /// <summary>Where this frame's shadows can fall; null when the frame has none.</summary>
     private Frustum? _shadowReach;
 
-    /// <summary>Static layers of the shadow map drawn since the renderer was made (a kept one is not
-    /// counted, nor are the moving casters drawn over it).</summary>
-    public int ShadowMapsDrawn { get; private set; }
+    /// <summary>Static layers of the shadow maps drawn since the renderer was made (a kept one is
+    /// not counted, nor are the moving casters drawn over it).</summary>
+    public int ShadowMapsDrawn => (_wideShadows?.StaticLayersDrawn ?? 0) + (_nearShadows?.StaticLayersDrawn ?? 0);
 
     /// <summary>
-    /// Brings the shadow map up to date for this frame and hands it to the surface shader. The map
-    /// is centred a little ahead of the camera, where most of the view lies. Its static layer is
-    /// drawn again only when the region moved (the static batches inside a region cannot change);
-    /// the moving casters are drawn over a copy of it when one of them inside the region moved,
-    /// appeared or went.
+    /// Brings the shadow maps up to date for this frame and hands them to the surface shader. The
+    /// wide map is centred a little ahead of the camera, where most of the view lies; the fine one,
+    /// at the high quality, on <paramref name="nearFocus"/> (the character).
     /// </summary>
-    private void PrepareShadows(in ViewSetup view, Vector3 towardsSun)
+    private void PrepareShadows(in CameraPose eye, Vector3 towardsSun, Vector3? nearFocus, bool fine)
     {
-        if (_shadowMap is null)
+        if (_wideShadows is null)
         {
             _shadowReach = null;
-            _shader.SetShadows(null, default);
+            _shader.SetShadows(null, default, null, default);
             return;
         }
 
-        var eye = view.Eye;
-        var ahead = view.Forward with { Y = 0f };
-        var focus = ahead.LengthSquared() > 1e-6f ? eye + (Vector3.Normalize(ahead) * (ShadowRegion.RadiusMetres * 0.5f)) : eye;
-        var region = ShadowRegion.Around(focus, towardsSun, ShadowMapPixels);
-        var sunFrustum = new Frustum(region.WorldToClip);
-        _castersNow.Clear();
+        _shadowCasters.Clear();
         foreach (var draw in _movingDraws)
         {
-            if (draw.CastsShadow && sunFrustum.Intersects(draw.WorldBounds))
+            if (draw.CastsShadow)
             {
-                _castersNow.Add(new ShadowCaster(draw.Mesh, draw.ViewModel));
+                _shadowCasters.Add((draw.Mesh, draw.ViewModel, draw.WorldBounds, draw.Deforms));
             }
         }
 
-        var regionMoved = _shadowRegionDrawn != region;
-        if (regionMoved)
+        var ahead = eye.Forward with { Y = 0f };
+        var focus = ahead.LengthSquared() > 1e-6f ? eye.Position + (Vector3.Normalize(ahead) * (WideRadiusMetres * 0.5f)) : eye.Position;
+        var region = ShadowRegion.Around(focus, towardsSun, WideMapPixels, WideRadiusMetres, WideDepthMetres);
+        _wideShadows.Update(region, _static!, _shadowCasters);
+        _shadowReach = new Frustum(region.WorldToClip);
+        if (fine && _nearShadows is not null && nearFocus is { } character && Vector3.DistanceSquared(character, eye.Position) < NearShadowsSeenMetres * NearShadowsSeenMetres)
         {
-            DrawStaticShadows(region, sunFrustum);
+            var nearRegion = ShadowRegion.Around(character, towardsSun, NearMapPixels, NearRadiusMetres, NearDepthMetres);
+            _nearShadows.Update(nearRegion, _static!, _shadowCasters);
+            _shader.SetShadows(_wideShadows.Map, region, _nearShadows.Map, nearRegion);
         }
-
-        if (regionMoved || !SameCasters(_castersNow, _castersDrawn))
+        else
         {
-            DrawMovingShadows(region);
-            (_castersDrawn, _castersNow) = (_castersNow, _castersDrawn);
-            _shadowRegionDrawn = region;
+            _shader.SetShadows(_wideShadows.Map, region, null, default);
         }
-
-        _shadowReach = sunFrustum;
-        _shader.SetShadows(_shadowMap, region);
     }
 
     private bool InShadowReach(Bounds worldBounds) => _shadowReach is { } reach && reach.Intersects(worldBounds);
 
-    private void DrawStaticShadows(in ShadowRegion region, in Frustum sunFrustum)
+    /// <summary>Forgets the kept maps: the next frame draws them afresh (a new scene's geometry).</summary>
+    private void ForgetShadowMaps()
     {
-        _shadowMap!.BeginStatic(region.ViewToClip);
-        // Indexed: a foreach over the read-only list would box its enumerator.
-        var batches = _static!.Batches;
-        for (var i = 0; i < batches.Count; i++)
-        {
-            if (batches[i].CastsShadow && sunFrustum.Intersects(batches[i].WorldBounds))
-            {
-                _shadowMap.Draw(batches[i].Mesh, Matrix4x4.Identity);
-            }
-        }
-
-        _shadowMap.End();
-        ShadowMapsDrawn++;
+        _wideShadows?.Forget();
+        _nearShadows?.Forget();
     }
-
-    private void DrawMovingShadows(in ShadowRegion region)
-    {
-        _shadowMap!.BeginOverStatic(region.ViewToClip);
-        foreach (var caster in _castersNow)
-        {
-            _shadowMap.Draw(caster.Mesh, caster.ViewModel);
-        }
-
-        _shadowMap.End();
-    }
-
-    /// <summary>Forgets the kept map: the next frame draws it afresh (a new scene's geometry).</summary>
-    private void ForgetShadowMap()
-    {
-        _shadowRegionDrawn = null;
-        _castersDrawn.Clear();
-    }
-
-    private static bool SameCasters(List<ShadowCaster> now, List<ShadowCaster> drawn)
-    {
-        if (now.Count != drawn.Count)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < now.Count; i++)
-        {
-            // Meshes compare by their vertex array; a plain struct comparison would box.
-            if (now[i].Mesh.VaoId != drawn[i].Mesh.VaoId || now[i].ViewModel != drawn[i].ViewModel)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>A moving caster as it was drawn into the map: which mesh, and where.</summary>
-    private readonly record struct ShadowCaster(Raylib_cs.Mesh Mesh, Matrix4x4 ViewModel);
 }

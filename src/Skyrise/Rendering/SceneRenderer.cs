@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyrise.Engine.Diagnostics;
 using Skyrise.Engine.Maths;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
 using Camera = Skyrise.Engine.Rendering.Camera;
@@ -20,8 +21,12 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Where the sun stands when a scene has no directional light.</summary>
     private static readonly Vector3 DefaultTowardsSun = Vector3.Normalize(new Vector3(0.4f, 1f, -0.6f));
 
+    /// <summary>The fine shadow map is centred this far above the character's feet: on its body.</summary>
+    private static readonly Vector3 NearShadowAboveFeet = new(0f, 1f, 0f);
+
     private readonly LitShader _shader = new();
     private readonly SkyDome _sky = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly DebugDraw _debugDraw = new();
     private readonly List<MeshRenderer> _renderers = [];
     private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
@@ -36,28 +41,42 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for the last frame (batches and moving renderers).</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>What each frame spends: <see cref="GraphicsQuality.High"/> shades block edges and
+    /// smooths the view's edges.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.High;
+
     public void Draw(Scene scene)
     {
         PrepareFor(scene);
         _poses = scene.GetSystem<StepInterpolation>();
         var settings = scene.GetSystem<RenderSettings>();
         var sky = settings.CurrentSky;
-        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
 
         // Shapes are collected every frame, shown or not, so timed shapes run out on schedule.
         _debugDraw.Clear();
         scene.DrawDebug(_debugDraw);
         if (scene.MainCamera is not { } camera)
         {
-            DrawOverlay(scene, null, default);
+            Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
+            DrawOverlay(scene, null, default, default);
             return;
         }
 
-        var view = ViewFor(camera, _poses.Pose(camera.Transform));
+        var eye = PoseOf(camera);
+        var view = ViewFor(camera, eye);
         var light = scene.FindComponent<DirectionalLight>();
         var towardsSun = light is { Enabled: true } ? -Vector3.Normalize(light.Transform.Forward) : DefaultTowardsSun;
-        CollectMovingDraws(scene);
-        PrepareShadows(view, towardsSun);
+        var high = Quality == GraphicsQuality.High;
+        var player = scene.FindWithTag(Tags.Player);
+        CollectMovingDraws(scene, view.Frustum);
+        PrepareShadows(eye, towardsSun, player is null ? null : WorldMatrixOf(player.Transform).Translation + NearShadowAboveFeet, high);
+        _shader.Detail = high;
+        if (high)
+        {
+            _smoothing.Begin();
+        }
+
+        Raylib.ClearBackground(ToRaylib(sky.HorizonColor));
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view.Camera3D);
         var lighting = Lighting(settings, sky, light, towardsSun, view, camera);
@@ -65,26 +84,39 @@ internal sealed partial class SceneRenderer : IDisposable
         _shader.SetFrame(lighting);
         // The sky goes behind the opaque surfaces, filling only what they left uncovered, and
         // see-through surfaces go over both.
+        // Opaque surfaces and the sky replace what lies behind them: blending them would only
+        // read the picture back for nothing, which a software driver pays for in every pixel.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         var drawCalls = DrawGeometry(view, opaque: true);
-        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun));
+        _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun), lighting.Exposure);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
-        DrawLandingMarker(scene);
+        DrawLandingMarker(player);
         if (ShowDebug)
         {
             DebugShapesDrawer.Draw(_debugDraw);
         }
 
         Raylib.EndMode3D();
-        DrawWorldText(scene, camera, view);
-        DrawOverlay(scene, camera, view);
+        if (high)
+        {
+            _smoothing.EndAndDraw();
+        }
+
+        DrawWorldText(scene, camera, eye, view);
+        DrawOverlay(scene, camera, eye, view);
     }
 
     public void Dispose()
     {
         ReleaseScene();
         _shader.Dispose();
-        _shadowMap?.Dispose();
+        _wideShadows?.Dispose();
+        _nearShadows?.Dispose();
         _sky.Dispose();
+        _smoothing.Dispose();
         _worldFont.Dispose();
     }
 
@@ -101,7 +133,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _static = StaticBatches.Build(scene, kept);
         if (!ReferenceEquals(_static, kept))
         {
-            ForgetShadowMap();
+            ForgetShadowMaps();
         }
 
         _scene = scene;
@@ -112,7 +144,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _static?.Dispose();
         _static = null;
         ReleaseMovingMeshes();
-        ForgetShadowMap();
+        ForgetShadowMaps();
         _scene = null;
     }
 
@@ -124,6 +156,12 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _uploaded.Clear();
+        foreach (var draw in _skinned.Values)
+        {
+            draw.Dispose();
+        }
+
+        _skinned.Clear();
     }
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)
@@ -142,24 +180,34 @@ internal sealed partial class SceneRenderer : IDisposable
             ToVector(sky.HorizonColor),
             ToVector(sky.GroundColor),
             Math.Clamp(sky.FogStartFraction ?? settings.FogStartFraction, 0f, 0.94f) * camera.FarClipPlane,
-            fogEnd);
+            fogEnd,
+            camera.Exposure);
     }
 
-    /// <summary>The library's camera for <paramref name="camera"/>, in the view's (mirrored) space.</summary>
-    internal static Camera3D ViewCamera(Camera camera) => ViewCamera(camera, (camera.Transform.Position, camera.Transform.Rotation));
-
-    private static Camera3D ViewCamera(Camera camera, (Vector3 Position, Quaternion Rotation) pose)
+    /// <summary>The library's camera for a camera at <paramref name="pose"/>, in the view's (mirrored) space.</summary>
+    internal static Camera3D ViewCamera(in CameraPose pose, float fieldOfViewDegrees)
     {
         var position = WorldToView.Point(pose.Position);
-        var target = WorldToView.Point(pose.Position + Vector3.Transform(Vector3.UnitZ, pose.Rotation));
-        var up = WorldToView.Direction(Vector3.Transform(Vector3.UnitY, pose.Rotation));
-        return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
+        var target = WorldToView.Point(pose.Position + pose.Forward);
+        var up = WorldToView.Direction(pose.Up);
+        return new Camera3D(position, target, up, fieldOfViewDegrees, CameraProjection.Perspective);
     }
 
-    /// <summary>The view from <paramref name="camera"/> standing at <paramref name="pose"/> (where it is drawn this frame).</summary>
-    private static ViewSetup ViewFor(Camera camera, (Vector3 Position, Quaternion Rotation) pose)
+    /// <summary>Where <paramref name="camera"/> stands and looks as this frame draws it, between the
+    /// last two steps. Every read of the camera's pose goes through here.</summary>
+    private CameraPose PoseOf(Camera camera)
     {
-        var camera3D = ViewCamera(camera, pose);
+        var (position, rotation) = _poses.Pose(camera.Transform);
+        return new CameraPose(position, rotation);
+    }
+
+    /// <summary>Where a moving object stands as this frame draws it (its local-to-world matrix blended
+    /// between the last two steps). Every read of a moving object's placement goes through here.</summary>
+    private Matrix4x4 WorldMatrixOf(Engine.Scenes.Transform transform) => _poses.WorldMatrix(transform);
+
+    private static ViewSetup ViewFor(Camera camera, in CameraPose pose)
+    {
+        var camera3D = ViewCamera(pose, camera.FieldOfView);
         var (position, target, up) = (camera3D.Position, camera3D.Target, camera3D.Up);
         var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var aspect = size.Y > 0 ? size.X / size.Y : 1f;
@@ -168,17 +216,12 @@ internal sealed partial class SceneRenderer : IDisposable
         var worldToClip = WorldToView.Matrix
             * Matrix4x4.CreateLookAt(position, target, up)
             * Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * (MathF.PI / 180f), aspect, near, far);
-        return new ViewSetup(camera3D, new Frustum(worldToClip), size, pose.Position, Vector3.Transform(Vector3.UnitZ, pose.Rotation));
+        return new ViewSetup(camera3D, new Frustum(worldToClip), size);
     }
-
-    /// <summary><paramref name="transform"/>'s world matrix where it is drawn this frame, between the last two steps.</summary>
-    private Matrix4x4 WorldMatrixOf(Engine.Scenes.Transform transform) => _poses.WorldMatrix(transform);
 
     internal static Color ToRaylib(ColorRgba color) => new(color.R, color.G, color.B, color.A);
 
     private static Vector3 ToVector(ColorRgba color) => new Vector3(color.R, color.G, color.B) / 255f;
 
-    /// <param name="Eye">The camera's world position as drawn.</param>
-    /// <param name="Forward">The camera's world forward as drawn.</param>
-    private readonly record struct ViewSetup(Camera3D Camera3D, Frustum Frustum, Vector2 ScreenSize, Vector3 Eye, Vector3 Forward);
+    private readonly record struct ViewSetup(Camera3D Camera3D, Frustum Frustum, Vector2 ScreenSize);
 }

@@ -52,17 +52,17 @@ internal sealed class SkyDome : IDisposable
                 float glow = f16 * f16 * f16 * 0.35;
                 sky = mix(sky, sunColor, clamp(disc + glow, 0.0, 1.0));
             }
-            finalColor = vec4(sky, 1.0);
+            finalColor = vec4(toneMapped(sky), 1.0);
         }
         """;
 
     private readonly Raylib_cs.Mesh _sphere;
-    private readonly int _zenith, _horizon, _ground, _sunColor, _towardsSun, _sunCosine;
+    private readonly int _zenith, _horizon, _ground, _sunColor, _towardsSun, _sunCosine, _exposure;
     private Raylib_cs.Material _material;
 
     public SkyDome()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentHeader + SkyGradient.Glsl + FragmentBody);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentHeader + SkyGradient.Glsl + ToneCurve.Glsl + FragmentBody);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The graphics driver rejected the sky shader (OpenGL 3.3 is needed).");
@@ -74,6 +74,7 @@ internal sealed class SkyDome : IDisposable
         _sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         _towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");
         _sunCosine = Raylib.GetShaderLocation(shader, "sunCosine");
+        _exposure = Raylib.GetShaderLocation(shader, "exposure");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader;
         _sphere = Raylib.GenMeshSphere(1f, 24, 32);
@@ -81,9 +82,11 @@ internal sealed class SkyDome : IDisposable
 
     /// <param name="viewPosition">The camera, in view space; the dome is centred on it.</param>
     /// <param name="towardsSunView">Unit direction to the sun in view space, or null for no sun disc.</param>
-    public void Draw(SkyMaterial sky, Vector3 viewPosition, Vector3? towardsSunView)
+    /// <param name="exposure">The frame's exposure, as the surfaces take it.</param>
+    public void Draw(SkyMaterial sky, Vector3 viewPosition, Vector3? towardsSunView, float exposure)
     {
         var shader = _material.Shader;
+        Raylib.SetShaderValue(shader, _exposure, exposure, ShaderUniformDataType.Float);
         Set(shader, _zenith, sky.ZenithColor);
         Set(shader, _horizon, sky.HorizonColor);
         Set(shader, _ground, sky.GroundColor);

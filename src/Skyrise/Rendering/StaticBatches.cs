@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
 using Skyrise.Engine.Rendering;
@@ -11,8 +12,11 @@ namespace Skyrise.Desktop.Rendering;
 /// static are grouped by material (every plain opaque material in one group, its colour baked into
 /// the vertices), by whether they cast shadows and by a coarse grid cell, each group is combined
 /// into one mesh (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
-/// so the view and the far clip plane cull whole cells. A course restart builds the same level
-/// again: its batches are then kept (see <see cref="Build"/>), not merged and uploaded anew.
+/// so the view and the far clip plane cull whole cells. Level boxes are baked on the way
+/// (<see cref="BoxSurfaceBaker"/>): the light in their corners, the distances to their faces'
+/// edges, and a shade of their own each where their material varies from block to block. A course
+/// restart builds the same level again: its batches are then kept (see <see cref="Build"/>), not
+/// baked, merged and uploaded anew.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -27,7 +31,7 @@ internal sealed class StaticBatches : IDisposable
     private HashSet<MeshRenderer> _batched = [];
     private List<Bounds> _surfaces = [];
 
-    // What the batches were merged from: every static renderer's mesh, place and look, hashed.
+    // What the batches were made from: every static renderer's mesh, place and look, hashed.
     private (int Renderers, int Vertices, int Hash) _source;
 
     public IReadOnlyList<Batch> Batches => _batches;
@@ -49,7 +53,8 @@ internal sealed class StaticBatches : IDisposable
         var hash = new HashCode();
         var vertices = 0;
         scene.FindComponents(renderers);
-        var groups = new Dictionary<(Material Material, bool CastsShadow, int X, int Y, int Z), List<MeshPart>>();
+        var pieces = new List<Piece>();
+        var boxes = new List<LevelBox>();
         foreach (var renderer in renderers)
         {
             if (!renderer.IsStatic || !renderer.IsActiveAndEnabled || renderer.Material is not { } material
@@ -60,98 +65,206 @@ internal sealed class StaticBatches : IDisposable
 
             var matrix = renderer.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(matrix);
-            var cell = bounds.Center / CellSizeMetres;
-            var baked = IsPlainOpaque(material);
-            var key = (baked ? BakedColours : material, renderer.CastShadows && material.Color.A == byte.MaxValue, (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
-            if (!groups.TryGetValue(key, out var parts))
+            var box = MeshShapes.IsBox(mesh) ? boxes.Count : -1;
+            if (box >= 0)
             {
-                groups[key] = parts = [];
+                boxes.Add(LevelBox.Placed(mesh.Bounds, matrix));
             }
 
-            parts.Add(new MeshPart(mesh, matrix, baked ? material.Color : null));
+            pieces.Add(new Piece(mesh, matrix, material, renderer.CastShadows, bounds, box));
             batches._batched.Add(renderer);
             batches._surfaces.Add(bounds);
             // A rebuilt level makes new meshes and materials of the same values: compare those.
             hash.Add(mesh.Name);
             hash.Add(mesh.Bounds);
             hash.Add(matrix);
-            hash.Add(key.Item2);
+            hash.Add(renderer.CastShadows);
             hash.Add(material.Color);
             hash.Add(material.Pattern);
             hash.Add(material.PatternColor);
             hash.Add(material.PatternSizeMetres);
+            hash.Add(material.Glow);
+            hash.Add(material.PatternGlow);
+            hash.Add(material.ColorVariation);
             vertices += mesh.Vertices.Length;
         }
 
         batches._source = (batches._batched.Count, vertices, hash.ToHashCode());
         if (previous is not null && previous._source == batches._source)
         {
-            // The same geometry: the uploaded batches stay, and now stand for this scene's renderers
-            // and its materials (which the game may still change, a colour for instance).
-            previous._batched = batches._batched;
-            previous._surfaces = batches._surfaces;
-            var materials = groups.Keys.Select(k => k.Material).ToList();
-            for (var i = 0; i < previous._batches.Count; i++)
-            {
-                var batch = previous._batches[i];
-                previous._batches[i] = batch with { Material = materials[batch.Group] };
-            }
-
+            previous.StandFor(batches, pieces);
             return previous;
         }
 
         previous?.Dispose();
 
-        var group = 0;
-        foreach (var ((material, castsShadow, _, _, _), parts) in groups)
+        var grid = new OccluderGrid(boxes);
+        var baked = new BakedSurface[boxes.Count];
+        Parallel.For(0, boxes.Count, i => baked[i] = BoxSurfaceBaker.Bake(grid, i));
+
+        var groups = new Dictionary<(Material Material, bool CastsShadow, int X, int Y, int Z), List<Piece>>();
+        foreach (var piece in pieces)
         {
-            batches.Upload(group++, material, castsShadow, parts);
+            var key = GroupOf(piece);
+            if (!groups.TryGetValue(key, out var list))
+            {
+                groups[key] = list = [];
+            }
+
+            list.Add(piece);
+        }
+
+        var buffer = new SurfaceBuffer();
+        var group = 0;
+        foreach (var ((material, castsShadow, _, _, _), list) in groups)
+        {
+            batches.Upload(group++, material, castsShadow, list, baked, buffer);
         }
 
         return batches;
     }
 
+    /// <summary>The same geometry again: these batches stay uploaded and now stand for the renderers
+    /// of <paramref name="rebuilt"/> and their materials (which the game may still change, a
+    /// colour for instance), group by group as they were made.</summary>
+    private void StandFor(StaticBatches rebuilt, List<Piece> pieces)
+    {
+        _batched = rebuilt._batched;
+        _surfaces = rebuilt._surfaces;
+        var materials = new List<Material>();
+        var seen = new HashSet<(Material, bool, int, int, int)>();
+        foreach (var piece in pieces)
+        {
+            var key = GroupOf(piece);
+            if (seen.Add(key))
+            {
+                materials.Add(key.Material);
+            }
+        }
+
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _batches[i] = _batches[i] with { Material = materials[_batches[i].Group] };
+        }
+    }
+
+    /// <summary>The batch group of a piece: its material (or the baked colours), whether it casts a
+    /// shadow, and its grid cell.</summary>
+    private static (Material Material, bool CastsShadow, int X, int Y, int Z) GroupOf(in Piece piece)
+    {
+        var cell = piece.WorldBounds.Center / CellSizeMetres;
+        return (IsPlainOpaque(piece.Material) ? BakedColours : piece.Material, piece.CastsShadow && piece.Material.Color.A == byte.MaxValue,
+            (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+    }
+
     // Plain opaque surfaces differ only in colour, which the vertices can carry: one batch then
     // holds every such surface of a cell, in the order they were made.
     private static bool IsPlainOpaque(Material material) =>
-        material.Color.A == byte.MaxValue && (material.Pattern == MaterialPattern.Plain || material.PatternSizeMetres <= 0f);
+        material.Color.A == byte.MaxValue && material.Glow <= 0f && (material.Pattern == MaterialPattern.Plain || material.PatternSizeMetres <= 0f);
 
     public void Dispose()
     {
         foreach (var batch in _batches)
         {
             Raylib_cs.Raylib.UnloadMesh(batch.Mesh);
+            Raylib_cs.Raylib.UnloadMesh(batch.Plain);
         }
 
         _batches.Clear();
     }
 
-    private void Upload(int group, Material material, bool castsShadow, List<MeshPart> parts)
+    private void Upload(int group, Material material, bool castsShadow, List<Piece> pieces, BakedSurface[] baked, SurfaceBuffer buffer)
     {
-        var start = 0;
-        while (start < parts.Count)
+        var name = $"{material.Name} batch";
+        buffer.Clear();
+        var bounds = Bounds.Empty;
+        var first = 0;
+        for (var i = 0; i < pieces.Count; i++)
         {
-            var vertices = 0;
-            var end = start;
-            while (end < parts.Count && vertices + parts[end].Mesh.Vertices.Length <= GpuMesh.MaxVertices)
+            var piece = pieces[i];
+            var surface = piece.Box >= 0 ? baked[piece.Box] : null;
+            var vertices = surface?.Positions.Length ?? piece.Mesh.Vertices.Length;
+            if (vertices > GpuMesh.MaxVertices)
             {
-                vertices += parts[end].Mesh.Vertices.Length;
-                end++;
+                throw new ArgumentException($"Static mesh '{piece.Mesh.Name}' has more than {GpuMesh.MaxVertices} vertices; split it into smaller meshes.");
             }
 
-            if (end == start)
+            if (buffer.VertexCount + vertices > GpuMesh.MaxVertices)
             {
-                throw new ArgumentException($"Static mesh '{parts[start].Mesh.Name}' has more than {GpuMesh.MaxVertices} vertices; split it into smaller meshes.");
+                Flush(group, material, castsShadow, buffer, bounds, name, pieces, first, i);
+                bounds = Bounds.Empty;
+                first = i;
             }
 
-            var combined = Mesh.Combine(parts.GetRange(start, end - start), $"{material.Name} batch");
-            _batches.Add(new Batch(GpuMesh.Upload(combined), material, combined.Bounds, castsShadow, group));
-            start = end;
+            var color = ShadeOf(piece);
+            if (surface is not null)
+            {
+                buffer.Add(surface, color);
+            }
+            else
+            {
+                buffer.Add(Mesh.Combine([new MeshPart(piece.Mesh, piece.Matrix, color)]));
+            }
+
+            bounds = bounds.Encapsulate(piece.WorldBounds);
         }
+
+        Flush(group, material, castsShadow, buffer, bounds, name, pieces, first, pieces.Count);
     }
 
+    /// <summary>Uploads what <paramref name="buffer"/> holds as one batch of pieces
+    /// [<paramref name="first"/>, <paramref name="end"/>), and beside it the pieces' plain meshes in
+    /// their shades: what the shadow maps draw (the sun needs no cells of baked light) and what the
+    /// low graphics quality draws, the level's own boxes at a third of the vertices.</summary>
+    private void Flush(int group, Material material, bool castsShadow, SurfaceBuffer buffer, Bounds bounds, string name, List<Piece> pieces, int first, int end)
+    {
+        if (buffer.VertexCount == 0)
+        {
+            return;
+        }
+
+        var baked = GpuMesh.Upload(buffer, name);
+        var parts = new List<MeshPart>(end - first);
+        for (var i = first; i < end; i++)
+        {
+            parts.Add(new MeshPart(pieces[i].Mesh, pieces[i].Matrix, ShadeOf(pieces[i])));
+        }
+
+        _batches.Add(new Batch(baked, GpuMesh.Upload(Mesh.Combine(parts, $"{name} plain")), material, bounds, castsShadow, group));
+        buffer.Clear();
+    }
+
+    /// <summary>The colour a piece's vertices carry: its material's, when the batch bakes colours
+    /// in, times the block's own shade.</summary>
+    private static ColorRgba ShadeOf(in Piece piece)
+    {
+        var color = IsPlainOpaque(piece.Material) ? piece.Material.Color : ColorRgba.White;
+        var variation = piece.Material.ColorVariation;
+        if (variation <= 0f)
+        {
+            return color;
+        }
+
+        // A hash of where the block stands, so every run shades each block alike.
+        var at = piece.WorldBounds.Center * 100f;
+        var hash = unchecked(((uint)(int)MathF.Round(at.X) * 73856093u) ^ ((uint)(int)MathF.Round(at.Y) * 19349663u) ^ ((uint)(int)MathF.Round(at.Z) * 83492791u));
+        hash ^= hash >> 13;
+        hash *= 0x5bd1e995u;
+        hash ^= hash >> 15;
+        var lightness = 1f + (variation * (((hash & 0xFFFF) / 65535f * 2f) - 1f));
+        // A little warmer or cooler as well as lighter or darker.
+        var warmth = variation * 0.4f * ((((hash >> 16) & 0xFFFF) / 65535f * 2f) - 1f);
+        return ColorRgba.FromFloats(color.R / 255f * lightness * (1f + warmth), color.G / 255f * lightness, color.B / 255f * lightness * (1f - warmth));
+    }
+
+    /// <summary>A static renderer waiting to be batched; <paramref name="Box"/> is its index among
+    /// the level boxes, or −1 when its mesh is not a box.</summary>
+    private readonly record struct Piece(Mesh Mesh, Matrix4x4 Matrix, Material Material, bool CastsShadow, Bounds WorldBounds, int Box);
+
     /// <summary>One uploaded mesh in world coordinates (mirrored into view space) with its world bounds.</summary>
+    /// <param name="Mesh">The surfaces with the light in their corners baked in, cut where it changes.</param>
+    /// <param name="Plain">The same surfaces as their own meshes: for the shadow maps and the low quality.</param>
     /// <param name="CastsShadow">Drawn into the sun's shadow map (opaque surfaces that block the sun).</param>
     /// <param name="Group">Which of the scene's groups (in the order they were made) it was merged from.</param>
-    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Material Material, Bounds WorldBounds, bool CastsShadow, int Group);
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Raylib_cs.Mesh Plain, Material Material, Bounds WorldBounds, bool CastsShadow, int Group);
 }

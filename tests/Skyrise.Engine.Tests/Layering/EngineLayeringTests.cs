@@ -1,5 +1,6 @@
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
+using Skyrise.Tests.Layering;
 
 namespace Skyrise.Engine.Tests.Layering;
 
@@ -30,7 +31,7 @@ public sealed class EngineLayeringTests
     {
         var upward = EngineTypes
             .Where(type => FolderOf(type) is not null)
-            .SelectMany(EngineReferences.Of)
+            .SelectMany(TypeReferences.Of)
             .Where(reference => FolderOf(reference.To) is { } to && Rank(to) > Rank(FolderOf(reference.From)!))
             .Where(reference => !IsAllowedException(reference))
             .GroupBy(reference => (From: reference.From.FullName, To: reference.To.FullName))
@@ -58,7 +59,7 @@ public sealed class EngineLayeringTests
     public void The_exception_is_still_needed()
     {
         // Once the hooks no longer name physics types the exception must go, not linger unused.
-        var used = EngineReferences.Of(typeof(Component)).Where(IsAllowedException).Select(reference => reference.To).Distinct();
+        var used = TypeReferences.Of(typeof(Component)).Where(IsAllowedException).Select(reference => reference.To).Distinct();
 
         Assert.Equal([typeof(Collider), typeof(ControllerHit)], used.OrderBy(type => type.Name));
     }

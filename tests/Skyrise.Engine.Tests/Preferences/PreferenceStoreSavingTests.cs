@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Skyrise.Engine.Preferences;
 
 namespace Skyrise.Engine.Tests.Preferences;
@@ -259,11 +260,12 @@ public class PreferenceStoreSavingTests
     private static int FloatBits(float value) => BitConverter.SingleToInt32Bits(value);
 
     [Fact]
+    [SupportedOSPlatform("linux")]
     public void A_directory_can_be_flushed_to_disk_so_a_rename_in_it_survives_a_power_cut()
     {
         using var directory = new TemporaryDirectory();
 
-        Assert.True(UnixFileSystem.FlushDirectory(directory.Path));
-        Assert.False(UnixFileSystem.FlushDirectory(System.IO.Path.Combine(directory.Path, "missing")));
+        Assert.True(LinuxFileSystem.FlushDirectory(directory.Path));
+        Assert.False(LinuxFileSystem.FlushDirectory(System.IO.Path.Combine(directory.Path, "missing")));
     }
 }

@@ -3,6 +3,7 @@ using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
+using Skyrise.Engine.Tests.Maths;
 
 namespace Skyrise.Engine.Tests.Rendering;
 
@@ -153,5 +154,72 @@ public class FollowCameraTests
         rig.Runner.Frames(60);
 
         Assert.True(rig.Follow.Transform.Position.Y > 1.6f + 0.5f, $"camera at {rig.Follow.Transform.Position}");
+    }
+
+    [Fact]
+    public void Under_a_low_roof_the_camera_comes_down_under_it_keeps_its_distance_and_widens_the_view_without_turning()
+    {
+        var open = Build();
+        open.Target.EulerAngles = new Vector3(12, 0, 0);
+        open.Runner.Frames(60);
+        var openCamera = open.Follow.Transform.Position;
+
+        var roofed = Build();
+        roofed.Target.EulerAngles = new Vector3(12, 0, 0);
+        // A roof 0.6 m above the target, over it and the whole way back to the camera.
+        AddBlock(roofed.Scene, new Vector3(-3, 2.2f, -6), new Vector3(3, 2.8f, 3));
+        roofed.Runner.Frames(60);
+        var camera = roofed.Follow.Transform;
+
+        Assert.True(openCamera.Y > 2.2f, $"in the open the camera at {openCamera} should look down from above the roof's height");
+        Assert.Equal(60f, open.Follow.GetComponent<Camera>()!.FieldOfView, 3);
+        Assert.True(camera.Position.Y < 2.2f - roofed.Follow.CollisionRadius, $"the camera at {camera.Position} is not under the roof");
+        Assert.True(Vector3.Distance(camera.Position, roofed.Target.Position) > 3.5f, $"the camera at {camera.Position} was pressed in towards the target");
+        Assert.Equal(60f + roofed.Follow.LowRoofWidenDegrees, roofed.Follow.GetComponent<Camera>()!.FieldOfView, 1);
+        MathAssert.SameRotation(roofed.Target.Rotation, camera.Rotation);
+    }
+
+    [Fact]
+    public void Leaving_the_low_roof_eases_the_framing_back_to_the_open_one()
+    {
+        var rig = Build();
+        rig.Target.EulerAngles = new Vector3(12, 0, 0);
+        var roof = rig.Scene.CreateObject("roof");
+        roof.Transform.Position = new Vector3(0, 2.5f, -1.5f);
+        roof.AddComponent<BoxCollider>(b => b.Size = new Vector3(6, 0.6f, 9));
+        rig.Runner.Frames(60);
+        roof.SetActive(false);
+
+        rig.Runner.Frames(3);
+        var easing = rig.Follow.GetComponent<Camera>()!.FieldOfView;
+        rig.Runner.Frames(120);
+
+        Assert.InRange(easing, 60.5f, 60f + rig.Follow.LowRoofWidenDegrees - 0.5f);
+        Assert.Equal(60f, rig.Follow.GetComponent<Camera>()!.FieldOfView, 2);
+        Assert.True(rig.Follow.Transform.Position.Y > 2.2f, $"the camera at {rig.Follow.Transform.Position} did not rise back");
+    }
+
+    [Fact]
+    public void An_orbit_shows_the_target_from_the_front_right_of_the_middle_and_a_snap_puts_the_camera_back_behind()
+    {
+        var rig = Build();
+        rig.Runner.Frames(60);
+        var behind = (rig.Follow.Transform.Position, rig.Follow.Transform.Rotation);
+
+        rig.Follow.OrbitDegrees = 180f;
+        rig.Follow.ViewTurnDegrees = 25f;
+        rig.Runner.Frames(60);
+        var camera = rig.Follow.Transform;
+        var toTarget = Vector3.Normalize(rig.Target.Position - camera.Position);
+
+        Assert.True(camera.Position.Z > 3.5f, $"the camera at {camera.Position} is not in front of the target");
+        Assert.True(Vector3.Dot(toTarget, camera.Forward) > 0.8f, "the target is out of view");
+        Assert.True(Vector3.Dot(toTarget, camera.Right) > 0.3f, "the target is not right of the middle");
+
+        rig.Follow.OrbitDegrees = 0f;
+        rig.Follow.ViewTurnDegrees = 0f;
+        rig.Follow.SnapToTarget();
+        Assert.Equal(behind.Position, camera.Position);
+        Assert.Equal(behind.Rotation, camera.Rotation);
     }
 }

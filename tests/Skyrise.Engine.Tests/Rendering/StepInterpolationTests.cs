@@ -43,6 +43,31 @@ public class StepInterpolationTests
     }
 
     [Fact]
+    public void A_scaled_piece_that_turns_half_way_round_in_one_step_keeps_its_size_between_the_steps()
+    {
+        var runner = new HeadlessRunner(frameSeconds: Step / 2f, stepSeconds: Step);
+        Transform piece = null!;
+        runner.Load(scene =>
+        {
+            var body = scene.CreateObject("body").AddComponent<Spinner>();
+            piece = scene.CreateObject("piece", body.Transform).Transform;
+            piece.LocalPosition = new Vector3(0f, 0f, 1f);
+            piece.LocalScale = new Vector3(0.2f, 0.5f, 2f);
+        });
+        var poses = runner.Scene.GetSystem<StepInterpolation>();
+        poses.WorldMatrix(piece);
+        runner.FrameUntilStepped();
+        runner.Frame();
+
+        // Half a step past a half turn: drawn a quarter turn round, at its own size.
+        Assert.Equal(0.5f, runner.Time.StepFraction, 3);
+        var drawn = poses.WorldMatrix(piece);
+        Assert.Equal(0.2f, new Vector3(drawn.M11, drawn.M12, drawn.M13).Length(), 3);
+        Assert.Equal(0.5f, new Vector3(drawn.M21, drawn.M22, drawn.M23).Length(), 3);
+        Assert.Equal(2f, new Vector3(drawn.M31, drawn.M32, drawn.M33).Length(), 3);
+    }
+
+    [Fact]
     public void A_transform_seen_for_the_first_time_or_one_that_jumped_is_drawn_where_it_is()
     {
         var (runner, box, poses) = Rig(metresPerStep: 5f);
@@ -52,6 +77,11 @@ public class StepInterpolationTests
         runner.FrameUntilStepped();
         runner.Frame();
         Assert.Equal(box.Position, poses.Pose(box).Position);
+    }
+
+    private sealed class Spinner : Component
+    {
+        protected internal override void OnFrame() => Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     }
 
     private static float Angle(Quaternion rotation) => 2f * MathF.Acos(Math.Clamp(rotation.W, -1f, 1f)) * 180f / MathF.PI;

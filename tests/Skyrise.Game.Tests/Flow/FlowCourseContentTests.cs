@@ -76,8 +76,8 @@ public class FlowCourseContentTests
 
         // What each skin's body is made of: the pieces' names (one per shape) and, on its card,
         // each piece of the figure with its colour.
-        var shapes = store.skins.Select(model => model!.GetComponent<Content.Character.SkinModel>()!.segments
-            .Select(s => s.Name[(s.Name.IndexOf(' ') + 1)..]).ToHashSet()).ToList();
+        var shapes = store.skins.Select(model => model!.GetComponent<Content.Character.SkinModel>()!.Shapes
+            .Select(s => s[(s.IndexOf(' ') + 1)..]).ToHashSet()).ToList();
         var cards = Enumerable.Range(0, store.skins.Length).Select(i =>
         {
             var figure = game.Scene.Objects.Single(o => o.Name == "skin figure" && o.Transform.Parent!.SceneObject.Name == $"skin {i} card");

@@ -159,6 +159,20 @@ internal sealed class FlowFixture
         Runner.Frame();
     }
 
+    /// <summary>Clicks <paramref name="control"/> at <paramref name="x"/> of its width (0 its left edge, 1 its right), a frame down and a frame up.</summary>
+    public void ClickAlong(Component control, float x)
+    {
+        var ui = Scene.FindSystem<UiEventSystem>()!;
+        ui.Layout(Screen);
+        var rect = control.GetComponent<RectLayout>()!.ScreenRect;
+        Runner.Input.PointerPosition = new Vector2(rect.X + (rect.Width * x), Screen.Y - rect.Center.Y);
+        Runner.FrameUntilStepped();
+        Runner.Input.PrimaryPointerHeld = true;
+        Runner.FrameUntilStepped();
+        Runner.Input.PrimaryPointerHeld = false;
+        Runner.FrameUntilStepped();
+    }
+
     /// <summary>Presses <paramref name="button"/> for a frame and lets go for a frame, as a key tap does.</summary>
     public void Press(ActionButton button)
     {
@@ -169,10 +183,11 @@ internal sealed class FlowFixture
     }
 
     /// <summary>One frame with the menus' keys as the desktop reads them: Enter, Space or the pad's A
-    /// confirm; Esc or the pad's B cancel (Esc also arrives as the pause key, which <see cref="Press"/> sends).</summary>
-    public void MenuKeys(bool confirm = false, bool cancel = false)
+    /// confirm; Esc or the pad's B cancel (Esc also arrives as the pause key, which <see cref="Press"/> sends);
+    /// the arrow keys or d-pad step by <paramref name="x"/> and <paramref name="y"/> (+1 right and up).</summary>
+    public void MenuKeys(bool confirm = false, bool cancel = false, int x = 0, int y = 0)
     {
-        Runner.Input.Navigate(confirm: confirm, cancel: cancel);
+        Runner.Input.Navigate(x, y, confirm, cancel);
         Runner.FrameUntilStepped();
     }
 

@@ -22,7 +22,7 @@ public class FlowGhostScenarioTests
     private static GhostStore Store(FlowFixture game) => GhostStore.Of(game.Runner.Services);
 
     // Run, steer, jump: a stretch of play with turns, a jump and a landing.
-    private static void PlayTheSection(FlowFixture game, Action<int> eachFrame)
+    internal static void PlayTheSection(FlowFixture game, Action<int> eachFrame)
     {
         var input = game.Runner.Input;
         for (var frame = 0; frame < 200; frame++)

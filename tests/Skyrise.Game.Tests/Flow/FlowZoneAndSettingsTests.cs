@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrise.Content.Scenes.FlowTest;
+using Skyrise.Engine.Platform;
 using Skyrise.Engine.Rendering;
 
 namespace Skyrise.Game.Tests.Flow;
@@ -64,6 +65,33 @@ public class FlowZoneAndSettingsTests
         var again = FlowFixture.Launch(folder);
         Assert.Equal(new Vector2(20f, 14f), again.Controller.CameraTurnSpeed);
         Assert.Equal(300f, again.Manager.followCamera!.FarClipPlane);
+    }
+
+    [Fact]
+    public void The_graphics_quality_starts_high_switches_with_its_button_and_comes_back_as_it_was_confirmed()
+    {
+        var folder = FlowFixture.NewInstallation();
+        var game = FlowFixture.Launch(folder);
+        var settings = game.Find<SoundAndScreenSettings>();
+        Assert.Equal(GraphicsQuality.High, settings.Graphics);
+
+        game.Click("Settings");
+        // The button keeps the name it was made with; its caption follows the setting.
+        var graphics = game.ButtonCaptioned("Graphics: High");
+        game.Click(graphics);
+        Assert.Equal(GraphicsQuality.Low, settings.Graphics);
+        Assert.Equal("Graphics: Low", settings.graphicsCaption!.Content);
+        game.Click("OK");
+        Assert.Equal(0, game.Preferences.GetInt(PreferenceKeys.Graphics));
+        game.Quit();
+
+        var again = FlowFixture.Launch(folder);
+        Assert.Equal(GraphicsQuality.Low, again.Find<SoundAndScreenSettings>().Graphics);
+        again.Click("Settings");
+        again.Click(again.ButtonCaptioned("Graphics: High"));
+        again.Click("OK");
+        Assert.Equal(GraphicsQuality.High, again.Find<SoundAndScreenSettings>().Graphics);
+        Assert.Equal(1, again.Preferences.GetInt(PreferenceKeys.Graphics));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestrun.Climbing;
+using Kestrun.IK;
 using Skyrise.Engine.Animation;
 
 namespace Skyrise.Game.Tests.Climbing;
@@ -77,6 +78,51 @@ public class ClimbIKTests
         Assert.Equal(0f, fixture.IK.WeightIK);
         Assert.Equal(0f, fixture.IK.RightHandIKWeight);
     }
+
+    /// <summary>In the IK pass the climb IK writes first and the IK scheduler after it, so a limb the
+    /// scheduler holds (the push ability's grips) is the scheduler's, whether the climb IK runs or not.</summary>
+    [Theory]
+    [InlineData(IKGoal.RightHand, false)]
+    [InlineData(IKGoal.LeftFoot, false)]
+    [InlineData(IKGoal.RightHand, true)]
+    [InlineData(IKGoal.LeftFoot, true)]
+    public void A_limb_the_IK_scheduler_holds_is_its_own_whether_the_climb_IK_runs_or_not(IKGoal goal, bool climbIKRuns)
+    {
+        var fixture = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
+        if (climbIKRuns)
+        {
+            fixture.IK.RunIK();
+        }
+
+        var target = HeldTarget(fixture, goal);
+        fixture.Runner.Frames(20);
+
+        Assert.Equal(target, Animator(fixture).GetIKPosition(goal));
+    }
+
+    [Fact]
+    public void A_hand_the_IK_scheduler_lets_go_goes_back_to_the_running_climb_IK()
+    {
+        var fixture = ClimbFixture.Build(new Vector3(0f, 0.05f, 0f), _ => { });
+        fixture.IK.RunIK();
+        var target = HeldTarget(fixture, IKGoal.RightHand);
+        fixture.Runner.Frames(20);
+
+        fixture.Character.GetComponent<IKScheduler>()!.StopIK(IKGoal.RightHand);
+        fixture.Runner.Frames(40);
+
+        Assert.NotEqual(target, Animator(fixture).GetIKPosition(IKGoal.RightHand));
+        Assert.Equal(fixture.IK.WeightIK, Animator(fixture).GetIKPositionWeight(IKGoal.RightHand));
+    }
+
+    private static Vector3 HeldTarget(ClimbFixture fixture, IKGoal goal)
+    {
+        var target = fixture.Character.Transform.Position + new Vector3(0.2f, 0.5f, 0.4f);
+        fixture.Character.GetComponent<IKScheduler>()!.ApplyIK(new IKPass(target, Quaternion.Identity, goal, 1f, 0f));
+        return target;
+    }
+
+    private static Animator Animator(ClimbFixture fixture) => fixture.Character.GetComponent<Animator>()!;
 
     /// <summary>With no ledge held the hands are not fitted to anything, only pulled towards the body by
     /// the offset's x (0.1 m) times 1 − "HandHorOffset" (0 outside the climbing clips).</summary>

@@ -24,7 +24,7 @@ public static class RigDemoScene
 
         var rig = StandardHumanoid.Create(1.8f, name: "demo humanoid");
         var character = scene.CreateObject("character");
-        BoneSegments.Attach(scene, rig, rig.Bind(character), CharacterLook.Runner);
+        SkinModel.Attach(scene, character, rig, CharacterLook.Runner, "body");
 
         character.AddComponent<Animator>(a =>
         {

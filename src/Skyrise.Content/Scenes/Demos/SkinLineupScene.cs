@@ -37,7 +37,7 @@ public static class SkinLineupScene
             var rig = StandardHumanoid.Create(CharacterPrefab.CapsuleHeight, name: skins[i].Name);
             var character = scene.CreateObject(skins[i].Name);
             character.Transform.Position = new Vector3(x, 0f, 0f);
-            BoneSegments.Attach(scene, rig, rig.Bind(character), skins[i].Look);
+            SkinModel.Attach(scene, character, rig, skins[i].Look, "body");
             character.AddComponent<Animator>(a =>
             {
                 a.Rig = rig;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Scenes;
+using Skyrise.Game;
 using static Skyrise.Content.Scenes.FlowTest.FlowCourseLayout;
 
 namespace Skyrise.Content.Scenes.FlowTest;
@@ -67,13 +68,12 @@ internal static class FlowCourseGeometry
         }
     }
 
-    private static ColorRgba ZoneColor(int n) => n switch
-    {
-        >= 24 => Pirate,
-        >= 17 => SciFi,
-        >= 9 and <= 12 => Temple,
-        _ => n % 2 == 0 ? Stone : Sand,
-    };
+    /// <summary>A stretch takes the colour of the zone whose music a start on it brings.</summary>
+    private static ColorRgba ZoneColor(int n) =>
+        ZoneMusic.IsPirate(n) ? Pirate
+        : ZoneMusic.IsSciFi(n) ? SciFi
+        : ZoneMusic.IsTemple(n) ? Temple
+        : n % 2 == 0 ? Stone : Sand;
 
     /// <summary>A plank whose top runs along x = 0 from <paramref name="fromTop"/> to <paramref name="toTop"/>.</summary>
     private static void Walk(Scene scene, string name, Vector3 fromTop, Vector3 toTop, ColorRgba color)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrise.Game;
 
 namespace Skyrise.Content.Scenes.FlowTest;
 
@@ -9,7 +10,8 @@ namespace Skyrise.Content.Scenes.FlowTest;
 /// </summary>
 public static class FlowCourseLayout
 {
-    public const int LastCheckpoint = 30;
+    /// <summary>Numbered like the real course, so the zone changes fall at the same checkpoints.</summary>
+    public const int LastCheckpoint = CourseCheckpoints.Last;
 
     public const float Spacing = 12f;
 
@@ -55,9 +57,10 @@ public static class FlowCourseLayout
 
     public const float ShuttleDepth = 3.1f;
 
-    public const int TempleSwitchAfter = 9;
-    public const int SciFiSwitchAfter = 17;
-    public const int PirateSwitchAfter = 24;
+    /// <summary>The sky switches lie on the stretch each zone starts with.</summary>
+    public const int TempleSwitchAfter = CourseCheckpoints.TempleFrom;
+    public const int SciFiSwitchAfter = CourseCheckpoints.SciFiFrom;
+    public const int PirateSwitchAfter = CourseCheckpoints.PirateFrom;
 
     /// <summary>The digit sign's triggers lie on the stretch that starts here.</summary>
     public const int DigitStretch = 12;

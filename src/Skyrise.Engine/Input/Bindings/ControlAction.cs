@@ -20,4 +20,9 @@ public enum ControlAction
     Interact,
     Drop,
     Pause,
+    Practice,
+    SetPracticePoint,
+    ReturnToPracticePoint,
+    EarlierPracticePoint,
+    RestartSection,
 }

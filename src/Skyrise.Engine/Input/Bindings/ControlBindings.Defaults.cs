@@ -38,6 +38,17 @@ public sealed partial class ControlBindings
         (ControlAction.Pause, BindingSlot.Primary) => ControlInput.Of(KeyCode.Escape),
         (ControlAction.Pause, BindingSlot.Alternative) => ControlInput.Of(KeyCode.P),
         (ControlAction.Pause, BindingSlot.Gamepad) => ControlInput.Of(PadButton.Start),
+        // The d-pad moves the focus in menus; in play it is free, and the practice keys act only in play.
+        (ControlAction.Practice, BindingSlot.Primary) => ControlInput.Of(KeyCode.O),
+        (ControlAction.Practice, BindingSlot.Gamepad) => ControlInput.Of(PadButton.Select),
+        (ControlAction.SetPracticePoint, BindingSlot.Primary) => ControlInput.Of(KeyCode.T),
+        (ControlAction.SetPracticePoint, BindingSlot.Gamepad) => ControlInput.Of(PadButton.DPadDown),
+        (ControlAction.ReturnToPracticePoint, BindingSlot.Primary) => ControlInput.Of(KeyCode.R),
+        (ControlAction.ReturnToPracticePoint, BindingSlot.Gamepad) => ControlInput.Of(PadButton.DPadUp),
+        (ControlAction.EarlierPracticePoint, BindingSlot.Primary) => ControlInput.Of(KeyCode.G),
+        (ControlAction.EarlierPracticePoint, BindingSlot.Gamepad) => ControlInput.Of(PadButton.DPadLeft),
+        (ControlAction.RestartSection, BindingSlot.Primary) => ControlInput.Of(KeyCode.Backspace),
+        (ControlAction.RestartSection, BindingSlot.Gamepad) => ControlInput.Of(PadButton.DPadRight),
         _ => ControlInput.None,
     };
 }

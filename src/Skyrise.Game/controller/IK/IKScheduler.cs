@@ -11,7 +11,10 @@ namespace Kestrun.IK;
 /// <remarks>
 /// Sits beside the <see cref="Animator"/>. The scheduler owns its passes; a pass handed to
 /// <see cref="ApplyIK"/> is only read, so a caller may reuse one object frame after frame. Passes
-/// are never removed: a stopped limb fades out and a later request reuses its pass.
+/// are never removed: a stopped limb fades out and a later request reuses its pass. Its IK hook
+/// runs after the climb IK's (the character is built in that order), so a limb it holds is its
+/// own even while the climb IK runs; the controller README's "One step on the character" says who
+/// owns which goal when.
 /// </remarks>
 public sealed class IKScheduler : Component
 {
