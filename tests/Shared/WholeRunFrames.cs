@@ -82,13 +82,19 @@ internal sealed class WholeRunFrames
 
                 var cardBefore = network.IsShowing;
                 var checkpointBefore = game.SavedCheckpoint;
+                // The runtime stamps its allocation events with the wall clock, so a frame's bounds
+                // are taken on it too, only to tell which events fell in the frame.
+#pragma warning disable RS0030
                 var began = DateTime.UtcNow;
+#pragma warning restore RS0030
                 var start = Stopwatch.GetTimestamp();
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 game.Runner.Loop.Step(replay.FrameSecondsAt(i));
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 var ticks = Stopwatch.GetTimestamp() - start;
+#pragma warning disable RS0030
                 var ended = DateTime.UtcNow;
+#pragma warning restore RS0030
 
                 var reloaded = game.Runner.Scene != scene;
                 scene = game.Runner.Scene;

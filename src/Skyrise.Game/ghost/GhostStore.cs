@@ -79,18 +79,19 @@ public sealed class GhostStore
     /// <summary>Offers the recorder's run, finished at <paramref name="finishSeconds"/>: when it
     /// becomes the ghost, its track is taken as it is, and the recorder goes on in the track of the
     /// ghost it replaces.</summary>
-    /// <returns>Whether it became the ghost.</returns>
-    public bool OfferRecording(float finishSeconds)
+    /// <returns>The new ghost, or null when the run did not beat the one there is.</returns>
+    public GhostRun? OfferRecording(float finishSeconds)
     {
         if (!Beats(finishSeconds))
         {
-            return false;
+            return null;
         }
 
         // The replaced ghost's file may still be on its way to the disk from that track.
         WaitForWrites();
-        Keep(Recorder.TakeRun(finishSeconds, Best?.Track ?? new GhostTrack()));
-        return true;
+        var run = Recorder.TakeRun(finishSeconds, Best?.Track ?? new GhostTrack());
+        Keep(run);
+        return run;
     }
 
     private bool Beats(float finishSeconds) => Best is not { } best || finishSeconds < best.FinishSeconds;
