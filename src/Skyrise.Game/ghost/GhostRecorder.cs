@@ -36,6 +36,17 @@ public sealed class GhostRecorder
     /// once, so a handler copies what it keeps before it returns.</summary>
     public event Action<GhostRun, RunEnding>? WholeRunEnded;
 
+    /// <summary>A thread still reading the samples of the run that ended (writing it to a file, off
+    /// the game thread); the next recording waits for it before it records over them.</summary>
+    public Thread? Reader { get; set; }
+
+    /// <summary>Returns once <see cref="Reader"/>, if any, is done.</summary>
+    public void WaitForReader()
+    {
+        Reader?.Join();
+        Reader = null;
+    }
+
     /// <summary>A new recording at <paramref name="runSeconds"/> into the run.</summary>
     public void Begin(float runSeconds, int lastCheckpoint)
     {
@@ -44,6 +55,7 @@ public sealed class GhostRecorder
             WholeRunEnded?.Invoke(abandoned, RunEnding.Abandoned);
         }
 
+        WaitForReader();
         Track.Clear();
         // Made once and kept for later runs. Not room for the longest run a ghost holds (two hours,
         // 86 MB): taking that much at once costs the start a full collection.
