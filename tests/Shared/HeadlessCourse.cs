@@ -68,10 +68,13 @@ public sealed class HeadlessCourse : IDisposable
     /// <summary>Where checkpoint <paramref name="n"/> stands.</summary>
     public static System.Numerics.Vector3 Checkpoint(int n) => CourseLayout.CheckpointAt(n);
 
-    /// <summary>Ends the game as closing the window does: the scene goes and the preference file is saved.</summary>
+    /// <summary>Ends the game as closing the window does: the scene goes, the preference file is
+    /// saved and a ghost or theater run on its way to the disk gets there.</summary>
     public void Dispose()
     {
         Runner.Director.Shutdown();
+        Skyrise.Game.Ghost.GhostStore.WaitForWrites();
+        Skyrise.Game.Ghost.GhostStore.Of(Runner.Services).Recorder.WaitForReader();
         if (_running == Runner.Director)
         {
             _running = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Engine.Physics;
@@ -83,6 +84,31 @@ public sealed class CapsuleController : CapsuleShapedCollider
         Velocity = Vector3.Zero;
         CollisionFlags = CollisionFlags.None;
         IsGrounded = false;
+    }
+
+    // Its shape keeps a loose box in the broad phase (see ControllerCapsuleShape).
+    internal override void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement)
+    {
+        CapsuleGeometry.Scaled(Height, Radius, Axis, placement.Scale, out var scaledRadius, out var halfSegment);
+        var capsule = new CapsuleShape(scaledRadius, halfSegment * 2);
+        shapes.Add(new ControllerCapsuleShape(this, capsule, placement.ToBody(Center).ToJitter(), placement.RotationInBody.ToJitterMatrix()));
+    }
+
+    // A character crouches, crawls and climbs by resizing its capsule, many times a run: the one
+    // shape it has takes the new size where it is, instead of new shapes going onto the body.
+    internal override bool TryReshape(in ShapePlacement placement)
+    {
+        if (Shapes.Count != 1 || Shapes[0] is not ControllerCapsuleShape { OriginalShape: CapsuleShape capsule } shape)
+        {
+            return false;
+        }
+
+        CapsuleGeometry.Scaled(Height, Radius, Axis, placement.Scale, out var scaledRadius, out var halfSegment);
+        capsule.Radius = scaledRadius;
+        capsule.Length = halfSegment * 2;
+        shape.Translation = placement.ToBody(Center).ToJitter();
+        shape.Transformation = placement.RotationInBody.ToJitterMatrix();
+        return true;
     }
 
     /// <summary>One controller-hit call per collider touched, with its first contact of the move.</summary>

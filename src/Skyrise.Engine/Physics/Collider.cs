@@ -57,19 +57,35 @@ public abstract class Collider : Component, IPoseListener
                 return new Bounds(Transform.Position, Transform.Position);
             }
 
-            var box = Shapes[0].WorldBoundingBox;
+            var box = TightBox(Shapes[0]);
             for (var i = 1; i < Shapes.Count; i++)
             {
-                var next = Shapes[i].WorldBoundingBox;
-                box = Jitter2.LinearMath.JBoundingBox.CreateMerged(box, next);
+                box = Jitter2.LinearMath.JBoundingBox.CreateMerged(box, TightBox(Shapes[i]));
             }
 
             return new Bounds(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
     }
 
+    // A controller's box in the tree is loose; the bounds are the capsule's own.
+    private static Jitter2.LinearMath.JBoundingBox TightBox(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        if (shape is ControllerCapsuleShape { RigidBody: { } body } controller)
+        {
+            ref var pose = ref body.Data;
+            controller.ExactBoundingBox(pose.Orientation, pose.Position, out var exact);
+            return exact;
+        }
+
+        return shape.WorldBoundingBox;
+    }
+
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>
     internal PhysicsWorld? World { get; set; }
+
+    /// <summary>A switched-off controller's body and shapes, kept out of the simulation for when it
+    /// is switched on again in the same world.</summary>
+    internal PhysicsBody? ParkedBody { get; set; }
 
     /// <summary>The simulated body carrying this collider's shapes; null in the static shape tree.</summary>
     internal PhysicsBody? Body { get; set; }
@@ -117,6 +133,10 @@ public abstract class Collider : Component, IPoseListener
 
     /// <summary>Adds the Jitter2 shapes of this collider, placed in its body's frame.</summary>
     internal abstract void BuildShapes(ref ShapeSet shapes, in ShapePlacement placement);
+
+    /// <summary>Changes the built shapes to the settings and <paramref name="placement"/> as they are
+    /// now, when this kind of collider can; false leaves them to be built anew.</summary>
+    internal virtual bool TryReshape(in ShapePlacement placement) => false;
 
     /// <summary>Draws the collider's outline in world space.</summary>
     internal abstract void DrawWire(DebugDraw draw, ColorRgba color);

@@ -62,6 +62,7 @@ public sealed partial class PhysicsWorld
         {
             if (shape.RigidBody is not null)
             {
+                _bodyShapes.Remove(shape);
                 body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             }
         }
@@ -125,6 +126,7 @@ public sealed partial class PhysicsWorld
         }
 
         collider.StaticBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        _bodyShapes.Place(shape);
     }
 
     /// <summary>Puts a collider of the static shape tree on the list looked at before the next query or step.</summary>

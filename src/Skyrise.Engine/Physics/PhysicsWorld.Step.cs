@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
                 HandStaticsToJitter(fixedDeltaSeconds);
                 _world.Step(fixedDeltaSeconds, multiThread: false);
                 WriteBackDynamicBodies();
+                FileSteppedBodies();
             }
         }
 
@@ -40,6 +41,19 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
+    }
+
+    // The step moved what it moved (kinematic bodies with a velocity too): their shapes' boxes go
+    // into the grid the queries look in.
+    private void FileSteppedBodies()
+    {
+        foreach (var body in _rigidBodies)
+        {
+            if (body.Jitter.IsActive)
+            {
+                FileShapesOf(body.Jitter);
+            }
+        }
     }
 
     private void WriteBackDynamicBodies()

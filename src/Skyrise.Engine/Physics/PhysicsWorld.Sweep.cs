@@ -24,9 +24,19 @@ public sealed partial class PhysicsWorld
         layerMask.Contains(collider.SceneObject.Layer) &&
         (triggers == TriggerMode.Include || !collider.IsTrigger);
 
+    /// <summary>Replaces the candidates with the shapes on bodies whose boxes touch <paramref name="box"/>.</summary>
+    private void GatherBodyShapes(ref CandidateSink sink, in JBoundingBox box)
+    {
+        sink.Clear();
+        if (!_bodyShapes.TryGather(ref sink, box))
+        {
+            sink.Gather(_world.DynamicTree, box);
+        }
+    }
+
     private void GatherCandidates(in JBoundingBox box)
     {
-        _candidates.Gather(_world.DynamicTree, box);
+        GatherBodyShapes(ref _candidates, box);
         _statics.Gather(ref _candidates, box);
     }
 

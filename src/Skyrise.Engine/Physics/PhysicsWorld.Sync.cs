@@ -1,4 +1,6 @@
+using Jitter2.LinearMath;
 using Skyrise.Engine.Scenes;
+using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyrise.Engine.Physics;
 
@@ -119,19 +121,28 @@ public sealed partial class PhysicsWorld
         var moved = transform.ChangeVersion != body.SyncedVersion;
         if (moved)
         {
-            // Each of Jitter2's pose setters takes the body's shapes out of the broad-phase tree and puts
-            // them back in: only the part of the pose that changed is set (a climber sliding along a
-            // ledge keeps its rotation, a turning one its position).
             var position = transform.Position;
-            if (body.Jitter.Position.ToNumerics() != position)
-            {
-                body.Jitter.Position = position.ToJitter();
-            }
-
             var rotation = transform.Rotation;
-            if (body.Jitter.Orientation.ToNumerics() != rotation)
+            if (FitsLooseBoxes(body, position.ToJitter(), rotation.ToJitter()))
             {
-                body.Jitter.Orientation = rotation.ToJitter();
+                SetPoseInsideLooseBoxes(body.Jitter, position.ToJitter(), rotation.ToJitter());
+            }
+            else
+            {
+                // Each of Jitter2's pose setters takes the body's shapes out of the broad-phase tree and
+                // puts them back in: only the part of the pose that changed is set (a climber sliding
+                // along a ledge keeps its rotation, a turning one its position).
+                if (body.Jitter.Position.ToNumerics() != position)
+                {
+                    body.Jitter.Position = position.ToJitter();
+                }
+
+                if (body.Jitter.Orientation.ToNumerics() != rotation)
+                {
+                    body.Jitter.Orientation = rotation.ToJitter();
+                }
+
+                FileShapesOf(body.Jitter);
             }
 
             body.SyncedVersion = transform.ChangeVersion;
@@ -163,6 +174,37 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether every shape of <paramref name="body"/> is a controller's, still inside the
+    /// loose box the tree holds for it with the body at this pose.</summary>
+    private static bool FitsLooseBoxes(PhysicsBody body, in JVector position, in JQuaternion orientation)
+    {
+        var shapes = body.Jitter.Shapes;
+        if (shapes.Count == 0)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] is not ControllerCapsuleShape shape || !shape.FitsLooseBox(orientation, position))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>What Jitter2's pose setters do, less the broad-phase update the loose boxes make needless.</summary>
+    private static void SetPoseInsideLooseBoxes(JitterBody jitter, in JVector position, in JQuaternion orientation)
+    {
+        ref var data = ref jitter.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        jitter.ClearContactCache();
+        jitter.SetActivationState(true);
+    }
+
     /// <summary>Rebuilds a collider's shapes when a setting, its scale or its pose on its body changed.</summary>
     private bool RefreshShapes(PhysicsBody body, Collider collider)
     {
@@ -176,6 +218,21 @@ public sealed partial class PhysicsWorld
         if (!collider.ShapeDirty && placement.ApproximatelyEquals(collider.BuiltPlacement))
         {
             return false;
+        }
+
+        if (collider.TryReshape(placement))
+        {
+            collider.BuiltPlacement = placement;
+            collider.ShapeDirty = false;
+            foreach (var shape in collider.Shapes)
+            {
+                _world.DynamicTree.Update(shape);
+                _bodyShapes.Place(shape);
+            }
+
+            // As after a rebuild: contacts kept from the old size do not carry over.
+            body.Jitter.ClearContactCache();
+            return true;
         }
 
         RemoveShapes(collider, body.Jitter);

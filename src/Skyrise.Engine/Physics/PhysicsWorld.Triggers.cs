@@ -1,4 +1,3 @@
-using System.Buffers;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -17,9 +16,12 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _triggers = [];
     private HashSet<ColliderPair> _overlapping = [];
     private HashSet<ColliderPair> _overlappingNow = [];
-    private readonly List<ColliderPair> _entered = [];
-    private readonly List<ColliderPair> _exited = [];
-    private readonly List<ColliderPair> _ended = [];
+    // Sized for a busy trigger pass from the start: a list grown in play allocates.
+    private readonly List<ColliderPair> _entered = new(16);
+    private readonly List<ColliderPair> _exited = new(16);
+    private readonly List<ColliderPair> _ended = new(16);
+    private ColliderPair[] _endedCopies = new ColliderPair[16];
+    private int _endedInUse;
     private CandidateSink _triggerCandidates = new();
     private readonly List<Collider> _triggerStale = [];
 
@@ -100,7 +102,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var triggerShape in trigger.Shapes)
         {
-            _triggerCandidates.Gather(_world.DynamicTree, triggerShape.WorldBoundingBox);
+            GatherBodyShapes(ref _triggerCandidates, triggerShape.WorldBoundingBox);
             _statics.Gather(ref _triggerCandidates, triggerShape.WorldBoundingBox);
             for (var i = 0; i < _triggerCandidates.Count; i++)
             {
@@ -180,17 +182,30 @@ public sealed partial class PhysicsWorld
             CountPair(pair, -1);
         }
 
-        // A copy: handlers may end further overlaps, which reuses the list.
+        // A copy: handlers may end further overlaps, which reuses the list. Each call takes the next
+        // stretch of one kept array (the shared pool drops its arrays at a full collection, and a
+        // rent after that allocated in play).
         var count = _ended.Count;
-        var ended = ArrayPool<ColliderPair>.Shared.Rent(count);
-        _ended.CopyTo(ended);
-        for (var i = 0; i < count; i++)
+        var start = _endedInUse;
+        if (_endedCopies.Length < start + count)
         {
-            Raise(ended[i], enter: false);
+            Array.Resize(ref _endedCopies, Math.Max(start + count, _endedCopies.Length * 2));
         }
 
-        Array.Clear(ended, 0, count);
-        ArrayPool<ColliderPair>.Shared.Return(ended);
+        _ended.CopyTo(_endedCopies, start);
+        _endedInUse = start + count;
+        try
+        {
+            for (var i = start; i < start + count; i++)
+            {
+                Raise(_endedCopies[i], enter: false);
+            }
+        }
+        finally
+        {
+            Array.Clear(_endedCopies, start, count);
+            _endedInUse = start;
+        }
     }
 
     private static void CountPair(ColliderPair pair, int change)

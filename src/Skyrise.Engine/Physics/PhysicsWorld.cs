@@ -23,6 +23,8 @@ namespace Skyrise.Engine.Physics;
 public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 {
     private readonly World _world = new();
+    // What Jitter2's broad-phase tree holds, for the queries (see DynamicShapeGrid).
+    private readonly DynamicShapeGrid _bodyShapes = new();
     // Only the bodies a step works on: static bodies and controllers' are never walked.
     private readonly List<PhysicsBody> _rigidBodies = [];
     private readonly List<Collider> _moveBuffer = [];
@@ -130,7 +132,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
     {
         if (collider is CapsuleController)
         {
-            Attach(collider, OwnBody(collider, MotionType.Kinematic));
+            if (collider.ParkedBody is { } parked && parked.World == this)
+            {
+                Unpark(collider, parked);
+            }
+            else
+            {
+                Attach(collider, OwnBody(collider, MotionType.Kinematic));
+            }
         }
         else if (collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
         {
@@ -179,6 +188,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             return;
         }
 
+        if (collider is CapsuleController && body.Rigidbody is null)
+        {
+            Park(collider, body);
+            return;
+        }
+
         RemoveShapes(collider, body.Jitter);
         body.Colliders.Remove(collider);
         Unwatch(collider.Transform, body);
@@ -195,12 +210,13 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     /// <summary>Builds a collider's shapes at <paramref name="placement"/> in the frame of the Jitter2
     /// body <paramref name="jitter"/> and adds them to it.</summary>
-    private static void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
+    private void BuildShapes(Collider collider, JitterBody jitter, in ShapePlacement placement)
     {
         PrepareShapes(collider, placement);
         foreach (var shape in collider.Shapes)
         {
             jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _bodyShapes.Place(shape);
         }
     }
 
@@ -213,10 +229,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         collider.BuildShapes(ref collider.Shapes, placement);
     }
 
-    private static void RemoveShapes(Collider collider, JitterBody jitter)
+    private void RemoveShapes(Collider collider, JitterBody jitter)
     {
         foreach (var shape in collider.Shapes)
         {
+            _bodyShapes.Remove(shape);
             jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
 
@@ -239,12 +256,91 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
             scale);
     }
 
+    /// <summary>
+    /// Takes a switched-off controller out of the simulation but keeps its body and shape: a
+    /// character switches its capsule off for every climb, vault and ladder, and a new Jitter2 body
+    /// and shape each time it came back were most of what play allocated. The body stays in
+    /// Jitter2 with no shape, so nothing meets it, and a sync still queued for it is skipped.
+    /// </summary>
+    private void Park(Collider collider, PhysicsBody body)
+    {
+        foreach (var shape in collider.Shapes)
+        {
+            _bodyShapes.Remove(shape);
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        body.Colliders.Remove(collider);
+        // Watched twice, as its own body's owner and as the collider on it. The transform keeps its
+        // (now empty) anchor for when the controller comes back.
+        if (collider.Transform.PoseListener is PoseAnchor anchor)
+        {
+            anchor.Bodies.Remove(body);
+            anchor.Bodies.Remove(body);
+        }
+
+        body.IsRetired = true;
+        collider.Body = null;
+        collider.ParkedBody = body;
+    }
+
+    /// <summary>Puts a parked controller back where its object now stands, in its kept shape resized
+    /// to its settings as they are now.</summary>
+    private void Unpark(Collider collider, PhysicsBody body)
+    {
+        collider.ParkedBody = null;
+        body.IsRetired = false;
+        PlaceJitterBody(body);
+        Watch(body.Owner.Transform, body);
+        MarkTriggerStale(collider);
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        Watch(collider.Transform, body);
+        var placement = PlacementIn(body, collider);
+        var unchanged = !collider.ShapeDirty && placement.ApproximatelyEquals(collider.BuiltPlacement);
+        if (collider.Shapes.Count == 0 || !(unchanged || collider.TryReshape(placement)))
+        {
+            collider.Shapes.Clear();
+            BuildShapes(collider, body.Jitter, placement);
+            return;
+        }
+
+        collider.BuiltPlacement = placement;
+        collider.PlacedVersion = collider.Transform.ChangeVersion;
+        collider.ShapeDirty = false;
+        foreach (var shape in collider.Shapes)
+        {
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _bodyShapes.Place(shape);
+        }
+    }
+
     /// <summary>Takes a body out of the simulation for good; a sync still queued for it is skipped.</summary>
     private void Retire(PhysicsBody body)
     {
         Unwatch(body.Owner.Transform, body);
         body.IsRetired = true;
+        UnfileShapesOf(body.Jitter);
         _world.Remove(body.Jitter);
+    }
+
+    /// <summary>Files again every shape of <paramref name="jitter"/>, whose pose (or whose shapes' size) may have changed.</summary>
+    private void FileShapesOf(JitterBody jitter)
+    {
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _bodyShapes.Place(shapes[i]);
+        }
+    }
+
+    private void UnfileShapesOf(JitterBody jitter)
+    {
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _bodyShapes.Remove(shapes[i]);
+        }
     }
 
     private static void PlaceJitterBody(PhysicsBody body)

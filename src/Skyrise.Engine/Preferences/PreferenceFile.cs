@@ -22,6 +22,10 @@ internal sealed class PreferenceFile
 
         DirectoryPath = System.IO.Path.GetDirectoryName(Path)!;
         TemporaryPath = $"{Path}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}{TemporarySuffix}";
+        if (OperatingSystem.IsLinux())
+        {
+            _nativePaths = (LinuxFileSystem.NativePath(TemporaryPath), LinuxFileSystem.NativePath(DirectoryPath));
+        }
     }
 
     public string Path { get; }
@@ -36,9 +40,9 @@ internal sealed class PreferenceFile
     /// </summary>
     private string TemporaryPath { get; }
 
-    // The paths as the system calls take them, made on the first write: the game saves once a second
-    // while it plays, and a save should allocate nothing.
-    private (byte[] Temporary, byte[] Directory)? _nativePaths;
+    // The paths as the system calls take them, made with the file: the game saves once a second
+    // while it plays, and a save (the first of them too) should allocate nothing.
+    private readonly (byte[] Temporary, byte[] Directory) _nativePaths;
 
     /// <summary>
     /// Reads the file when it is a regular one of at most <paramref name="maxBytes"/> (by default
@@ -103,7 +107,7 @@ internal sealed class PreferenceFile
             // would leave an empty or partial file under the real name.
             if (OperatingSystem.IsLinux())
             {
-                var native = _nativePaths ??= (LinuxFileSystem.NativePath(TemporaryPath), LinuxFileSystem.NativePath(DirectoryPath));
+                var native = _nativePaths;
                 LinuxFileSystem.WriteDurably(native.Temporary, contents);
                 File.Move(TemporaryPath, Path, overwrite: true);
                 // The rename lives in the directory's entries, which reach the disk on their own schedule.

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -23,6 +24,9 @@ internal static class PreferenceFileFormat
     public const string Header = "skyrise-preferences 1";
 
     private const string ClosingLinePrefix = "end ";
+
+    // Room for any int or float written back exactly ("R").
+    private const int NumberChars = 32;
     private const string IntTag = "int";
     private const string FloatTag = "float";
 
@@ -40,6 +44,7 @@ internal static class PreferenceFileFormat
         keys.AddRange(values.Keys);
         keys.Sort(OrdinalOrder);
         var text = buffers.Text.Clear();
+        Span<char> number = stackalloc char[NumberChars];
         text.Append(Header).Append('\n');
         foreach (string key in keys)
         {
@@ -47,20 +52,18 @@ internal static class PreferenceFileFormat
             text.Append(value.Kind == PreferenceKind.Int ? IntTag : FloatTag).Append('\t');
             PreferenceKeyEscaping.AppendEscaped(text, key);
             text.Append('\t');
-            // Formatted into the builder itself: no text of its own per number.
-            if (value.Kind == PreferenceKind.Int)
-            {
-                text.Append(CultureInfo.InvariantCulture, $"{value.IntOrZero}");
-            }
-            else
-            {
-                text.Append(CultureInfo.InvariantCulture, $"{value.FloatOrZero:R}");
-            }
-
-            text.Append('\n');
+            // Formatted on the stack: no text of its own per number, and no boxed number either
+            // (the builder's interpolation boxes some of them).
+            int written;
+            var formatted = value.Kind == PreferenceKind.Int
+                ? value.IntOrZero.TryFormat(number, out written, provider: CultureInfo.InvariantCulture)
+                : value.FloatOrZero.TryFormat(number, out written, "R", CultureInfo.InvariantCulture);
+            Debug.Assert(formatted, "an int or a float always fits");
+            text.Append(number[..written]).Append('\n');
         }
 
-        text.Append(ClosingLinePrefix).Append(CultureInfo.InvariantCulture, $"{values.Count}").Append('\n');
+        values.Count.TryFormat(number, out var countWritten, provider: CultureInfo.InvariantCulture);
+        text.Append(ClosingLinePrefix).Append(number[..countWritten]).Append('\n');
         return ToUtf8(text, buffers);
     }
 

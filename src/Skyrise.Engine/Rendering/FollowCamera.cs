@@ -67,7 +67,8 @@ public sealed partial class FollowCamera : Component
     private float _distanceVelocity;
     private bool _placed;
     private bool _hiding;
-    private readonly List<Renderer> _hiddenRenderers = [];
+    // Room for a whole character's pieces: the first time the camera comes close, it does not grow.
+    private readonly List<Renderer> _hiddenRenderers = new(64);
 
     /// <summary>The far clip plane of the camera on this object, metres; settable while running.</summary>
     public float FarClipPlane

@@ -9,6 +9,10 @@ public sealed partial class CompassBar
     /// <summary>One reusable icon on the bar with its distance label below it.</summary>
     private sealed class MarkerIcon
     {
+        // Every distance a course shows, made once: a new string each time the figure changed would be
+        // garbage in almost every frame of a run.
+        private static readonly string[] DistanceTexts = [.. Enumerable.Range(0, 1000).Select(DistanceText)];
+
         private int _shownMetres = -1;
 
         private MarkerIcon(SceneObject root, RectLayout layout, Image image, Text distance)
@@ -54,10 +58,12 @@ public sealed partial class CompassBar
             var metres = (int)MathF.Round(reading.DistanceMetres);
             if (metres != _shownMetres)
             {
-                // Only a change of the whole-metre figure makes a new string.
                 _shownMetres = metres;
-                Distance.Content = metres.ToString(CultureInfo.InvariantCulture) + " m";
+                Distance.Content = (uint)metres < (uint)DistanceTexts.Length ? DistanceTexts[metres] : DistanceText(metres);
             }
         }
+
+        private static string DistanceText(int metres) => metres.ToString(CultureInfo.InvariantCulture) + " m";
+
     }
 }

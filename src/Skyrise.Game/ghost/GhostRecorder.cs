@@ -12,7 +12,11 @@ public sealed class GhostRecorder
 
     private float _startSeconds;
 
-    public GhostTrack Track { get; } = new();
+    /// <summary>Room reserved at the start of a run, samples: half an hour at 60 a second, far
+    /// longer than a whole run takes, so a run records without allocating; a longer one grows.</summary>
+    public const int ReservedFrames = 30 * 60 * 60;
+
+    public GhostTrack Track { get; private set; } = new();
 
     /// <summary>The run's time at each checkpoint it reached, index = checkpoint.</summary>
     public float[] Splits { get; private set; } = [];
@@ -32,6 +36,17 @@ public sealed class GhostRecorder
     /// once, so a handler copies what it keeps before it returns.</summary>
     public event Action<GhostRun, RunEnding>? WholeRunEnded;
 
+    /// <summary>A thread still reading the samples of the run that ended (writing it to a file, off
+    /// the game thread); the next recording waits for it before it records over them.</summary>
+    public Thread? Reader { get; set; }
+
+    /// <summary>Returns once <see cref="Reader"/>, if any, is done.</summary>
+    public void WaitForReader()
+    {
+        Reader?.Join();
+        Reader = null;
+    }
+
     /// <summary>A new recording at <paramref name="runSeconds"/> into the run.</summary>
     public void Begin(float runSeconds, int lastCheckpoint)
     {
@@ -40,11 +55,11 @@ public sealed class GhostRecorder
             WholeRunEnded?.Invoke(abandoned, RunEnding.Abandoned);
         }
 
+        WaitForReader();
         Track.Clear();
-        // Room for the longest run a ghost holds, made once (the arrays are kept for later runs and
-        // filled only as far as a run goes): a run then records without allocating, however long it
-        // lasts, and never stalls on copying grown buffers.
-        Track.Reserve(GhostFile.MaxFrames);
+        // Made once and kept for later runs. Not room for the longest run a ghost holds (two hours,
+        // 86 MB): taking that much at once costs the start a full collection.
+        Track.Reserve(ReservedFrames);
         if (Splits.Length != lastCheckpoint + 1)
         {
             Splits = new float[lastCheckpoint + 1];
@@ -56,6 +71,16 @@ public sealed class GhostRecorder
     }
 
     public void Stop() => IsRecording = false;
+
+    /// <summary>Hands over what the recording holds as a run finished at <paramref name="finishSeconds"/>,
+    /// without copying it (for the ghost store to keep); the next run records into
+    /// <paramref name="replacement"/> (a track nobody reads any more, or a new one).</summary>
+    public GhostRun TakeRun(float finishSeconds, GhostTrack replacement)
+    {
+        var run = new GhostRun(Track, finishSeconds, [.. Splits]);
+        Track = replacement;
+        return run;
+    }
 
     /// <summary>Ends the recording at the finish of <paramref name="run"/>, a whole one, which
     /// <paramref name="ending"/> says whether it became the ghost.</summary>

@@ -87,8 +87,9 @@ public sealed class GhostRecording : Component
 
         // The frame of arrival belongs to the run too.
         OnAfterFrame();
-        var run = new GhostRun(_recorder.Track, runSeconds, _recorder.Splits);
-        var best = RunSplits.Assists(preferences) == AssistUse.None && GhostStore.Of(Scene.Services).Offer(run);
-        _recorder.Finish(run, best ? RunEnding.NewBest : RunEnding.Finished);
+        // A new ghost takes the recorder's buffers as they are; another run is told from them.
+        var best = RunSplits.Assists(preferences) == AssistUse.None ? GhostStore.Of(Scene.Services).OfferRecording(runSeconds) : null;
+        var run = best ?? new GhostRun(_recorder.Track, runSeconds, _recorder.Splits);
+        _recorder.Finish(run, best is not null ? RunEnding.NewBest : RunEnding.Finished);
     }
 }

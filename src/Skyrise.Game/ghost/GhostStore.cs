@@ -15,15 +15,21 @@ namespace Skyrise.Game.Ghost;
 /// reach the disk first, within the frame of the finish; the ghost file is written only once they
 /// have. A crash between the two leaves a ghost the preferences do not name, which the next start
 /// ignores with one line: the best time then stands without a ghost, and never a ghost without
-/// its best time.
+/// its best time. The ghost file (a few MB) is encoded and written off the game thread, so the
+/// finish's frame does not wait for the disk; the thread holds the program open until it is done,
+/// and a read of the file in this process waits for the writes before it.
 /// </remarks>
 public sealed class GhostStore
 {
     private readonly DataFiles? _files;
     private readonly PreferenceStore? _preferences;
 
-    // The new ghost's file, waiting for the preferences that name it to be saved.
-    private byte[]? _unsaved;
+    // Ghost writes run one at a time, each after the one before; a read waits for the last.
+    private static readonly Lock WritesLock = new();
+    private static Thread? _lastWrite;
+
+    // The new ghost, waiting for the preferences that name it to be saved.
+    private GhostRun? _unsaved;
 
     private GhostStore(DataFiles? files, PreferenceStore? preferences)
     {
@@ -55,46 +61,93 @@ public sealed class GhostStore
         return store;
     }
 
-    /// <summary>Keeps <paramref name="run"/> as the ghost when it beats the one there is; its file
-    /// is written after the preferences' next save, which this asks for at the end of the frame.</summary>
+    /// <summary>Keeps <paramref name="run"/> (which nothing may change afterwards) as the ghost when
+    /// it beats the one there is; its file is written after the preferences' next save, which this
+    /// asks for at the end of the frame.</summary>
     /// <returns>Whether it became the ghost.</returns>
     public bool Offer(GhostRun run)
     {
-        if (Best is { } best && run.FinishSeconds >= best.FinishSeconds)
+        if (!Beats(run.FinishSeconds))
         {
             return false;
         }
 
-        var bytes = GhostFile.Encode(run);
-        // A copy of its own: the recorder goes on to the next run in the same buffers.
-        GhostFile.TryDecode(bytes, out var kept, out _);
-        Best = kept;
+        Keep(run);
+        return true;
+    }
+
+    /// <summary>Offers the recorder's run, finished at <paramref name="finishSeconds"/>: when it
+    /// becomes the ghost, its track is taken as it is, and the recorder goes on in the track of the
+    /// ghost it replaces.</summary>
+    /// <returns>The new ghost, or null when the run did not beat the one there is.</returns>
+    public GhostRun? OfferRecording(float finishSeconds)
+    {
+        if (!Beats(finishSeconds))
+        {
+            return null;
+        }
+
+        // The replaced ghost's file may still be on its way to the disk from that track.
+        WaitForWrites();
+        var run = Recorder.TakeRun(finishSeconds, Best?.Track ?? new GhostTrack());
+        Keep(run);
+        return run;
+    }
+
+    private bool Beats(float finishSeconds) => Best is not { } best || finishSeconds < best.FinishSeconds;
+
+    private void Keep(GhostRun run)
+    {
+        Best = run;
         if (_preferences is not null)
         {
             _preferences.SetFloat(PreferenceKeys.GhostTime, run.FinishSeconds);
             _preferences.RequestWrite();
-            _unsaved = bytes;
+            _unsaved = run;
         }
-
-        return true;
     }
 
     private void SaveGhostFile()
     {
-        if (_unsaved is not { } bytes || _files is null)
+        if (_unsaved is not { } run || _files is null)
         {
             return;
         }
 
         _unsaved = null;
-        if (!_files.TryReplace(GhostFile.FileName, bytes, out var problem))
+        var files = _files;
+        lock (WritesLock)
         {
-            _files.Report($"Could not save the ghost to '{_files.PathOf(GhostFile.FileName)}' ({problem}); it is kept until the game closes.");
+            var before = _lastWrite;
+            // Not a background thread: a game closing right after its finish still saves the ghost.
+            _lastWrite = new Thread(() =>
+            {
+                before?.Join();
+                if (!files.TryReplace(GhostFile.FileName, GhostFile.Encode(run), out var problem))
+                {
+                    files.Report($"Could not save the ghost to '{files.PathOf(GhostFile.FileName)}' ({problem}); it is kept until the game closes.");
+                }
+            })
+            { Name = "ghost save" };
+            _lastWrite.Start();
         }
+    }
+
+    /// <summary>Returns once every ghost file write this process has started is done.</summary>
+    public static void WaitForWrites()
+    {
+        Thread? last;
+        lock (WritesLock)
+        {
+            last = _lastWrite;
+        }
+
+        last?.Join();
     }
 
     private static GhostRun? Load(DataFiles files, PreferenceStore preferences)
     {
+        WaitForWrites();
         files.DeleteLeftoverTemporaryFiles(GhostFile.FileName);
         var bytes = files.TryRead(GhostFile.FileName, GhostFile.MaxBytes, out var problem);
         if (bytes is not null && GhostFile.TryDecode(bytes, out var run, out problem))

@@ -48,8 +48,8 @@ public sealed class TheaterShelf
         _preferences = preferences;
         _ghosts = ghosts;
         _recorder = ghosts.Recorder;
-        // Room for the longest run, made once, as the recorder makes its own.
-        View.Reserve(GhostFile.MaxFrames);
+        // Room made once, as much as the recorder makes for its own samples.
+        View.Reserve(GhostRecorder.ReservedFrames);
         _recorder.WholeRunEnded += Keep;
         if (files is not null)
         {
@@ -89,6 +89,8 @@ public sealed class TheaterShelf
     /// </summary>
     public List<TheaterRun> Runs()
     {
+        // A run on its way to its file is read once it is there.
+        _recorder.WaitForReader();
         var runs = new List<TheaterRun>();
         if (Read(BestFileName) is { } best)
         {
@@ -166,18 +168,32 @@ public sealed class TheaterShelf
         // Saved at the end of this frame, beside the file written now: a later game numbers on from it.
         _preferences.RequestWrite();
         var kind = ending == RunEnding.NewBest ? TheaterRunKind.Best : TheaterRunKind.Last;
-        // Copies: the recorder goes on to the next run in the same buffers.
-        var kept = new TheaterRun(number, kind, ending != RunEnding.Abandoned, RunSplits.Assists(_preferences), Skin, run, View.CopyFor(run.Track.Count));
         var fileName = kind == TheaterRunKind.Best ? BestFileName : LastRunFileName(((number - 1) % LastRunSlots) + 1);
-        var bytes = TheaterFile.Encode(kept);
-        if (_files is null)
+        var finished = ending != RunEnding.Abandoned;
+        var assists = RunSplits.Assists(_preferences);
+        var skin = Skin;
+        // Copies: the recorder goes on to the next run in the same buffers.
+        var files = _files;
+        // A run is a few MB to copy, encode and write: that goes off the game thread, so the frame
+        // of the finish does not wait for it. The samples are left as they are until it is done:
+        // the recorder's next run waits for it (so does the theater, before it reads its files).
+        var before = _recorder.Reader;
+        var writer = new Thread(() =>
         {
-            _inMemory[fileName] = bytes;
-        }
-        else if (!_files.TryReplace(fileName, bytes, out var problem))
-        {
-            _files.Report($"Could not keep run {number.ToString(CultureInfo.InvariantCulture)} for the theater in '{_files.PathOf(fileName)}' ({problem}).");
-        }
+            before?.Join();
+            var bytes = TheaterFile.Encode(new TheaterRun(number, kind, finished, assists, skin, run, View.CopyFor(run.Track.Count)));
+            if (files is null)
+            {
+                _inMemory[fileName] = bytes;
+            }
+            else if (!files.TryReplace(fileName, bytes, out var problem))
+            {
+                files.Report($"Could not keep run {number.ToString(CultureInfo.InvariantCulture)} for the theater in '{files.PathOf(fileName)}' ({problem}).");
+            }
+        })
+        { Name = "theater save" };
+        _recorder.Reader = writer;
+        writer.Start();
     }
 
     private void KeepRunInProgress()

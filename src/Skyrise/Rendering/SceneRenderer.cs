@@ -127,15 +127,29 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        ReleaseScene();
+        // A restart of the same level keeps its batches and the shadows they cast.
+        ReleaseMovingMeshes();
+        var kept = _static;
+        _static = StaticBatches.Build(scene, kept);
+        if (!ReferenceEquals(_static, kept))
+        {
+            ForgetShadowMaps();
+        }
+
         _scene = scene;
-        _static = StaticBatches.Build(scene);
     }
 
     private void ReleaseScene()
     {
         _static?.Dispose();
         _static = null;
+        ReleaseMovingMeshes();
+        ForgetShadowMaps();
+        _scene = null;
+    }
+
+    private void ReleaseMovingMeshes()
+    {
         foreach (var mesh in _uploaded.Values)
         {
             Raylib.UnloadMesh(mesh);
@@ -148,8 +162,6 @@ internal sealed partial class SceneRenderer : IDisposable
         }
 
         _skinned.Clear();
-        _scene = null;
-        ForgetShadowMaps();
     }
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)

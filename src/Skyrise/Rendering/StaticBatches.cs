@@ -14,7 +14,9 @@ namespace Skyrise.Desktop.Rendering;
 /// into one mesh (split where the 16-bit index limit demands) and uploaded. Each batch keeps its world bounds,
 /// so the view and the far clip plane cull whole cells. Level boxes are baked on the way
 /// (<see cref="BoxSurfaceBaker"/>): the light in their corners, the distances to their faces'
-/// edges, and a shade of their own each where their material varies from block to block.
+/// edges, and a shade of their own each where their material varies from block to block. A course
+/// restart builds the same level again: its batches are then kept (see <see cref="Build"/>), not
+/// baked, merged and uploaded anew.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -26,8 +28,11 @@ internal sealed class StaticBatches : IDisposable
     private static readonly Material BakedColours = new(ColorRgba.White, "baked colours");
 
     private readonly List<Batch> _batches = [];
-    private readonly HashSet<MeshRenderer> _batched = [];
-    private readonly List<Bounds> _surfaces = [];
+    private HashSet<MeshRenderer> _batched = [];
+    private List<Bounds> _surfaces = [];
+
+    // What the batches were made from: every static renderer's mesh, place and look, hashed.
+    private (int Renderers, int Vertices, int Hash) _source;
 
     public IReadOnlyList<Batch> Batches => _batches;
 
@@ -38,10 +43,15 @@ internal sealed class StaticBatches : IDisposable
 
     public bool Contains(MeshRenderer renderer) => _batched.Contains(renderer);
 
-    public static StaticBatches Build(Scene scene)
+    /// <summary>Batches for <paramref name="scene"/>'s static renderers: <paramref name="previous"/>
+    /// (another scene's) itself when that scene's static geometry was the same, else new ones, and
+    /// <paramref name="previous"/> is released.</summary>
+    public static StaticBatches Build(Scene scene, StaticBatches? previous)
     {
         var batches = new StaticBatches();
         var renderers = new List<MeshRenderer>();
+        var hash = new HashCode();
+        var vertices = 0;
         scene.FindComponents(renderers);
         var pieces = new List<Piece>();
         var boxes = new List<LevelBox>();
@@ -64,7 +74,29 @@ internal sealed class StaticBatches : IDisposable
             pieces.Add(new Piece(mesh, matrix, material, renderer.CastShadows, bounds, box));
             batches._batched.Add(renderer);
             batches._surfaces.Add(bounds);
+            // A rebuilt level makes new meshes and materials of the same values: compare those.
+            hash.Add(mesh.Name);
+            hash.Add(mesh.Bounds);
+            hash.Add(matrix);
+            hash.Add(renderer.CastShadows);
+            hash.Add(material.Color);
+            hash.Add(material.Pattern);
+            hash.Add(material.PatternColor);
+            hash.Add(material.PatternSizeMetres);
+            hash.Add(material.Glow);
+            hash.Add(material.PatternGlow);
+            hash.Add(material.ColorVariation);
+            vertices += mesh.Vertices.Length;
         }
+
+        batches._source = (batches._batched.Count, vertices, hash.ToHashCode());
+        if (previous is not null && previous._source == batches._source)
+        {
+            previous.StandFor(batches, pieces);
+            return previous;
+        }
+
+        previous?.Dispose();
 
         var grid = new OccluderGrid(boxes);
         var baked = new BakedSurface[boxes.Count];
@@ -73,9 +105,7 @@ internal sealed class StaticBatches : IDisposable
         var groups = new Dictionary<(Material Material, bool CastsShadow, int X, int Y, int Z), List<Piece>>();
         foreach (var piece in pieces)
         {
-            var cell = piece.WorldBounds.Center / CellSizeMetres;
-            var key = (IsPlainOpaque(piece.Material) ? BakedColours : piece.Material, piece.CastsShadow && piece.Material.Color.A == byte.MaxValue,
-                (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
+            var key = GroupOf(piece);
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = [];
@@ -85,12 +115,46 @@ internal sealed class StaticBatches : IDisposable
         }
 
         var buffer = new SurfaceBuffer();
+        var group = 0;
         foreach (var ((material, castsShadow, _, _, _), list) in groups)
         {
-            batches.Upload(material, castsShadow, list, baked, buffer);
+            batches.Upload(group++, material, castsShadow, list, baked, buffer);
         }
 
         return batches;
+    }
+
+    /// <summary>The same geometry again: these batches stay uploaded and now stand for the renderers
+    /// of <paramref name="rebuilt"/> and their materials (which the game may still change, a
+    /// colour for instance), group by group as they were made.</summary>
+    private void StandFor(StaticBatches rebuilt, List<Piece> pieces)
+    {
+        _batched = rebuilt._batched;
+        _surfaces = rebuilt._surfaces;
+        var materials = new List<Material>();
+        var seen = new HashSet<(Material, bool, int, int, int)>();
+        foreach (var piece in pieces)
+        {
+            var key = GroupOf(piece);
+            if (seen.Add(key))
+            {
+                materials.Add(key.Material);
+            }
+        }
+
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _batches[i] = _batches[i] with { Material = materials[_batches[i].Group] };
+        }
+    }
+
+    /// <summary>The batch group of a piece: its material (or the baked colours), whether it casts a
+    /// shadow, and its grid cell.</summary>
+    private static (Material Material, bool CastsShadow, int X, int Y, int Z) GroupOf(in Piece piece)
+    {
+        var cell = piece.WorldBounds.Center / CellSizeMetres;
+        return (IsPlainOpaque(piece.Material) ? BakedColours : piece.Material, piece.CastsShadow && piece.Material.Color.A == byte.MaxValue,
+            (int)MathF.Floor(cell.X), (int)MathF.Floor(cell.Y), (int)MathF.Floor(cell.Z));
     }
 
     // Plain opaque surfaces differ only in colour, which the vertices can carry: one batch then
@@ -109,7 +173,7 @@ internal sealed class StaticBatches : IDisposable
         _batches.Clear();
     }
 
-    private void Upload(Material material, bool castsShadow, List<Piece> pieces, BakedSurface[] baked, SurfaceBuffer buffer)
+    private void Upload(int group, Material material, bool castsShadow, List<Piece> pieces, BakedSurface[] baked, SurfaceBuffer buffer)
     {
         var name = $"{material.Name} batch";
         buffer.Clear();
@@ -127,7 +191,7 @@ internal sealed class StaticBatches : IDisposable
 
             if (buffer.VertexCount + vertices > GpuMesh.MaxVertices)
             {
-                Flush(material, castsShadow, buffer, bounds, name, pieces, first, i);
+                Flush(group, material, castsShadow, buffer, bounds, name, pieces, first, i);
                 bounds = Bounds.Empty;
                 first = i;
             }
@@ -145,14 +209,14 @@ internal sealed class StaticBatches : IDisposable
             bounds = bounds.Encapsulate(piece.WorldBounds);
         }
 
-        Flush(material, castsShadow, buffer, bounds, name, pieces, first, pieces.Count);
+        Flush(group, material, castsShadow, buffer, bounds, name, pieces, first, pieces.Count);
     }
 
     /// <summary>Uploads what <paramref name="buffer"/> holds as one batch of pieces
     /// [<paramref name="first"/>, <paramref name="end"/>), and beside it the pieces' plain meshes in
     /// their shades: what the shadow maps draw (the sun needs no cells of baked light) and what the
     /// low graphics quality draws, the level's own boxes at a third of the vertices.</summary>
-    private void Flush(Material material, bool castsShadow, SurfaceBuffer buffer, Bounds bounds, string name, List<Piece> pieces, int first, int end)
+    private void Flush(int group, Material material, bool castsShadow, SurfaceBuffer buffer, Bounds bounds, string name, List<Piece> pieces, int first, int end)
     {
         if (buffer.VertexCount == 0)
         {
@@ -166,7 +230,7 @@ internal sealed class StaticBatches : IDisposable
             parts.Add(new MeshPart(pieces[i].Mesh, pieces[i].Matrix, ShadeOf(pieces[i])));
         }
 
-        _batches.Add(new Batch(baked, GpuMesh.Upload(Mesh.Combine(parts, $"{name} plain")), material, bounds, castsShadow));
+        _batches.Add(new Batch(baked, GpuMesh.Upload(Mesh.Combine(parts, $"{name} plain")), material, bounds, castsShadow, group));
         buffer.Clear();
     }
 
@@ -201,5 +265,6 @@ internal sealed class StaticBatches : IDisposable
     /// <param name="Mesh">The surfaces with the light in their corners baked in, cut where it changes.</param>
     /// <param name="Plain">The same surfaces as their own meshes: for the shadow maps and the low quality.</param>
     /// <param name="CastsShadow">Drawn into the sun's shadow map (opaque surfaces that block the sun).</param>
-    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Raylib_cs.Mesh Plain, Material Material, Bounds WorldBounds, bool CastsShadow);
+    /// <param name="Group">Which of the scene's groups (in the order they were made) it was merged from.</param>
+    internal readonly record struct Batch(Raylib_cs.Mesh Mesh, Raylib_cs.Mesh Plain, Material Material, Bounds WorldBounds, bool CastsShadow, int Group);
 }

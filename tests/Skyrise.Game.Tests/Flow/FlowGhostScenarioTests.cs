@@ -127,6 +127,8 @@ public class FlowGhostScenarioTests
         game.Play();
         Assert.True(game.RunForwardUntil(() => game.Preferences.GetInt(PreferenceKeys.Checkpoint) == LastCheckpoint, 10f), $"the finish was not reached: {game.Position}");
 
+        // The ghost goes to the disk off the game thread, once the preferences naming it have.
+        GhostStore.WaitForWrites();
         var path = Path.Combine(folder, GhostFile.FileName);
         Assert.Equal(kept, File.Exists(path));
         if (!kept)

@@ -15,12 +15,14 @@ public class GhostStoreSavingTests
 
     private static GhostRun RunOf(float finishSeconds) => SampleRun(5) with { FinishSeconds = finishSeconds };
 
-    /// <summary>The finish of a run as the game makes it: the ghost offered, the best time kept, then the end of the frame.</summary>
+    /// <summary>The finish of a run as the game makes it: the ghost offered, the best time kept, then
+    /// the end of the frame, and the ghost's write that it starts off the game thread.</summary>
     private static void Finish(ServiceRegistry game, float seconds)
     {
         GhostStore.Of(game).Offer(RunOf(seconds));
         game.Get<PreferenceStore>().SetFloat(PreferenceKeys.BestTime, seconds);
         EndOfFrame(game);
+        GhostStore.WaitForWrites();
     }
 
     /// <summary>Where a write of <paramref name="fileName"/> by this process puts its bytes before renaming them into place.</summary>

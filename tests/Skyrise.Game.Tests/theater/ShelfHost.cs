@@ -40,7 +40,7 @@ internal sealed class ShelfHost
 
     /// <summary>Records a whole run of <paramref name="seconds"/> at 60 frames a second, reaching a
     /// checkpoint every 2 s, and ends it: at the finish as <paramref name="ending"/> says, or, when
-    /// abandoned, by the start of a new run over it.</summary>
+    /// abandoned, by the start of a new run over it; returns once its file is written.</summary>
     public void EndRun(float seconds, RunEnding ending)
     {
         _ = Shelf;
@@ -69,5 +69,8 @@ internal sealed class ShelfHost
         {
             recorder.Finish(new GhostRun(recorder.Track, recorder.Track.LastTime, recorder.Splits), ending);
         }
+
+        // The run goes to its file off the game thread.
+        recorder.WaitForReader();
     }
 }

@@ -12,7 +12,9 @@ namespace Kestrun.Climbing;
 /// <remarks>Each returned span is valid until this buffer's next query: nested probes use separate buffers.</remarks>
 internal sealed class HitBuffer
 {
-    private RaycastHit[] _hits = new RaycastHit[16];
+    // Room for the most a probe meets on the course (a little over 16 in a top probe of the
+    // climbing IK), so no buffer grows in play.
+    private RaycastHit[] _hits = new RaycastHit[32];
 
     public ReadOnlySpan<RaycastHit> RaycastAll(PhysicsWorld physics, Vector3 origin, Vector3 direction, float maxDistance,
         LayerMask mask, TriggerMode triggers) =>

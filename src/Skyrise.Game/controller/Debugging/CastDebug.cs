@@ -15,17 +15,18 @@ namespace Kestrun.Debugging;
 /// remaining time is 0 or less; that pass draws it a last time. Duration 0 (or less) draws once.
 /// Labels follow the same lifetime and are drawn as text at their centre, so they cannot pile up.
 /// Only drawing passes age shapes, and a headless run has none; so each queue holds at most
-/// <see cref="MaxQueuedPerKind"/> shapes, a new one pushing out the oldest. The queues keep their
-/// storage, so queuing and drawing allocate nothing once they have grown.
+/// <see cref="MaxQueuedPerKind"/> shapes, a new one pushing out the oldest. The queues are made
+/// that large at once, so queuing and drawing allocate nothing in play, headless or drawn.
 /// </remarks>
 public sealed partial class CastDebug : Component
 {
-    /// <summary>Far more than the probes of one frame, so a drawn frame never loses a shape.</summary>
-    public const int MaxQueuedPerKind = 1024;
+    /// <summary>Far more than the probes of one frame, so a drawn frame never loses a shape; few
+    /// enough that the three queues take about 25 KB each time the character is made.</summary>
+    public const int MaxQueuedPerKind = 256;
 
-    public readonly Queue<Sphere> sphereGizmosQueue = new();
-    public readonly Queue<Capsule> capsuleGizmosQueue = new();
-    public readonly Queue<Label> labelGizmos = new();
+    public readonly Queue<Sphere> sphereGizmosQueue = new(MaxQueuedPerKind);
+    public readonly Queue<Capsule> capsuleGizmosQueue = new(MaxQueuedPerKind);
+    public readonly Queue<Label> labelGizmos = new(MaxQueuedPerKind);
 
     /// <param name="duration">Seconds of game time to keep drawing it.</param>
     public void DrawSphere(Vector3 center, float radius, ColorRgba color, float duration) =>
