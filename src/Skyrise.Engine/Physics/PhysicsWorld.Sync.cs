@@ -123,9 +123,9 @@ public sealed partial class PhysicsWorld
         {
             var position = transform.Position;
             var rotation = transform.Rotation;
-            if (FitsLooseBoxes(body, position.ToJitter(), rotation.ToJitter()))
+            if (CarriesOnlyControllerShapes(body))
             {
-                SetPoseInsideLooseBoxes(body.Jitter, position.ToJitter(), rotation.ToJitter());
+                SetControllerPose(body, position.ToJitter(), rotation.ToJitter());
             }
             else
             {
@@ -174,9 +174,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether every shape of <paramref name="body"/> is a controller's, still inside the
-    /// loose box the tree holds for it with the body at this pose.</summary>
-    private static bool FitsLooseBoxes(PhysicsBody body, in JVector position, in JQuaternion orientation)
+    /// <summary>Whether <paramref name="body"/> has shapes and every one of them is a controller's.</summary>
+    private static bool CarriesOnlyControllerShapes(PhysicsBody body)
     {
         var shapes = body.Jitter.Shapes;
         if (shapes.Count == 0)
@@ -186,7 +185,7 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < shapes.Count; i++)
         {
-            if (shapes[i] is not ControllerCapsuleShape shape || !shape.FitsLooseBox(orientation, position))
+            if (shapes[i] is not ControllerCapsuleShape)
             {
                 return false;
             }
@@ -195,14 +194,49 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>What Jitter2's pose setters do, less the broad-phase update the loose boxes make needless.</summary>
-    private static void SetPoseInsideLooseBoxes(JitterBody jitter, in JVector position, in JQuaternion orientation)
+    /// <summary>
+    /// What Jitter2's pose setters do for a controller's body, less their broad-phase update. Inside its
+    /// loose boxes the tree needs nothing; out of them the new boxes go into the grid the queries look
+    /// in at once, and into Jitter2's tree only when something reads it (see <see cref="RefreshBroadPhase"/>).
+    /// </summary>
+    private void SetControllerPose(PhysicsBody body, in JVector position, in JQuaternion orientation)
     {
+        var jitter = body.Jitter;
+        var fits = FitsLooseBoxes(jitter, position, orientation);
         ref var data = ref jitter.Data;
         data.Position = position;
         data.Orientation = orientation;
         jitter.ClearContactCache();
         jitter.SetActivationState(true);
+        if (fits)
+        {
+            return;
+        }
+
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            shapes[i].UpdateWorldBoundingBox();
+            _bodyShapes.Place(shapes[i]);
+        }
+
+        QueueBroadPhaseRefresh(body);
+    }
+
+    /// <summary>Whether every shape of <paramref name="jitter"/> (all controllers') still lies inside the
+    /// loose box the tree holds for it with the body at this pose.</summary>
+    private static bool FitsLooseBoxes(JitterBody jitter, in JVector position, in JQuaternion orientation)
+    {
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (!((ControllerCapsuleShape)shapes[i]).FitsLooseBox(orientation, position))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Rebuilds a collider's shapes when a setting, its scale or its pose on its body changed.</summary>
