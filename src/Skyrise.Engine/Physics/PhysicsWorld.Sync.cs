@@ -223,20 +223,18 @@ public sealed partial class PhysicsWorld
         QueueBroadPhaseRefresh(body);
     }
 
-    /// <summary>Whether every shape of <paramref name="jitter"/> (all controllers') still lies inside the
-    /// loose box the tree holds for it with the body at this pose.</summary>
+    /// <summary>Moves the capsule boxes of <paramref name="jitter"/>'s shapes (all controllers') to this
+    /// pose and says whether every one still lies inside the loose box the tree holds for it.</summary>
     private static bool FitsLooseBoxes(JitterBody jitter, in JVector position, in JQuaternion orientation)
     {
+        var fits = true;
         var shapes = jitter.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            if (!((ControllerCapsuleShape)shapes[i]).FitsLooseBox(orientation, position))
-            {
-                return false;
-            }
+            fits &= ((ControllerCapsuleShape)shapes[i]).Follow(orientation, position);
         }
 
-        return true;
+        return fits;
     }
 
     /// <summary>Rebuilds a collider's shapes when a setting, its scale or its pose on its body changed.</summary>

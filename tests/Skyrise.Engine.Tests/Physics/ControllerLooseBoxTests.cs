@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Scenes;
 using Skyrise.Engine.Tests.Maths;
@@ -43,6 +44,31 @@ public sealed class ControllerLooseBoxTests
         Assert.Same(controller, hit.Collider);
         // 0.4 m behind the capsule's axis, past its 0.3 m radius: where it was a few frames ago.
         Assert.False(physics.Raycast(waist - new Vector3(0.4f, 0, 0) - before, Vector3.UnitZ, out _, rayLength, PlayerOnly));
+    }
+
+    // A box this far beside the capsule (radius 0.3): into it, or clear of it but well inside the
+    // loose box, which reaches 0.5 m further.
+    [Theory]
+    [InlineData(-0.1f, true)]
+    [InlineData(0.1f, false)]
+    [InlineData(0.4f, false)]
+    public void A_query_box_beside_a_walking_controller_lists_it_only_when_it_reaches_the_capsule(float gap, bool listed)
+    {
+        var runner = Run(scene =>
+        {
+            Floor(scene);
+            Character(scene, Vector3.Zero, walkVelocity: new Vector3(2, 0, 0));
+        }, out var scene);
+        runner.Frames(12);
+        var controller = scene.FindComponent<CapsuleController>()!;
+        var grid = new DynamicShapeGrid();
+        grid.Place(controller.Shapes[0]);
+        var sink = new CandidateSink();
+        var side = controller.Transform.Position.ToJitter() + new JVector(0, 1, 0.3f + gap);
+
+        Assert.True(grid.TryGather(ref sink, new JBoundingBox(side, side + new JVector(0.2f, 0.2f, 0.2f))));
+
+        Assert.Equal(listed ? 1 : 0, sink.Count);
     }
 
     [Fact]
