@@ -1,3 +1,4 @@
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyrise.Engine.Scenes;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -163,9 +164,11 @@ public sealed partial class PhysicsWorld
             UpdateMass(body);
         }
 
-        // The tree needs nothing more here: the pose setters above updated the shapes' boxes in it,
-        // and rebuilt shapes went in where the body now stands.
-        if (moved || reshaped)
+        // The tree needs nothing more here: the pose setters above updated the shapes' boxes in it (a
+        // controller's wait for the next read of the tree), and rebuilt shapes went in where the body
+        // now stands. The trigger pass keeps only static colliders' pairs untested (see Settled), so
+        // only theirs need marking: the pass would otherwise visit every walking controller each step.
+        if ((moved || reshaped) && body.Jitter.MotionType == MotionType.Static)
         {
             foreach (var collider in body.Colliders)
             {
