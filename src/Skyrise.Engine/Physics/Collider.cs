@@ -57,27 +57,14 @@ public abstract class Collider : Component, IPoseListener
                 return new Bounds(Transform.Position, Transform.Position);
             }
 
-            var box = TightBox(Shapes[0]);
+            var box = ControllerCapsuleShape.TightBox(Shapes[0]);
             for (var i = 1; i < Shapes.Count; i++)
             {
-                box = Jitter2.LinearMath.JBoundingBox.CreateMerged(box, TightBox(Shapes[i]));
+                box = Jitter2.LinearMath.JBoundingBox.CreateMerged(box, ControllerCapsuleShape.TightBox(Shapes[i]));
             }
 
             return new Bounds(box.Min.ToNumerics(), box.Max.ToNumerics());
         }
-    }
-
-    // A controller's box in the tree is loose; the bounds are the capsule's own.
-    private static Jitter2.LinearMath.JBoundingBox TightBox(Jitter2.Collision.Shapes.RigidBodyShape shape)
-    {
-        if (shape is ControllerCapsuleShape { RigidBody: { } body } controller)
-        {
-            ref var pose = ref body.Data;
-            controller.ExactBoundingBox(pose.Orientation, pose.Position, out var exact);
-            return exact;
-        }
-
-        return shape.WorldBoundingBox;
     }
 
     /// <summary>The physics world this collider is registered with, or null while it is not simulated.</summary>

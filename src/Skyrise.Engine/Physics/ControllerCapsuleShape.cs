@@ -9,8 +9,9 @@ namespace Skyrise.Engine.Physics;
 /// inside it. A controller moves a little every frame, and each move that put a new box into
 /// Jitter2's tree walked the tree four times over (out, back in, and the overlap checks of both),
 /// a cost that grew with every other body in the world: 0.6 µs a move beside no other controller,
-/// 1.05 µs beside 199. Inside its loose box a move only sets the pose. Queries, triggers and
-/// contacts all test the capsule itself, so the looser box only makes it a candidate a little sooner.
+/// 1.05 µs beside 199. Inside its loose box a move only sets the pose. Queries test the capsule's
+/// own box (<see cref="TightBox"/>) before the capsule itself, so a query beside the capsule but
+/// inside its loose box does not pay for an exact sweep of it; triggers and contacts test the capsule.
 /// </summary>
 internal sealed class ControllerCapsuleShape(Collider collider, RigidBodyShape primitive, in JVector translation, in JMatrix rotation)
     : TransformedShape(primitive, translation, rotation), IColliderShape
@@ -20,28 +21,31 @@ internal sealed class ControllerCapsuleShape(Collider collider, RigidBodyShape p
 
     private JBoundingBox _loose;
     private bool _hasLoose;
+    private JBoundingBox _capsule;
 
     public Collider Collider { get; } = collider;
 
-    /// <summary>The capsule's own box with its body at <paramref name="position"/>, turned by <paramref name="orientation"/>.</summary>
-    public void ExactBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box) =>
-        base.CalculateBoundingBox(orientation, position, out box);
+    /// <summary>A shape's own box for a query to test: the capsule's box where the body of a controller
+    /// stood at the last sync (not the loose box the tree holds), any other shape's world box.</summary>
+    public static JBoundingBox TightBox(RigidBodyShape shape) =>
+        shape is ControllerCapsuleShape { RigidBody: not null } controller ? controller._capsule : shape.WorldBoundingBox;
 
-    /// <summary>Whether the capsule with its body at this pose still lies inside the box the tree holds.</summary>
-    public bool FitsLooseBox(in JQuaternion orientation, in JVector position)
+    /// <summary>Takes the capsule's box with its body at <paramref name="position"/>, turned by
+    /// <paramref name="orientation"/>, and says whether it still lies inside the box the tree holds.</summary>
+    public bool Follow(in JQuaternion orientation, in JVector position)
     {
-        ExactBoundingBox(orientation, position, out var exact);
-        return _hasLoose && Encloses(_loose, exact);
+        base.CalculateBoundingBox(orientation, position, out _capsule);
+        return _hasLoose && Encloses(_loose, _capsule);
     }
 
     /// <summary>The loose box, made afresh around the capsule when it has left the one there was.</summary>
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
-        ExactBoundingBox(orientation, position, out var exact);
-        if (!_hasLoose || !Encloses(_loose, exact))
+        base.CalculateBoundingBox(orientation, position, out _capsule);
+        if (!_hasLoose || !Encloses(_loose, _capsule))
         {
             var slack = new JVector(SlackMetres, SlackMetres, SlackMetres);
-            _loose = new JBoundingBox(exact.Min - slack, exact.Max + slack);
+            _loose = new JBoundingBox(_capsule.Min - slack, _capsule.Max + slack);
             _hasLoose = true;
         }
 

@@ -89,7 +89,8 @@ internal sealed class DynamicShapeGrid
         }
     }
 
-    /// <summary>Adds to <paramref name="sink"/> every filed shape whose world box touches <paramref name="box"/>.</summary>
+    /// <summary>Adds to <paramref name="sink"/> every filed shape whose own box (see
+    /// <see cref="ControllerCapsuleShape.TightBox"/>) touches <paramref name="box"/>.</summary>
     /// <returns>false, adding nothing, for a box over more cells than are worth walking (a long
     /// ray, a wide overlap): Jitter2's tree, which prunes such a box well, is the place to look.</returns>
     public bool TryGather(ref CandidateSink sink, in JBoundingBox box)
@@ -109,9 +110,9 @@ internal sealed class DynamicShapeGrid
                     for (var i = _first[Bucket(x, y, z)]; i != None; i = _entries[i].Next)
                     {
                         ref readonly var entry = ref _entries[i];
-                        if (entry.Cells.FirstShared(query) == (x, y, z) && !JBoundingBox.Disjoint(entry.Shape!.WorldBoundingBox, box))
+                        if (entry.Cells.FirstShared(query) == (x, y, z) && !JBoundingBox.Disjoint(ControllerCapsuleShape.TightBox(entry.Shape!), box))
                         {
-                            sink.Add(entry.Shape);
+                            sink.Add(entry.Shape!);
                         }
                     }
                 }
@@ -120,7 +121,7 @@ internal sealed class DynamicShapeGrid
 
         foreach (var shape in _oversized)
         {
-            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, box))
+            if (!JBoundingBox.Disjoint(ControllerCapsuleShape.TightBox(shape), box))
             {
                 sink.Add(shape);
             }

@@ -28,6 +28,9 @@ internal sealed class PhysicsBody(PhysicsWorld world, JitterBody jitter, SceneOb
     /// <summary>Waiting in the world's list of bodies to bring up to date before the next query or step.</summary>
     public bool IsQueued { get; set; }
 
+    /// <summary>Waiting for its shapes' new boxes to go into Jitter2's broad-phase tree.</summary>
+    public bool IsBroadPhaseStale { get; set; }
+
     /// <summary>Out of the simulation for good (its last collider or its rigid body left).</summary>
     public bool IsRetired { get; set; }
 

@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
                 !Accepts(collider, LayerMask.Everything, TriggerMode.Ignore, ignored) ||
                 // The exact boxes first: a capsule resting a skin width above the floor overlaps nothing,
                 // and the narrow phase is what a move would otherwise pay for on every frame.
-                JBoundingBox.Disjoint(shape.WorldBoundingBox, bounds))
+                JBoundingBox.Disjoint(ControllerCapsuleShape.TightBox(shape), bounds))
             {
                 continue;
             }

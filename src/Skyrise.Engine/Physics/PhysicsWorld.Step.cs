@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
             // follow their transforms), and a step would still walk the broad phase's pair table.
             if (HasDynamicBody())
             {
+                RefreshBroadPhase();
                 HandStaticsToJitter(fixedDeltaSeconds);
                 _world.Step(fixedDeltaSeconds, multiThread: false);
                 WriteBackDynamicBodies();

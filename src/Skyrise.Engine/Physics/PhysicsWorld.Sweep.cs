@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         sink.Clear();
         if (!_bodyShapes.TryGather(ref sink, box))
         {
+            RefreshBroadPhase();
             sink.Gather(_world.DynamicTree, box);
         }
     }

@@ -1,3 +1,4 @@
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyrise.Engine.Scenes;
 using JitterBody = Jitter2.Dynamics.RigidBody;
@@ -123,9 +124,9 @@ public sealed partial class PhysicsWorld
         {
             var position = transform.Position;
             var rotation = transform.Rotation;
-            if (FitsLooseBoxes(body, position.ToJitter(), rotation.ToJitter()))
+            if (CarriesOnlyControllerShapes(body))
             {
-                SetPoseInsideLooseBoxes(body.Jitter, position.ToJitter(), rotation.ToJitter());
+                SetControllerPose(body, position.ToJitter(), rotation.ToJitter());
             }
             else
             {
@@ -163,9 +164,11 @@ public sealed partial class PhysicsWorld
             UpdateMass(body);
         }
 
-        // The tree needs nothing more here: the pose setters above updated the shapes' boxes in it,
-        // and rebuilt shapes went in where the body now stands.
-        if (moved || reshaped)
+        // The tree needs nothing more here: the pose setters above updated the shapes' boxes in it (a
+        // controller's wait for the next read of the tree), and rebuilt shapes went in where the body
+        // now stands. The trigger pass keeps only static colliders' pairs untested (see Settled), so
+        // only theirs need marking: the pass would otherwise visit every walking controller each step.
+        if ((moved || reshaped) && body.Jitter.MotionType == MotionType.Static)
         {
             foreach (var collider in body.Colliders)
             {
@@ -174,9 +177,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Whether every shape of <paramref name="body"/> is a controller's, still inside the
-    /// loose box the tree holds for it with the body at this pose.</summary>
-    private static bool FitsLooseBoxes(PhysicsBody body, in JVector position, in JQuaternion orientation)
+    /// <summary>Whether <paramref name="body"/> has shapes and every one of them is a controller's.</summary>
+    private static bool CarriesOnlyControllerShapes(PhysicsBody body)
     {
         var shapes = body.Jitter.Shapes;
         if (shapes.Count == 0)
@@ -186,7 +188,7 @@ public sealed partial class PhysicsWorld
 
         for (var i = 0; i < shapes.Count; i++)
         {
-            if (shapes[i] is not ControllerCapsuleShape shape || !shape.FitsLooseBox(orientation, position))
+            if (shapes[i] is not ControllerCapsuleShape)
             {
                 return false;
             }
@@ -195,14 +197,47 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>What Jitter2's pose setters do, less the broad-phase update the loose boxes make needless.</summary>
-    private static void SetPoseInsideLooseBoxes(JitterBody jitter, in JVector position, in JQuaternion orientation)
+    /// <summary>
+    /// What Jitter2's pose setters do for a controller's body, less their broad-phase update. Inside its
+    /// loose boxes the tree needs nothing; out of them the new boxes go into the grid the queries look
+    /// in at once, and into Jitter2's tree only when something reads it (see <see cref="RefreshBroadPhase"/>).
+    /// </summary>
+    private void SetControllerPose(PhysicsBody body, in JVector position, in JQuaternion orientation)
     {
+        var jitter = body.Jitter;
+        var fits = FitsLooseBoxes(jitter, position, orientation);
         ref var data = ref jitter.Data;
         data.Position = position;
         data.Orientation = orientation;
         jitter.ClearContactCache();
         jitter.SetActivationState(true);
+        if (fits)
+        {
+            return;
+        }
+
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            shapes[i].UpdateWorldBoundingBox();
+            _bodyShapes.Place(shapes[i]);
+        }
+
+        QueueBroadPhaseRefresh(body);
+    }
+
+    /// <summary>Moves the capsule boxes of <paramref name="jitter"/>'s shapes (all controllers') to this
+    /// pose and says whether every one still lies inside the loose box the tree holds for it.</summary>
+    private static bool FitsLooseBoxes(JitterBody jitter, in JVector position, in JQuaternion orientation)
+    {
+        var fits = true;
+        var shapes = jitter.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            fits &= ((ControllerCapsuleShape)shapes[i]).Follow(orientation, position);
+        }
+
+        return fits;
     }
 
     /// <summary>Rebuilds a collider's shapes when a setting, its scale or its pose on its body changed.</summary>
