@@ -9,7 +9,9 @@ namespace Skyrise.Engine.Scenes;
 /// </summary>
 internal sealed class ComponentHookDispatcher
 {
-    private Component[] _stack = new Component[32];
+    // Room from the start for a trigger event on the character (some forty components) whose
+    // handler ends another overlap of it: growing in play would allocate.
+    private Component[] _stack = new Component[256];
     private int _count;
 
     /// <summary>Calls the hook on the components <paramref name="target"/> has now; returns how many were called.</summary>

@@ -24,6 +24,28 @@ internal sealed class RoutineScheduler(Time time)
         var routine = new Routine(owner, body);
         if (Step(routine))
         {
+            routine.IsListed = true;
+            _routines.Add(routine);
+        }
+
+        return routine;
+    }
+
+    /// <summary>Starts a routine made ahead from the beginning of its body, as <see cref="Start(Component, IEnumerator)"/>
+    /// starts a new one; one that still runs starts over.</summary>
+    public Routine Start(Component owner, Routine routine)
+    {
+        routine.Owner = owner;
+        routine.Body.Reset();
+        routine.IsFinished = false;
+        routine.ResumeAt = double.NaN;
+        if (!Step(routine))
+        {
+            routine.IsFinished = true;
+        }
+        else if (!routine.IsListed)
+        {
+            routine.IsListed = true;
             _routines.Add(routine);
         }
 
@@ -58,7 +80,16 @@ internal sealed class RoutineScheduler(Time time)
             }
         }
 
-        _routines.RemoveAll(static r => r.IsFinished);
+        _routines.RemoveAll(static r =>
+        {
+            if (!r.IsFinished)
+            {
+                return false;
+            }
+
+            r.IsListed = false;
+            return true;
+        });
 
         var now = time.GameTimePrecise;
         for (var i = 0; i < _calls.Count; i++)
@@ -79,6 +110,7 @@ internal sealed class RoutineScheduler(Time time)
         _calls.RemoveAll(static c => c.Done);
     }
 
+    /// <summary>Ends the routines and delayed calls of the object's components.</summary>
     public void EndOwnedBy(SceneObject sceneObject)
     {
         foreach (var routine in _routines)
@@ -88,6 +120,14 @@ internal sealed class RoutineScheduler(Time time)
                 routine.IsFinished = true;
             }
         }
+
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            if (_calls[i].Owner?.SceneObject == sceneObject)
+            {
+                _calls[i] = _calls[i] with { Done = true };
+            }
+        }
     }
 
     public void Clear()
@@ -95,6 +135,7 @@ internal sealed class RoutineScheduler(Time time)
         foreach (var routine in _routines)
         {
             routine.IsFinished = true;
+            routine.IsListed = false;
         }
 
         _routines.Clear();

@@ -57,7 +57,15 @@ public sealed partial class Scene
         // Destroy hooks may destroy further objects; they go in this same pass.
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            DestroyNow(_destroyQueue[i]);
+            var sceneObject = _destroyQueue[i];
+            if (sceneObject.KeptBy is { } kept)
+            {
+                kept.GiveBack(sceneObject);
+            }
+            else
+            {
+                DestroyNow(sceneObject);
+            }
         }
 
         _destroyQueue.Clear();

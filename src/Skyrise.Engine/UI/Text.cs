@@ -21,7 +21,8 @@ public sealed class Text : UiGraphic
     /// <summary>Break lines that are wider than the rectangle.</summary>
     public bool Wrap = true;
 
-    private readonly List<TextLine> _lines = [];
+    // Room for a hint of a few lines from the start: a text first shown in play would otherwise grow it.
+    private readonly List<TextLine> _lines = new(8);
     private TextLayoutKey _laidOutFor;
 
     public Text()
