@@ -46,7 +46,9 @@ public sealed class ClimbDropState : ClimbStateBase
     private readonly HitBuffer _topHits = new();
     private readonly List<ClimbablePoint> _candidates = new(16);
 
-    private static readonly Comparison<ClimbablePoint> LargestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
+    // Held by the state, made with it when the character is built: as a static it would be made at
+    // the first hop down, in play.
+    private readonly Comparison<ClimbablePoint> _largestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
 
     // Made once: a hop down hands its hands back to the ledge by a delayed call, which allocates nothing.
     private readonly Action _handsBackOnLedge;
@@ -142,7 +144,7 @@ public sealed class ClimbDropState : ClimbStateBase
             return false;
         }
 
-        _candidates.Sort(LargestFactorFirst);
+        _candidates.Sort(_largestFactorFirst);
         var best = _candidates[0];
         _candidates.Clear();
         _targetPosition = climb.GetCharacterPositionOnLedge(best.horizontalHit, best.verticalHit);

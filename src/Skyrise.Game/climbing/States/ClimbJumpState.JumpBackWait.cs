@@ -14,12 +14,14 @@ public sealed partial class ClimbJumpState
     /// </summary>
     private sealed class JumpBackWait(ClimbJumpState state) : IEnumerator
     {
+        // Taken when the character is built: the first look at the waits makes them.
+        private readonly Wait _eachFrame = Wait.Frame;
         private ClimbStateContext? _context;
         private float _target;
         private float _normalizedTime;
         private bool _ended;
 
-        public object Current => Wait.Frame;
+        public object Current => _eachFrame;
 
         /// <summary>Sets what the next start waits for: <paramref name="targetNormalizedtime"/> of the animation.</summary>
         public void Aim(float targetNormalizedtime, ClimbStateContext context)
