@@ -6,7 +6,6 @@ namespace Skyrise.Testing;
 /// <summary>
 /// The play frames of a whole run (<see cref="WholeRunFrames"/>) that allocated, each named by its
 /// section and its frame within the section's recording, as one line: section 4, frame 1210: 112 B.
-/// The types the runtime's allocation events heard in a frame can follow each line.
 /// </summary>
 internal static class PlayAllocations
 {
@@ -30,17 +29,7 @@ internal static class PlayAllocations
         return places;
     }
 
-    /// <summary>One line for the frame: where it is, what it allocated and, when known, the types heard in it.</summary>
-    public static string Line(Place place, IEnumerable<(string Type, int Times)>? types = null)
-    {
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"section {place.Section}, frame {place.FrameInSection} (frame {place.Index} of the run): {place.Bytes} B");
-        if (types is null)
-        {
-            return line;
-        }
-
-        var heard = string.Join(", ", types.Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Type} ×{t.Times}")));
-        return line + ": " + (heard.Length > 0 ? heard : "no allocation event heard");
-    }
+    /// <summary>One line for the frame: where it is and what it allocated.</summary>
+    public static string Line(Place place) => string.Create(CultureInfo.InvariantCulture,
+        $"section {place.Section}, frame {place.FrameInSection} (frame {place.Index} of the run): {place.Bytes} B");
 }

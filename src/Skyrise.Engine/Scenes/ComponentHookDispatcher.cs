@@ -50,7 +50,16 @@ internal sealed class ComponentHookDispatcher
             if (component.TypeInfo.Takes(TCall.Hook) && component.IsActiveAndEnabled)
             {
                 called++;
-                call.Invoke(component);
+                if (AllocationTrace.IsOn)
+                {
+                    var start = AllocationTrace.Begin();
+                    call.Invoke(component);
+                    AllocationTrace.End(start, TCall.Hook, null, component);
+                }
+                else
+                {
+                    call.Invoke(component);
+                }
             }
         }
 

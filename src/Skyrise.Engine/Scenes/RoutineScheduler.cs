@@ -74,7 +74,7 @@ internal sealed class RoutineScheduler(Time time)
             var due = double.IsNaN(routine.ResumeAt)
                 ? routine.LastStepFrame < time.FrameCount
                 : time.GameTimePrecise >= routine.ResumeAt - DueTolerance;
-            if (due && !Step(routine))
+            if (due && !StepTraced(routine))
             {
                 routine.IsFinished = true;
             }
@@ -103,7 +103,16 @@ internal sealed class RoutineScheduler(Time time)
             _calls[i] = call with { Done = true };
             if (IsOwnerAlive(call.Owner))
             {
-                call.Action();
+                if (AllocationTrace.IsOn)
+                {
+                    var start = AllocationTrace.Begin();
+                    call.Action();
+                    AllocationTrace.End(start, ComponentHook.None, "delayed call", call.Owner);
+                }
+                else
+                {
+                    call.Action();
+                }
             }
         }
 
@@ -140,6 +149,19 @@ internal sealed class RoutineScheduler(Time time)
 
         _routines.Clear();
         _calls.Clear();
+    }
+
+    private bool StepTraced(Routine routine)
+    {
+        if (!AllocationTrace.IsOn)
+        {
+            return Step(routine);
+        }
+
+        var start = AllocationTrace.Begin();
+        var going = Step(routine);
+        AllocationTrace.End(start, ComponentHook.None, "routine", routine.Owner);
+        return going;
     }
 
     /// <returns>false when the routine has ended.</returns>
