@@ -21,8 +21,9 @@ public sealed class Text : UiGraphic
     /// <summary>Break lines that are wider than the rectangle.</summary>
     public bool Wrap = true;
 
-    // Room for a hint of a few lines from the start: a text first shown in play would otherwise grow it.
-    private readonly List<TextLine> _lines = new(8);
+    // Room for a hint of a few lines from the start: a text first laid out in play (a hint shown
+    // on entering its volume) would otherwise grow it there.
+    private readonly List<TextLine> _lines = new(4);
     private TextLayoutKey _laidOutFor;
 
     public Text()
