@@ -9,17 +9,6 @@ namespace Skyrise.Engine.Physics;
 /// <summary>Getting the capsule controller out of solids it was placed or carried into.</summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Has Jitter2 make the working state its penetration solver keeps (for a capsule against
-    /// a collider's shape, as <see cref="Depenetration"/> asks) at its first deep overlap: done as the
-    /// scene loads, so the first capsule pushed out of a wall in play allocates nothing.</summary>
-    private static void PrepareNarrowPhase()
-    {
-        var capsule = SupportPrimitives.CreateCapsule(0.5f, 0.5f);
-        RigidBodyShape solid = new BoxShape(1f);
-        NarrowPhase.MprEpa(capsule, solid, JQuaternion.Identity, JQuaternion.Identity, JVector.Zero, new JVector(0.25f, 0f, 0f),
-            out _, out _, out _, out _, EpaThreshold);
-    }
-
     /// <summary>
     /// The world displacement (metres) that takes a capsule out of every solid collider it overlaps,
     /// <paramref name="ignored"/> and triggers aside: the sum of each overlap's penetration along its
