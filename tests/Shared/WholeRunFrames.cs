@@ -19,7 +19,7 @@ internal sealed class WholeRunFrames
 
     public enum Kind
     {
-        /// <summary>Menus, pauses, cards and each scene's first second.</summary>
+        /// <summary>Menus, pauses, cards, each scene's first second and the results after the finish.</summary>
         Other,
 
         /// <summary>The launch's first frame, which builds the course.</summary>
@@ -73,6 +73,7 @@ internal sealed class WholeRunFrames
             var sceneAge = 0;
             MenuFlow? flow = null;
             var section = 0;
+            var finished = false;
             for (var i = 0; i < replay.FrameCount; i++)
             {
                 if (section + 1 < starts.Count && i == starts[section + 1])
@@ -105,8 +106,10 @@ internal sealed class WholeRunFrames
                     : checkpointBefore != CourseLayout.LastCheckpoint && game.SavedCheckpoint == CourseLayout.LastCheckpoint ? Kind.Finish
                     : cardBefore && !network.IsShowing ? Kind.CardClose
                     : sceneAge >= SettlingFrames && !network.IsShowing && game.Runner.Time.TimeScale > 0f
-                        && flow is { IsPlaying: true } ? Kind.Play
+                        && flow is { IsPlaying: true } && !finished ? Kind.Play
                     : Kind.Other;
+                // Past the last checkpoint the course is done: what follows is its results.
+                finished |= kind == Kind.Finish;
                 var frame = new Frame(i, section, kind, bytes, ticks, began, ended);
                 frames.Add(frame);
                 afterFrame?.Invoke(frame);

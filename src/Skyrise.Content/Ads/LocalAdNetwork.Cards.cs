@@ -36,10 +36,10 @@ public sealed partial class LocalAdNetwork
         var adUnitId = showing.AdUnitId;
         if (showing.Format != AdFormat.Interstitial && card.HasRunToEnd)
         {
-            Queue(() => events.RaiseRewardReceived(adUnitId, new AdReward("skip", 1)));
+            Queue(NotificationKind.RewardReceived, events, adUnitId);
         }
 
-        Queue(() => events.RaiseHidden(adUnitId));
+        Queue(NotificationKind.Hidden, events, adUnitId);
     }
 
     private void StartCard(AdFormat format, string adUnitId)

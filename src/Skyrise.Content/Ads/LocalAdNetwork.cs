@@ -33,8 +33,10 @@ public sealed partial class LocalAdNetwork : IAdNetwork
     private readonly SceneDirector _director;
     private readonly Random _random;
     private readonly Dictionary<(AdFormat Format, string Unit), UnitState> _units = [];
-    private readonly List<Action> _queued = [];
-    private readonly List<Action> _delivering = [];
+    // Notifications wait as plain records, not closures, in lists with room for a burst of them:
+    // an answer in play then allocates nothing.
+    private readonly List<Notification> _queued = new(16);
+    private readonly List<Notification> _delivering = new(16);
     private readonly int[] _loadRequests = new int[3];
     private string _sdkKey = "";
 
@@ -75,7 +77,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
 
     public void SetSdkKey(string sdkKey) => _sdkKey = sdkKey ?? "";
 
-    public void InitializeSdk() => Queue(() => SdkInitialized?.Invoke(new AdSdkConfiguration("local")));
+    public void InitializeSdk() => _queued.Add(new Notification(NotificationKind.SdkInitialized, null, "", 0));
 
     public void Load(AdFormat format, string adUnitId)
     {
@@ -98,7 +100,7 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         var events = EventsOf(format);
         if (!IsReady(format, adUnitId))
         {
-            Queue(() => events.RaiseDisplayFailed(adUnitId, NotReadyErrorCode));
+            Queue(NotificationKind.DisplayFailed, events, adUnitId, NotReadyErrorCode);
             return;
         }
 
@@ -106,13 +108,13 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         if (_random.NextDouble() < Settings.DisplayFailureRate)
         {
             unit.Phase = UnitPhase.Idle;
-            Queue(() => events.RaiseDisplayFailed(adUnitId, DisplayErrorCode));
+            Queue(NotificationKind.DisplayFailed, events, adUnitId, DisplayErrorCode);
             return;
         }
 
         unit.Phase = UnitPhase.Showing;
         StartCard(format, adUnitId);
-        Queue(() => events.RaiseDisplayed(adUnitId));
+        Queue(NotificationKind.Displayed, events, adUnitId);
     }
 
     /// <summary>Delivers what has become due: load answers, then every queued notification.</summary>
@@ -123,15 +125,44 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         KeepPlacementsOnScreen();
         _delivering.AddRange(_queued);
         _queued.Clear();
-        foreach (var notify in _delivering)
+        foreach (var notification in _delivering)
         {
-            notify();
+            Deliver(notification);
         }
 
         _delivering.Clear();
     }
 
-    private void Queue(Action notify) => _queued.Add(notify);
+    private void Queue(NotificationKind kind, AdUnitEvents events, string adUnitId, int errorCode = 0) =>
+        _queued.Add(new Notification(kind, events, adUnitId, errorCode));
+
+    private void Deliver(in Notification notification)
+    {
+        switch (notification.Kind)
+        {
+            case NotificationKind.SdkInitialized:
+                SdkInitialized?.Invoke(new AdSdkConfiguration("local"));
+                break;
+            case NotificationKind.Loaded:
+                notification.Events!.RaiseLoaded(notification.AdUnitId);
+                break;
+            case NotificationKind.LoadFailed:
+                notification.Events!.RaiseLoadFailed(notification.AdUnitId, notification.ErrorCode);
+                break;
+            case NotificationKind.Displayed:
+                notification.Events!.RaiseDisplayed(notification.AdUnitId);
+                break;
+            case NotificationKind.DisplayFailed:
+                notification.Events!.RaiseDisplayFailed(notification.AdUnitId, notification.ErrorCode);
+                break;
+            case NotificationKind.RewardReceived:
+                notification.Events!.RaiseRewardReceived(notification.AdUnitId, new AdReward("skip", 1));
+                break;
+            case NotificationKind.Hidden:
+                notification.Events!.RaiseHidden(notification.AdUnitId);
+                break;
+        }
+    }
 
     private AdUnitEvents EventsOf(AdFormat format) => format switch
     {
@@ -163,26 +194,39 @@ public sealed partial class LocalAdNetwork : IAdNetwork
         }
     }
 
-    // Apart from the loop above, so the notification's captured state is made only for an answer.
     private void Answer(AdFormat format, string adUnitId, UnitState unit)
     {
         var events = EventsOf(format);
         if (_random.NextDouble() < Settings.LoadFailureRate)
         {
             unit.Phase = UnitPhase.Idle;
-            Queue(() => events.RaiseLoadFailed(adUnitId, NetworkErrorCode));
+            Queue(NotificationKind.LoadFailed, events, adUnitId, NetworkErrorCode);
         }
         else if (_random.NextDouble() >= Settings.FillRate)
         {
             unit.Phase = UnitPhase.Idle;
-            Queue(() => events.RaiseLoadFailed(adUnitId, NoFillErrorCode));
+            Queue(NotificationKind.LoadFailed, events, adUnitId, NoFillErrorCode);
         }
         else
         {
             unit.Phase = UnitPhase.Ready;
-            Queue(() => events.RaiseLoaded(adUnitId));
+            Queue(NotificationKind.Loaded, events, adUnitId);
         }
     }
+
+    private enum NotificationKind
+    {
+        SdkInitialized,
+        Loaded,
+        LoadFailed,
+        Displayed,
+        DisplayFailed,
+        RewardReceived,
+        Hidden,
+    }
+
+    /// <summary>One notification to deliver at the next update: which, to whose events, about which unit.</summary>
+    private readonly record struct Notification(NotificationKind Kind, AdUnitEvents? Events, string AdUnitId, int ErrorCode);
 
     private enum UnitPhase
     {

@@ -1,6 +1,7 @@
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Rendering;
 using Skyrise.Engine.Scenes;
+using Skyrise.Game;
 
 namespace Skyrise.Content.Course;
 
@@ -24,6 +25,14 @@ public sealed class CodeDoor : Component
     public AudioClip? clip;
 
     public bool IsOpen => door is { ActiveSelf: false };
+
+    protected override void OnCreated()
+    {
+        if (sign is not null)
+        {
+            SignDigits.SpellAhead(sign.Text, code);
+        }
+    }
 
     protected override void OnFrame()
     {

@@ -110,6 +110,8 @@ public static class CourseHud
         return saved;
     }
 
+    private const int CoinEffectsKept = 4;
+
     // The pickup effect: a coin that starts mid-screen and flies to the counter (both in canvas units
     // from the top-left corner, where the status panel sits).
     private static SceneObject BuildCoinEffect(Scene scene, SceneObject canvas)
@@ -123,6 +125,8 @@ public static class CourseHud
         effect.AddComponent<UiPositionFromTransform>();
         effect.AddComponent<collect>(c => c.target = target);
         effect.SetActive(false);
+        // Each lives 1.4 s; a row of coins taken at a run has a few in the air at once.
+        scene.KeepCopies(effect, CoinEffectsKept);
         return effect;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kestrun.Components;
 using Kestrun.Controller;
+using Skyrise.Engine.Animation;
 using Skyrise.Engine.Hosting;
 using Skyrise.Engine.Input;
 using Skyrise.Engine.Platform;
@@ -173,11 +174,15 @@ public sealed class MenuFlow : Component
         if (controller is not null)
         {
             controller.Enabled = true;
-            _pause ??= controller.SceneObject.AddComponent<PauseComponent>(p =>
+            if (_pause is null)
             {
-                p.pauseMenu = pauseMenu;
-                p.screenTakesPress = Scene.GetSystem<ModalPanels>().PauseKey;
-            });
+                _pause = controller.SceneObject.AddComponent<PauseComponent>(p =>
+                {
+                    p.pauseMenu = pauseMenu;
+                    p.screenTakesPress = Scene.GetSystem<ModalPanels>().PauseKey;
+                });
+                controller.SceneObject.GetComponent<Animator>()?.PrepareEventReceivers();
+            }
         }
     }
 

@@ -73,6 +73,14 @@ public sealed partial class Animator : Component
     protected internal override void OnFirstFrame()
     {
         EnsureBound();
+        PrepareEventReceivers();
+    }
+
+    /// <summary>Looks up the receivers of the controller's events on the components the object has
+    /// now, as the first frame does: a component attached later (the pause handling, when play
+    /// starts) asks for this, so that the first event it hears finds it without reflection.</summary>
+    public void PrepareEventReceivers()
+    {
         if (Controller is { } controller)
         {
             foreach (var message in controller.EventMessages)

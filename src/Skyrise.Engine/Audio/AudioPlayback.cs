@@ -9,7 +9,9 @@ namespace Skyrise.Engine.Audio;
 /// </summary>
 public sealed class AudioPlayback : SceneSystem
 {
-    private readonly List<AudioSource> _sources = [];
+    // Room for every sound a busy moment plays at once (steps, voice, music, gadgets): growing it
+    // when one more starts would allocate in play.
+    private readonly List<AudioSource> _sources = new(32);
 
     /// <summary>Read between frames: the sources playing at the end of the last frame. During a
     /// frame it may also hold sources stopped in that frame.</summary>

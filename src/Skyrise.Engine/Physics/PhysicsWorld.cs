@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         _world.SubstepCount = 2;
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         CreateStaticBody();
+        WarmUpNarrowPhase();
     }
 
     protected override void OnDetached() => _world.Dispose();

@@ -36,6 +36,7 @@ public sealed partial class PreferenceStore
     {
         _file = file;
         _values = values;
+        _values.EnsureCapacity(KeysReserved);
         _log = log ?? (_ => { });
     }
 

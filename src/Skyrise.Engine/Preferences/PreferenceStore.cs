@@ -14,9 +14,13 @@ namespace Skyrise.Engine.Preferences;
 /// </remarks>
 public sealed partial class PreferenceStore
 {
+    // Room for every key a game keeps (its coins, splits and settings: a couple of hundred at most)
+    // from the start: a key first written in play, a coin picked up, would otherwise grow these.
+    private const int KeysReserved = 256;
+
     private readonly Dictionary<string, PreferenceValue> _values;
-    private readonly List<string> _touched = [];
-    private readonly HashSet<string> _touchedSet = new(StringComparer.Ordinal);
+    private readonly List<string> _touched = new(KeysReserved);
+    private readonly HashSet<string> _touchedSet = new(KeysReserved, StringComparer.Ordinal);
 
     public int GetInt(string key) => _values.TryGetValue(key, out PreferenceValue value) ? value.IntOrZero : 0;
 

@@ -94,6 +94,10 @@ public abstract class Component
     /// ends when the component is destroyed. Several routines run side by side.</summary>
     public Routine StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
 
+    /// <summary>Starts a routine made ahead (<see cref="Routine(IEnumerator)"/>) from its beginning; if it
+    /// is still running, it starts over.</summary>
+    public Routine StartRoutine(Routine routine) => Scene.Routines.Start(this, routine);
+
     /// <summary>Runs <paramref name="action"/> once, <paramref name="delaySeconds"/> of game time from now.</summary>
     public void RunAfter(float delaySeconds, Action action) => Scene.Routines.Schedule(this, delaySeconds, action);
 

@@ -9,7 +9,9 @@ namespace Skyrise.Engine.Scenes;
 /// </summary>
 internal sealed class ComponentHookDispatcher
 {
-    private Component[] _stack = new Component[32];
+    // Room from the start for a trigger event on the character (some forty components) whose
+    // handler ends another overlap of it: growing in play would allocate.
+    private Component[] _stack = new Component[256];
     private int _count;
 
     /// <summary>Calls the hook on the components <paramref name="target"/> has now; returns how many were called.</summary>
@@ -48,7 +50,16 @@ internal sealed class ComponentHookDispatcher
             if (component.TypeInfo.Takes(TCall.Hook) && component.IsActiveAndEnabled)
             {
                 called++;
-                call.Invoke(component);
+                if (AllocationTrace.IsOn)
+                {
+                    var start = AllocationTrace.Begin();
+                    call.Invoke(component);
+                    AllocationTrace.End(start, TCall.Hook, null, component);
+                }
+                else
+                {
+                    call.Invoke(component);
+                }
             }
         }
 

@@ -24,6 +24,28 @@ internal sealed class RoutineScheduler(Time time)
         var routine = new Routine(owner, body);
         if (Step(routine))
         {
+            routine.IsListed = true;
+            _routines.Add(routine);
+        }
+
+        return routine;
+    }
+
+    /// <summary>Starts a routine made ahead from the beginning of its body, as <see cref="Start(Component, IEnumerator)"/>
+    /// starts a new one; one that still runs starts over.</summary>
+    public Routine Start(Component owner, Routine routine)
+    {
+        routine.Owner = owner;
+        routine.Body.Reset();
+        routine.IsFinished = false;
+        routine.ResumeAt = double.NaN;
+        if (!Step(routine))
+        {
+            routine.IsFinished = true;
+        }
+        else if (!routine.IsListed)
+        {
+            routine.IsListed = true;
             _routines.Add(routine);
         }
 
@@ -52,13 +74,22 @@ internal sealed class RoutineScheduler(Time time)
             var due = double.IsNaN(routine.ResumeAt)
                 ? routine.LastStepFrame < time.FrameCount
                 : time.GameTimePrecise >= routine.ResumeAt - DueTolerance;
-            if (due && !Step(routine))
+            if (due && !StepTraced(routine))
             {
                 routine.IsFinished = true;
             }
         }
 
-        _routines.RemoveAll(static r => r.IsFinished);
+        _routines.RemoveAll(static r =>
+        {
+            if (!r.IsFinished)
+            {
+                return false;
+            }
+
+            r.IsListed = false;
+            return true;
+        });
 
         var now = time.GameTimePrecise;
         for (var i = 0; i < _calls.Count; i++)
@@ -72,13 +103,23 @@ internal sealed class RoutineScheduler(Time time)
             _calls[i] = call with { Done = true };
             if (IsOwnerAlive(call.Owner))
             {
-                call.Action();
+                if (AllocationTrace.IsOn)
+                {
+                    var start = AllocationTrace.Begin();
+                    call.Action();
+                    AllocationTrace.End(start, ComponentHook.None, "delayed call", call.Owner);
+                }
+                else
+                {
+                    call.Action();
+                }
             }
         }
 
         _calls.RemoveAll(static c => c.Done);
     }
 
+    /// <summary>Ends the routines and delayed calls of the object's components.</summary>
     public void EndOwnedBy(SceneObject sceneObject)
     {
         foreach (var routine in _routines)
@@ -88,6 +129,14 @@ internal sealed class RoutineScheduler(Time time)
                 routine.IsFinished = true;
             }
         }
+
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            if (_calls[i].Owner?.SceneObject == sceneObject)
+            {
+                _calls[i] = _calls[i] with { Done = true };
+            }
+        }
     }
 
     public void Clear()
@@ -95,10 +144,24 @@ internal sealed class RoutineScheduler(Time time)
         foreach (var routine in _routines)
         {
             routine.IsFinished = true;
+            routine.IsListed = false;
         }
 
         _routines.Clear();
         _calls.Clear();
+    }
+
+    private bool StepTraced(Routine routine)
+    {
+        if (!AllocationTrace.IsOn)
+        {
+            return Step(routine);
+        }
+
+        var start = AllocationTrace.Begin();
+        var going = Step(routine);
+        AllocationTrace.End(start, ComponentHook.None, "routine", routine.Owner);
+        return going;
     }
 
     /// <returns>false when the routine has ended.</returns>

@@ -3,19 +3,31 @@ namespace Skyrise.Engine.Scenes;
 /// <summary>The stages the loop runs on a scene, in the order of one simulation step.</summary>
 public sealed partial class Scene
 {
+    // The stages a scene system takes part in, named for the allocation trace.
+    private static readonly string[] StageNames = ["begin step", "input", "simulate", "animate", "end of frame"];
+
+    private enum SceneSystemStage
+    {
+        BeginStep,
+        DeliverInput,
+        Simulate,
+        Animate,
+        EndFrame,
+    }
+
     /// <summary>Stage 1: systems note where things stand before the step, then deliver the step's
     /// input (action callbacks, touch widgets).</summary>
     internal void RunInputStage()
     {
         foreach (var system in _systems)
         {
-            system.BeginStep();
+            Traced(system, SceneSystemStage.BeginStep);
         }
 
         Lifecycle.RunPendingFirstFrames();
         foreach (var system in _systems)
         {
-            system.DeliverInput();
+            Traced(system, SceneSystemStage.DeliverInput);
         }
     }
 
@@ -27,7 +39,7 @@ public sealed partial class Scene
         Lifecycle.CallPhysicsStep();
         foreach (var system in _systems)
         {
-            system.Simulate(Time.FixedDeltaTime);
+            Traced(system, SceneSystemStage.Simulate);
         }
     }
 
@@ -44,7 +56,7 @@ public sealed partial class Scene
     {
         foreach (var system in _systems)
         {
-            system.Animate(Time.DeltaTime);
+            Traced(system, SceneSystemStage.Animate);
         }
     }
 
@@ -57,13 +69,49 @@ public sealed partial class Scene
         // Destroy hooks may destroy further objects; they go in this same pass.
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            DestroyNow(_destroyQueue[i]);
+            var sceneObject = _destroyQueue[i];
+            if (sceneObject.KeptBy is { } kept)
+            {
+                kept.GiveBack(sceneObject);
+            }
+            else
+            {
+                DestroyNow(sceneObject);
+            }
         }
 
         _destroyQueue.Clear();
         foreach (var system in _systems)
         {
-            system.EndFrame();
+            Traced(system, SceneSystemStage.EndFrame);
+        }
+    }
+
+    private void Traced(SceneSystem system, SceneSystemStage stage)
+    {
+        var start = AllocationTrace.IsOn ? AllocationTrace.Begin() : 0;
+        switch (stage)
+        {
+            case SceneSystemStage.BeginStep:
+                system.BeginStep();
+                break;
+            case SceneSystemStage.DeliverInput:
+                system.DeliverInput();
+                break;
+            case SceneSystemStage.Simulate:
+                system.Simulate(Time.FixedDeltaTime);
+                break;
+            case SceneSystemStage.Animate:
+                system.Animate(Time.DeltaTime);
+                break;
+            default:
+                system.EndFrame();
+                break;
+        }
+
+        if (AllocationTrace.IsOn)
+        {
+            AllocationTrace.End(start, ComponentHook.None, StageNames[(int)stage], system);
         }
     }
 

@@ -13,7 +13,9 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _destroyQueue = [];
+    // Room for the pickups and effects a busy moment destroys: growing it would allocate in play.
+    private readonly List<SceneObject> _destroyQueue = new(16);
+    private Dictionary<SceneObject, KeptCopies>? _keptCopies;
     private bool _tearingDown;
     // Replaced, never changed in place: a system created while the stages walk the systems (the
     // physics world on its first query, say) joins from the next walk on.
@@ -138,7 +140,20 @@ public sealed partial class Scene
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null, Vector3? localScale = null)
     {
         EnsureLoaded();
-        return SceneCopier.Copy(this, original, position, rotation, parent, localScale);
+        return _keptCopies is not null && _keptCopies.TryGetValue(original, out var kept)
+            ? kept.Take(position, rotation, parent, localScale)
+            : SceneCopier.Copy(this, original, position, rotation, parent, localScale);
+    }
+
+    /// <summary>Makes <paramref name="count"/> copies of <paramref name="template"/> now, switched off, for
+    /// <see cref="Copy"/> to hand out and <see cref="Destroy(SceneObject)"/> to take back, so a template
+    /// copied again and again in play allocates nothing. A kept copy keeps the settings and working
+    /// state its last use left; its components set up what they change in their first-frame or
+    /// enabled hook (see <see cref="KeptCopies"/>).</summary>
+    public void KeepCopies(SceneObject template, int count)
+    {
+        EnsureLoaded();
+        (_keptCopies ??= new Dictionary<SceneObject, KeptCopies>(ReferenceEqualityComparer.Instance))[template] = new KeptCopies(this, template, count);
     }
 
     /// <summary>Destroys the object and its children at the end of the current frame.</summary>
@@ -222,6 +237,16 @@ public sealed partial class Scene
         else
         {
             _roots.Remove(transform.SceneObject);
+        }
+    }
+
+    /// <summary>Puts the object after the others, where a newly created one goes.</summary>
+    internal void MoveToLastObject(SceneObject sceneObject)
+    {
+        if (_objects[^1] != sceneObject)
+        {
+            _objects.Remove(sceneObject);
+            _objects.Add(sceneObject);
         }
     }
 

@@ -148,6 +148,14 @@ internal sealed class SceneLifecycle
         }
     }
 
+    /// <summary>A switched-off component handed out again as a new copy's: it takes the next place in
+    /// the creation order and waits for its first frame again.</summary>
+    public void Renew(Component component)
+    {
+        component.CreationIndex = _nextCreationIndex++;
+        component.HasRunFirstFrame = false;
+    }
+
     /// <summary>Runs the first-frame hook of every component enabled since the last call, in call order.
     /// A component switched off before its first frame keeps waiting for it.</summary>
     public void RunPendingFirstFrames()

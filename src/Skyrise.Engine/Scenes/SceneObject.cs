@@ -51,6 +51,9 @@ public sealed class SceneObject
 
     internal bool IsDestroyPending { get; set; }
 
+    /// <summary>The kept copies this object is one of: destroying it gives it back to them.</summary>
+    internal KeptCopies? KeptBy { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);

@@ -329,6 +329,16 @@ public sealed class Transform
     private static List<Transform> TakeChildList() =>
         _spareChildLists is { } spares && spares.TryPop(out var list) ? list : new List<Transform>(4);
 
+    /// <summary>Puts this transform after its siblings, where a newly parented one goes.</summary>
+    internal void MoveToLastSibling()
+    {
+        if (Parent?._children is { } siblings && siblings[^1] != this)
+        {
+            siblings.Remove(this);
+            siblings.Add(this);
+        }
+    }
+
     internal void DetachFromParentForDestroy()
     {
         if (Parent?._children is { } siblings)

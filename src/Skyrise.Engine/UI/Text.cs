@@ -21,7 +21,9 @@ public sealed class Text : UiGraphic
     /// <summary>Break lines that are wider than the rectangle.</summary>
     public bool Wrap = true;
 
-    private readonly List<TextLine> _lines = [];
+    // Room for a hint of a few lines from the start: a text first laid out in play (a hint shown
+    // on entering its volume) would otherwise grow it there.
+    private readonly List<TextLine> _lines = new(4);
     private TextLayoutKey _laidOutFor;
 
     public Text()

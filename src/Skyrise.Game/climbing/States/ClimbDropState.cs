@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Kestrun.Abilities;
 using Skyrise.Engine.Physics;
-using Skyrise.Engine.Scenes;
 
 namespace Kestrun.Climbing;
 
@@ -48,7 +46,15 @@ public sealed class ClimbDropState : ClimbStateBase
     private readonly HitBuffer _topHits = new();
     private readonly List<ClimbablePoint> _candidates = new(16);
 
-    private static readonly Comparison<ClimbablePoint> LargestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
+    // Held by the state, made with it when the character is built: as a static it would be made at
+    // the first hop down, in play.
+    private readonly Comparison<ClimbablePoint> _largestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
+
+    // Made once: a hop down hands its hands back to the ledge by a delayed call, which allocates nothing.
+    private readonly Action _handsBackOnLedge;
+    private ClimbIK? _handsIK;
+
+    public ClimbDropState() => _handsBackOnLedge = HandsBackOnLedge;
 
     /// <summary>The hanging position on the lower ledge, once found.</summary>
     public Vector3 TargetPosition => _targetPosition;
@@ -60,7 +66,8 @@ public sealed class ClimbDropState : ClimbStateBase
             context.CrossFade(dropHop, 0.1f);
             context.climb.DoTween(_targetPosition, _targetRotation, dropDuration, context.climb.defaultMatchingCurve, _targetVerticalHit.Collider);
             SetLefttHandIK(context);
-            context.climb.StartRoutine(ResetIK(context));
+            _handsIK = context.ik;
+            context.climb.RunAfter(dropDuration * HandResetShare, _handsBackOnLedge);
         }
         else
         {
@@ -137,7 +144,7 @@ public sealed class ClimbDropState : ClimbStateBase
             return false;
         }
 
-        _candidates.Sort(LargestFactorFirst);
+        _candidates.Sort(_largestFactorFirst);
         var best = _candidates[0];
         _candidates.Clear();
         _targetPosition = climb.GetCharacterPositionOnLedge(best.horizontalHit, best.verticalHit);
@@ -149,10 +156,10 @@ public sealed class ClimbDropState : ClimbStateBase
 
     private void SetLefttHandIK(ClimbStateContext context) => context.ik.SetLeftHandJumpEffector(_targetVerticalHit.point);
 
-    private IEnumerator ResetIK(ClimbStateContext context)
+    /// <summary>Both hands back onto the ledge after most of the hop.</summary>
+    private void HandsBackOnLedge()
     {
-        yield return Wait.Seconds(dropDuration * HandResetShare);
-        context.ik.SetLeftHandIKTarget(TargetHandIK.OnLedge);
-        context.ik.SetRightHandIKTarget(TargetHandIK.OnLedge);
+        _handsIK!.SetLeftHandIKTarget(TargetHandIK.OnLedge);
+        _handsIK.SetRightHandIKTarget(TargetHandIK.OnLedge);
     }
 }

@@ -34,8 +34,10 @@ public sealed partial class ClimbJumpState
     private readonly HitBuffer _wallHits = new();
     private readonly HitBuffer _topHits = new();
 
-    private static readonly Comparison<ClimbablePoint> LargestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
-    private static readonly Comparison<ClimbablePoint> SmallestFactorFirst = static (a, b) => a.factor.CompareTo(b.factor);
+    // Held by the state, made with it when the character is built: as statics they would be made
+    // (with the class's other statics) at the first jump, in play.
+    private readonly Comparison<ClimbablePoint> _largestFactorFirst = static (a, b) => b.factor.CompareTo(a.factor);
+    private readonly Comparison<ClimbablePoint> _smallestFactorFirst = static (a, b) => a.factor.CompareTo(b.factor);
 
     /// <summary>The candidates of the current search, best first once chosen.</summary>
     public IReadOnlyList<ClimbablePoint> AvailablePoints => _availablePoints;
@@ -136,7 +138,7 @@ public sealed partial class ClimbJumpState
             return false;
         }
 
-        _availablePoints.Sort(_jumpBack ? SmallestFactorFirst : LargestFactorFirst);
+        _availablePoints.Sort(_jumpBack ? _smallestFactorFirst : _largestFactorFirst);
         var best = _availablePoints[0];
         _targetPos = context.climb.GetCharacterPositionOnLedge(best.horizontalHit, best.verticalHit);
         _targetRot = context.climb.GetCharacterRotationOnLedge(best.horizontalHit);

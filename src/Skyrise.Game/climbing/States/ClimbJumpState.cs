@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Kestrun.Abilities;
 using Skyrise.Engine.Maths;
@@ -94,6 +93,20 @@ public sealed partial class ClimbJumpState : ClimbStateBase
     private Vector3 _jumpBackDirection;
     private readonly List<ClimbablePoint> _availablePoints = new(16);
 
+    // Made once, so that a jump in play allocates nothing: the hands go back onto the ledge by a
+    // delayed call, and the jump back waits for its animation in a routine started again each time.
+    private readonly Action _handsBackOnLedge;
+    private readonly JumpBackWait _jumpBackWait;
+    private readonly Routine _jumpBackRoutine;
+    private ClimbIK? _handsIK;
+
+    public ClimbJumpState()
+    {
+        _handsBackOnLedge = HandsBackOnLedge;
+        _jumpBackWait = new JumpBackWait(this);
+        _jumpBackRoutine = new Routine(_jumpBackWait);
+    }
+
     /// <summary>Whether a jump or hop is under way.</summary>
     public bool HasJump => _hasJump;
 
@@ -176,7 +189,8 @@ public sealed partial class ClimbJumpState : ClimbStateBase
     private void StartJump(ClimbStateContext context)
     {
         SetAnimation(context);
-        context.climb.StartRoutine(ResetIK(context, _targetDuration));
+        _handsIK = context.ik;
+        context.climb.RunAfter(HandResetShare * _targetDuration, _handsBackOnLedge);
         if (!_jumpBack)
         {
             context.climb.DoTween(_targetPos, _targetRot, _targetDuration, _availablePoints[0].verticalHit.Collider);
@@ -186,7 +200,7 @@ public sealed partial class ClimbJumpState : ClimbStateBase
         }
 
         context.climb.DisableTransformUpdate();
-        context.climb.StartRoutine(WaitJumpBackAnimation(0.62f, context));
+        WaitJumpBackAnimation(0.62f, context);
     }
 
     /// <summary>No ledge found sideways: off a ledge marked for it, hop into the air and let go.</summary>
@@ -220,7 +234,7 @@ public sealed partial class ClimbJumpState : ClimbStateBase
         context.climb.DisableTransformUpdate();
         _hasJump = true;
         _jumpBackDirection = -context.transform.Forward;
-        context.climb.StartRoutine(WaitJumpBackAnimation(0.6f, context));
+        WaitJumpBackAnimation(0.6f, context);
     }
 
     /// <summary>Plays the hop that matches the direction of the target and gives the reaching hand its target.</summary>
@@ -271,32 +285,25 @@ public sealed partial class ClimbJumpState : ClimbStateBase
     private void SetLefttHandIK(ClimbStateContext context) => context.ik.SetLeftHandJumpEffector(HandTarget);
 
     /// <summary>Both hands back onto the ledge after most of the jump.</summary>
-    private static IEnumerator ResetIK(ClimbStateContext context, float targetDuration)
+    private void HandsBackOnLedge()
     {
-        yield return Wait.Seconds(HandResetShare * targetDuration);
-        context.ik.SetLeftHandIKTarget(TargetHandIK.OnLedge);
-        context.ik.SetRightHandIKTarget(TargetHandIK.OnLedge);
+        _handsIK!.SetLeftHandIKTarget(TargetHandIK.OnLedge);
+        _handsIK.SetRightHandIKTarget(TargetHandIK.OnLedge);
     }
 
     /// <summary>
     /// Holds every request off while the jump-back animation gathers, up to
     /// <paramref name="targetNormalizedtime"/>; then tweens to the ledge behind, or without one
-    /// launches the character backwards.
+    /// launches the character backwards (<see cref="JumpBackWait"/>).
     /// </summary>
-    private IEnumerator WaitJumpBackAnimation(float targetNormalizedtime, ClimbStateContext context)
+    private void WaitJumpBackAnimation(float targetNormalizedtime, ClimbStateContext context)
     {
-        var t = 0f;
-        while (Scalar.Clamp01(t - MathF.Floor(t)) < targetNormalizedtime)
-        {
-            if (context.animator is { } animator && animator.GetCurrentStateInfo(0).IsName(jumpBackState))
-            {
-                t = animator.GetCurrentStateInfo(0).NormalizedTime;
-            }
+        _jumpBackWait.Aim(targetNormalizedtime, context);
+        context.climb.StartRoutine(_jumpBackRoutine);
+    }
 
-            _startTime = context.Now;
-            yield return Wait.Frame;
-        }
-
+    private void EndJumpBack(ClimbStateContext context)
+    {
         if (_availablePoints.Count == 0)
         {
             _targetDuration = 2f;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kestrun.Abilities;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Preferences;
@@ -91,7 +90,7 @@ public sealed partial class CSPlayerController : PlayerController
     {
         if (coins is not null)
         {
-            coins.Content = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
+            coins.Content = CoinText.Of(CoinBalance.Read(Preferences));
         }
     }
 }

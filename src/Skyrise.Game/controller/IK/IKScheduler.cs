@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Scenes;
 
@@ -21,10 +22,25 @@ public sealed class IKScheduler : Component
     /// <summary>Below this weight a pass is not handed to the animator at all.</summary>
     private const float MinimumAppliedWeight = 0.1f;
 
+    /// <summary>The hands and the feet.</summary>
+    private const int Limbs = 4;
+
     private Animator _animator = null!;
 
     /// <summary>At most one pass per limb, in the order the limbs were first requested.</summary>
-    private readonly List<IKPass> _ikPassList = new(4);
+    private readonly List<IKPass> _ikPassList = new(Limbs);
+
+    // A pass for each limb, made with the scheduler and handed out at the limb's first request, so
+    // that a request in play allocates nothing.
+    private readonly Stack<IKPass> _sparePasses = new(Limbs);
+
+    public IKScheduler()
+    {
+        for (var i = 0; i < Limbs; i++)
+        {
+            _sparePasses.Push(new IKPass(Vector3.Zero, Quaternion.Identity, IKGoal.LeftHand, 0f, 0f));
+        }
+    }
 
     /// <summary>Smoothing time of the weights, seconds.</summary>
     public float IKSmoothTime = 0.12f;
@@ -39,7 +55,9 @@ public sealed class IKScheduler : Component
         var pass = Find(ikPass.ikGoal);
         if (pass is null)
         {
-            pass = new IKPass(ikPass);
+            pass = _sparePasses.TryPop(out var spare) ? spare : new IKPass(ikPass);
+            pass.ikGoal = ikPass.ikGoal;
+            pass.CopyParameters(ikPass);
             _ikPassList.Add(pass);
         }
         else

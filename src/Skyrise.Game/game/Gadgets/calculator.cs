@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyrise.Engine.Audio;
 using Skyrise.Engine.Physics;
 using Skyrise.Engine.Rendering;
@@ -23,7 +22,7 @@ public sealed class calculator : Component
     {
         if (txt is not null && other.SceneObject.CompareTag(Tags.Player))
         {
-            txt.Text += num.ToString(CultureInfo.InvariantCulture);
+            txt.Text = SignDigits.Append(txt.Text, num);
             aud?.PlayClip(clip);
         }
     }

@@ -26,7 +26,15 @@ public sealed class coinscr : Component
     /// <summary>Template of the pickup effect.</summary>
     public SceneObject? coinanim;
 
-    private string CollectedKey => PreferenceStore.IndexedKey(PreferenceKeys.CollectedCoin, num);
+    // Made once, so that a pickup's delayed call allocates nothing.
+    private readonly Action _templateOff;
+
+    public coinscr() => _templateOff = savenumoff;
+
+    // Spelled out once, before play: a pickup then writes it without building a string.
+    private string? _collectedKey;
+
+    private string CollectedKey => _collectedKey ??= PreferenceStore.IndexedKey(PreferenceKeys.CollectedCoin, num);
 
     protected override void OnFirstFrame()
     {
@@ -50,7 +58,7 @@ public sealed class coinscr : Component
             Scene.Copy(coinanim, template.Position, Quaternion.Identity, template.Parent, template.LocalScale).SetActive(true);
         }
 
-        RunAfter(EffectTemplateOffDelay, savenumoff);
+        RunAfter(EffectTemplateOffDelay, _templateOff);
         if (aud is not null)
         {
             aud.Clip = clip;

@@ -13,7 +13,12 @@ public sealed class collect : Component
 
     public SceneObject? target;
 
-    protected override void OnFirstFrame() => RunAfter(LifetimeSeconds, setfalse);
+    // Made once: the effect is copied at every pickup, and its course keeps the copies for reuse.
+    private readonly Action _remove;
+
+    public collect() => _remove = setfalse;
+
+    protected override void OnFirstFrame() => RunAfter(LifetimeSeconds, _remove);
 
     protected override void OnFrame()
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Skyrise.Engine.Animation;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Preferences;
@@ -142,7 +141,7 @@ public sealed class store : Component
     {
         if (coins is not null)
         {
-            coins.Content = CoinBalance.Read(Preferences).ToString(CultureInfo.InvariantCulture);
+            coins.Content = CoinText.Of(CoinBalance.Read(Preferences));
         }
     }
 }
