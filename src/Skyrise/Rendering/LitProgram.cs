@@ -11,14 +11,14 @@ internal sealed class LitProgram : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
-    private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow;
+    private readonly int _patternColor, _patternSize, _patternGlow, _glow;
     private readonly int _exposure;
     private readonly int _shadowMatrix, _nearShadowMatrix;
     private Raylib_cs.Material _material;
 
-    public LitProgram(LitFeatures features)
+    public LitProgram(LitFeatures features, Engine.Rendering.MaterialPattern pattern)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(features), LitShaderSource.Fragment(features));
+        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(features), LitShaderSource.Fragment(features, pattern));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The graphics driver rejected the surface shader (OpenGL 3.3 is needed).");
@@ -35,7 +35,6 @@ internal sealed class LitProgram : IDisposable
         _groundColor = Location("groundColor");
         _fogStart = Location("fogStart");
         _fogEnd = Location("fogEnd");
-        _patternKind = Location("patternKind");
         _patternColor = Location("patternColor");
         _patternSize = Location("patternSize");
         _patternGlow = Location("patternGlow");
@@ -90,9 +89,8 @@ internal sealed class LitProgram : IDisposable
         var color = material.Color;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
         Set(_glow, material.Glow);
-        if (_patternKind >= 0)
+        if (_patternColor >= 0)
         {
-            Raylib.SetShaderValue(_shader, _patternKind, (int)material.Pattern, ShaderUniformDataType.Int);
             Set(_patternColor, material.PatternColor);
             Set(_patternSize, material.PatternSizeMetres);
             Set(_patternGlow, material.PatternGlow);
