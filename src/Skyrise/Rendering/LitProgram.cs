@@ -11,7 +11,7 @@ internal sealed class LitProgram : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
-    private readonly int _patternColor, _patternSize, _patternGlow, _glow;
+    private readonly int _patternColor, _patternSize, _patternGlow, _glow, _edgeShading;
     private readonly int _exposure;
     private readonly int _shadowMatrix, _nearShadowMatrix;
     private Raylib_cs.Material _material;
@@ -39,6 +39,7 @@ internal sealed class LitProgram : IDisposable
         _patternSize = Location("patternSize");
         _patternGlow = Location("patternGlow");
         _glow = Location("glow");
+        _edgeShading = Location("edgeShading");
         _exposure = Location("exposure");
         _shadowMatrix = Location("shadowMatrix");
         _nearShadowMatrix = Location("nearShadowMatrix");
@@ -84,11 +85,14 @@ internal sealed class LitProgram : IDisposable
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
-    public unsafe void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel)
+    /// <param name="shadesEdges">Whether the detailed variants shade the mesh's block edges (the
+    /// level's boxes); the edges of others only guide the edge smoothing.</param>
+    public unsafe void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, bool shadesEdges)
     {
         var color = material.Color;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
         Set(_glow, material.Glow);
+        Set(_edgeShading, shadesEdges ? 1f : 0f);
         if (_patternColor >= 0)
         {
             Set(_patternColor, material.PatternColor);

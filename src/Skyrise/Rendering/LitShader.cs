@@ -58,7 +58,8 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
     /// <param name="reaches">Whether shadows, and the fine ones, can fall on the mesh and whether it reaches into the fog.</param>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, LitFeatures reaches)
+    /// <param name="shadesEdges">Whether its block edges are shaded (the level's boxes).</param>
+    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, LitFeatures reaches, bool shadesEdges)
     {
         var features = reaches & LitFeatures.Fog;
         if (_shadows.Map is not null && reaches.HasFlag(LitFeatures.Shadows))
@@ -83,7 +84,7 @@ internal sealed class LitShader : IDisposable
 
         var index = ((int)pattern * FeatureCombinations) + (int)features;
         var program = _programs[index] ??= Compile(features, pattern);
-        program.Draw(mesh, material, viewModel);
+        program.Draw(mesh, material, viewModel, shadesEdges);
     }
 
     /// <summary>A new variant, given this frame's light and shadows as the others have them.</summary>

@@ -99,6 +99,7 @@ internal static class LitShaderSource
         uniform float fogStart;
         uniform float fogEnd;
         uniform float glow;
+        uniform float edgeShading;
         out vec4 finalColor;
 
         #if SHADOWS
@@ -172,7 +173,7 @@ internal static class LitShaderSource
             float edge = min(min(fragEdges.x, fragEdges.y), min(fragEdges.z, fragEdges.w));
             float edgeWidth = fwidth(edge);
             float rim = (1.0 - smoothstep(0.006, 0.012 + edgeWidth, edge)) * clamp(0.012 / max(edgeWidth, 1e-5), 0.0, 1.0);
-            shade = (1.0 - 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + 0.45 * rim);
+            shade = mix(1.0, (1.0 - 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + 0.45 * rim), edgeShading);
         #endif
 
             // Corners take some of the sun's light too, so they read in the sun as in the shade.

@@ -116,7 +116,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < count; i++)
         {
             var batch = batches[_batchOrder[i]];
-            _shader.Draw(Quality == GraphicsQuality.High ? batch.Mesh : batch.Plain, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
+            _shader.Draw(Quality == GraphicsQuality.High ? batch.Mesh : batch.Plain, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye), shadesEdges: true);
         }
 
         var drawCalls = count;
@@ -124,7 +124,7 @@ internal sealed partial class SceneRenderer
         {
             if (IsOpaque(draw.Material) == opaque && view.Frustum.Intersects(draw.WorldBounds))
             {
-                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye));
+                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye), shadesEdges: false);
                 drawCalls++;
             }
         }
