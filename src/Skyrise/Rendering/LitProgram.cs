@@ -11,14 +11,14 @@ internal sealed class LitProgram : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
-    private readonly int _patternColor, _patternSize, _patternGlow, _glow, _edgeShading;
+    private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow, _edgeShading;
     private readonly int _exposure;
     private readonly int _shadowMatrix, _nearShadowMatrix;
     private Raylib_cs.Material _material;
 
-    public LitProgram(LitFeatures features, Engine.Rendering.MaterialPattern pattern)
+    public LitProgram(LitFeatures features)
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(features), LitShaderSource.Fragment(features, pattern));
+        _shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(features), LitShaderSource.Fragment(features));
         if (!Raylib.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The graphics driver rejected the surface shader (OpenGL 3.3 is needed).");
@@ -35,6 +35,7 @@ internal sealed class LitProgram : IDisposable
         _groundColor = Location("groundColor");
         _fogStart = Location("fogStart");
         _fogEnd = Location("fogEnd");
+        _patternKind = Location("patternKind");
         _patternColor = Location("patternColor");
         _patternSize = Location("patternSize");
         _patternGlow = Location("patternGlow");
@@ -93,8 +94,9 @@ internal sealed class LitProgram : IDisposable
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
         Set(_glow, material.Glow);
         Set(_edgeShading, shadesEdges ? 1f : 0f);
-        if (_patternColor >= 0)
+        if (_patternKind >= 0)
         {
+            Raylib.SetShaderValue(_shader, _patternKind, (int)material.Pattern, ShaderUniformDataType.Int);
             Set(_patternColor, material.PatternColor);
             Set(_patternSize, material.PatternSizeMetres);
             Set(_patternGlow, material.PatternGlow);

@@ -9,31 +9,34 @@ namespace Skyrise.Desktop.Rendering;
 /// combination of pattern, shadows, edges and fog, and each draw takes the cheapest one that shows it
 /// right: a plain material skips the pattern, a surface outside the shadow map's reach skips the
 /// shadow look-up, a surface outside the fine map's reach skips that one, a surface wholly nearer
-/// than the fog skips the fog. A patterned variant draws one kind of pattern. A variant is compiled
-/// the first time a draw needs it, so a scene pays only for the ones it shows.
+/// than the fog skips the fog.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const int FeatureCombinations = (int)LitFeatures.All + 1;
+    /// <summary>Indexed by <see cref="LitFeatures"/>; null where the fine shadows lack the detail or the sun's shadows.</summary>
+    private readonly LitProgram?[] _programs = new LitProgram?[(int)LitFeatures.All + 1];
 
-    /// <summary>Indexed by the pattern kind (none for plain surfaces) times <see cref="FeatureCombinations"/>
-    /// plus the <see cref="LitFeatures"/>; null until first needed.</summary>
-    private readonly LitProgram?[] _programs = new LitProgram?[(Enum.GetValues<Engine.Rendering.MaterialPattern>().Length) * FeatureCombinations];
-
-    private FrameLighting _frame;
-    private (ShadowMap? Map, ShadowRegion Region, ShadowMap? NearMap, ShadowRegion NearRegion) _shadows;
+    private bool _shadowsOn;
+    private bool _nearShadowsOn;
 
     /// <summary>Draw the high graphics quality's detail (<see cref="LitFeatures.Detail"/>).</summary>
     public bool Detail { get; set; }
 
-    /// <summary>Compiles the plainest variant at once: a driver that rejects the shader says so as
-    /// the window opens, not at the first frame.</summary>
-    public LitShader() => _programs[(int)LitFeatures.None] = Compile(LitFeatures.None, Engine.Rendering.MaterialPattern.Plain);
+    public LitShader()
+    {
+        for (var i = 0; i < _programs.Length; i++)
+        {
+            var features = (LitFeatures)i;
+            if (!features.HasFlag(LitFeatures.NearShadows) || features.HasFlag(LitFeatures.Shadows | LitFeatures.Detail))
+            {
+                _programs[i] = new LitProgram(features);
+            }
+        }
+    }
 
     /// <summary>Per-frame values, in the view's (mirrored) space.</summary>
     public void SetFrame(in FrameLighting lighting)
     {
-        _frame = lighting;
         foreach (var program in _programs)
         {
             program?.SetFrame(lighting);
@@ -46,12 +49,19 @@ internal sealed class LitShader : IDisposable
     /// shadows, a null fine map without the fine ones.</summary>
     public void SetShadows(ShadowMap? map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
-        _shadows = (map, region, map is null ? null : nearMap, nearRegion);
+        _shadowsOn = map is not null;
+        _nearShadowsOn = map is not null && nearMap is not null;
+        if (map is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < _programs.Length; i++)
         {
-            if (_programs[i] is { } program)
+            var features = (LitFeatures)i;
+            if (features.HasFlag(LitFeatures.Shadows))
             {
-                SetShadows(program, (LitFeatures)(i % FeatureCombinations));
+                _programs[i]?.SetShadows(map, region, features.HasFlag(LitFeatures.NearShadows) ? nearMap : null, nearRegion);
             }
         }
     }
@@ -62,7 +72,7 @@ internal sealed class LitShader : IDisposable
     public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, LitFeatures reaches, bool shadesEdges)
     {
         var features = reaches & LitFeatures.Fog;
-        if (_shadows.Map is not null && reaches.HasFlag(LitFeatures.Shadows))
+        if (_shadowsOn && reaches.HasFlag(LitFeatures.Shadows))
         {
             features |= LitFeatures.Shadows;
         }
@@ -70,38 +80,18 @@ internal sealed class LitShader : IDisposable
         if (Detail)
         {
             features |= LitFeatures.Detail;
-            if (_shadows.NearMap is not null && reaches.HasFlag(LitFeatures.Shadows | LitFeatures.NearShadows))
+            if (_nearShadowsOn && reaches.HasFlag(LitFeatures.Shadows | LitFeatures.NearShadows))
             {
                 features |= LitFeatures.NearShadows;
             }
         }
 
-        var pattern = material.PatternSizeMetres > 0f ? material.Pattern : Engine.Rendering.MaterialPattern.Plain;
-        if (pattern != Engine.Rendering.MaterialPattern.Plain)
+        if (material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f)
         {
             features |= LitFeatures.Pattern;
         }
 
-        var index = ((int)pattern * FeatureCombinations) + (int)features;
-        var program = _programs[index] ??= Compile(features, pattern);
-        program.Draw(mesh, material, viewModel, shadesEdges);
-    }
-
-    /// <summary>A new variant, given this frame's light and shadows as the others have them.</summary>
-    private LitProgram Compile(LitFeatures features, Engine.Rendering.MaterialPattern pattern)
-    {
-        var program = new LitProgram(features, pattern);
-        program.SetFrame(_frame);
-        SetShadows(program, features);
-        return program;
-    }
-
-    private void SetShadows(LitProgram program, LitFeatures features)
-    {
-        if (_shadows.Map is { } map && features.HasFlag(LitFeatures.Shadows))
-        {
-            program.SetShadows(map, _shadows.Region, features.HasFlag(LitFeatures.NearShadows) ? _shadows.NearMap : null, _shadows.NearRegion);
-        }
+        _programs[(int)features]!.Draw(mesh, material, viewModel, shadesEdges);
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
-/// world-space pattern (PATTERN_KIND says which), SHADOWS the sun's shadow map, FOG the distance fog, DETAIL the shading of
+/// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog, DETAIL the shading of
 /// block edges, NEAR_SHADOWS (with SHADOWS) the fine shadow map round the character. A surface
 /// that needs none of them runs none of their code, which matters when the frame's cost is the
 /// cost of its pixels: a software driver runs both sides of every branch for a block of pixels,
@@ -13,8 +13,8 @@ internal static class LitShaderSource
 {
     public static string Vertex(LitFeatures features) => Header(features) + VertexBody;
 
-    public static string Fragment(LitFeatures features, Engine.Rendering.MaterialPattern pattern) =>
-        Header(features) + $"#define PATTERN_KIND {(int)pattern}\n" + SkyGradient.Glsl + ToneCurve.Glsl + (features.HasFlag(LitFeatures.Pattern) ? SurfacePatterns.Glsl : "")
+    public static string Fragment(LitFeatures features) =>
+        Header(features) + SkyGradient.Glsl + ToneCurve.Glsl + (features.HasFlag(LitFeatures.Pattern) ? SurfacePatterns.Glsl : "")
         + (features.HasFlag(LitFeatures.Detail) ? EdgeNote.Write : "") + FragmentBody;
 
     private static string Header(LitFeatures features) =>

@@ -14,6 +14,7 @@ internal static class SurfacePatterns
     /// <summary>Declares the pattern uniforms and <c>vec4 patterned(vec3 base, vec3 position, vec3 normal)</c>:
     /// rgb the surface's colour there, a how much of the pattern colour shows (for its glow).</summary>
     public const string Glsl = """
+        uniform int patternKind;
         uniform vec4 patternColor;
         uniform float patternSize;
         uniform float patternGlow;
@@ -119,37 +120,33 @@ internal static class SurfacePatterns
             return vec4(mix(base, patternColor.rgb, mottle), 0.0);
         }
 
-        // Only the material's own kind is compiled in (PATTERN_KIND, as MaterialPattern numbers
-        // them): a software driver would run every kind's code for every pixel of every pattern.
         vec4 patterned(vec3 base, vec3 p, vec3 n)
         {
             // Step slightly inside the surface so faces lying on a cell boundary pick one cell.
             vec3 inside = p - n * 0.001;
-            vec3 shown = patternColor.rgb;
-        #if PATTERN_KIND == 1
             vec3 q3 = inside / patternSize;
-            float m = mod(floor(q3.x) + floor(q3.y) + floor(q3.z), 2.0);
-            return vec4(mix(base, shown, m), m);
-        #elif PATTERN_KIND == 2
-            float m = mod(floor(inside.y / patternSize), 2.0);
-            return vec4(mix(base, shown, m), m);
-        #else
+            vec3 shown = patternColor.rgb;
+            if (patternKind == 1)
+            {
+                float m = mod(floor(q3.x) + floor(q3.y) + floor(q3.z), 2.0);
+                return vec4(mix(base, shown, m), m);
+            }
+            if (patternKind == 2)
+            {
+                float m = mod(floor(q3.y), 2.0);
+                return vec4(mix(base, shown, m), m);
+            }
             vec2 q = acrossFace(inside, n) / patternSize;
-        #if PATTERN_KIND == 3
-            float m = max(lineAt(q.x, 0.03 / patternSize), lineAt(q.y, 0.03 / patternSize));
-            return vec4(mix(base, shown, m), m);
-        #elif PATTERN_KIND == 4
-            return planks(base, q, abs(n.y) > 0.5);
-        #elif PATTERN_KIND == 5
-            return stonework(base, q);
-        #elif PATTERN_KIND == 6
-            return panels(base, q);
-        #elif PATTERN_KIND == 7
-            return tiles(base, q);
-        #else
+            if (patternKind == 3)
+            {
+                float m = max(lineAt(q.x, 0.03 / patternSize), lineAt(q.y, 0.03 / patternSize));
+                return vec4(mix(base, shown, m), m);
+            }
+            if (patternKind == 4) return planks(base, q, abs(n.y) > 0.5);
+            if (patternKind == 5) return stonework(base, q);
+            if (patternKind == 6) return panels(base, q);
+            if (patternKind == 7) return tiles(base, q);
             return plaster(base, q);
-        #endif
-        #endif
         }
 
         """;
