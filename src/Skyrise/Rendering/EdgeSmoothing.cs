@@ -5,50 +5,28 @@ namespace Skyrise.Desktop.Rendering;
 
 /// <summary>
 /// Smooths the stair-steps along the edges of the 3D view: the view is drawn into a picture of the
-/// window's size, then copied to the window through a fast approximate anti-aliasing filter, which
-/// finds where the brightness steps sharply between neighbouring pixels and blends along the edge
-/// there, leaving flat areas untouched. A window that offers multisampling would not need it; the
-/// virtual displays and software drivers this game must also run on offer none.
+/// window's size, then copied to the window, each pixel that an edge cuts blended with its
+/// neighbour across the edge by the share of the pixel that lies beyond it, as the surface drawn
+/// there noted (<see cref="EdgeNote"/>). That costs one look-up of the note and one blended
+/// look-up a pixel, whereas finding the edges in the finished colours took nine, and a software
+/// driver pays for every look-up in every pixel, edge or not. A window that offers multisampling
+/// would not need it; the virtual displays and software drivers this game must also run on offer
+/// none, and multisampling there costs more than the whole rest of the frame.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
-    private const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord;
+    private const string FragmentSource = "#version 330\n" + EdgeNote.Read + """
         uniform sampler2D texture0;
         uniform vec2 pixel;
         out vec4 finalColor;
 
-        float brightness(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
-
         void main()
         {
-            // Whole pixels are read unfiltered: filtering them would only cost time.
-            ivec2 at = ivec2(gl_FragCoord.xy);
-            vec3 centre = texelFetch(texture0, at, 0).rgb;
-            float m = brightness(centre);
-            float nw = brightness(texelFetch(texture0, at + ivec2(-1, 1), 0).rgb);
-            float ne = brightness(texelFetch(texture0, at + ivec2(1, 1), 0).rgb);
-            float sw = brightness(texelFetch(texture0, at + ivec2(-1, -1), 0).rgb);
-            float se = brightness(texelFetch(texture0, at + ivec2(1, -1), 0).rgb);
-            float low = min(m, min(min(nw, ne), min(sw, se)));
-            float high = max(m, max(max(nw, ne), max(sw, se)));
-            // Most pixels lie on no edge: they are copied as they are.
-            if (high - low < max(0.05, high * 0.15))
-            {
-                finalColor = vec4(centre, 1.0);
-                return;
-            }
-
-            // Across the edge the brightness changes fastest; blend along it.
-            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            along = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), -8.0, 8.0) * pixel;
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
-            vec3 far = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
-            float farBrightness = brightness(far);
-            // Reaching past the edge's ends would bring in a colour from elsewhere.
-            finalColor = vec4(farBrightness < low || farBrightness > high ? near : far, 1.0);
+            vec2 at = gl_FragCoord.xy;
+            vec2 shift = edgeShift(texelFetch(texture0, ivec2(at), 0).a);
+            // Between two pixel centres the blended look-up weighs the two by nearness: unshifted,
+            // it is the pixel itself.
+            finalColor = vec4(texture(texture0, (at + shift) * pixel).rgb, 1.0);
         }
         """;
 
@@ -75,14 +53,14 @@ internal sealed class EdgeSmoothing : IDisposable
         {
             Unload();
             _picture = Raylib.LoadRenderTexture(width, height);
-            // The filter reads between pixels.
+            // The blend reads between pixels.
             Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
         }
 
         Raylib.BeginTextureMode(_picture);
     }
 
-    /// <summary>Ends the picture and copies it to the window through the filter.</summary>
+    /// <summary>Ends the picture and copies it to the window, smoothing its edges.</summary>
     public void EndAndDraw()
     {
         Raylib.EndTextureMode();

@@ -15,9 +15,12 @@ internal enum LitFeatures
     /// <summary>Distance fog into the sky: the surface reaches past where the fog starts.</summary>
     Fog = 4,
 
-    /// <summary>The high graphics quality: shaded block edges and, with shadows, the fine shadow
-    /// map round the character.</summary>
+    /// <summary>The high graphics quality: shaded block edges and the patterns' grain.</summary>
     Detail = 8,
 
-    All = Pattern | Shadows | Fog | Detail,
+    /// <summary>The fine shadow map round the character: the surface lies within its reach (only
+    /// with <see cref="Shadows"/> and <see cref="Detail"/>).</summary>
+    NearShadows = 16,
+
+    All = Pattern | Shadows | Fog | Detail | NearShadows,
 }

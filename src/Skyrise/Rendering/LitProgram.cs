@@ -11,9 +11,9 @@ internal sealed class LitProgram : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosition, _viewForward, _towardsSun, _sunColor, _ambientColor, _groundBounceColor;
     private readonly int _zenithColor, _horizonColor, _groundColor, _fogStart, _fogEnd;
-    private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow;
+    private readonly int _patternKind, _patternColor, _patternSize, _patternGlow, _glow, _edgeShading;
     private readonly int _exposure;
-    private readonly int _shadowMatrix, _nearShadowMatrix, _nearShadows;
+    private readonly int _shadowMatrix, _nearShadowMatrix;
     private Raylib_cs.Material _material;
 
     public LitProgram(LitFeatures features)
@@ -40,10 +40,10 @@ internal sealed class LitProgram : IDisposable
         _patternSize = Location("patternSize");
         _patternGlow = Location("patternGlow");
         _glow = Location("glow");
+        _edgeShading = Location("edgeShading");
         _exposure = Location("exposure");
         _shadowMatrix = Location("shadowMatrix");
         _nearShadowMatrix = Location("nearShadowMatrix");
-        _nearShadows = Location("nearShadows");
         unsafe
         {
             // The library binds a material's maps to the shader locations of their slots: the
@@ -72,29 +72,28 @@ internal sealed class LitProgram : IDisposable
         Set(_exposure, lighting.Exposure);
     }
 
-    /// <summary>The maps and the sun's views of them, for a variant that draws shadows; without a
-    /// fine map the wide one serves everywhere.</summary>
+    /// <summary>The maps and the sun's views of them, for a variant that draws shadows; the fine
+    /// map only for a variant that reads it.</summary>
     public unsafe void SetShadows(ShadowMap map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
         _material.Maps[(int)MaterialMapIndex.Metalness].Texture = map.Depth;
         Raylib.SetShaderValueMatrix(_shader, _shadowMatrix, Matrix4x4.Transpose(region.ViewToMap(map.SizePixels)));
-        if (_nearShadows >= 0)
+        if (nearMap is not null)
         {
-            _material.Maps[(int)MaterialMapIndex.Normal].Texture = (nearMap ?? map).Depth;
-            Raylib.SetShaderValue(_shader, _nearShadows, nearMap is null ? 0 : 1, ShaderUniformDataType.Int);
-            if (nearMap is not null)
-            {
-                Raylib.SetShaderValueMatrix(_shader, _nearShadowMatrix, Matrix4x4.Transpose(nearRegion.ViewToMap(nearMap.SizePixels)));
-            }
+            _material.Maps[(int)MaterialMapIndex.Normal].Texture = nearMap.Depth;
+            Raylib.SetShaderValueMatrix(_shader, _nearShadowMatrix, Matrix4x4.Transpose(nearRegion.ViewToMap(nearMap.SizePixels)));
         }
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
-    public unsafe void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel)
+    /// <param name="shadesEdges">Whether the detailed variants shade the mesh's block edges (the
+    /// level's boxes); the edges of others only guide the edge smoothing.</param>
+    public unsafe void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, bool shadesEdges)
     {
         var color = material.Color;
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(color.R, color.G, color.B, color.A);
         Set(_glow, material.Glow);
+        Set(_edgeShading, shadesEdges ? 1f : 0f);
         if (_patternKind >= 0)
         {
             Raylib.SetShaderValue(_shader, _patternKind, (int)material.Pattern, ShaderUniformDataType.Int);

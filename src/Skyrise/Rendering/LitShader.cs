@@ -8,13 +8,16 @@ namespace Skyrise.Desktop.Rendering;
 /// the sky behind the surface just before the far clip plane. It comes in a variant for every
 /// combination of pattern, shadows, edges and fog, and each draw takes the cheapest one that shows it
 /// right: a plain material skips the pattern, a surface outside the shadow map's reach skips the
-/// shadow look-up, a surface wholly nearer than the fog skips the fog.
+/// shadow look-up, a surface outside the fine map's reach skips that one, a surface wholly nearer
+/// than the fog skips the fog.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly LitProgram[] _programs = new LitProgram[(int)LitFeatures.All + 1];
+    /// <summary>Indexed by <see cref="LitFeatures"/>; null where the fine shadows lack the detail or the sun's shadows.</summary>
+    private readonly LitProgram?[] _programs = new LitProgram?[(int)LitFeatures.All + 1];
 
     private bool _shadowsOn;
+    private bool _nearShadowsOn;
 
     /// <summary>Draw the high graphics quality's detail (<see cref="LitFeatures.Detail"/>).</summary>
     public bool Detail { get; set; }
@@ -23,7 +26,11 @@ internal sealed class LitShader : IDisposable
     {
         for (var i = 0; i < _programs.Length; i++)
         {
-            _programs[i] = new LitProgram((LitFeatures)i);
+            var features = (LitFeatures)i;
+            if (!features.HasFlag(LitFeatures.NearShadows) || features.HasFlag(LitFeatures.Shadows | LitFeatures.Detail))
+            {
+                _programs[i] = new LitProgram(features);
+            }
         }
     }
 
@@ -32,16 +39,18 @@ internal sealed class LitShader : IDisposable
     {
         foreach (var program in _programs)
         {
-            program.SetFrame(lighting);
+            program?.SetFrame(lighting);
         }
     }
 
     /// <summary>Shades the next draws with <paramref name="map"/>, seen from the sun as
     /// <paramref name="region"/> says, and where <paramref name="nearMap"/> reaches (the detailed
-    /// variants) with that finer map instead; a null map draws without sun shadows.</summary>
+    /// variants, on surfaces it reaches) with that finer map instead; a null map draws without sun
+    /// shadows, a null fine map without the fine ones.</summary>
     public void SetShadows(ShadowMap? map, in ShadowRegion region, ShadowMap? nearMap, in ShadowRegion nearRegion)
     {
         _shadowsOn = map is not null;
+        _nearShadowsOn = map is not null && nearMap is not null;
         if (map is null)
         {
             return;
@@ -49,16 +58,18 @@ internal sealed class LitShader : IDisposable
 
         for (var i = 0; i < _programs.Length; i++)
         {
-            if (((LitFeatures)i).HasFlag(LitFeatures.Shadows))
+            var features = (LitFeatures)i;
+            if (features.HasFlag(LitFeatures.Shadows))
             {
-                _programs[i].SetShadows(map, region, nearMap, nearRegion);
+                _programs[i]?.SetShadows(map, region, features.HasFlag(LitFeatures.NearShadows) ? nearMap : null, nearRegion);
             }
         }
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="viewModel"/> (a row-vector matrix in view space).</summary>
-    /// <param name="reaches">Whether shadows can fall on the mesh and whether it reaches into the fog.</param>
-    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, LitFeatures reaches)
+    /// <param name="reaches">Whether shadows, and the fine ones, can fall on the mesh and whether it reaches into the fog.</param>
+    /// <param name="shadesEdges">Whether its block edges are shaded (the level's boxes).</param>
+    public void Draw(Raylib_cs.Mesh mesh, Engine.Rendering.Material material, Matrix4x4 viewModel, LitFeatures reaches, bool shadesEdges)
     {
         var features = reaches & LitFeatures.Fog;
         if (_shadowsOn && reaches.HasFlag(LitFeatures.Shadows))
@@ -69,6 +80,10 @@ internal sealed class LitShader : IDisposable
         if (Detail)
         {
             features |= LitFeatures.Detail;
+            if (_nearShadowsOn && reaches.HasFlag(LitFeatures.Shadows | LitFeatures.NearShadows))
+            {
+                features |= LitFeatures.NearShadows;
+            }
         }
 
         if (material.Pattern != Engine.Rendering.MaterialPattern.Plain && material.PatternSizeMetres > 0f)
@@ -76,14 +91,14 @@ internal sealed class LitShader : IDisposable
             features |= LitFeatures.Pattern;
         }
 
-        _programs[(int)features].Draw(mesh, material, viewModel);
+        _programs[(int)features]!.Draw(mesh, material, viewModel, shadesEdges);
     }
 
     public void Dispose()
     {
         foreach (var program in _programs)
         {
-            program.Dispose();
+            program?.Dispose();
         }
     }
 }

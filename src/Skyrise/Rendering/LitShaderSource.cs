@@ -3,23 +3,27 @@ namespace Skyrise.Desktop.Rendering;
 /// <summary>
 /// The GLSL of the surface shader. One text serves every variant: PATTERN adds the material's
 /// world-space pattern, SHADOWS the sun's shadow map, FOG the distance fog, DETAIL the shading of
-/// block edges and (with SHADOWS) the fine shadow map round the character. A surface that needs
-/// none of them runs none of their code, which matters when the frame's cost is the cost of its
-/// pixels. The patterns themselves are in <see cref="SurfacePatterns"/>.
+/// block edges, NEAR_SHADOWS (with SHADOWS) the fine shadow map round the character. A surface
+/// that needs none of them runs none of their code, which matters when the frame's cost is the
+/// cost of its pixels: a software driver runs both sides of every branch for a block of pixels,
+/// so a feature left out by a branch on a uniform still costs its full price. The patterns
+/// themselves are in <see cref="SurfacePatterns"/>.
 /// </summary>
 internal static class LitShaderSource
 {
     public static string Vertex(LitFeatures features) => Header(features) + VertexBody;
 
     public static string Fragment(LitFeatures features) =>
-        Header(features) + SkyGradient.Glsl + ToneCurve.Glsl + (features.HasFlag(LitFeatures.Pattern) ? SurfacePatterns.Glsl : "") + FragmentBody;
+        Header(features) + SkyGradient.Glsl + ToneCurve.Glsl + (features.HasFlag(LitFeatures.Pattern) ? SurfacePatterns.Glsl : "")
+        + (features.HasFlag(LitFeatures.Detail) ? EdgeNote.Write : "") + FragmentBody;
 
     private static string Header(LitFeatures features) =>
         "#version 330\n"
         + $"#define PATTERN {(features.HasFlag(LitFeatures.Pattern) ? 1 : 0)}\n"
         + $"#define SHADOWS {(features.HasFlag(LitFeatures.Shadows) ? 1 : 0)}\n"
         + $"#define FOG {(features.HasFlag(LitFeatures.Fog) ? 1 : 0)}\n"
-        + $"#define DETAIL {(features.HasFlag(LitFeatures.Detail) ? 1 : 0)}\n";
+        + $"#define DETAIL {(features.HasFlag(LitFeatures.Detail) ? 1 : 0)}\n"
+        + $"#define NEAR_SHADOWS {(features.HasFlag(LitFeatures.NearShadows) ? 1 : 0)}\n";
 
     private const string VertexBody = """
         in vec3 vertexPosition;
@@ -38,10 +42,13 @@ internal static class LitShaderSource
         out vec4 fragColor;
         out vec4 fragEdges;
         out float fragViewDepth;
+        #if DETAIL
+        out float fragFacing;
+        #endif
         #if SHADOWS
         uniform mat4 shadowMatrix;
         out vec3 fragShadow;
-        #if DETAIL
+        #if NEAR_SHADOWS
         uniform mat4 nearShadowMatrix;
         out vec3 fragNearShadow;
         #endif
@@ -55,13 +62,18 @@ internal static class LitShaderSource
             // Depth along the view is linear across a triangle, so it is worked out here once a
             // corner; fog by it thickens with the far clip plane, which is flat too.
             fragViewDepth = dot(fragPosition - viewPosition, viewForward);
+        #if DETAIL
+            // How squarely the surface faces the eye: zero along a rounded body's outline. Linear
+            // across the triangle, as the outline the triangles make is.
+            fragFacing = dot(fragNormal, normalize(viewPosition - fragPosition));
+        #endif
         #if SHADOWS
             // Map coordinates and depth (0..1, less a small bias), from a parallel projection, so
             // they interpolate linearly across the triangle. The point looked up stands 1.5 map
             // pixels out along the normal: a face the sun grazes would otherwise shadow itself in
             // stripes where its own depths and the map's disagree by a pixel.
             fragShadow = (shadowMatrix * vec4(fragPosition + fragNormal * 0.06, 1.0)).xyz;
-        #if DETAIL
+        #if NEAR_SHADOWS
             fragNearShadow = (nearShadowMatrix * vec4(fragPosition + fragNormal * 0.018, 1.0)).xyz;
         #endif
         #endif
@@ -75,6 +87,9 @@ internal static class LitShaderSource
         in vec4 fragColor;
         in vec4 fragEdges;
         in float fragViewDepth;
+        #if DETAIL
+        in float fragFacing;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 towardsSun;
         uniform vec3 sunColor;
@@ -84,15 +99,15 @@ internal static class LitShaderSource
         uniform float fogStart;
         uniform float fogEnd;
         uniform float glow;
+        uniform float edgeShading;
         out vec4 finalColor;
 
         #if SHADOWS
         in vec3 fragShadow;
         uniform sampler2D shadowMap;
-        #if DETAIL
+        #if NEAR_SHADOWS
         in vec3 fragNearShadow;
         uniform sampler2D nearShadowMap;
-        uniform int nearShadows;
         #endif
 
         // 1 where the sun reaches the point, 0 in its shadow. The three by three map pixels round
@@ -130,20 +145,13 @@ internal static class LitShaderSource
         // look-ups fade out), else the wide one.
         float sunLight()
         {
-        #if DETAIL
-            if (nearShadows == 1)
-            {
-                vec2 fromCentre = abs(fragNearShadow.xy - 0.5);
-                float reach = max(fromCentre.x, fromCentre.y);
-                if (reach < 0.5)
-                {
-                    float near = sunVisibility(nearShadowMap, fragNearShadow);
-                    float toWide = smoothstep(0.3, 0.39, reach);
-                    return toWide > 0.0 ? mix(near, sunVisibility(shadowMap, fragShadow), toWide) : near;
-                }
-            }
-        #endif
+        #if NEAR_SHADOWS
+            vec2 fromCentre = abs(fragNearShadow.xy - 0.5);
+            float toWide = smoothstep(0.3, 0.39, max(fromCentre.x, fromCentre.y));
+            return mix(sunVisibility(nearShadowMap, fragNearShadow), sunVisibility(shadowMap, fragShadow), toWide);
+        #else
             return sunVisibility(shadowMap, fragShadow);
+        #endif
         }
         #endif
 
@@ -165,7 +173,7 @@ internal static class LitShaderSource
             float edge = min(min(fragEdges.x, fragEdges.y), min(fragEdges.z, fragEdges.w));
             float edgeWidth = fwidth(edge);
             float rim = (1.0 - smoothstep(0.006, 0.012 + edgeWidth, edge)) * clamp(0.012 / max(edgeWidth, 1e-5), 0.0, 1.0);
-            shade = (1.0 - 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + 0.45 * rim);
+            shade = mix(1.0, (1.0 - 0.3 * (1.0 - smoothstep(0.0, 0.08, edge))) * (1.0 + 0.45 * rim), edgeShading);
         #endif
 
             // Corners take some of the sun's light too, so they read in the sun as in the shade.
@@ -189,7 +197,14 @@ internal static class LitShaderSource
             vec3 behind = skyColour(normalize(fragPosition - viewPosition));
             lit = mix(lit, behind, fog);
         #endif
+        #if DETAIL
+            // A see-through surface's alpha is its blending; an opaque one's tells the edge smoothing
+            // where the surface's edges cut its pixels.
+            float alpha = colDiffuse.a < 1.0 ? colDiffuse.a : edgeNote(edge, fragFacing);
+            finalColor = vec4(toneMapped(lit), alpha);
+        #else
             finalColor = vec4(toneMapped(lit), colDiffuse.a);
+        #endif
         }
         """;
 }

@@ -116,7 +116,7 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < count; i++)
         {
             var batch = batches[_batchOrder[i]];
-            _shader.Draw(Quality == GraphicsQuality.High ? batch.Mesh : batch.Plain, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye));
+            _shader.Draw(Quality == GraphicsQuality.High ? batch.Mesh : batch.Plain, batch.Material, Matrix4x4.Identity, Reaches(batch.WorldBounds, eye), shadesEdges: true);
         }
 
         var drawCalls = count;
@@ -124,7 +124,7 @@ internal sealed partial class SceneRenderer
         {
             if (IsOpaque(draw.Material) == opaque && view.Frustum.Intersects(draw.WorldBounds))
             {
-                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye));
+                _shader.Draw(draw.Mesh, draw.Material, draw.ViewModel, Reaches(draw.WorldBounds, eye), shadesEdges: false);
                 drawCalls++;
             }
         }
@@ -139,10 +139,15 @@ internal sealed partial class SceneRenderer
 
     private static bool IsOpaque(Material material) => material.Color.A == byte.MaxValue;
 
-    /// <summary>Whether shadows can fall on the box and whether any of it lies as far as the fog.</summary>
+    /// <summary>Whether shadows, and the fine ones, can fall on the box and whether any of it lies as far as the fog.</summary>
     private LitFeatures Reaches(Bounds box, Vector3 eye)
     {
         var features = InShadowReach(box) ? LitFeatures.Shadows : LitFeatures.None;
+        if (InNearShadowReach(box))
+        {
+            features |= LitFeatures.NearShadows;
+        }
+
         // The farthest corner, straight-line: never nearer than its depth along the view.
         var farthest = Vector3.Max(Vector3.Abs(box.Min - eye), Vector3.Abs(box.Max - eye));
         return farthest.LengthSquared() >= _fogStartMetres * _fogStartMetres ? features | LitFeatures.Fog : features;

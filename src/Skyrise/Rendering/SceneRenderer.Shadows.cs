@@ -31,6 +31,9 @@ internal sealed partial class SceneRenderer
     /// <summary>Where this frame's shadows can fall; null when the frame has none.</summary>
     private Frustum? _shadowReach;
 
+    /// <summary>Where this frame's fine shadows fall; null when the frame has none.</summary>
+    private Frustum? _nearShadowReach;
+
     /// <summary>Static layers of the shadow maps drawn since the renderer was made (a kept one is
     /// not counted, nor are the moving casters drawn over it).</summary>
     public int ShadowMapsDrawn => (_wideShadows?.StaticLayersDrawn ?? 0) + (_nearShadows?.StaticLayersDrawn ?? 0);
@@ -45,6 +48,7 @@ internal sealed partial class SceneRenderer
         if (_wideShadows is null)
         {
             _shadowReach = null;
+            _nearShadowReach = null;
             _shader.SetShadows(null, default, null, default);
             return;
         }
@@ -67,15 +71,19 @@ internal sealed partial class SceneRenderer
         {
             var nearRegion = ShadowRegion.Around(character, towardsSun, NearMapPixels, NearRadiusMetres, NearDepthMetres);
             _nearShadows.Update(nearRegion, _static!, _shadowCasters);
+            _nearShadowReach = new Frustum(nearRegion.WorldToClip);
             _shader.SetShadows(_wideShadows.Map, region, _nearShadows.Map, nearRegion);
         }
         else
         {
+            _nearShadowReach = null;
             _shader.SetShadows(_wideShadows.Map, region, null, default);
         }
     }
 
     private bool InShadowReach(Bounds worldBounds) => _shadowReach is { } reach && reach.Intersects(worldBounds);
+
+    private bool InNearShadowReach(Bounds worldBounds) => _nearShadowReach is { } reach && reach.Intersects(worldBounds);
 
     /// <summary>Forgets the kept maps: the next frame draws them afresh (a new scene's geometry).</summary>
     private void ForgetShadowMaps()

@@ -92,6 +92,11 @@ internal sealed partial class SceneRenderer : IDisposable
         _sky.Draw(sky, view.Camera3D.Position, WorldToView.Direction(towardsSun), lighting.Exposure);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (high)
+        {
+            KeepEdgeNotes();
+        }
+
         DrawCallsLastFrame = drawCalls + DrawGeometry(view, opaque: false);
         DrawLandingMarker(player);
         if (ShowDebug)
@@ -102,11 +107,21 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (high)
         {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
             _smoothing.EndAndDraw();
         }
 
         DrawWorldText(scene, camera, eye, view);
         DrawOverlay(scene, camera, eye, view);
+    }
+
+    /// <summary>What is drawn over the opaque surfaces blends its colour into theirs but leaves their
+    /// alpha, the notes of their edges for the smoothing, as it is.</summary>
+    private static void KeepEdgeNotes()
+    {
+        const int sourceAlpha = 0x0302, oneMinusSourceAlpha = 0x0303, zero = 0, one = 1, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(sourceAlpha, oneMinusSourceAlpha, zero, one, add, add);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
     }
 
     public void Dispose()

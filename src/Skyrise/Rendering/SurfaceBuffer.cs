@@ -7,8 +7,8 @@ namespace Skyrise.Desktop.Rendering;
 /// <summary>
 /// Vertices as the surface shader reads them, gathered in world space before one upload: position,
 /// normal, colour (its alpha the sky light that reaches the vertex) and the distances to the four
-/// edges of its face. Meshes that are not level boxes have no faces to speak of: they stand far
-/// from every edge and in the full sky.
+/// edges of its face. Meshes that are not boxes have no faces to speak of: they stand far from
+/// every edge and in the full sky.
 /// </summary>
 internal sealed class SurfaceBuffer
 {
@@ -54,21 +54,32 @@ internal sealed class SurfaceBuffer
         }
     }
 
-    /// <summary>Adds a mesh as it stands (already placed where it is drawn).</summary>
+    /// <summary>Adds a mesh as it stands (already placed where it is drawn); a box's faces know
+    /// their edges, for the edge smoothing.</summary>
     public void Add(Mesh mesh)
     {
         var first = Positions.Count;
         Positions.AddRange(mesh.Vertices);
         Normals.AddRange(mesh.Normals);
+        var box = MeshShapes.IsBox(mesh);
         for (var i = 0; i < mesh.Vertices.Length; i++)
         {
             Colors.Add(mesh.Colors?[i] ?? ColorRgba.White);
-            EdgeDistances.Add(NoEdges);
+            EdgeDistances.Add(box ? BoxEdgeDistances(mesh.Bounds, mesh.Vertices[i], mesh.Normals[i]) : NoEdges);
         }
 
         foreach (var index in mesh.Indices)
         {
             Indices.Add(first + index);
         }
+    }
+
+    /// <summary>From a corner of a box's face to the face's four sides: across it along the two
+    /// axes the face spans, one side then its opposite.</summary>
+    private static Vector4 BoxEdgeDistances(Bounds bounds, Vector3 corner, Vector3 normal)
+    {
+        var (across, up) = MathF.Abs(normal.X) > 0.5f ? (Vector3.UnitY, Vector3.UnitZ) : MathF.Abs(normal.Y) > 0.5f ? (Vector3.UnitX, Vector3.UnitZ) : (Vector3.UnitX, Vector3.UnitY);
+        var (a, b) = (Vector3.Dot(corner, across), Vector3.Dot(corner, up));
+        return new Vector4(a - Vector3.Dot(bounds.Min, across), Vector3.Dot(bounds.Max, across) - a, b - Vector3.Dot(bounds.Min, up), Vector3.Dot(bounds.Max, up) - b);
     }
 }
