@@ -125,6 +125,10 @@ public abstract class Collider : Component, IPoseListener
     /// static shape tree queues itself when the transform moves.</summary>
     void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
+    /// <summary>A static solid collider stays in the physics world, which goes on into the restarted
+    /// scene with it; a trigger's overlaps and a body's motion are play's.</summary>
+    internal override bool KeepsAcrossRestart => Enabled && !IsTrigger && SceneObject.GetComponent<Rigidbody>() is null;
+
     internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
 
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);

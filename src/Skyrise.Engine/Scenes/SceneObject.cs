@@ -18,7 +18,9 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
-    public Scene Scene { get; }
+    /// <summary>The scene this object is in: the one that made it, or the restart of that scene
+    /// it was kept for (<see cref="Scene.CreateKeptObject"/>).</summary>
+    public Scene Scene { get; internal set; }
 
     public string Name { get; set; }
 
@@ -50,6 +52,9 @@ public sealed class SceneObject
     public bool IsAlive { get; internal set; } = true;
 
     internal bool IsDestroyPending { get; set; }
+
+    /// <summary>Going over to the restart of its scene, while the rest of the scene is destroyed.</summary>
+    internal bool IsHandedOver { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
 
