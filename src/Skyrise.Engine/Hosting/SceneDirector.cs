@@ -24,6 +24,10 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
 
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>Whether a restart keeps what its level keeps across one (the default); off, it builds
+    /// the whole scene anew, as a load of another scene does.</summary>
+    public bool KeepsAcrossRestart { get; set; } = true;
+
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -87,7 +91,14 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
         {
             // A restart builds the same level again, so about as much as it held.
             scene.Reserve(active.Capacity);
-            active.HandOverTo(scene);
+            if (KeepsAcrossRestart)
+            {
+                active.HandOverTo(scene);
+            }
+            else
+            {
+                active.Unload();
+            }
         }
         else
         {
