@@ -20,6 +20,15 @@ internal static class WindowRun
 
     public static int Run(GameSession session, DeviceInputSource devices, InputSources input, CommandLine options)
     {
+        string? timesError = null;
+        using var frameTimes = options.FrameTimesPath is { } timesPath ? FrameTimeLog.Open(timesPath, session, out timesError) : null;
+        if (timesError is not null)
+        {
+            ErrorLine.Write(timesError);
+            session.Shutdown();
+            return 2;
+        }
+
         var opened = AppWindow.Open(vsync: true, options.WindowSize, out var error);
         if (opened is null)
         {
@@ -33,15 +42,7 @@ internal static class WindowRun
         using (var renderer = opened)
         using (var ui = new UiLayer(session))
         using (var clicks = X11RawClicks.Open())
-        using (var frameTimes = options.FrameTimesPath is { } timesPath ? FrameTimeLog.Open(timesPath, session, out error) : null)
         {
-            if (options.FrameTimesPath is not null && frameTimes is null)
-            {
-                ErrorLine.Write(error!);
-                session.Shutdown();
-                return 2;
-            }
-
             var state = session.Host.InputState;
             devices.Bindings = session.Services.Get<ControlBindings>();
             BindingCaptureFeed.Attach(session.Loop, session.Services.Get<BindingCapture>());

@@ -32,20 +32,29 @@ internal sealed class MovingMeshes : IDisposable
     /// <summary>The buffers that bend <paramref name="renderer"/>'s <paramref name="mesh"/>.</summary>
     public SkinnedDraw DrawOf(SkinnedMeshRenderer renderer, SkinnedMesh mesh)
     {
-        if (_skinned.TryGetValue(renderer, out var draw) && draw.Mesh == mesh)
+        if (_skinned.TryGetValue(renderer, out var draw))
         {
-            return draw;
+            if (draw.Mesh == mesh)
+            {
+                return draw;
+            }
+
+            // The renderer was given another body (a change of skin).
+            draw.Dispose();
         }
 
-        draw?.Dispose();
         var carried = _carriedSkinned.FindIndex(d => d.Mesh == mesh);
         if (carried >= 0)
         {
             draw = _carriedSkinned[carried];
             _carriedSkinned.RemoveAt(carried);
         }
+        else
+        {
+            draw = new SkinnedDraw(mesh);
+        }
 
-        return _skinned[renderer] = draw ?? new SkinnedDraw(mesh);
+        return _skinned[renderer] = draw;
     }
 
     /// <summary>Another scene is drawn from now on: what this one uploaded waits for it to ask.</summary>

@@ -131,6 +131,7 @@ internal sealed class StaticBatches : IDisposable
         return batches;
     }
 
+    /// <summary>Whether <paramref name="renderer"/> goes into the batches: static, drawn, with a material and a mesh.</summary>
     private static bool IsBatched(MeshRenderer renderer, [NotNullWhen(true)] out Material? material, [NotNullWhen(true)] out Mesh? mesh)
     {
         material = renderer.Material;
