@@ -126,8 +126,9 @@ public abstract class Collider : Component, IPoseListener
     void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
     /// <summary>A static solid collider stays in the physics world, which goes on into the restarted
-    /// scene with it; a trigger's overlaps and a body's motion are play's.</summary>
-    internal override bool KeepsAcrossRestart => Enabled && !IsTrigger && SceneObject.GetComponent<Rigidbody>() is null;
+    /// scene with it; a trigger's overlaps, a body's motion and a controller's moves are play's.</summary>
+    internal override bool KeepsAcrossRestart =>
+        Enabled && !IsTrigger && this is not CapsuleController && SceneObject.GetComponent<Rigidbody>() is null;
 
     internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
 

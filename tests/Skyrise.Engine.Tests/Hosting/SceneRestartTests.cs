@@ -53,6 +53,7 @@ public class SceneRestartTests
         { "given a component with state", door => door.AddComponent<Ticker>() },
         { "made a trigger", door => door.GetComponent<BoxCollider>()!.IsTrigger = true },
         { "given a body", door => door.AddComponent<Rigidbody>() },
+        { "given a controller", door => door.AddComponent<CapsuleController>() },
         { "drawn as a moving object", door => door.GetComponent<MeshRenderer>()!.IsStatic = false },
     };
 
