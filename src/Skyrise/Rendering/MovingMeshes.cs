@@ -43,18 +43,24 @@ internal sealed class MovingMeshes : IDisposable
             draw.Dispose();
         }
 
-        var carried = _carriedSkinned.FindIndex(d => d.Mesh == mesh);
-        if (carried >= 0)
+        return _skinned[renderer] = TakeCarried(mesh) ?? new SkinnedDraw(mesh);
+    }
+
+    // Searched by hand: a lambda over the mesh would make DrawOf allocate on every call, not only
+    // on the first frame of a body.
+    private SkinnedDraw? TakeCarried(SkinnedMesh mesh)
+    {
+        for (var i = 0; i < _carriedSkinned.Count; i++)
         {
-            draw = _carriedSkinned[carried];
-            _carriedSkinned.RemoveAt(carried);
-        }
-        else
-        {
-            draw = new SkinnedDraw(mesh);
+            if (_carriedSkinned[i].Mesh == mesh)
+            {
+                var draw = _carriedSkinned[i];
+                _carriedSkinned.RemoveAt(i);
+                return draw;
+            }
         }
 
-        return _skinned[renderer] = draw;
+        return null;
     }
 
     /// <summary>Another scene is drawn from now on: what this one uploaded waits for it to ask.</summary>
