@@ -18,12 +18,23 @@ internal static class WholeRunReport
 {
     public const string Option = "--whole-run";
 
+    /// <summary>Writes the run to a file instead, for the window's <c>--replay</c> with <c>--frame-times</c>.</summary>
+    public const string RecordingOption = "--whole-run-recording";
+
     private const int SectionCount = 30;
+
+    public static void WriteRecording(string path)
+    {
+        var lines = ChainedRun.Lines(SectionFile, SectionCount, HeadlessCourse.Ads.Format(), []);
+        File.WriteAllLines(path, lines);
+        Console.WriteLine($"wrote {lines.Count - 2} frames to {path}");
+    }
+
+    private static string SectionFile(int n) =>
+        Path.Combine(RepositoryRoot(), "tests", "Skyrise.Course.Tests", "Sections", $"section-{n.ToString("00", CultureInfo.InvariantCulture)}.txt");
 
     public static void Run()
     {
-        var sections = Path.Combine(RepositoryRoot(), "tests", "Skyrise.Course.Tests", "Sections");
-        string SectionFile(int n) => Path.Combine(sections, $"section-{n.ToString("00", CultureInfo.InvariantCulture)}.txt");
         using var events = AllocationEvents.AreOn ? new AllocationEvents() : null;
         if (events is not null)
         {

@@ -24,6 +24,9 @@ internal sealed record CommandLine
           --bench-render       time N frames (default 600) of a 2,000-box scene in the window
                                against a bare library loop drawing the same boxes; with --scene,
                                time the start-up and a camera flight through that scene instead
+          --frame-times FILE   write each drawn frame's work (milliseconds, bytes allocated) and
+                               kind (reload, finish, card-close...) to FILE, drawing as fast as
+                               it can, and print a summary at the end; with --replay, repeatable
           --export-ghost FILE  write the ghost of your best run to FILE, and exit
           --import-ghost FILE  take another player's ghost from FILE to race, and exit
           --export-splits FILE write your personal best and best splits to FILE as a LiveSplit
@@ -57,6 +60,9 @@ internal sealed record CommandLine
     public string? RecordPath { get; private init; }
 
     public string? ReplayPath { get; private init; }
+
+    /// <summary>Where <c>--frame-times</c> writes each drawn frame's cost (<see cref="FrameTimeLog"/>).</summary>
+    public string? FrameTimesPath { get; private init; }
 
     /// <summary>The <c>--ads</c> value, known to read (<see cref="RunAdSettings"/> applies it).</summary>
     public string? AdsText { get; private init; }
@@ -146,7 +152,7 @@ internal sealed record CommandLine
 
                     options = options with { Sharing = new SharingRequest(arg, file) };
                     break;
-                case "--screenshot" or "--data-dir" or "--scene" or "--record" or "--replay":
+                case "--screenshot" or "--data-dir" or "--scene" or "--record" or "--replay" or "--frame-times":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -160,6 +166,7 @@ internal sealed record CommandLine
                         "--data-dir" => options with { DataDirectory = value },
                         "--record" => options with { RecordPath = value },
                         "--replay" => options with { ReplayPath = value },
+                        "--frame-times" => options with { FrameTimesPath = value },
                         _ => options with { SceneName = value },
                     };
                     break;
@@ -199,6 +206,12 @@ internal sealed record CommandLine
             return null;
         }
 
+        if (options.FrameTimesPath is not null && (options.Headless || options.BenchRender))
+        {
+            error = "--frame-times times the frames drawn in the window; it cannot be combined with --headless or --bench-render.";
+            return null;
+        }
+
         if (options.Sharing is { } sharing && SharingConflict(options) is { } other)
         {
             error = $"{sharing.Option} does its work and exits without playing; it cannot be combined with {other}.";
@@ -220,6 +233,7 @@ internal sealed record CommandLine
         : options.ScreenshotPath is not null ? "--screenshot"
         : options.RecordPath is not null ? "--record"
         : options.ReplayPath is not null ? "--replay"
+        : options.FrameTimesPath is not null ? "--frame-times"
         : options.BenchRender ? "--bench-render"
         : options.SceneName is not null ? "--scene"
         : options.Frames is not null ? "--frames"

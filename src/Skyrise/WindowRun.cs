@@ -20,6 +20,15 @@ internal static class WindowRun
 
     public static int Run(GameSession session, DeviceInputSource devices, InputSources input, CommandLine options)
     {
+        string? timesError = null;
+        using var frameTimes = options.FrameTimesPath is { } timesPath ? FrameTimeLog.Open(timesPath, session, out timesError) : null;
+        if (timesError is not null)
+        {
+            ErrorLine.Write(timesError);
+            session.Shutdown();
+            return 2;
+        }
+
         var opened = AppWindow.Open(vsync: true, options.WindowSize, out var error);
         if (opened is null)
         {
@@ -38,7 +47,9 @@ internal static class WindowRun
             devices.Bindings = session.Services.Get<ControlBindings>();
             BindingCaptureFeed.Attach(session.Loop, session.Services.Get<BindingCapture>());
             DeviceInUseFeed.Attach(session.Loop);
-            var frameLimit = options.Frames ?? (options.ScreenshotPath is null ? int.MaxValue : ScreenshotFramesByDefault);
+            // Timing a replay ends with the recording.
+            var frameLimit = options.Frames ?? (options.ScreenshotPath is not null ? ScreenshotFramesByDefault
+                : frameTimes is not null && input.Replay is { } replay ? replay.FrameCount : int.MaxValue);
             var appliedFrameRate = 0;
             var fullscreen = false;
             for (var frame = 1; frame <= frameLimit && !Raylib.WindowShouldClose() && !session.Window.QuitRequested; frame++)
@@ -50,7 +61,8 @@ internal static class WindowRun
                     fullscreen = session.Window.Fullscreen;
                 }
 
-                var targetFrameRate = DrawnFrameRate(session.Director.Time.TargetFrameRate);
+                // Timed frames are drawn as soon as the last is done, so no wait counts in them.
+                var targetFrameRate = frameTimes is null ? DrawnFrameRate(session.Director.Time.TargetFrameRate) : 0;
                 if (targetFrameRate != appliedFrameRate)
                 {
                     Raylib.SetTargetFPS(targetFrameRate);
@@ -67,6 +79,7 @@ internal static class WindowRun
                     physics.DrawColliders = renderer.ShowDebug;
                 }
 
+                frameTimes?.BeginFrame();
                 // A replay repeats the recorded frame times, so it plays out exactly as it was recorded.
                 session.Loop.Step(input.FrameSeconds(frame - 1, Raylib.GetFrameTime()));
                 devices.ApplyPointerRequests(state);
@@ -90,6 +103,12 @@ internal static class WindowRun
                 }
 
                 Raylib.EndDrawing();
+                frameTimes?.EndFrame(frame);
+            }
+
+            if (frameTimes is not null)
+            {
+                Console.WriteLine(frameTimes.Summary());
             }
 
             session.Shutdown();

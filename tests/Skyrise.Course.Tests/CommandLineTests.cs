@@ -11,6 +11,9 @@ public class CommandLineTests
     [InlineData("--screenshot")]
     [InlineData("--headless", "--screenshot", "x.png")]
     [InlineData("--bench-render", "--headless")]
+    [InlineData("--frame-times")]
+    [InlineData("--frame-times", "times.tsv", "--headless")]
+    [InlineData("--frame-times", "times.tsv", "--bench-render")]
     [InlineData("--headless", "--scene", "no such scene")]
     // Refused before any window opens: run without a display, a window would fail with exit code 3.
     [InlineData("--screenshot", "shot.jpg")]
@@ -70,7 +73,7 @@ public class CommandLineTests
         var run = GameProcess.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--record", "--replay", "--ads", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--bench-render", "--frame-times", "--record", "--replay", "--ads", "--help" })
         {
             Assert.Contains(option, run.Output);
         }

@@ -70,8 +70,9 @@ public static class CourseDressing
     {
         var kiosk = LevelBlocks.Solid(scene, $"{caption} kiosk", place + new Vector3(0f, 1f, 0f), new Vector3(1.2f, 2f, 1.2f), color);
         kiosk.Tag = tag;
-        var sign = scene.CreateObject($"{caption} sign", kiosk.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        // An object of its own, not the post's child, so that the post stays a plain block a restart keeps.
+        var sign = scene.CreateObject($"{caption} sign");
+        sign.Transform.Position = kiosk.Transform.Position + new Vector3(0f, 1.5f, 0f);
         sign.AddComponent<WorldText>(t =>
         {
             t.Text = caption;

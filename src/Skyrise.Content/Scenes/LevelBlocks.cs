@@ -7,7 +7,9 @@ using Skyrise.Engine.Scenes;
 
 namespace Skyrise.Content.Scenes;
 
-/// <summary>The boxes levels are built from: drawn boxes, and solid ones the character stands on.</summary>
+/// <summary>The boxes levels are built from: drawn boxes, and solid ones the character stands on.
+/// They are the level's fixed geometry, which a restart of the scene keeps (see
+/// <see cref="Scene.CreateKeptObject"/>) unless play has changed them or the level made them move.</summary>
 public static class LevelBlocks
 {
     /// <summary>A drawn box with no collision, batched with the static level geometry.</summary>
@@ -17,7 +19,18 @@ public static class LevelBlocks
     /// <summary>A drawn box with no collision in a shared material, batched with the static level geometry.</summary>
     public static SceneObject Visual(Scene scene, string name, Vector3 center, Vector3 size, Material material, Quaternion? rotation = null)
     {
-        var box = scene.CreateObject(name);
+        var box = scene.CreateKeptObject(name, out var kept);
+        if (!kept)
+        {
+            Draw(box, center, size, material, rotation);
+        }
+
+        return box;
+    }
+
+    private static void Draw(SceneObject box, Vector3 center, Vector3 size, Material material, Quaternion? rotation)
+    {
+        var scene = box.Scene;
         box.Transform.SetPositionAndRotation(center, rotation ?? Quaternion.Identity);
         // Settings are set inside a deferred scope rather than through configure callbacks: a level
         // has thousands of blocks, and each callback would capture its block in a closure of its own.
@@ -28,8 +41,6 @@ public static class LevelBlocks
             renderer.Material = material;
             renderer.IsStatic = true;
         }
-
-        return box;
     }
 
     /// <summary>A drawn box with a matching collider on the ground layer.</summary>
@@ -39,19 +50,28 @@ public static class LevelBlocks
     /// <summary>A drawn box in a shared material with a matching collider on the ground layer.</summary>
     public static SceneObject Solid(Scene scene, string name, Vector3 center, Vector3 size, Material material, Quaternion? rotation = null)
     {
-        var box = Visual(scene, name, center, size, material, rotation);
-        box.Layer = Layers.Ground;
-        AddBoxCollider(box, size);
+        var box = scene.CreateKeptObject(name, out var kept);
+        if (!kept)
+        {
+            Draw(box, center, size, material, rotation);
+            box.Layer = Layers.Ground;
+            AddBoxCollider(box, size);
+        }
+
         return box;
     }
 
     /// <summary>A collider on the ground layer with nothing drawn: the invisible walls at the edge of a level.</summary>
     public static SceneObject Invisible(Scene scene, string name, Vector3 center, Vector3 size)
     {
-        var box = scene.CreateObject(name);
-        box.Layer = Layers.Ground;
-        box.Transform.Position = center;
-        AddBoxCollider(box, size);
+        var box = scene.CreateKeptObject(name, out var kept);
+        if (!kept)
+        {
+            box.Layer = Layers.Ground;
+            box.Transform.Position = center;
+            AddBoxCollider(box, size);
+        }
+
         return box;
     }
 

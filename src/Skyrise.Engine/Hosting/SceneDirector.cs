@@ -8,6 +8,8 @@ namespace Skyrise.Engine.Hosting;
 /// Knows the game's scenes by index and name and swaps the active one. A load requested during
 /// a frame happens at the end of that frame: the old scene's objects are destroyed (their routines
 /// and delayed calls end), the preference store is flushed, and the builder makes the new scene.
+/// A load of the scene already active is a restart: what its level keeps across one (see
+/// <see cref="Scene.CreateKeptObject"/>) goes over to the new scene instead of being destroyed.
 /// </summary>
 public sealed class SceneDirector(Time time, ServiceRegistry services, PreferenceStore preferences)
 {
@@ -21,6 +23,10 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
     public PreferenceStore Preferences { get; } = preferences;
 
     public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Whether a restart keeps what its level keeps across one (the default); off, it builds
+    /// the whole scene anew, as a load of another scene does.</summary>
+    public bool KeepsAcrossRestart { get; set; } = true;
 
     /// <summary>Raised after a scene has been built, before its first frame.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -80,18 +86,33 @@ public sealed class SceneDirector(Time time, ServiceRegistry services, Preferenc
         }
 
         _pendingLoad = null;
-        // A restart builds the same level again, so about as much as it held.
-        var previous = ActiveScene is { BuildIndex: var built } active && built == index ? active.Capacity : default;
-        ActiveScene?.Unload();
-        Preferences.Flush();
         var scene = new Scene(_builders[index].Name, Time, Services) { BuildIndex = index, Loader = this };
-        scene.Reserve(previous);
+        if (ActiveScene is { BuildIndex: var built } active && built == index)
+        {
+            // A restart builds the same level again, so about as much as it held.
+            scene.Reserve(active.Capacity);
+            if (KeepsAcrossRestart)
+            {
+                active.HandOverTo(scene);
+            }
+            else
+            {
+                active.Unload();
+            }
+        }
+        else
+        {
+            ActiveScene?.Unload();
+        }
+
+        Preferences.Flush();
         ActiveScene = scene;
         using (scene.DeferCreation())
         {
             _builders[index].Build(scene);
         }
 
+        scene.DropUnclaimedKept();
         SceneLoaded?.Invoke(scene);
     }
 

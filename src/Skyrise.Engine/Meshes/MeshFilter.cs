@@ -7,4 +7,6 @@ namespace Skyrise.Engine.Meshes;
 public sealed class MeshFilter : Component
 {
     public Mesh? Mesh;
+
+    internal override bool KeepsAcrossRestart => true;
 }

@@ -112,6 +112,11 @@ public abstract class Collider : Component, IPoseListener
     /// static shape tree queues itself when the transform moves.</summary>
     void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
+    /// <summary>A static solid collider stays in the physics world, which goes on into the restarted
+    /// scene with it; a trigger's overlaps, a body's motion and a controller's moves are play's.</summary>
+    internal override bool KeepsAcrossRestart =>
+        Enabled && !IsTrigger && this is not CapsuleController && SceneObject.GetComponent<Rigidbody>() is null;
+
     internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
 
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);

@@ -11,7 +11,7 @@ public sealed partial class PhysicsWorld
     {
         if (nearestOnly)
         {
-            if (nearest.Collider is null || hit.Distance < nearest.Distance)
+            if (nearest.Collider is null || IsNearer(hit, nearest))
             {
                 nearest = hit;
             }
@@ -41,15 +41,21 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>Nearer, or as near and of a collider made earlier in the scene: two surfaces met at
+    /// the same distance (a crate's top flush with the deck) answer alike however the world came to
+    /// hold their shapes, in a fresh build as in a restart that kept the level's blocks.</summary>
+    private static bool IsNearer(in RaycastHit hit, in RaycastHit than) =>
+        hit.Distance < than.Distance || (hit.Distance == than.Distance && hit.Collider.CreationIndex < than.Collider.CreationIndex);
+
     /// <summary>Copies the hit list, nearest first, into the caller's buffer.</summary>
     private QueryCount CopyHits(Span<RaycastHit> results)
     {
-        // Insertion sort: the lists are short and this keeps equal distances in discovery order.
+        // Insertion sort: the lists are short.
         for (var i = 1; i < _hitCount; i++)
         {
             var current = _hits[i];
             var j = i - 1;
-            while (j >= 0 && _hits[j].Distance > current.Distance)
+            while (j >= 0 && IsNearer(current, _hits[j]))
             {
                 _hits[j + 1] = _hits[j];
                 j--;

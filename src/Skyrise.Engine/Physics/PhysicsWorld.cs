@@ -53,6 +53,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
 
     protected override void OnDetached() => _world.Dispose();
 
+    /// <summary>A restart keeps the level's static colliders, and they stay here: everything else
+    /// has left the world by then, as when its objects are destroyed in play.</summary>
+    protected internal override bool KeepsAcrossRestart => true;
+
     /// <summary>Registers an enabled collider: its shapes go on its rigid body, on a shared static
     /// body, or (a controller's) on a body of its own.</summary>
     internal void Add(Collider collider)

@@ -13,4 +13,6 @@ public sealed class MeshRenderer : Renderer
     /// that first frame are drawn as moving ones.
     /// </summary>
     public bool IsStatic;
+
+    internal override bool KeepsAcrossRestart => IsStatic && Enabled;
 }

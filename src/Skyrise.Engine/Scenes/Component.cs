@@ -108,6 +108,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Whether this component may go on as it is into a restart of its scene (see
+    /// <see cref="Scene.CreateKeptObject"/>): only what holds no state that play changes, such as a
+    /// level block's mesh, its static renderer and its collider.</summary>
+    internal virtual bool KeepsAcrossRestart => false;
+
     /// <summary>Copies the settings an engine base class keeps behind a property (so it can react to
     /// changes) onto a fresh copy, before any <see cref="OnCopied"/> runs.</summary>
     internal virtual void CopyBaseSettings(Component original)

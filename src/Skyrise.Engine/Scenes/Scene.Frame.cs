@@ -128,6 +128,7 @@ public sealed partial class Scene
         }
 
         _tearingDown = true;
+        _listsGoAtOnce = true;
         Lifecycle.BeginTeardown();
         for (var i = _roots.Count - 1; i >= 0; i--)
         {
@@ -171,7 +172,7 @@ public sealed partial class Scene
         sceneObject.IsAlive = false;
         sceneObject.RefreshActiveInHierarchy();
         // While the whole scene goes, its lists and routines are cleared at once at the end.
-        if (!_tearingDown)
+        if (!_listsGoAtOnce)
         {
             Routines.EndOwnedBy(sceneObject);
             if (sceneObject.Transform.Parent is null)

@@ -17,6 +17,9 @@ public sealed partial class Scene
     private readonly List<SceneObject> _destroyQueue = new(16);
     private Dictionary<SceneObject, KeptCopies>? _keptCopies;
     private bool _tearingDown;
+    // Objects are being destroyed by the hundred (an unload, a restart's hand-over): the lists they
+    // are in are cleared once at the end instead of searched for each.
+    private bool _listsGoAtOnce;
     // Replaced, never changed in place: a system created while the stages walk the systems (the
     // physics world on its first query, say) joins from the next walk on.
     private SceneSystem[] _systems = [];

@@ -87,6 +87,18 @@ internal sealed class SceneLifecycle
         RefreshEnabledState(component);
     }
 
+    /// <summary>Takes on a component kept from the scene this one restarts, at the place in the
+    /// creation order its builder has now reached, as if it had just been made there: its created and
+    /// enabled hooks ran in the scene before, and it joins the hook lists it was in.</summary>
+    public void Adopt(Component component)
+    {
+        component.CreationIndex = _nextCreationIndex++;
+        if (component.IsEnabledCallbackActive)
+        {
+            AddToHookLists(component);
+        }
+    }
+
     /// <summary>Brings a component's hooks in line with its enabled flag and its object's activity:
     /// created on the first activation, then enabled or disabled as the state changed.</summary>
     public void RefreshEnabledState(Component component)

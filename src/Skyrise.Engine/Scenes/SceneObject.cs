@@ -18,7 +18,9 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
-    public Scene Scene { get; }
+    /// <summary>The scene this object is in: the one that made it, or the restart of that scene
+    /// it was kept for (<see cref="Scene.CreateKeptObject"/>).</summary>
+    public Scene Scene { get; internal set; }
 
     public string Name { get; set; }
 
@@ -53,6 +55,9 @@ public sealed class SceneObject
 
     /// <summary>The kept copies this object is one of: destroying it gives it back to them.</summary>
     internal KeptCopies? KeptBy { get; set; }
+
+    /// <summary>Going over to the restart of its scene, while the rest of the scene is destroyed.</summary>
+    internal bool IsHandedOver { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
 

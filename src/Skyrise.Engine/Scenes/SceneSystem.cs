@@ -22,6 +22,13 @@ public abstract class SceneSystem
 
     internal void Detach() => OnDetached();
 
+    /// <summary>The system holds kept objects' state (the physics world their colliders are in), so
+    /// it goes on into a restart of the scene with them; every other system is made anew there, as
+    /// in a fresh load.</summary>
+    protected internal virtual bool KeepsAcrossRestart => false;
+
+    internal void MoveTo(Scene scene) => Scene = scene;
+
     protected virtual void OnAttached()
     {
     }

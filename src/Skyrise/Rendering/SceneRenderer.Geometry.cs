@@ -12,7 +12,7 @@ internal sealed partial class SceneRenderer
     private readonly List<MovingSurface> _movingSurfaces = [];
     private readonly List<MovingDraw> _movingDraws = [];
     private readonly List<SkinnedMeshRenderer> _skinnedRenderers = [];
-    private readonly Dictionary<SkinnedMeshRenderer, SkinnedDraw> _skinned = [];
+    private readonly MovingMeshes _moving = new();
 
     /// <summary>No part of a skinned body lies farther than this from its first joint, metres.</summary>
     private const float BodyReachMetres = 1.5f;
@@ -47,12 +47,7 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            if (!_skinned.TryGetValue(renderer, out var draw) || draw.Mesh != mesh)
-            {
-                draw?.Dispose();
-                _skinned[renderer] = draw = new SkinnedDraw(mesh);
-            }
-
+            var draw = _moving.DrawOf(renderer, mesh);
             for (var j = 0; j < renderer.Joints.Length; j++)
             {
                 draw.Joints[j] = WorldMatrixOf(renderer.Joints[j]);
@@ -75,14 +70,13 @@ internal sealed partial class SceneRenderer
             var localToWorld = WorldMatrixOf(renderer.Transform);
             var bounds = mesh.Bounds.Transformed(localToWorld);
             _movingSurfaces.Add(new MovingSurface(renderer.Transform, bounds));
-            if (!_uploaded.TryGetValue(mesh, out var uploaded))
-            {
-                _uploaded[mesh] = uploaded = GpuMesh.Upload(mesh);
-            }
-
+            var uploaded = _moving.Of(mesh);
             var castsShadow = renderer.CastShadows && IsOpaque(material);
             _movingDraws.Add(new MovingDraw(uploaded, material, WorldToView.Model(localToWorld), bounds, castsShadow, Deforms: false));
         }
+
+        // Every mesh this frame draws has been asked for: what the scene before left unasked goes.
+        _moving.ReleaseCarried();
     }
 
     /// <summary>Draws the opaque or the see-through surfaces in view, each static batch only if

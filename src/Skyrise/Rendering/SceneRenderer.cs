@@ -14,7 +14,8 @@ namespace Skyrise.Desktop.Rendering;
 /// moving mesh renderers from meshes uploaded once, all lit by the sun and shadowed by what stands
 /// in its way, a landing marker under the player, world text, and on request the debug shapes and
 /// frame statistics. GPU copies belong to the scene they were made for and are released when
-/// another scene is drawn or the renderer is disposed.
+/// another scene is drawn (unless it draws them too, as a restart of the same level does) or the
+/// renderer is disposed.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -29,7 +30,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly EdgeSmoothing _smoothing = new();
     private readonly DebugDraw _debugDraw = new();
     private readonly List<MeshRenderer> _renderers = [];
-    private readonly Dictionary<Engine.Meshes.Mesh, Raylib_cs.Mesh> _uploaded = [];
     private Scene? _scene;
     private StaticBatches? _static;
     private StepInterpolation _poses = null!;
@@ -142,8 +142,9 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        // A restart of the same level keeps its batches and the shadows they cast.
-        ReleaseMovingMeshes();
+        // A restart of the same level keeps its batches and the shadows they cast, and the moving
+        // meshes it draws again.
+        _moving.CarryOver();
         var kept = _static;
         _static = StaticBatches.Build(scene, kept);
         if (!ReferenceEquals(_static, kept))
@@ -158,25 +159,9 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _static?.Dispose();
         _static = null;
-        ReleaseMovingMeshes();
+        _moving.Dispose();
         ForgetShadowMaps();
         _scene = null;
-    }
-
-    private void ReleaseMovingMeshes()
-    {
-        foreach (var mesh in _uploaded.Values)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
-
-        _uploaded.Clear();
-        foreach (var draw in _skinned.Values)
-        {
-            draw.Dispose();
-        }
-
-        _skinned.Clear();
     }
 
     private static FrameLighting Lighting(RenderSettings settings, SkyMaterial sky, DirectionalLight? light, Vector3 towardsSun, in ViewSetup view, Camera camera)

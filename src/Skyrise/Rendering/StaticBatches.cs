@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skyrise.Engine.Maths;
 using Skyrise.Engine.Meshes;
@@ -16,7 +17,8 @@ namespace Skyrise.Desktop.Rendering;
 /// (<see cref="BoxSurfaceBaker"/>): the light in their corners, the distances to their faces'
 /// edges, and a shade of their own each where their material varies from block to block. A course
 /// restart builds the same level again: its batches are then kept (see <see cref="Build"/>), not
-/// baked, merged and uploaded anew.
+/// baked, merged and uploaded anew; when the restart kept the level's blocks themselves, these
+/// batches stand for the very renderers they were made from.
 /// </summary>
 internal sealed class StaticBatches : IDisposable
 {
@@ -28,7 +30,8 @@ internal sealed class StaticBatches : IDisposable
     private static readonly Material BakedColours = new(ColorRgba.White, "baked colours");
 
     private readonly List<Batch> _batches = [];
-    private HashSet<MeshRenderer> _batched = [];
+    // Each batched renderer with the material it had then.
+    private Dictionary<MeshRenderer, Material> _batched = [];
     private List<Bounds> _surfaces = [];
 
     // What the batches were made from: every static renderer's mesh, place and look, hashed.
@@ -41,24 +44,28 @@ internal sealed class StaticBatches : IDisposable
 
     public int DrawnLastFrame { get; set; }
 
-    public bool Contains(MeshRenderer renderer) => _batched.Contains(renderer);
+    public bool Contains(MeshRenderer renderer) => _batched.ContainsKey(renderer);
 
     /// <summary>Batches for <paramref name="scene"/>'s static renderers: <paramref name="previous"/>
     /// (another scene's) itself when that scene's static geometry was the same, else new ones, and
     /// <paramref name="previous"/> is released.</summary>
     public static StaticBatches Build(Scene scene, StaticBatches? previous)
     {
-        var batches = new StaticBatches();
         var renderers = new List<MeshRenderer>();
+        scene.FindComponents(renderers);
+        if (previous is not null && previous.AreBatched(renderers))
+        {
+            return previous;
+        }
+
+        var batches = new StaticBatches();
         var hash = new HashCode();
         var vertices = 0;
-        scene.FindComponents(renderers);
         var pieces = new List<Piece>();
         var boxes = new List<LevelBox>();
         foreach (var renderer in renderers)
         {
-            if (!renderer.IsStatic || !renderer.IsActiveAndEnabled || renderer.Material is not { } material
-                || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
+            if (!IsBatched(renderer, out var material, out var mesh))
             {
                 continue;
             }
@@ -72,7 +79,7 @@ internal sealed class StaticBatches : IDisposable
             }
 
             pieces.Add(new Piece(mesh, matrix, material, renderer.CastShadows, bounds, box));
-            batches._batched.Add(renderer);
+            batches._batched[renderer] = material;
             batches._surfaces.Add(bounds);
             // A rebuilt level makes new meshes and materials of the same values: compare those.
             hash.Add(mesh.Name);
@@ -122,6 +129,38 @@ internal sealed class StaticBatches : IDisposable
         }
 
         return batches;
+    }
+
+    /// <summary>Whether <paramref name="renderer"/> goes into the batches: static, drawn, with a material and a mesh.</summary>
+    private static bool IsBatched(MeshRenderer renderer, [NotNullWhen(true)] out Material? material, [NotNullWhen(true)] out Mesh? mesh)
+    {
+        material = renderer.Material;
+        mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
+        return renderer.IsStatic && renderer.IsActiveAndEnabled && material is not null && mesh is not null;
+    }
+
+    /// <summary>Whether the static renderers among <paramref name="renderers"/> are the very ones
+    /// these batches were made from, each in the material it had: a restart kept the level's
+    /// blocks, which play leaves as they were built, so there is nothing more to compare.</summary>
+    private bool AreBatched(List<MeshRenderer> renderers)
+    {
+        var count = 0;
+        foreach (var renderer in renderers)
+        {
+            if (!IsBatched(renderer, out var material, out _))
+            {
+                continue;
+            }
+
+            if (!_batched.TryGetValue(renderer, out var batchedIn) || batchedIn != material)
+            {
+                return false;
+            }
+
+            count++;
+        }
+
+        return count == _batched.Count;
     }
 
     /// <summary>The same geometry again: these batches stay uploaded and now stand for the renderers

@@ -88,6 +88,8 @@ public class TheaterShelfTests
 
         game.Runner.Director.Shutdown();
         game.Runner.Director.Shutdown();
+        // The closed game's last run goes to its file off its thread, as the process ends.
+        game.Recorder.WaitForReader();
 
         Assert.Equal([3, 2, 1], new ShelfHost(game.Folder).Shelf.Runs().Select(r => r.Number));
     }
