@@ -1,11 +1,18 @@
+using System.Numerics;
 using Skyrise.Content.Course;
 using Skyrise.Engine.Preferences;
+using Skyrise.Engine.Rendering;
 using Skyrise.Testing;
 
 namespace Skyrise.Course.Tests;
 
 /// <summary>The course can be played from start to finish: every section's recording, replayed headless
 /// from its own checkpoint, saves the next one, and the sections one after another finish the course.</summary>
+/// <remarks>
+/// As each section plays, what the level marks static must stay as built: static renderers are drawn
+/// from batches merged once, at the scene's first drawn frame, so a door that play switched off would
+/// go on being drawn where it stood.
+/// </remarks>
 [Collection(OneCourseAtATime.Name)]
 public class CourseRunTests
 {
@@ -15,20 +22,40 @@ public class CourseRunTests
     {
         var folder = HeadlessCourse.FolderAtCheckpoint(section);
         var started = false;
+        var built = new List<(MeshRenderer Renderer, Matrix4x4 Placed)>();
+        var changed = new Dictionary<string, int>();
         try
         {
             using var game = SectionReplay.Play(folder, section, (g, frame) =>
             {
+                if (frame == 0)
+                {
+                    var renderers = new List<MeshRenderer>();
+                    g.Runner.Scene.FindComponents(renderers);
+                    built.AddRange(renderers.Where(r => r.IsStatic && r.IsActiveAndEnabled).Select(r => (r, r.Transform.LocalToWorldMatrix)));
+                }
+
                 if (frame == 1)
                 {
                     // A start at the saved checkpoint stands the character on it.
                     var feet = g.Runner.Scene.FindWithTag(Engine.Scenes.Tags.Player)!.Transform.Position;
-                    started = System.Numerics.Vector3.Distance(feet, CourseLayout.CheckpointAt(section)) < 0.2f;
+                    started = Vector3.Distance(feet, CourseLayout.CheckpointAt(section)) < 0.2f;
+                }
+
+                foreach (var (renderer, placed) in built)
+                {
+                    if (!renderer.IsActiveAndEnabled || renderer.Transform.LocalToWorldMatrix != placed)
+                    {
+                        changed.TryAdd(renderer.SceneObject.Name, frame);
+                    }
                 }
             });
 
             Assert.True(started, $"section {section} did not start on checkpoint {section}");
             Assert.Equal(section + 1, game.SavedCheckpoint);
+            Assert.True(built.Count > 0, $"section {section} has no static renderers: the level was not seen");
+            Assert.True(changed.Count == 0, $"static renderers switched off or moved in section {section}: "
+                + string.Join(", ", changed.Select(c => $"'{c.Key}' from frame {c.Value}")));
         }
         finally
         {

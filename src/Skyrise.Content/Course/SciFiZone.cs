@@ -52,7 +52,7 @@ internal static class SciFiZone
         }
 
         kit.Solid("door lintel", new Vector3(-1f, 2.6f, 10f), new Vector3(1f, 4f, 10.4f));
-        var door = kit.Solid("door", new Vector3(-1f, 0f, 10.05f), new Vector3(1f, 2.6f, 10.35f), kit.Look.Accent);
+        var door = kit.SwitchedSolid("door", new Vector3(-1f, 0f, 10.05f), new Vector3(1f, 2.6f, 10.35f), kit.Look.Accent);
         var sign = CourseGadgets.DigitSign(kit.Scene, kit.At(-2.5f, 3f, 9.9f), "Code ", 0.45f);
         Label(kit, "door code", $"DOOR {string.Join(' ', DoorCode.ToCharArray())}", new Vector3(1.2f, 3.3f, 9.9f), kit.Look.Lip.Color);
         for (var digit = 1; digit <= 4; digit++)
@@ -153,7 +153,7 @@ internal static class SciFiZone
         kit.Solid("wall", new Vector3(-3f, 0f, 9.2f), new Vector3(-1f, 4f, 9.5f));
         kit.Solid("wall", new Vector3(1f, 0f, 9.2f), new Vector3(3f, 4f, 9.5f));
         kit.Solid("lintel", new Vector3(-1f, 2.5f, 9.2f), new Vector3(1f, 4f, 9.5f));
-        var shutter = kit.Solid("shutter", new Vector3(-1f, 0f, 9.25f), new Vector3(1f, 2.5f, 9.45f), kit.Look.Hazard);
+        var shutter = kit.SwitchedSolid("shutter", new Vector3(-1f, 0f, 9.25f), new Vector3(1f, 2.5f, 9.45f), kit.Look.Hazard);
         kit.Deco("plate", new Vector3(-3f, 0f, 4f), new Vector3(3f, 0.04f, 5f), kit.Look.Accent);
         var plate = LevelBlocks.Trigger(kit.Scene, kit.Named("plate volume"), Tags.Untagged, kit.At(0f, 0.75f, 4.5f), new Vector3(6f, 1.5f, 1f));
         var plateSound = plate.AddComponent<AudioSource>();

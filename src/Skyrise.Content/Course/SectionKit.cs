@@ -62,6 +62,15 @@ public sealed class SectionKit
     public SceneObject Solid(string name, Vector3 min, Vector3 max, Material? look = null) =>
         LevelBlocks.Solid(Scene, Named(name), At((min + max) / 2f), Size(min, max), look ?? Look.Wall);
 
+    /// <summary>A solid block that play switches off and on (a door, a shutter): drawn on its own,
+    /// since the level's static blocks are merged into batches once and would go on showing it.</summary>
+    public SceneObject SwitchedSolid(string name, Vector3 min, Vector3 max, Material? look = null)
+    {
+        var block = Solid(name, min, max, look);
+        block.GetComponent<MeshRenderer>()!.IsStatic = false;
+        return block;
+    }
+
     /// <summary>A floor slab whose top is at <paramref name="top"/>.</summary>
     public SceneObject Floor(string name, float x0, float x1, float z0, float z1, float top, float depth = 0.6f) =>
         Solid(name, new Vector3(x0, top - depth, z0), new Vector3(x1, top, z1), Look.Floor);
