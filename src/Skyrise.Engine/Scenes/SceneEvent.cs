@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Skyrise.Engine.Scenes;
 
 /// <summary>
@@ -10,9 +8,22 @@ public sealed class SceneEvent
 {
     private readonly List<Action> _listeners = [];
 
+    // The handlers as they stood when the event was raised, so a handler may change the list; kept
+    // from one raising to the next, so raising allocates nothing once the list stops growing (the
+    // shared array pool would not do: it lets go of its arrays after a collection, on a clock).
+    private Action[] _snapshot = [];
+    private bool _isRaising;
+
     public int ListenerCount => _listeners.Count;
 
-    public void AddListener(Action listener) => _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+    public void AddListener(Action listener)
+    {
+        _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));
+        if (_snapshot.Length < _listeners.Count)
+        {
+            _snapshot = new Action[_listeners.Capacity];
+        }
+    }
 
     /// <summary>Removes the first registration of <paramref name="listener"/>; false when it was not added.</summary>
     public bool RemoveListener(Action listener) => _listeners.Remove(listener);
@@ -27,7 +38,10 @@ public sealed class SceneEvent
             return;
         }
 
-        var snapshot = ArrayPool<Action>.Shared.Rent(count);
+        // Raised again from one of its own handlers, it takes a list of its own for that raising.
+        var nested = _isRaising;
+        var snapshot = nested ? new Action[count] : _snapshot;
+        _isRaising = true;
         _listeners.CopyTo(snapshot);
         try
         {
@@ -39,7 +53,7 @@ public sealed class SceneEvent
         finally
         {
             Array.Clear(snapshot, 0, count);
-            ArrayPool<Action>.Shared.Return(snapshot);
+            _isRaising = nested;
         }
     }
 
@@ -50,7 +64,7 @@ public sealed class SceneEvent
         var copy = new SceneEvent();
         foreach (var listener in _listeners)
         {
-            copy._listeners.Add(ListenerRebinding.Rebind(listener, copies));
+            copy.AddListener(ListenerRebinding.Rebind(listener, copies));
         }
 
         return copy;

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Skyrise.Engine.Scenes;
 
 /// <summary>
@@ -11,20 +9,35 @@ public sealed class SceneEvent<T>
 {
     private readonly List<Listener> _listeners = [];
 
+    // The handlers as they stood when the event was raised, so a handler may change the list; kept
+    // from one raising to the next, so raising allocates nothing once the list stops growing (the
+    // shared array pool would not do: it lets go of its arrays after a collection, on a clock).
+    private Listener[] _snapshot = [];
+    private bool _isRaising;
+
     public int ListenerCount => _listeners.Count;
 
     /// <summary>Adds a handler that receives the value the event is raised with.</summary>
     public void AddListener(Action<T> listener) =>
-        _listeners.Add(new Listener(listener ?? throw new ArgumentNullException(nameof(listener)), false, default!));
+        Add(new Listener(listener ?? throw new ArgumentNullException(nameof(listener)), false, default!));
 
     /// <summary>Adds a handler that always receives <paramref name="boundArgument"/>.</summary>
     public void AddListener(Action<T> listener, T boundArgument) =>
-        _listeners.Add(new Listener(listener ?? throw new ArgumentNullException(nameof(listener)), true, boundArgument));
+        Add(new Listener(listener ?? throw new ArgumentNullException(nameof(listener)), true, boundArgument));
 
     /// <summary>Removes every registration of <paramref name="listener"/>; false when it was not added.</summary>
     public bool RemoveListener(Action<T> listener) => _listeners.RemoveAll(l => l.Handler == listener) > 0;
 
     public void RemoveAllListeners() => _listeners.Clear();
+
+    private void Add(Listener listener)
+    {
+        _listeners.Add(listener);
+        if (_snapshot.Length < _listeners.Count)
+        {
+            _snapshot = new Listener[_listeners.Capacity];
+        }
+    }
 
     public void Invoke(T value)
     {
@@ -34,7 +47,10 @@ public sealed class SceneEvent<T>
             return;
         }
 
-        var snapshot = ArrayPool<Listener>.Shared.Rent(count);
+        // Raised again from one of its own handlers, it takes a list of its own for that raising.
+        var nested = _isRaising;
+        var snapshot = nested ? new Listener[count] : _snapshot;
+        _isRaising = true;
         _listeners.CopyTo(snapshot);
         try
         {
@@ -47,7 +63,7 @@ public sealed class SceneEvent<T>
         finally
         {
             Array.Clear(snapshot, 0, count);
-            ArrayPool<Listener>.Shared.Return(snapshot);
+            _isRaising = nested;
         }
     }
 
@@ -58,7 +74,7 @@ public sealed class SceneEvent<T>
         var copy = new SceneEvent<T>();
         foreach (var listener in _listeners)
         {
-            copy._listeners.Add(listener with { Handler = ListenerRebinding.Rebind(listener.Handler, copies) });
+            copy.Add(listener with { Handler = ListenerRebinding.Rebind(listener.Handler, copies) });
         }
 
         return copy;
