@@ -25,11 +25,16 @@ public class WholeRunAllocationTests
 {
     private static readonly TimeSpan NamingTimeout = TimeSpan.FromSeconds(120);
 
-    [Fact]
-    public void No_play_frame_of_the_whole_run_allocates()
+    /// <param name="collectBetweenSections">With a full collection before each section, what the
+    /// runtime took back (pooled arrays, a type's cached name) must not be made again in play.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_play_frame_of_the_whole_run_allocates(bool collectBetweenSections)
     {
         var folder = CourseRecordings.FolderIn(Repository.Root);
-        var run = WholeRunFrames.Play(n => Path.Combine(folder, CourseRecordings.SectionFileName(n)), CourseLayout.LastCheckpoint);
+        var run = WholeRunFrames.Play(n => Path.Combine(folder, CourseRecordings.SectionFileName(n)), CourseLayout.LastCheckpoint,
+            collectBetweenSections: collectBetweenSections);
 
         Assert.Equal(CourseLayout.LastCheckpoint, run.SavedCheckpoint);
         Assert.True(run.Of(WholeRunFrames.Kind.Play).Count() > 10_000, "the run has hardly any play frames: the frames are not being told apart");
@@ -37,7 +42,7 @@ public class WholeRunAllocationTests
         if (allocating.Count > 0)
         {
             Assert.Fail($"{allocating.Count} play frames allocated more than they may:\n" + string.Join("\n", allocating.Select(Described)) +
-                "\n\nA replay with the allocation trace and the runtime's allocation events on says where and what:\n" + Traced(folder));
+                "\n\nA replay with the allocation trace and the runtime's allocation events on says where and what:\n" + Traced(folder, collectBetweenSections));
         }
     }
 
@@ -47,10 +52,8 @@ public class WholeRunAllocationTests
     [
         (0, 60, 416, "the preference file's first write in a process: its format's statics and the first calls into the C library"),
         (2, 102, 176, "in the climb ability's update, as Jitter2 first takes the parked capsule's shape off its body"),
-        (6, 561, 98_440, "in the follow camera's after-frame hook: 88 B, and in about one run in ten 98,352 B more, a size the whole-run report showed in play before these changes too; not yet pinned down"),
         (8, 82, 2112, "the elevator's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
         (12, 613, 88, "in the climb ability's update; not yet pinned down"),
-        (20, 72, 224, "seen only under the test host, not in a plain process; not yet pinned down"),
         (21, 122, 152, "the shutter's block switched on again: its collider builds its shapes anew"),
         (22, 553, 88, "in the climb ability's update; not yet pinned down"),
         (23, 82, 2112, "the lift's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
@@ -80,7 +83,7 @@ public class WholeRunAllocationTests
             : PlayAllocations.Line(place);
 
     /// <summary>The helper program's lines: each allocating play frame of its own run, where it allocated and the types heard.</summary>
-    private static string Traced(string sections)
+    private static string Traced(string sections, bool collectBetweenSections)
     {
         var trace = Path.Combine(Path.GetTempPath(), $"skyrise-play-allocations-{Environment.ProcessId}.nettrace");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -91,6 +94,10 @@ public class WholeRunAllocationTests
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skyrise.PlayAllocations.dll"));
         start.ArgumentList.Add(sections);
+        if (collectBetweenSections)
+        {
+            start.ArgumentList.Add("--collect-between-sections");
+        }
         start.Environment[AllocationTrace.VariableName] = "1";
         foreach (var (name, value) in AllocationEvents.Environment(trace))
         {
