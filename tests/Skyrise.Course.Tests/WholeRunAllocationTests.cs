@@ -51,7 +51,6 @@ public class WholeRunAllocationTests
     private static readonly (int Section, int Frame, long MostBytes, string Source)[] StillAllocating =
     [
         (0, 60, 416, "the preference file's first write in a process: its format's statics and the first calls into the C library"),
-        (2, 102, 176, "in the climb ability's update, as Jitter2 first takes the parked capsule's shape off its body"),
         (8, 82, 2112, "the elevator's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
         (21, 122, 152, "the shutter's block switched on again: its collider builds its shapes anew"),
         (23, 82, 2112, "the lift's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),

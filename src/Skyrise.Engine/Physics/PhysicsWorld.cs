@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         CreateStaticBody();
         WarmUpNarrowPhase();
+        WarmUpListRemovals();
     }
 
     protected override void OnDetached() => _world.Dispose();
