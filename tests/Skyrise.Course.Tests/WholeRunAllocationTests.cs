@@ -52,7 +52,6 @@ public class WholeRunAllocationTests
     [
         (0, 60, 416, "the preference file's first write in a process: its format's statics and the first calls into the C library"),
         (8, 82, 2112, "the elevator's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
-        (21, 122, 152, "the shutter's block switched on again: its collider builds its shapes anew"),
         (23, 82, 2112, "the lift's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
         (25, 77, 312, "a dynamic body meeting statics: Jitter2's arbiter pool and contact table grow"),
         (25, 279, 88, "a static block handed to Jitter2 beside a dynamic body: the shared static body's shape list grows"),

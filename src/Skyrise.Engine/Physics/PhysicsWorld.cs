@@ -222,9 +222,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
     }
 
-    /// <summary>Builds a collider's shapes at <paramref name="placement"/>, not yet on any body.</summary>
+    /// <summary>Builds a collider's shapes at <paramref name="placement"/>, not yet on any body, in
+    /// place of any it kept from the static shape tree.</summary>
     private static void PrepareShapes(Collider collider, in ShapePlacement placement)
     {
+        collider.Shapes.Clear();
         collider.BuiltPlacement = placement;
         collider.PlacedVersion = collider.Transform.ChangeVersion;
         collider.ShapeDirty = false;
