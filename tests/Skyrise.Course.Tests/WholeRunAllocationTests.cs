@@ -51,13 +51,6 @@ public class WholeRunAllocationTests
     private static readonly (int Section, int Frame, long MostBytes, string Source)[] StillAllocating =
     [
         (0, 60, 416, "the preference file's first write in a process: its format's statics and the first calls into the C library"),
-        (8, 82, 2112, "the elevator's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
-        (23, 82, 2112, "the lift's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
-        (25, 77, 312, "a dynamic body meeting statics: Jitter2's arbiter pool and contact table grow"),
-        (25, 279, 88, "a static block handed to Jitter2 beside a dynamic body: the shared static body's shape list grows"),
-        (25, 296, 200, "Jitter2's arbiter pool and contact table grow"),
-        (25, 327, 56, "Jitter2's arbiter pool grows as contacts end"),
-        (26, 89, 56, "Jitter2's arbiter pool grows as contacts end"),
     ];
 
     private static (long MostBytes, string? Source) Allowance(PlayAllocations.Place place)

@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
     {
         _staticBody = _world.CreateRigidBody();
         _staticBody.MotionType = MotionType.Static;
+        JitterRoom.MakeIn(_staticBody, SharedBodyShapes);
     }
 
     /// <summary>Puts a static collider's shapes in the static shape tree, where it stands now.</summary>

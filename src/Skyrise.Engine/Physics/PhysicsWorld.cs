@@ -50,6 +50,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         CreateStaticBody();
         WarmUpNarrowPhase();
         WarmUpListRemovals();
+        JitterRoom.MakeIn(_world);
     }
 
     protected override void OnDetached() => _world.Dispose();
@@ -128,8 +129,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
     /// <summary>Puts a collider's shapes where they belong: a controller on a kinematic body of its
-    /// own, a collider below a simulated rigid body on the nearest such body, any other in the static
-    /// shape tree.</summary>
+    /// own, a collider below a simulated rigid body on the nearest such body, one a level moves on a
+    /// static body of its own, any other in the static shape tree.</summary>
     private void Place(Collider collider)
     {
         if (collider is CapsuleController)
@@ -146,6 +147,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         else if (collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
         {
             Attach(collider, rigidBody);
+        }
+        else if (collider.MovesInPlay)
+        {
+            Attach(collider, OwnBody(collider, MotionType.Static));
         }
         else
         {

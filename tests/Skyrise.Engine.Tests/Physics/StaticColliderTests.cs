@@ -132,6 +132,37 @@ public sealed class StaticColliderTests
         Assert.Equal(0, allocated);
     }
 
+    /// <summary>A lift's platform, marked as moved in play, stands on a body of its own from the
+    /// start: its first move allocates nothing, once one such block has moved, and it is found where
+    /// it moved to.</summary>
+    [Fact]
+    public void A_block_that_moves_in_play_allocates_nothing_the_first_time_it_moves()
+    {
+        Run(scene =>
+        {
+            Box(scene, "warm-up", Vector3.Zero, Vector3.One).MovesInPlay = true;
+            Box(scene, "lift", new Vector3(3, 0, 0), Vector3.One).MovesInPlay = true;
+        }, out var scene);
+        var physics = scene.Physics();
+        var blocks = new List<BoxCollider>();
+        scene.FindComponents(blocks);
+        var tops = new float[2];
+        void Raise(int block)
+        {
+            var transform = blocks[block].Transform;
+            transform.Position += Vector3.UnitY;
+            tops[block] = TopAt(physics, transform.Position.X);
+        }
+
+        Raise(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Raise(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([1.5f, 1.5f], tops);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_collider_added_beside_a_still_one_moves_with_it()
     {
