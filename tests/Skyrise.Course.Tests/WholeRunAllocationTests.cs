@@ -14,12 +14,6 @@ namespace Skyrise.Course.Tests;
 /// allocation events on says in which hook, routine or system stage it allocated and which types it
 /// heard there.
 /// </summary>
-/// <remarks>
-/// A few frames still allocate inside the physics layer and Jitter2 (<see cref="StillAllocating"/>):
-/// each is held to the bytes it allocates now, so that it cannot grow, and every other play frame
-/// to none. A fresh process allocates a little more than one that has run the course before, so
-/// each line holds the fresh process's figure; a line goes once its frame allocates nothing.
-/// </remarks>
 [Collection(OneCourseAtATime.Name)]
 public class WholeRunAllocationTests
 {
@@ -38,38 +32,13 @@ public class WholeRunAllocationTests
 
         Assert.Equal(CourseLayout.LastCheckpoint, run.SavedCheckpoint);
         Assert.True(run.Of(WholeRunFrames.Kind.Play).Count() > 10_000, "the run has hardly any play frames: the frames are not being told apart");
-        var allocating = PlayAllocations.Of(run).Where(p => p.Bytes > Allowance(p).MostBytes).ToList();
+        var allocating = PlayAllocations.Of(run);
         if (allocating.Count > 0)
         {
-            Assert.Fail($"{allocating.Count} play frames allocated more than they may:\n" + string.Join("\n", allocating.Select(Described)) +
+            Assert.Fail($"{allocating.Count} play frames allocated:\n" + string.Join("\n", allocating.Select(PlayAllocations.Line)) +
                 "\n\nA replay with the allocation trace and the runtime's allocation events on says where and what:\n" + Traced(folder, collectBetweenSections));
         }
     }
-
-    /// <summary>The frames that still allocate, by section and frame within the section's recording,
-    /// with the most bytes each may take and what allocates them.</summary>
-    private static readonly (int Section, int Frame, long MostBytes, string Source)[] StillAllocating =
-    [
-        (0, 60, 416, "the preference file's first write in a process: its format's statics and the first calls into the C library"),
-    ];
-
-    private static (long MostBytes, string? Source) Allowance(PlayAllocations.Place place)
-    {
-        foreach (var (section, frame, mostBytes, source) in StillAllocating)
-        {
-            if (section == place.Section && frame == place.FrameInSection)
-            {
-                return (mostBytes, source);
-            }
-        }
-
-        return (0, null);
-    }
-
-    private static string Described(PlayAllocations.Place place) =>
-        Allowance(place) is (var mostBytes, { } source)
-            ? PlayAllocations.Line(place) + $" (may take {mostBytes} B: {source})"
-            : PlayAllocations.Line(place);
 
     /// <summary>The helper program's lines: each allocating play frame of its own run, where it allocated and the types heard.</summary>
     private static string Traced(string sections, bool collectBetweenSections)
@@ -87,6 +56,7 @@ public class WholeRunAllocationTests
         {
             start.ArgumentList.Add("--collect-between-sections");
         }
+
         start.Environment[AllocationTrace.VariableName] = "1";
         foreach (var (name, value) in AllocationEvents.Environment(trace))
         {
