@@ -57,7 +57,12 @@ internal sealed class WholeRunFrames
 
     /// <param name="sectionFile">Where section N's recording is.</param>
     /// <param name="afterFrame">Called after each frame with it, as a test watches the run.</param>
-    public static WholeRunFrames Play(Func<int, string> sectionFile, int sectionCount, Action<Frame>? afterFrame = null)
+    /// <param name="collectBetweenSections">Whether a full, compacting collection runs before each
+    /// section after the first: it takes back what the runtime keeps only while memory allows (its
+    /// array pools, weakly held caches), so a play frame that would make them again allocates in
+    /// every such run instead of now and then.</param>
+    public static WholeRunFrames Play(Func<int, string> sectionFile, int sectionCount, Action<Frame>? afterFrame = null,
+        bool collectBetweenSections = false)
     {
         var starts = new List<int>();
         var lines = ChainedRun.Lines(sectionFile, sectionCount, HeadlessCourse.Ads.Format(), starts);
@@ -79,6 +84,10 @@ internal sealed class WholeRunFrames
                 if (section + 1 < starts.Count && i == starts[section + 1])
                 {
                     section++;
+                    if (collectBetweenSections)
+                    {
+                        CollectEverything();
+                    }
                 }
 
                 var cardBefore = network.IsShowing;
@@ -121,5 +130,12 @@ internal sealed class WholeRunFrames
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static void CollectEverything()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 }

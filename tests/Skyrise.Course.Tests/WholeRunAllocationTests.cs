@@ -14,73 +14,34 @@ namespace Skyrise.Course.Tests;
 /// allocation events on says in which hook, routine or system stage it allocated and which types it
 /// heard there.
 /// </summary>
-/// <remarks>
-/// A few frames still allocate inside the physics layer and Jitter2 (<see cref="StillAllocating"/>):
-/// each is held to the bytes it allocates now, so that it cannot grow, and every other play frame
-/// to none. A fresh process allocates a little more than one that has run the course before, so
-/// each line holds the fresh process's figure; a line goes once its frame allocates nothing.
-/// </remarks>
 [Collection(OneCourseAtATime.Name)]
 public class WholeRunAllocationTests
 {
     private static readonly TimeSpan NamingTimeout = TimeSpan.FromSeconds(120);
 
-    [Fact]
-    public void No_play_frame_of_the_whole_run_allocates()
+    /// <param name="collectBetweenSections">With a full collection before each section, what the
+    /// runtime took back (pooled arrays, a type's cached name) must not be made again in play.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_play_frame_of_the_whole_run_allocates(bool collectBetweenSections)
     {
         var folder = CourseRecordings.FolderIn(Repository.Root);
-        var run = WholeRunFrames.Play(n => Path.Combine(folder, CourseRecordings.SectionFileName(n)), CourseLayout.LastCheckpoint);
+        var run = WholeRunFrames.Play(n => Path.Combine(folder, CourseRecordings.SectionFileName(n)), CourseLayout.LastCheckpoint,
+            collectBetweenSections: collectBetweenSections);
 
         Assert.Equal(CourseLayout.LastCheckpoint, run.SavedCheckpoint);
         Assert.True(run.Of(WholeRunFrames.Kind.Play).Count() > 10_000, "the run has hardly any play frames: the frames are not being told apart");
-        var allocating = PlayAllocations.Of(run).Where(p => p.Bytes > Allowance(p).MostBytes).ToList();
+        var allocating = PlayAllocations.Of(run);
         if (allocating.Count > 0)
         {
-            Assert.Fail($"{allocating.Count} play frames allocated more than they may:\n" + string.Join("\n", allocating.Select(Described)) +
-                "\n\nA replay with the allocation trace and the runtime's allocation events on says where and what:\n" + Traced(folder));
+            Assert.Fail($"{allocating.Count} play frames allocated:\n" + string.Join("\n", allocating.Select(PlayAllocations.Line)) +
+                "\n\nA replay with the allocation trace and the runtime's allocation events on says where and what:\n" + Traced(folder, collectBetweenSections));
         }
     }
-
-    /// <summary>The frames that still allocate, by section and frame within the section's recording,
-    /// with the most bytes each may take and what allocates them.</summary>
-    private static readonly (int Section, int Frame, long MostBytes, string Source)[] StillAllocating =
-    [
-        (0, 60, 416, "the preference file's first write in a process: its format's statics and the first calls into the C library"),
-        (2, 102, 176, "in the climb ability's update, as Jitter2 first takes the parked capsule's shape off its body"),
-        (6, 561, 98_440, "in the follow camera's after-frame hook: 88 B, and in about one run in ten 98,352 B more, a size the whole-run report showed in play before these changes too; not yet pinned down"),
-        (8, 82, 2112, "the elevator's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
-        (12, 613, 88, "in the climb ability's update; not yet pinned down"),
-        (20, 72, 224, "seen only under the test host, not in a plain process; not yet pinned down"),
-        (21, 122, 152, "the shutter's block switched on again: its collider builds its shapes anew"),
-        (22, 553, 88, "in the climb ability's update; not yet pinned down"),
-        (23, 82, 2112, "the lift's two blocks moving for the first time: each leaves the static shape tree for a Jitter2 body of its own"),
-        (25, 77, 312, "a dynamic body meeting statics: Jitter2's arbiter pool and contact table grow"),
-        (25, 279, 88, "a static block handed to Jitter2 beside a dynamic body: the shared static body's shape list grows"),
-        (25, 296, 200, "Jitter2's arbiter pool and contact table grow"),
-        (25, 327, 56, "Jitter2's arbiter pool grows as contacts end"),
-        (26, 89, 56, "Jitter2's arbiter pool grows as contacts end"),
-    ];
-
-    private static (long MostBytes, string? Source) Allowance(PlayAllocations.Place place)
-    {
-        foreach (var (section, frame, mostBytes, source) in StillAllocating)
-        {
-            if (section == place.Section && frame == place.FrameInSection)
-            {
-                return (mostBytes, source);
-            }
-        }
-
-        return (0, null);
-    }
-
-    private static string Described(PlayAllocations.Place place) =>
-        Allowance(place) is (var mostBytes, { } source)
-            ? PlayAllocations.Line(place) + $" (may take {mostBytes} B: {source})"
-            : PlayAllocations.Line(place);
 
     /// <summary>The helper program's lines: each allocating play frame of its own run, where it allocated and the types heard.</summary>
-    private static string Traced(string sections)
+    private static string Traced(string sections, bool collectBetweenSections)
     {
         var trace = Path.Combine(Path.GetTempPath(), $"skyrise-play-allocations-{Environment.ProcessId}.nettrace");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -91,6 +52,11 @@ public class WholeRunAllocationTests
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Skyrise.PlayAllocations.dll"));
         start.ArgumentList.Add(sections);
+        if (collectBetweenSections)
+        {
+            start.ArgumentList.Add("--collect-between-sections");
+        }
+
         start.Environment[AllocationTrace.VariableName] = "1";
         foreach (var (name, value) in AllocationEvents.Environment(trace))
         {

@@ -8,14 +8,18 @@ using Skyrise.Testing;
 // types the runtime's allocation events heard in it. Both come only to a process started with them
 // on, so the test starts this one with AllocationTrace.VariableName=1 and the variables of
 // AllocationEvents.Environment.
-const string usage = "usage: Skyrise.PlayAllocations SECTIONS-FOLDER\n" +
-    "  plays the section recordings in SECTIONS-FOLDER as one run and says what each allocating play frame allocated";
+const string collectOption = "--collect-between-sections";
+const string usage = "usage: Skyrise.PlayAllocations SECTIONS-FOLDER [" + collectOption + "]\n" +
+    "  plays the section recordings in SECTIONS-FOLDER as one run and says what each allocating play frame allocated;\n" +
+    "  " + collectOption + " runs a full collection before each section after the first";
 
-if (args is not [var folder] || !Directory.Exists(folder))
+if (args is not ([_] or [_, collectOption]) || !Directory.Exists(args[0]))
 {
     Console.Error.WriteLine(usage);
     return 2;
 }
+
+var folder = args[0];
 
 if (!AllocationTrace.IsOn || !AllocationEvents.AreOn)
 {
@@ -37,7 +41,7 @@ var run = WholeRunFrames.Play(n => Path.Combine(folder, CourseRecordings.Section
     {
         where[frame.Index] = [.. traced];
     }
-});
+}, collectBetweenSections: args.Length == 2);
 Thread.Sleep(2000);
 foreach (var place in PlayAllocations.Of(run))
 {

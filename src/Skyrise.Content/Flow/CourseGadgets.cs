@@ -162,6 +162,7 @@ public static class CourseGadgets
         gadget.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
+            c.MovesInPlay = true;
             c.Center = new Vector3(0f, 1f, 0f);
             c.Size = new Vector3(size.X - 0.2f, 2f, size.Z - 0.2f);
         });
@@ -174,7 +175,11 @@ public static class CourseGadgets
         var solid = scene.CreateObject(name, parent.Transform);
         solid.Layer = layer;
         solid.Transform.LocalPosition = new Vector3(0f, -size.Y / 2f, 0f);
-        solid.AddComponent<BoxCollider>(c => c.Size = size);
+        solid.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.MovesInPlay = true;
+        });
         solid.AddComponent<MeshFilter>(f => f.Mesh = MeshShapes.Box(size));
         solid.AddComponent<MeshRenderer>(r => r.Material = look);
         return solid;

@@ -35,6 +35,7 @@ public sealed class GameHostBuilder(IInputSource input)
 
     public GameHost Build()
     {
+        CastCacheWarmUp.FillOnce();
         var services = new ServiceRegistry();
         var preferences = _preferences ?? PreferenceStore.InMemory();
         services.Set(preferences);

@@ -24,7 +24,7 @@ public abstract class CapsuleShapedCollider : RoundCollider, ICapsuleShape
         get => _height;
         set
         {
-            _height = ShapeSettings.Height(value, GetType().Name);
+            _height = ShapeSettings.Height(value, this);
             OnShapeChanged();
         }
     }

@@ -37,6 +37,11 @@ public abstract class Collider : Component, IPoseListener
         }
     }
 
+    /// <summary>Set by a level that moves this static collider (a lift's platform): it stands on a
+    /// static body of its own from the start, where its first move would otherwise take it out of
+    /// the static shape tree and make that body in play. Read as the collider joins the world.</summary>
+    public bool MovesInPlay { get; set; }
+
     // A field, not a property: the set is a struct changed in place.
     internal ShapeSet Shapes;
 
@@ -113,11 +118,16 @@ public abstract class Collider : Component, IPoseListener
     void IPoseListener.OnPoseChanged(Transform transform) => World?.QueueSync(this);
 
     /// <summary>A static solid collider stays in the physics world, which goes on into the restarted
-    /// scene with it; a trigger's overlaps, a body's motion and a controller's moves are play's.</summary>
+    /// scene with it; a trigger's overlaps, a body's motion and a controller's or a lift's moves are play's.</summary>
     internal override bool KeepsAcrossRestart =>
-        Enabled && !IsTrigger && this is not CapsuleController && SceneObject.GetComponent<Rigidbody>() is null;
+        Enabled && !IsTrigger && !MovesInPlay && this is not CapsuleController && SceneObject.GetComponent<Rigidbody>() is null;
 
-    internal override void CopyBaseSettings(Component original) => _isTrigger = ((Collider)original)._isTrigger;
+    internal override void CopyBaseSettings(Component original)
+    {
+        var collider = (Collider)original;
+        _isTrigger = collider._isTrigger;
+        MovesInPlay = collider.MovesInPlay;
+    }
 
     protected internal sealed override void OnEnabled() => Scene.Physics().Add(this);
 

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         }
 
         var jitter = _world.CreateRigidBody();
+        JitterRoom.MakeIn(jitter);
         var body = new PhysicsBody(this, jitter, rigidbody.SceneObject, rigidbody);
         PlaceJitterBody(body);
         rigidbody.ApplySettings(jitter);

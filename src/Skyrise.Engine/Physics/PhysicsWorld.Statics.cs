@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld
     {
         _staticBody = _world.CreateRigidBody();
         _staticBody.MotionType = MotionType.Static;
+        JitterRoom.MakeIn(_staticBody, SharedBodyShapes);
     }
 
     /// <summary>Puts a static collider's shapes in the static shape tree, where it stands now.</summary>
@@ -50,10 +51,23 @@ public sealed partial class PhysicsWorld
         Watch(collider);
         // Jitter2 works out a new shape's world box as it is made; on no body yet, it stands in the
         // world's own frame, as it would on a shared static body.
-        PrepareShapes(collider, WorldPlacement(collider));
+        var placement = WorldPlacement(collider);
+        if (collider.Shapes.Count > 0 && !collider.ShapeDirty && placement == collider.BuiltPlacement)
+        {
+            // Switched on again just where it was switched off (a shutter): the shapes it kept, and
+            // their world boxes, still fit.
+            collider.PlacedVersion = collider.Transform.ChangeVersion;
+        }
+        else
+        {
+            PrepareShapes(collider, placement);
+        }
+
         collider.StaticSlot = _statics.Add(collider.Shapes);
     }
 
+    /// <summary>Takes a collider's shapes out of the static shape tree (and off Jitter2), keeping them
+    /// on the collider: one switched off and on again where it stood takes them back as they are.</summary>
     private void LeaveStaticTree(Collider collider)
     {
         _statics.Remove(collider.StaticSlot, collider.Shapes.Count);
@@ -67,7 +81,6 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        collider.Shapes.Clear();
         Unwatch(collider);
         collider.InStaticTree = false;
         collider.StaticBody = null;

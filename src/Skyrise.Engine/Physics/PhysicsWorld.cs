@@ -49,6 +49,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         _world.Gravity = new Jitter2.LinearMath.JVector(0, -9.81f, 0);
         CreateStaticBody();
         WarmUpNarrowPhase();
+        WarmUpListRemovals();
+        JitterRoom.MakeIn(_world);
     }
 
     protected override void OnDetached() => _world.Dispose();
@@ -131,8 +133,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         || (bodyA != bodyB && (bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static));
 
     /// <summary>Puts a collider's shapes where they belong: a controller on a kinematic body of its
-    /// own, a collider below a simulated rigid body on the nearest such body, any other in the static
-    /// shape tree.</summary>
+    /// own, a collider below a simulated rigid body on the nearest such body, one a level moves on a
+    /// static body of its own, any other in the static shape tree.</summary>
     private void Place(Collider collider)
     {
         if (collider is CapsuleController)
@@ -149,6 +151,10 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         else if (collider.GetComponentInParent<Rigidbody>() is { Body: { } rigidBody })
         {
             Attach(collider, rigidBody);
+        }
+        else if (collider.MovesInPlay)
+        {
+            Attach(collider, OwnBody(collider, MotionType.Static));
         }
         else
         {
@@ -225,9 +231,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IBroadPhaseFilter
         }
     }
 
-    /// <summary>Builds a collider's shapes at <paramref name="placement"/>, not yet on any body.</summary>
+    /// <summary>Builds a collider's shapes at <paramref name="placement"/>, not yet on any body, in
+    /// place of any it kept from the static shape tree.</summary>
     private static void PrepareShapes(Collider collider, in ShapePlacement placement)
     {
+        collider.Shapes.Clear();
         collider.BuiltPlacement = placement;
         collider.PlacedVersion = collider.Transform.ChangeVersion;
         collider.ShapeDirty = false;

@@ -19,7 +19,7 @@ public abstract class RoundCollider : CenteredCollider
         get => _radius;
         set
         {
-            _radius = ShapeSettings.Radius(value, GetType().Name);
+            _radius = ShapeSettings.Radius(value, this);
             OnShapeChanged();
         }
     }

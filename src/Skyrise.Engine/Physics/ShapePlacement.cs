@@ -11,6 +11,14 @@ internal readonly record struct ShapePlacement(Vector3 PositionInBody, Quaternio
     /// <summary>A point in the collider's local (unscaled-axes, scaled-length) space, in the body frame.</summary>
     public Vector3 ToBody(Vector3 local) => PositionInBody + Vector3.Transform(local * Scale, RotationInBody);
 
+    /// <summary>Exactly the same placement. Written out because a record's own equality compares its
+    /// fields through their types' default comparers, which the runtime makes at their first use: the
+    /// first shutter switched on again in play made two.</summary>
+    public bool Equals(ShapePlacement other) =>
+        PositionInBody.Equals(other.PositionInBody) && RotationInBody.Equals(other.RotationInBody) && Scale.Equals(other.Scale);
+
+    public override int GetHashCode() => HashCode.Combine(PositionInBody, RotationInBody, Scale);
+
     public bool ApproximatelyEquals(in ShapePlacement other) =>
         Vector3.DistanceSquared(PositionInBody, other.PositionInBody) < 1e-10f &&
         MathF.Abs(Quaternion.Dot(RotationInBody, other.RotationInBody)) > 1 - 1e-7f &&

@@ -107,6 +107,25 @@ internal static unsafe class LinuxFileSystem
     /// cut right after cannot undo the rename. Best effort: false where the file system cannot flush
     /// a directory or the directory cannot be opened.
     /// </summary>
+    /// <summary>Makes each call into the C library that a durable write makes, once and harmlessly:
+    /// the runtime binds a call at its first use, and allocates as it does, which would otherwise be
+    /// the first save, in play.</summary>
+    public static void BindCalls()
+    {
+        // On no descriptor at all, each fails at once and touches nothing.
+        _ = LibC.write(-1, null, 0);
+        _ = LibC.fsync(-1);
+        _ = LibC.close(-1);
+        fixed (byte* root = "/\0"u8)
+        {
+            var descriptor = LibC.open(root, LibC.O_RDONLY | LibC.O_DIRECTORY | LibC.O_CLOEXEC, 0);
+            if (descriptor >= 0)
+            {
+                _ = LibC.close(descriptor);
+            }
+        }
+    }
+
     public static bool FlushDirectory(string directoryPath) => FlushDirectory(NativePath(directoryPath));
 
     /// <summary><see cref="FlushDirectory(string)"/> for a <see cref="NativePath"/>; allocates nothing.</summary>

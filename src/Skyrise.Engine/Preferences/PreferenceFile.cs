@@ -25,6 +25,7 @@ internal sealed class PreferenceFile
         if (OperatingSystem.IsLinux())
         {
             _nativePaths = (LinuxFileSystem.NativePath(TemporaryPath), LinuxFileSystem.NativePath(DirectoryPath));
+            LinuxFileSystem.BindCalls();
         }
     }
 

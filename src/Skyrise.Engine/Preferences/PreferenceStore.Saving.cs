@@ -38,6 +38,12 @@ public sealed partial class PreferenceStore
         _values = values;
         _values.EnsureCapacity(KeysReserved);
         _log = log ?? (_ => { });
+        if (file is not null)
+        {
+            // Encoded once as the store opens, for nothing: the format's statics (its strict UTF-8
+            // encoding, its order of keys) are made now rather than at the first save, in play.
+            _ = PreferenceFileFormat.Encode(_values, _encoding);
+        }
     }
 
     /// <summary>

@@ -198,12 +198,30 @@ public sealed partial class FollowCamera : Component
         {
             _hiddenRenderers.Clear();
             HideWhenClose.GetComponentsInChildren(_hiddenRenderers);
-            _hiddenRenderers.RemoveAll(static r => !r.Enabled);
+            KeepOnlyEnabled(_hiddenRenderers);
         }
 
         foreach (var renderer in _hiddenRenderers)
         {
             renderer.Enabled = !hide;
         }
+    }
+
+    /// <summary>Drops the renderers already switched off, which showing the body again must leave off.</summary>
+    /// <remarks>A loop rather than <c>RemoveAll</c> with a lambda: the lambda's cached delegate, and
+    /// the class holding it, would be made the first time the camera came close, in play, and the
+    /// runtime may then take a whole new block for statics (about 96 KB) at that moment.</remarks>
+    private static void KeepOnlyEnabled(List<Renderer> renderers)
+    {
+        var kept = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i].Enabled)
+            {
+                renderers[kept++] = renderers[i];
+            }
+        }
+
+        renderers.RemoveRange(kept, renderers.Count - kept);
     }
 }

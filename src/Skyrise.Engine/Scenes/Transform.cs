@@ -17,6 +17,11 @@ public sealed class Transform
     /// <summary>Empty child lists kept for transforms that gain a first child in play.</summary>
     private const int SpareChildListsKept = 16;
 
+    /// <summary>Room a list made while the scene is built keeps past its children for ones that come
+    /// in play: a climb hangs its three targets on the ledge it holds, and a moving ledge built with
+    /// four parts of its own had a full list, which grew as the climb reached it.</summary>
+    private const int ChildRoomForPlay = 4;
+
     [ThreadStatic]
     private static Stack<List<Transform>>? _spareChildLists;
 
@@ -236,8 +241,15 @@ public sealed class Transform
         Parent = parent;
         if (parent is not null)
         {
-            // A scene being built makes its lists as before; the kept ones are for play.
-            (parent._children ??= SceneObject.Scene.Lifecycle.IsDeferring ? [] : TakeChildList()).Add(this);
+            // A scene being built makes its lists as before, with room for play; the kept ones are for play.
+            var building = SceneObject.Scene.Lifecycle.IsDeferring;
+            var siblings = parent._children ??= building ? [] : TakeChildList();
+            if (building)
+            {
+                siblings.EnsureCapacity(siblings.Count + 1 + ChildRoomForPlay);
+            }
+
+            siblings.Add(this);
         }
 
         SceneObject.Scene.OnParentChanged(this);

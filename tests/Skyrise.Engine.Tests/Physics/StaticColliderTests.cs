@@ -24,6 +24,8 @@ public sealed class StaticColliderTests
     [InlineData("one switched off and on", 0.5f, 1f, 0.5f)]
     [InlineData("object raised, one switched off and on", 1.5f, 2f, 0.5f)]
     [InlineData("one switched off, object raised", float.NaN, 2f, 0.5f)]
+    [InlineData("one switched off, resized and on", 1.5f, 1f, 0.5f)]
+    [InlineData("one switched off, object raised, one on", 1.5f, 2f, 0.5f)]
     [InlineData("one switched off and on, object raised", 1.5f, 2f, 0.5f)]
     public void Two_colliders_of_one_object_and_a_neighbour_are_found_where_they_stand(string change, float topOfFirst, float topOfSecond, float topOfNeighbour)
     {
@@ -73,6 +75,17 @@ public sealed class StaticColliderTests
                 first.Enabled = false;
                 pairTransform.Position = new Vector3(0, 1, 0);
                 break;
+            case "one switched off, resized and on":
+                first.Enabled = false;
+                first.Size = new Vector3(1, 3, 1);
+                first.Enabled = true;
+                break;
+            case "one switched off, object raised, one on":
+                first.Enabled = false;
+                pairTransform.Position = new Vector3(0, 1, 0);
+                Assert.Equal(2f, TopAt(physics, 3), Tolerance);
+                first.Enabled = true;
+                break;
             default:
                 first.Enabled = false;
                 Assert.True(float.IsNaN(TopAt(physics, 0)));
@@ -84,6 +97,70 @@ public sealed class StaticColliderTests
         Assert.Equal(topOfFirst, TopAt(physics, 0), Tolerance);
         Assert.Equal(topOfSecond, TopAt(physics, 3), Tolerance);
         Assert.Equal(topOfNeighbour, TopAt(physics, 6), Tolerance);
+    }
+
+    /// <summary>A shutter's block switched on again where it was switched off takes back the shapes it
+    /// had, so switching it allocates nothing once one block has been switched.</summary>
+    [Fact]
+    public void A_block_switched_off_and_on_again_where_it_stood_allocates_nothing()
+    {
+        Run(scene =>
+        {
+            Box(scene, "warm-up", Vector3.Zero, Vector3.One);
+            Box(scene, "shutter", new Vector3(3, 0, 0), Vector3.One);
+        }, out var scene);
+        var physics = scene.Physics();
+        var blocks = new List<BoxCollider>();
+        scene.FindComponents(blocks);
+        var tops = new float[2];
+        void Switch(int block)
+        {
+            var x = blocks[block].Transform.Position.X;
+            blocks[block].SceneObject.SetActive(false);
+            tops[0] = TopAt(physics, x);
+            blocks[block].SceneObject.SetActive(true);
+            tops[1] = TopAt(physics, x);
+        }
+
+        Switch(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Switch(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(float.IsNaN(tops[0]), "the block switched off is still found");
+        Assert.Equal(0.5f, tops[1], Tolerance);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A lift's platform, marked as moved in play, stands on a body of its own from the
+    /// start: its first move allocates nothing, once one such block has moved, and it is found where
+    /// it moved to.</summary>
+    [Fact]
+    public void A_block_that_moves_in_play_allocates_nothing_the_first_time_it_moves()
+    {
+        Run(scene =>
+        {
+            Box(scene, "warm-up", Vector3.Zero, Vector3.One).MovesInPlay = true;
+            Box(scene, "lift", new Vector3(3, 0, 0), Vector3.One).MovesInPlay = true;
+        }, out var scene);
+        var physics = scene.Physics();
+        var blocks = new List<BoxCollider>();
+        scene.FindComponents(blocks);
+        var tops = new float[2];
+        void Raise(int block)
+        {
+            var transform = blocks[block].Transform;
+            transform.Position += Vector3.UnitY;
+            tops[block] = TopAt(physics, transform.Position.X);
+        }
+
+        Raise(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Raise(1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([1.5f, 1.5f], tops);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

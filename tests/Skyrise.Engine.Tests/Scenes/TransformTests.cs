@@ -189,6 +189,36 @@ public class TransformTests
         Assert.All(ledges[..^1], ledge => Assert.Equal(0, ledge.ChildCount));
     }
 
+    /// <summary>A parent built with children of its own (a moving ledge and its parts) takes a climb's
+    /// targets in play without its list growing, however many children the build gave it.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(8)]
+    public void A_parent_built_with_children_takes_a_climbs_targets_in_play_without_allocating(int builtChildren)
+    {
+        var scene = NewScene();
+        Transform ledge;
+        using (scene.DeferCreation())
+        {
+            ledge = scene.CreateObject("moving ledge").Transform;
+            for (var i = 0; i < builtChildren; i++)
+            {
+                scene.CreateObject($"part {i}", ledge);
+            }
+        }
+
+        var targets = Enumerable.Range(0, 3).Select(i => scene.CreateObject($"climb target {i}").Transform).ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var target in targets)
+        {
+            target.SetParent(ledge);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(builtChildren + targets.Length, ledge.ChildCount);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, got {actual}");
 }
